@@ -1,0 +1,196 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Vantage.Engine.Core;
+
+/// <summary>
+/// Runs the lifecycle of one scene's components and keeps the lists of those that update, so a frame only
+/// visits components that override an update method.
+/// </summary>
+internal sealed class ComponentLifecycle
+{
+    private static readonly ConcurrentDictionary<Type, (bool Fixed, bool Update, bool Late)> OverrideCache = new();
+
+    private readonly UpdateList _fixed = new(c => c.FixedUpdateSlot, (c, s) => c.FixedUpdateSlot = s);
+    private readonly UpdateList _update = new(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
+    private readonly UpdateList _late = new(c => c.LateUpdateSlot, (c, s) => c.LateUpdateSlot = s);
+    private readonly List<Component> _pendingStart = [];
+
+    /// <summary>Used by objects that live in no scene: nothing there is ever active.</summary>
+    public static ComponentLifecycle Detached { get; } = new();
+
+    /// <summary>Brings a component's state in line with its object and flags: Awake, OnEnable or OnDisable as due.</summary>
+    public void Refresh(Component component)
+    {
+        if (component.SceneObject.ActiveInHierarchy && !component.IsAwake && !component.IsDestroyed)
+        {
+            component.IsAwake = true;
+            component.Awake();
+        }
+
+        var shouldLive = component.IsAwake && component.IsActiveAndEnabled;
+        if (shouldLive && !component.IsLive)
+        {
+            component.IsLive = true;
+            var overrides = OverridesOf(component.GetType());
+            if (overrides.Fixed)
+            {
+                _fixed.Add(component);
+            }
+
+            if (overrides.Update)
+            {
+                _update.Add(component);
+            }
+
+            if (overrides.Late)
+            {
+                _late.Add(component);
+            }
+
+            if (!component.IsStarted)
+            {
+                _pendingStart.Add(component);
+            }
+
+            component.OnEnable();
+        }
+        else if (!shouldLive && component.IsLive)
+        {
+            component.IsLive = false;
+            _fixed.Remove(component);
+            _update.Remove(component);
+            _late.Remove(component);
+            component.OnDisable();
+        }
+    }
+
+    /// <summary>Calls Start on every live component that has not started yet.</summary>
+    public void RunStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var component in batch)
+            {
+                StartIfDue(component);
+            }
+        }
+    }
+
+    public void RunFixedUpdates()
+    {
+        RunStarts();
+        _fixed.Run(static c => c.FixedUpdate());
+    }
+
+    public void RunUpdates()
+    {
+        RunStarts();
+        _update.Run(static c => c.Update());
+    }
+
+    public void RunLateUpdates() => _late.Run(static c => c.LateUpdate());
+
+    private static void StartIfDue(Component component)
+    {
+        if (component.IsLive && !component.IsStarted)
+        {
+            component.IsStarted = true;
+            component.Start();
+        }
+    }
+
+    private static (bool Fixed, bool Update, bool Late) OverridesOf(Type type) =>
+        OverrideCache.GetOrAdd(type, static t => (Overrides(t, nameof(Component.FixedUpdate)), Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate))));
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    /// <summary>
+    /// Components in enable order. Removal leaves a hole that is closed after the pass; components added during a
+    /// pass wait for the next one.
+    /// </summary>
+    private sealed class UpdateList(Func<Component, int> getSlot, Action<Component, int> setSlot)
+    {
+        private readonly List<Component?> _items = [];
+        private int _holes;
+        private bool _running;
+
+        public void Add(Component component)
+        {
+            setSlot(component, _items.Count);
+            _items.Add(component);
+        }
+
+        public void Remove(Component component)
+        {
+            var slot = getSlot(component);
+            if (slot < 0)
+            {
+                return;
+            }
+
+            _items[slot] = null;
+            setSlot(component, -1);
+            _holes++;
+            if (!_running)
+            {
+                Compact();
+            }
+        }
+
+        public void Run(Action<Component> call)
+        {
+            _running = true;
+            try
+            {
+                var count = _items.Count;
+                for (var i = 0; i < count; i++)
+                {
+                    if (_items[i] is { } component)
+                    {
+                        if (!component.IsStarted)
+                        {
+                            StartIfDue(component);
+                            if (!component.IsLive)
+                            {
+                                continue;
+                            }
+                        }
+
+                        call(component);
+                    }
+                }
+            }
+            finally
+            {
+                _running = false;
+                Compact();
+            }
+        }
+
+        private void Compact()
+        {
+            if (_holes == 0)
+            {
+                return;
+            }
+
+            var write = 0;
+            for (var read = 0; read < _items.Count; read++)
+            {
+                if (_items[read] is { } component)
+                {
+                    _items[write] = component;
+                    setSlot(component, write);
+                    write++;
+                }
+            }
+
+            _items.RemoveRange(write, _items.Count - write);
+            _holes = 0;
+        }
+    }
+}

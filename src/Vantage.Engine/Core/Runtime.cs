@@ -1,0 +1,163 @@
+namespace Vantage.Engine.Core;
+
+/// <summary>
+/// One running engine: clock, scenes, routines, random source and services. The frame loop is
+/// <see cref="Step"/>: input, fixed steps (50 Hz of game time, physics after each), Update, routines and delayed
+/// calls, LateUpdate, then removals and scene changes. Game code reaches it through <see cref="Current"/>, which
+/// is per thread so that tests can run several side by side.
+/// </summary>
+public sealed class Runtime
+{
+    [ThreadStatic]
+    private static Runtime? _current;
+
+    private readonly List<IRuntimeSystem> _systems = [];
+    private readonly List<(SceneObject Target, double DueAt)> _pendingObjectRemovals = [];
+    private readonly List<Component> _pendingComponentRemovals = [];
+
+    public Runtime(int seed = 0)
+    {
+        Clock = new GameClock();
+        Scenes = new SceneManager(Clock);
+        Routines = new RoutineScheduler(Clock);
+        Random = new RandomSource(seed);
+        Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>The runtime of this thread; game code runs inside one.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No engine runtime is running on this thread.");
+
+    public static Runtime? CurrentOrNull => _current;
+
+    public GameClock Clock { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public RandomSource Random { get; }
+
+    /// <summary>Wall-clock date and time, supplied by the host (the daily reward counts calendar days).</summary>
+    public Func<DateTime> WallClock { get; set; } = static () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
+    public IReadOnlyList<IRuntimeSystem> Systems => _systems;
+
+    /// <summary>Makes this the runtime that game code on this thread sees.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public static void ClearCurrent() => _current = null;
+
+    public T AddSystem<T>(T system)
+        where T : IRuntimeSystem
+    {
+        _systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>()
+        where T : class, IRuntimeSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time (clamped to 1/3 s).</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(realDeltaSeconds);
+        foreach (var system in _systems)
+        {
+            system.OnFrameStart();
+        }
+
+        var lifecycle = Scenes.ActiveScene?.Lifecycle;
+        for (var steps = 0; Clock.TryBeginFixedStep(steps); steps++)
+        {
+            try
+            {
+                lifecycle?.RunFixedUpdates();
+                foreach (var system in _systems)
+                {
+                    system.OnFixedStep();
+                }
+
+                Routines.RunFixedStep();
+            }
+            finally
+            {
+                Clock.EndFixedStep();
+            }
+        }
+
+        lifecycle?.RunUpdates();
+        foreach (var system in _systems)
+        {
+            system.OnUpdate();
+        }
+
+        Routines.RunFrame();
+        lifecycle?.RunLateUpdates();
+        foreach (var system in _systems)
+        {
+            system.OnLateUpdate();
+        }
+
+        ProcessRemovals();
+        Scenes.ProcessFrameEnd();
+    }
+
+    internal void DestroyLater(SceneObject target, float delay) =>
+        _pendingObjectRemovals.Add((target, Clock.TimeAsDouble + Math.Max(0f, delay)));
+
+    internal void DestroyLater(Component component) => _pendingComponentRemovals.Add(component);
+
+    private void ProcessRemovals()
+    {
+        if (_pendingComponentRemovals.Count > 0)
+        {
+            var components = _pendingComponentRemovals.ToArray();
+            _pendingComponentRemovals.Clear();
+            foreach (var component in components)
+            {
+                component.SceneObject.RemoveComponentNow(component);
+            }
+        }
+
+        if (_pendingObjectRemovals.Count == 0)
+        {
+            return;
+        }
+
+        var now = Clock.TimeAsDouble + 1e-5;
+        var due = _pendingObjectRemovals.FindAll(r => r.DueAt <= now);
+        if (due.Count == 0)
+        {
+            return;
+        }
+
+        _pendingObjectRemovals.RemoveAll(r => r.DueAt <= now);
+        foreach (var (target, _) in due)
+        {
+            target.DestroyNow();
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        // Delayed removals belonged to the old scene's objects, which are gone.
+        _pendingObjectRemovals.RemoveAll(r => r.Target.IsDestroyed);
+        _pendingComponentRemovals.RemoveAll(c => c.IsDestroyed);
+        foreach (var system in _systems)
+        {
+            system.OnSceneLoaded(scene);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+namespace Vantage.Engine.Core;
+
+/// <summary>A loaded scene: its root objects and the lifecycle of their components.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+
+    internal Scene(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>True while this is the running scene; objects of a scene still being built are not active.</summary>
+    public bool IsLive { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal ComponentLifecycle Lifecycle { get; } = new();
+
+    /// <summary>The first active object with this name, searched root by root, depth first.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (!root.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (root.Name == name)
+            {
+                return root;
+            }
+
+            if (root.Transform.FindDeep(name) is { SceneObject.ActiveInHierarchy: true } found)
+            {
+                return found.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of type T in the scene, optionally including those on inactive objects.</summary>
+    public T[] FindComponents<T>(bool includeInactive = false)
+        where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in _roots)
+        {
+            root.CollectInChildren(found, includeInactive);
+        }
+
+        return [.. found];
+    }
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void GoLive()
+    {
+        IsLive = true;
+        foreach (var root in _roots.ToArray())
+        {
+            root.RefreshHierarchy();
+        }
+    }
+
+    internal void Unload()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            root.DestroyNow();
+        }
+
+        IsLive = false;
+        _roots.Clear();
+    }
+}
