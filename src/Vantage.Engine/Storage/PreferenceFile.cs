@@ -65,6 +65,11 @@ internal static class PreferenceFile
     /// <exception cref="InvalidDataException">The bytes are not a whole, well-typed preference file; the message says why.</exception>
     public static PreferenceData Read(byte[] bytes)
     {
+        if (bytes.Length == 0)
+        {
+            throw new InvalidDataException("the file is empty");
+        }
+
         try
         {
             using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowDuplicateProperties = false });
@@ -72,7 +77,12 @@ internal static class PreferenceFile
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"not valid JSON: {FirstLine(e.Message)}", e);
+            throw new InvalidDataException($"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The reader checks UTF-8 only when a name or string is decoded.
+            throw new InvalidDataException("not valid UTF-8 text", e);
         }
     }
 
@@ -226,10 +236,4 @@ internal static class PreferenceFile
         JsonValueKind.True or JsonValueKind.False => "a boolean",
         _ => "null",
     };
-
-    private static string FirstLine(string message)
-    {
-        var end = message.IndexOfAny(['\r', '\n']);
-        return end < 0 ? message : message[..end];
-    }
 }
