@@ -104,7 +104,7 @@ internal static class PreferenceFile
         }
 
         var data = new PreferenceData();
-        foreach (var (key, value) in Section(root, IntsName))
+        foreach (var (key, value) in Group(root, IntsName))
         {
             if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var i))
             {
@@ -115,7 +115,7 @@ internal static class PreferenceFile
             data.Ints.Add(key, i);
         }
 
-        foreach (var (key, value) in Section(root, FloatsName))
+        foreach (var (key, value) in Group(root, FloatsName))
         {
             if (!TryReadFloat(value, out var f))
             {
@@ -126,7 +126,7 @@ internal static class PreferenceFile
             data.Floats.Add(key, f);
         }
 
-        foreach (var (key, value) in Section(root, StringsName))
+        foreach (var (key, value) in Group(root, StringsName))
         {
             if (value.ValueKind != JsonValueKind.String)
             {
@@ -140,24 +140,24 @@ internal static class PreferenceFile
         return data;
     }
 
-    private static IEnumerable<(string Key, JsonElement Value)> Section(JsonElement root, string name)
+    private static IEnumerable<(string Key, JsonElement Value)> Group(JsonElement root, string name)
     {
-        if (!root.TryGetProperty(name, out var section))
+        if (!root.TryGetProperty(name, out var group))
         {
             throw new InvalidDataException($"it has no \"{name}\"");
         }
 
-        if (section.ValueKind != JsonValueKind.Object)
+        if (group.ValueKind != JsonValueKind.Object)
         {
-            throw new InvalidDataException($"\"{name}\" is {Describe(section.ValueKind)}, not an object");
+            throw new InvalidDataException($"\"{name}\" is {Describe(group.ValueKind)}, not an object");
         }
 
-        return section.EnumerateObject().Select(p => (p.Name, p.Value));
+        return group.EnumerateObject().Select(p => (p.Name, p.Value));
     }
 
     private static void EnsureNew(PreferenceData data, string key)
     {
-        // Duplicates inside one section are refused by the parser; a key in two sections has no single kind.
+        // Duplicates inside one group are refused by the parser; a key in two groups has no single kind.
         if (data.HasKey(key))
         {
             throw new InvalidDataException($"key \"{key}\" appears under two kinds");
@@ -216,7 +216,7 @@ internal static class PreferenceFile
     private static IEnumerable<KeyValuePair<string, T>> Sorted<T>(Dictionary<string, T> values) =>
         values.OrderBy(p => p.Key, StringComparer.Ordinal);
 
-    private static InvalidDataException WrongValue(string section, string key, JsonElement value, string expected)
+    private static InvalidDataException WrongValue(string group, string key, JsonElement value, string expected)
     {
         var text = value.GetRawText();
         if (text.Length > 40)
@@ -224,7 +224,7 @@ internal static class PreferenceFile
             text = text[..40] + "...";
         }
 
-        return new($"\"{section}\".\"{key}\" is {text}, not {expected}");
+        return new($"\"{group}\".\"{key}\" is {text}, not {expected}");
     }
 
     private static string Describe(JsonValueKind kind) => kind switch

@@ -6,7 +6,7 @@ namespace Vantage.Engine.Tests.Storage;
 
 public class PreferenceDamageTests
 {
-    private const string Sections = "\"ints\":{},\"floats\":{},\"strings\":{}";
+    private const string Groups = "\"ints\":{},\"floats\":{},\"strings\":{}";
 
     public static TheoryData<string, bool> DamagedFiles()
     {
@@ -17,9 +17,9 @@ public class PreferenceDamageTests
             "hello",
             "[1,2]",
             "null",
-            "{" + Sections + "}",
-            "{\"version\":2," + Sections + "}",
-            "{\"version\":\"1\"," + Sections + "}",
+            "{" + Groups + "}",
+            "{\"version\":2," + Groups + "}",
+            "{\"version\":\"1\"," + Groups + "}",
             "{\"version\":1,\"ints\":{\"Coins\":\"5\"},\"floats\":{},\"strings\":{}}",
             "{\"version\":1,\"ints\":{\"Coins\":1.5},\"floats\":{},\"strings\":{}}",
             "{\"version\":1,\"ints\":{\"Coins\":3000000000},\"floats\":{},\"strings\":{}}",
