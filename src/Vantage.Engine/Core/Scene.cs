@@ -21,19 +21,9 @@ public sealed class Scene
     {
         foreach (var root in _roots)
         {
-            if (!root.ActiveInHierarchy)
+            if (FindActive(root, name) is { } found)
             {
-                continue;
-            }
-
-            if (root.Name == name)
-            {
-                return root;
-            }
-
-            if (root.Transform.FindDeep(name) is { SceneObject.ActiveInHierarchy: true } found)
-            {
-                return found.SceneObject;
+                return found;
             }
         }
 
@@ -75,5 +65,29 @@ public sealed class Scene
 
         IsLive = false;
         _roots.Clear();
+    }
+
+    // Inactive branches are skipped whole: an inactive namesake must not hide an active object further on.
+    private static SceneObject? FindActive(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            if (FindActive(child.SceneObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }
