@@ -58,12 +58,14 @@ public sealed class Scene
 
     internal void Unload()
     {
+        // No longer live first: an object made by an OnDisable or OnDestroy here never wakes, so nothing of
+        // this scene (a routine, say) runs on into the next one.
+        IsLive = false;
         foreach (var root in _roots.ToArray())
         {
             root.DestroyNow();
         }
 
-        IsLive = false;
         _roots.Clear();
     }
 

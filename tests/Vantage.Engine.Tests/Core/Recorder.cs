@@ -12,6 +12,9 @@ internal sealed class Recorder : Component
     /// <summary>Runs inside Update, after the call is written down.</summary>
     public Action? DuringUpdate { get; set; }
 
+    /// <summary>Runs inside OnDestroy, after the call is written down.</summary>
+    public Action? DuringDestroy { get; set; }
+
     protected internal override void Awake() => Note(nameof(Awake));
 
     protected internal override void OnEnable() => Note(nameof(OnEnable));
@@ -30,7 +33,11 @@ internal sealed class Recorder : Component
 
     protected internal override void OnDisable() => Note(nameof(OnDisable));
 
-    protected internal override void OnDestroy() => Note(nameof(OnDestroy));
+    protected internal override void OnDestroy()
+    {
+        Note(nameof(OnDestroy));
+        DuringDestroy?.Invoke();
+    }
 
     private void Note(string call) => Calls.Add(Label.Length == 0 ? call : $"{Label}.{call}");
 }
