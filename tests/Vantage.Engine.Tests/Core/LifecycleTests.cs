@@ -180,6 +180,32 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void DestroyedHierarchy_GoesInactiveParentFirstAndStaysWholeWhileItEnds()
+    {
+        using var host = TestHost.WithLiveScene();
+        var calls = new List<string>();
+        var parent = new SceneObject("Parent");
+        var child = new SceneObject("Child", parent.Transform);
+        var outer = parent.AddComponent<Recorder>(r => (r.Calls, r.Label) = (calls, "Parent"));
+        child.AddComponent<Recorder>(r => (r.Calls, r.Label) = (calls, "Child"));
+        Recorder? childSeenAtEnd = null;
+        outer.DuringDestroy = () => childSeenAtEnd = outer.Transform.Find("Child")?.SceneObject.GetComponent<Recorder>();
+        host.RunFrames(1);
+        calls.Clear();
+
+        SceneObject.Destroy(parent);
+        host.RunFrames(1);
+
+        Assert.Equal(
+            ["Parent.OnDisable", "Child.OnDisable", "Child.OnDestroy", "Parent.OnDestroy"],
+            calls.Where(c => c.Contains(".On", StringComparison.Ordinal)));
+        Assert.NotNull(childSeenAtEnd);
+        Assert.True(child.IsDestroyed);
+        Assert.Null(child.GetComponent<Recorder>());
+        Assert.Empty(host.Runtime.Scenes.ActiveScene!.Roots);
+    }
+
+    [Fact]
     public void DestroyedComponent_EndsAtFrameEndAndLeavesItsObject()
     {
         using var host = TestHost.WithLiveScene();
