@@ -86,15 +86,12 @@ public sealed class SceneObject
             Tag = template.Tag,
             Layer = template.Layer,
         };
-        copy._suspended++;
-        copy.RefreshHierarchy();
-        recipe(copy);
-        copy.Recipe = recipe;
-        copy.Transform.SetPositionAndRotation(template.Transform.Position, template.Transform.Rotation);
-        copy.Transform.LocalScale = template.Transform.LocalScale;
-        copy._activeSelf = template.ActiveSelf;
-        copy._suspended--;
-        copy.RefreshHierarchy();
+        copy.RunRecipe(recipe, () =>
+        {
+            copy.Transform.SetPositionAndRotation(template.Transform.Position, template.Transform.Rotation);
+            copy.Transform.LocalScale = template.Transform.LocalScale;
+            copy._activeSelf = template.ActiveSelf;
+        });
         return copy;
     }
 
@@ -345,13 +342,15 @@ public sealed class SceneObject
         EndComponent(component);
     }
 
-    internal void RunRecipe(Action<SceneObject> recipe)
+    /// <summary>Runs a recipe with the object held inactive; <paramref name="afterward"/> places it before it wakes.</summary>
+    internal void RunRecipe(Action<SceneObject> recipe, Action? afterward = null)
     {
         _suspended++;
         RefreshHierarchy();
         try
         {
             recipe(this);
+            afterward?.Invoke();
         }
         finally
         {
