@@ -44,6 +44,11 @@ public sealed class AnimationState
             {
                 Begin(Weight > 0f ? Weight : 1f, -1);
             }
+            else if (!value)
+            {
+                FadeRate = 0f;
+                TargetWeight = 1f;
+            }
 
             _enabled = value;
         }

@@ -18,9 +18,9 @@ public static class HumanoidClips
     [
         Idle("unarmed_idle_01", talking: true),
         Texting(),
-        Walk("Girl_walk_inPlace", 1f, new Gait(22f, 40f, 14f, 0.025f, 2f, 7f)),
-        Walk("Girl_normal_run_inPlace", 0.75f, new Gait(35f, 80f, 35f, 0.045f, 9f, 6f)),
-        Walk("fast_run_inPlace_Girl", 0.6f, new Gait(45f, 100f, 50f, 0.06f, 14f, 5f)),
+        Walk("Girl_walk_inPlace", 1f, new HumanoidGait(22f, 40f, 14f, 0.025f, 2f, 7f)),
+        Walk("Girl_normal_run_inPlace", 0.75f, new HumanoidGait(35f, 80f, 35f, 0.045f, 9f, 6f)),
+        Walk("fast_run_inPlace_Girl", 0.6f, new HumanoidGait(45f, 100f, 50f, 0.06f, 14f, 5f)),
         Alert(),
         Fall("standing_death_forward_01", 1.6f, forward: 85f, side: 0f, drop: 0.8f, slide: 0.5f),
         Fall("death_from_back_headshot", 1.1f, forward: 88f, side: 0f, drop: 0.8f, slide: 0.7f),
@@ -53,9 +53,9 @@ public static class HumanoidClips
     /// <summary>Adds every clip of the library to <paramref name="player"/>.</summary>
     public static void AddTo(AnimationPlayer player) => player.AddClips(CreateAll());
 
-    private static Gait WalkGait => new(25f, 45f, 20f, 0.03f, 3f, 3f);
+    private static HumanoidGait WalkGait => new(25f, 45f, 20f, 0.03f, 3f, 3f);
 
-    private static Gait RunGait => new(40f, 90f, 45f, 0.05f, 12f, 4f);
+    private static HumanoidGait RunGait => new(40f, 90f, 45f, 0.05f, 12f, 4f);
 
     private static HumanoidPose Stand() => new HumanoidPose()
         .Set(LeftUpperArm, 0f, 0f, -4f)
@@ -82,7 +82,7 @@ public static class HumanoidClips
         .Set(Spine, 0f, -8f);
 
     /// <summary>A four-beat step cycle: left foot down, passing, right foot down, passing.</summary>
-    private static AnimationClip Walk(string name, float length, Gait gait, Action<HumanoidPose>? arms = null)
+    private static AnimationClip Walk(string name, float length, HumanoidGait gait, Action<HumanoidPose>? arms = null)
     {
         var clip = new HumanoidClipBuilder(name, length, WrapMode.Loop);
         for (var beat = 0; beat < 4; beat++)
@@ -299,7 +299,4 @@ public static class HumanoidClips
         .Key(1.5f, Tied(-12f, 0f))
         .Key(2.5f, Tied(0f, 0f))
         .Build();
-
-    /// <summary>Step figures in degrees and metres: thigh swing, knee bend, arm swing, hips bob, forward lean, hips twist.</summary>
-    private readonly record struct Gait(float Swing, float Knee, float Arm, float Bob, float Lean, float Twist);
 }

@@ -10,7 +10,7 @@ namespace Vantage.Engine.Navigation;
 /// </summary>
 public sealed class WaypointEventReceiver : Component
 {
-    private readonly List<(Component Owner, string Operation, Func<WaypointEvent, bool> Handler)> _handlers = [];
+    private readonly List<(Component Owner, string Operation, Action<WaypointEvent> Handler)> _handlers = [];
 
     /// <summary>The receiver on <paramref name="target"/>, added if it has none.</summary>
     public static WaypointEventReceiver For(SceneObject target) =>
@@ -18,11 +18,7 @@ public sealed class WaypointEventReceiver : Component
 
     /// <summary>Registers a handler without argument on the owner's scene object.</summary>
     public static void Register(Component owner, string operation, Action handler) =>
-        For(owner.SceneObject).Add(owner, operation, _ =>
-        {
-            handler();
-            return true;
-        });
+        For(owner.SceneObject).Add(owner, operation, _ => handler());
 
     /// <summary>Registers a handler whose one argument is converted to <typeparamref name="T"/> (see <see cref="WaypointEvent.TryGetArgument{T}"/>).</summary>
     public static void Register<T>(Component owner, string operation, Action<T?> handler) =>
@@ -31,16 +27,13 @@ public sealed class WaypointEventReceiver : Component
             if (!ev.TryGetArgument<T>(out var value))
             {
                 Log.Warning($"Waypoint event '{ev.Operation}' on '{owner.Name}': argument '{ev.Argument}' is not a {typeof(T).Name}.");
-                return false;
+                return;
             }
 
             handler(value);
-            return true;
         });
 
-    public bool Handles(string operation) => _handlers.Exists(h => h.Operation == operation && !h.Owner.IsDestroyed);
-
-    /// <summary>Calls every live handler of the event's operation; false when none took it.</summary>
+    /// <summary>Calls every live handler of the event's operation; false when it has none.</summary>
     public bool Deliver(WaypointEvent ev)
     {
         var handled = false;
@@ -48,14 +41,15 @@ public sealed class WaypointEventReceiver : Component
         {
             if (operation == ev.Operation && !owner.IsDestroyed)
             {
-                handled |= handler(ev);
+                handler(ev);
+                handled = true;
             }
         }
 
         return handled;
     }
 
-    private void Add(Component owner, string operation, Func<WaypointEvent, bool> handler)
+    private void Add(Component owner, string operation, Action<WaypointEvent> handler)
     {
         ArgumentException.ThrowIfNullOrEmpty(operation);
         _handlers.Add((owner, operation, handler));

@@ -97,6 +97,25 @@ public sealed class PathFollowerTests
     }
 
     [Fact]
+    public void UnhandledOrMistypedEvent_SaysSoOnceAndTheRouteGoesOn()
+    {
+        var route = Line();
+        route[1].On("NoSuchOperation").On("CountTo", "many");
+        using var host = NewWalker(out var follower, route);
+        var counted = 0;
+        WaypointEventReceiver.Register<int>(follower.SceneObject.AddComponent<Probe>(), "CountTo", _ => counted++);
+        using var log = Log.Capture();
+        follower.StartFollowing();
+        host.RunSeconds(20f);
+        var warnings = log.Messages(LogLevel.Warning).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("NoSuchOperation", warnings[0]);
+        Assert.Contains("many", warnings[1]);
+        Assert.Equal(0, counted);
+        Assert.Equal(2, follower.CurrentIndex);
+    }
+
+    [Fact]
     public void EventTarget_SendsEventsToAnotherObject()
     {
         var route = Line();
