@@ -327,6 +327,16 @@ public sealed class PhysicsWorld : IRuntimeSystem
         return null;
     }
 
+    /// <summary>A sleeping body touched by a moving kinematic body or an awake dynamic one wakes up.</summary>
+    private static void WakeIfPushed(Rigidbody? sleeper, Rigidbody? pusher)
+    {
+        if (sleeper is { IsKinematic: false, IsSleeping: true } && pusher is not null
+            && (pusher.IsKinematic ? pusher.Velocity != Vector3.Zero : !pusher.IsSleeping))
+        {
+            sleeper.WakeUp();
+        }
+    }
+
     private bool Cast(Vector3 origin, Vector3 direction, float radius, out RaycastHit hit, float maxDistance, int layerMask)
     {
         hit = default;
@@ -583,9 +593,16 @@ public sealed class PhysicsWorld : IRuntimeSystem
                     }
 
                     var trigger = collider.IsTrigger || other.IsTrigger;
-                    if (ShapeQueries.Overlaps(_shapes[slot], _shapes[otherSlot], trigger ? 0f : ContactMargin))
+                    if (!ShapeQueries.Overlaps(_shapes[slot], _shapes[otherSlot], trigger ? 0f : ContactMargin))
                     {
-                        _contacts.Touch(collider, other, trigger);
+                        continue;
+                    }
+
+                    _contacts.Touch(collider, other, trigger);
+                    if (!trigger)
+                    {
+                        WakeIfPushed(body, other.AttachedRigidbody);
+                        WakeIfPushed(other.AttachedRigidbody, body);
                     }
                 }
             }

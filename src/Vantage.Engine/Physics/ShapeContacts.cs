@@ -4,8 +4,8 @@ namespace Vantage.Engine.Physics;
 
 /// <summary>
 /// Contact points between a moving shape and another: enough for props to land, slide and settle. Spheres touch
-/// at one point, capsules at their ends (or nearest point), boxes at the corners that sink into the other shape
-/// and at the other box's corners that sink into them.
+/// at one point, capsules at their ends (or nearest point), boxes at their corners that sink into the other
+/// shape and at the other shape's corners, ends or centre that sink into them.
 /// </summary>
 internal static class ShapeContacts
 {
@@ -39,6 +39,12 @@ internal static class ShapeContacts
 
                 break;
             default:
+                if (b.Kind == ShapeKind.Box)
+                {
+                    AddBoxBox(a, b, points, ref count);
+                    break;
+                }
+
                 Span<Vector3> corners = stackalloc Vector3[8];
                 ShapeQueries.Corners(a, corners);
                 foreach (var corner in corners)
@@ -53,7 +59,53 @@ internal static class ShapeContacts
         return count;
     }
 
-    /// <summary>The other shape's corners, ends or centre sinking into box <paramref name="a"/>.</summary>
+    /// <summary>
+    /// Two boxes share the normal of their axis of least overlap (so side-by-side boxes push sideways, not up);
+    /// the points are each box's corners inside the other, or the nearest point when only edges cross.
+    /// </summary>
+    private static void AddBoxBox(in WorldShape a, in WorldShape b, Span<ContactPoint> points, ref int count)
+    {
+        if (!ShapeQueries.BoxBox(a, b, 0f, out var normal, out var depth))
+        {
+            return;
+        }
+
+        var reachA = ShapeQueries.Reach(a, normal);
+        var reachB = ShapeQueries.Reach(b, normal);
+        Span<Vector3> corners = stackalloc Vector3[8];
+        ShapeQueries.Corners(a, corners);
+        foreach (var corner in corners)
+        {
+            if (Inside(b, corner))
+            {
+                points[count++] = new ContactPoint { Position = corner, Normal = normal, Depth = MathF.Max(reachB - Vector3.Dot(corner - b.Center, normal), 0f) };
+            }
+        }
+
+        ShapeQueries.Corners(b, corners);
+        foreach (var corner in corners)
+        {
+            if (Inside(a, corner))
+            {
+                points[count++] = new ContactPoint { Position = corner, Normal = normal, Depth = MathF.Max(reachA + Vector3.Dot(corner - a.Center, normal), 0f) };
+            }
+        }
+
+        if (count == 0)
+        {
+            points[count++] = new ContactPoint { Position = ShapeQueries.ClosestPoint(b, a.Center), Normal = normal, Depth = depth };
+        }
+    }
+
+    private static bool Inside(in WorldShape box, Vector3 point)
+    {
+        const float Tolerance = 0.005f;
+        var local = Vector3.Abs(box.ToLocal(point));
+        var limit = box.HalfExtents + new Vector3(Tolerance);
+        return local.X <= limit.X && local.Y <= limit.Y && local.Z <= limit.Z;
+    }
+
+    /// <summary>A sphere's centre or a capsule's ends sinking into box <paramref name="a"/>.</summary>
     private static void AddIntoBox(in WorldShape a, in WorldShape b, Span<ContactPoint> points, ref int count)
     {
         switch (b.Kind)
@@ -61,28 +113,13 @@ internal static class ShapeContacts
             case ShapeKind.Sphere:
                 AddSphere(a, b.Center, b.Radius, true, points, ref count);
                 break;
-            case ShapeKind.Capsule:
+            default:
                 var before = count;
                 AddSphere(a, b.P0, b.Radius, true, points, ref count);
                 AddSphere(a, b.P1, b.Radius, true, points, ref count);
                 if (count == before)
                 {
                     AddSphere(a, ShapeQueries.SegmentNearestBox(a, b.P0, b.P1), b.Radius, true, points, ref count);
-                }
-
-                break;
-            default:
-                Span<Vector3> corners = stackalloc Vector3[8];
-                ShapeQueries.Corners(b, corners);
-                foreach (var corner in corners)
-                {
-                    AddSphere(a, corner, 0f, true, points, ref count);
-                }
-
-                // Edge across edge: no corner is inside, so fall back on the axis of least overlap.
-                if (count == 0 && ShapeQueries.BoxBox(a, b, 0f, out var normal, out var depth))
-                {
-                    points[count++] = new ContactPoint { Position = ShapeQueries.ClosestPoint(b, a.Center), Normal = normal, Depth = depth };
                 }
 
                 break;

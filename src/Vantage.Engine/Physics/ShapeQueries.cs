@@ -221,7 +221,8 @@ internal static class ShapeQueries
         }
     }
 
-    private static float Reach(in WorldShape box, Vector3 axis) =>
+    /// <summary>Half the box's extent along a unit axis.</summary>
+    public static float Reach(in WorldShape box, Vector3 axis) =>
         (box.HalfExtents.X * MathF.Abs(Vector3.Dot(box.AxisX, axis)))
         + (box.HalfExtents.Y * MathF.Abs(Vector3.Dot(box.AxisY, axis)))
         + (box.HalfExtents.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis)));
