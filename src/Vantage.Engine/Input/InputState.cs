@@ -24,7 +24,8 @@ public sealed class InputState : IRuntimeSystem
     /// <summary>Where input comes from; null means no devices (everything released).</summary>
     public IInputSource? Source { get; set; }
 
-    public InputBindings Bindings { get; }
+    /// <summary>The names the game reads, bound to devices; a host or test that binds differently replaces the whole table.</summary>
+    public InputBindings Bindings { get; set; }
 
     /// <summary>When set, every frame's changes are written to it.</summary>
     public InputRecorder? Recorder { get; set; }
@@ -48,8 +49,22 @@ public sealed class InputState : IRuntimeSystem
     public int TouchCount =>
         _current.IsMouseButtonDown(MouseButton.Left) || _previous.IsMouseButtonDown(MouseButton.Left) ? 1 : 0;
 
-    public static InputState Install(Runtime runtime, IInputSource? source = null, InputBindings? bindings = null) =>
-        runtime.GetSystem<InputState>() ?? runtime.AddSystem(new InputState(source, bindings));
+    /// <summary>The runtime's input service, added if missing; a given source or bindings replace the ones it has.</summary>
+    public static InputState Install(Runtime runtime, IInputSource? source = null, InputBindings? bindings = null)
+    {
+        var state = runtime.GetSystem<InputState>() ?? runtime.AddSystem(new InputState(source, bindings));
+        if (source is not null)
+        {
+            state.Source = source;
+        }
+
+        if (bindings is not null)
+        {
+            state.Bindings = bindings;
+        }
+
+        return state;
+    }
 
     void IRuntimeSystem.OnFrameStart()
     {
