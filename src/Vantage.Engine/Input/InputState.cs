@@ -52,8 +52,20 @@ public sealed class InputState : IRuntimeSystem
     public int TouchCount =>
         _current.IsMouseButtonDown(MouseButton.Left) || _previous.IsMouseButtonDown(MouseButton.Left) ? 1 : 0;
 
-    public static InputState Install(Runtime runtime, IInputSource? source = null, InputBindings? bindings = null) =>
-        runtime.GetSystem<InputState>() ?? runtime.AddSystem(new InputState(source, bindings));
+    /// <summary>
+    /// The runtime's input service, added if missing. A given source replaces the current one (a canvas may have
+    /// made the service before the host chose its source); the bindings apply only when the service is made here.
+    /// </summary>
+    public static InputState Install(Runtime runtime, IInputSource? source = null, InputBindings? bindings = null)
+    {
+        var state = runtime.GetSystem<InputState>() ?? runtime.AddSystem(new InputState(source, bindings));
+        if (source is not null)
+        {
+            state.Source = source;
+        }
+
+        return state;
+    }
 
     void IRuntimeSystem.OnFrameStart()
     {
