@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vantage.Engine.Core;
+using Vantage.Engine.UI;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Analytics;
@@ -31,9 +32,6 @@ public sealed class TarvinAdSdkHelper : Component
 
     /// <summary>A video paid a level skip; the gameplay scene's mission controller runs its level skip.</summary>
     public static event Action? OnVideoLevelSkipRewarded;
-
-    /// <summary>A short notice for the player; the screens show it as a toast.</summary>
-    public static event Action<string>? OnNotice;
 
     public static void ShowAd(int placement) => AdSdkBridge.ShowInterstitial(placement);
 
@@ -86,7 +84,6 @@ public sealed class TarvinAdSdkHelper : Component
     {
         OnVideoCoinsRewarded = null;
         OnVideoLevelSkipRewarded = null;
-        OnNotice = null;
     }
 
     protected override void OnEnable()
@@ -97,7 +94,7 @@ public sealed class TarvinAdSdkHelper : Component
 
     protected override void OnDisable() => AdSdkBridge.RewardedVideoCompleted -= RewardedVideoComplete;
 
-    private static void RequestRewardedVideo()
+    private void RequestRewardedVideo()
     {
         if (AdSdkBridge.IsRewardedVideoReady(RewardedVideoPlacement))
         {
@@ -107,7 +104,8 @@ public sealed class TarvinAdSdkHelper : Component
 
         AdSdkBridge.LoadRewardedVideo(RewardedVideoPlacement);
         Log.Info(NoVideoNotice);
-        OnNotice?.Invoke(NoVideoNotice);
+        // The scene's short-notice strip, where it has one.
+        SceneObject.Scene?.FindComponents<Toast>(includeInactive: true).FirstOrDefault()?.Show(NoVideoNotice);
     }
 
     private static IEnumerator GameServicesCR()

@@ -1,4 +1,5 @@
 using Vantage.Engine.Core;
+using Vantage.Engine.UI;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Services;
@@ -8,13 +9,11 @@ namespace Vantage.Game.Tests.Services;
 public sealed class RewardedVideoTests : FreshServices
 {
     private readonly List<int> _coins = [];
-    private readonly List<string> _notices = [];
     private int _skips;
 
     public RewardedVideoTests()
     {
         TarvinAdSdkHelper.OnVideoCoinsRewarded += _coins.Add;
-        TarvinAdSdkHelper.OnNotice += _notices.Add;
         // Stands for the mission controller's level skip, which advances the level index.
         TarvinAdSdkHelper.OnVideoLevelSkipRewarded += () =>
         {
@@ -44,19 +43,24 @@ public sealed class RewardedVideoTests : FreshServices
 
         Host.RunSeconds(10f);
         Assert.Equal([50], _coins);
-        Assert.Empty(_notices);
     }
 
     [Fact]
     public void NoVideoReady_ShowsTheNoticeAsksForOneAndPaysNothing()
     {
-        var helper = LoadScene(o => o.AddComponent<TarvinAdSdkHelper>()).GetComponent<TarvinAdSdkHelper>()!;
+        var services = LoadScene(o =>
+        {
+            o.AddComponent<TarvinAdSdkHelper>();
+            SceneObject.Build("Notice", n => new SceneObject("Text", n.Transform).AddComponent<Label>(), o.Transform).AddComponent<Toast>();
+        });
+        var toast = services.GetComponentInChildren<Toast>()!;
         AdSdkBridge.Initialize(consent: true); // started, but no video fetched yet
 
-        helper.WatchVideoButtonClicked(0);
-        Host.RunSeconds(6f);
+        services.GetComponent<TarvinAdSdkHelper>()!.WatchVideoButtonClicked(0);
 
-        Assert.Equal(["No Video is Availble, Please Try Later."], _notices);
+        Assert.True(toast.IsShowing);
+        Assert.Equal("No Video is Availble, Please Try Later.", toast.Text);
+        Host.RunSeconds(6f);
         Assert.Null(AdSdkBridge.Intermission);
         Assert.Empty(_coins);
         Assert.True(AdSdkBridge.IsRewardedVideoReady(TarvinAdSdkHelper.RewardedVideoPlacement));
