@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
+using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Analytics;
@@ -54,6 +55,7 @@ public sealed class TarvinAdSdkHelper : Component
     /// <summary>Bound to the rewarded-video buttons: remembers the reward and asks for a video.</summary>
     public void WatchVideoButtonClicked(int rewardIndex)
     {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
         index = rewardIndex;
         RequestRewardedVideo();
     }
