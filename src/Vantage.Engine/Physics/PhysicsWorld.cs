@@ -84,6 +84,11 @@ public sealed class PhysicsWorld : IRuntimeSystem
     public void SyncTransforms()
     {
         _syncCount++;
+        if (_tree.WantsRebuild)
+        {
+            _tree.Rebuild();
+        }
+
         foreach (var slot in _active)
         {
             if (_colliders[slot]!.Transform.Version != _versions[slot])
@@ -192,7 +197,10 @@ public sealed class PhysicsWorld : IRuntimeSystem
         _proxies[slot] = _tree.Insert(_shapes[slot].Bounds, slot);
         _activeIndex[slot] = _active.Count;
         _active.Add(slot);
+
+        // Watched by queries only until the next full sync, unless it moves: a scene of static colliders costs nothing.
         MarkHot(slot);
+        _lastMoved[slot] = _syncCount - HotSyncs;
         Attach(collider, FindBody(collider));
     }
 
