@@ -285,8 +285,7 @@ internal sealed class AabbTree
     {
         const int Bins = 16;
         Span<int> binCounts = stackalloc int[Bins];
-        var binBoxes = new Bounds[Bins];
-        binCounts.Clear();
+        Span<Bounds> binBoxes = stackalloc Bounds[Bins];
         for (var i = start; i < start + count; i++)
         {
             var bin = BinOf(centres[leaves[i]][axis], low, spread, Bins);
