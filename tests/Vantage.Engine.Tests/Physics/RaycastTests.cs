@@ -167,6 +167,20 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void ColliderMadeAndPlacedDuringAFrame_IsFoundAtOnce()
+    {
+        using var scene = new PhysicsScene(() => Box("Far", new Vector3(0, 0, 50), Vector3.One));
+        scene.Host.RunSeconds(10f);
+
+        var crate = new SceneObject("Crate").AddComponent<BoxCollider>();
+        crate.Transform.Position = new Vector3(0, 0, 5);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(crate, hit.Collider);
+        Assert.Equal(4.5f, hit.Distance, 4);
+    }
+
+    [Fact]
     public void ColliderShapeChange_IsSeenAtOnce()
     {
         SphereCollider? ball = null;
