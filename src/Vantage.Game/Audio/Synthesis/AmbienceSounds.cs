@@ -15,8 +15,8 @@ internal static class AmbienceSounds
     }
 
     /// <summary>
-    /// A wailing siren a few streets away, 8 s looping. The pitch swings 650..1350 Hz twice per loop around a
-    /// 1000 Hz centre, so the phase meets itself exactly at the seam.
+    /// A wailing siren a few streets away, 8 s looping: the pitch swings 650..1350 Hz twice per loop around a
+    /// 1000 Hz centre.
     /// </summary>
     public static SynthBuffer Siren(uint seed)
     {
@@ -28,11 +28,18 @@ internal static class AmbienceSounds
         var rate = sound.SampleRate;
         var runIn = rate / 2;
         var tone = new float[runIn + sound.Length];
+        var phase = 0.0;
         for (var i = 0; i < tone.Length; i++)
         {
-            // The run-in is the end of the loop again, so the filter enters the loop already settled.
+            // The run-in is the end of the loop again, so the filter enters the loop already settled; the swing
+            // averages out over whole periods, so the phase gains whole cycles (centre × length) per loop.
             var t = (double)((i - runIn + sound.Length) % sound.Length) / rate;
-            var phase = (centre * t) - (depth * swing / (2 * Math.PI) * Math.Cos(2 * Math.PI * t / swing));
+            phase += (centre + (depth * Oscillator.Sample(Waveform.Sine, t / swing))) / rate;
+            if (phase >= 1.0)
+            {
+                phase -= 1.0;
+            }
+
             tone[i] = (0.6f * Oscillator.Sample(Waveform.Square, phase)) + (0.4f * Oscillator.Sample(Waveform.Saw, phase * 2));
         }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantage.Game.Audio.Synthesis;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Vantage.Game.Audio.Synthesis;
 internal readonly record struct Envelope(float Attack, float DecayTau, float Release)
 {
     /// <summary>Shapes <paramref name="samples"/>, the whole sound, in place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(Span<float> samples, int sampleRate)
     {
         var frames = samples.Length;

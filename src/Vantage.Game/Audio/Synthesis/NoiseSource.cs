@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantage.Game.Audio.Synthesis;
 
 /// <summary>
@@ -14,6 +16,7 @@ internal struct NoiseSource
     public float Next() => (NextUnit() * 2f) - 1f;
 
     /// <summary>Fills a block with noise in −1..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Span<float> samples)
     {
         for (var i = 0; i < samples.Length; i++)

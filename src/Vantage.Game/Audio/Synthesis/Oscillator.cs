@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantage.Game.Audio.Synthesis;
 
 /// <summary>
@@ -11,6 +13,7 @@ internal static class Oscillator
     /// <paramref name="phase"/> and <paramref name="frequency"/> (cycles per sample), the frequency multiplied by
     /// <paramref name="glide"/> every sample. Returns with the phase and frequency where the block ended.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(Span<float> output, Waveform waveform, ref double phase, ref double frequency, double glide, float amplitude)
     {
         var p = phase;

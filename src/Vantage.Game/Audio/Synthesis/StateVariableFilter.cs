@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantage.Game.Audio.Synthesis;
 
 /// <summary>
@@ -51,6 +53,7 @@ internal struct StateVariableFilter
     }
 
     /// <summary>Filters a block in place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> samples)
     {
         // Locals keep the state in registers through the loop.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vantage.Engine.Audio;
 
 namespace Vantage.Game.Audio.Synthesis;
@@ -5,7 +6,8 @@ namespace Vantage.Game.Audio.Synthesis;
 /// <summary>
 /// A mono sample buffer that sounds are drawn into. Each voice is drawn a block at a time in a scratch buffer
 /// (oscillator, then envelope, then filter) and added in. A looping buffer wraps whatever rings past its end back
-/// onto its start, so a loop has no seam.
+/// onto its start, so a loop has no seam. The block loops run once, at start-up, so they are compiled fully
+/// optimised at once rather than left to tiered compilation.
 /// </summary>
 internal sealed class SynthBuffer
 {
@@ -102,8 +104,7 @@ internal sealed class SynthBuffer
         }
 
         envelope.Apply(voice, SampleRate);
-        Scale(voice, amplitude);
-        AddAt(IndexAt(start), voice);
+        AddAt(IndexAt(start), voice, amplitude);
     }
 
     /// <summary>
@@ -122,21 +123,15 @@ internal sealed class SynthBuffer
         }
 
         filter.Process(bed);
-        Scale(bed, amplitude);
-        AddAt(0, bed);
+        AddAt(0, bed, amplitude);
     }
 
     /// <summary>Adds a finished sound at <paramref name="start"/> seconds.</summary>
-    public void AddSound(SynthBuffer sound, double start, float gain)
-    {
-        var voice = Scratch(sound.Length);
-        sound.Samples.CopyTo(voice);
-        Scale(voice, gain);
-        AddAt(IndexAt(start), voice);
-    }
+    public void AddSound(SynthBuffer sound, double start, float gain) => AddAt(IndexAt(start), sound.Samples, gain);
 
     /// <summary>Adds samples at an index; past the end they are dropped, or wrap onto the start of a loop.</summary>
-    public void AddAt(int index, ReadOnlySpan<float> voice)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void AddAt(int index, ReadOnlySpan<float> voice, float gain = 1f)
     {
         while (!voice.IsEmpty && index < Length)
         {
@@ -144,7 +139,7 @@ internal sealed class SynthBuffer
             var target = Samples.AsSpan(index, count);
             for (var i = 0; i < count; i++)
             {
-                target[i] += voice[i];
+                target[i] += gain * voice[i];
             }
 
             voice = voice[count..];
@@ -158,6 +153,7 @@ internal sealed class SynthBuffer
     }
 
     /// <summary>Feedback echo, as from the walls of a street: each repeat <paramref name="feedback"/> times the last.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddEcho(double delay, float feedback)
     {
         var offset = Math.Max(1, IndexAt(delay));
@@ -176,6 +172,7 @@ internal sealed class SynthBuffer
     }
 
     /// <summary>Scales the buffer so that its loudest sample is <paramref name="peak"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Normalize(float peak)
     {
         var loudest = 0f;
@@ -191,6 +188,7 @@ internal sealed class SynthBuffer
     }
 
     /// <summary>The finished clip, every sample inside −1..1; a one-shot fades out over its last few milliseconds so it never ends on a click.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip ToClip(string name)
     {
         if (!Loops)
@@ -211,6 +209,7 @@ internal sealed class SynthBuffer
         return AudioClip.Create(name, Samples, 1, SampleRate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Scale(Span<float> samples, float gain)
     {
         for (var i = 0; i < samples.Length; i++)
