@@ -64,7 +64,7 @@ internal static class MusicComposer
             for (var s = 0; s < StepsPerBar; s += bassStride)
             {
                 // A driving line jumps the octave on some off-beats, the same ones every bar.
-                var note = chord[0] - 24 + (bassStride == 2 && (octaveJumps >> s & 1) == 1 && s % 4 == 2 ? 12 : 0);
+                var note = chord[0] - 24 + (bassStride == 2 && ((octaveJumps >> s) & 1) == 1 && s % 4 == 2 ? 12 : 0);
                 music.AddSound(Drawn(1, note, () => Bass(note, bassStride * step * 0.9)), start + (s * step), 1f);
             }
 
