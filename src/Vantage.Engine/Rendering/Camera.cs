@@ -1,0 +1,115 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+
+namespace Vantage.Engine.Rendering;
+
+/// <summary>
+/// Looks along its transform's forward (+z) and draws the layers of <see cref="CullingMask"/>. Enabled cameras
+/// draw in ascending <see cref="Depth"/>, each over the last. Screen positions are pixels with the origin at
+/// the bottom left and y up; viewport positions run 0..1 the same way.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float Near { get; set; } = 0.3f;
+
+    public float Far { get; set; } = 1000f;
+
+    public float Depth { get; set; }
+
+    public CameraClearMode ClearMode { get; set; } = CameraClearMode.Skybox;
+
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>Bit n set draws objects on layer n; all layers by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>The first enabled camera tagged "MainCamera" in the current runtime, if any.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            if (RenderWorld.ForCurrentOrNull() is not { } world)
+            {
+                return null;
+            }
+
+            foreach (var camera in world.Cameras)
+            {
+                if (camera.CompareTag(MainCameraTag))
+                {
+                    return camera;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Every enabled camera of the current runtime, in drawing order.</summary>
+    public static Camera[] AllCameras =>
+        RenderWorld.ForCurrentOrNull() is { } world ? [.. world.Cameras.OrderBy(c => c.Depth)] : [];
+
+    public int PixelWidth => World?.ScreenWidth ?? 1280;
+
+    public int PixelHeight => World?.ScreenHeight ?? 720;
+
+    public float Aspect => (float)PixelWidth / PixelHeight;
+
+    /// <summary>Draws objects on <paramref name="layer"/>.</summary>
+    public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>
+    /// World to screen: x and y in pixels from the bottom left, z the distance in front of the camera along
+    /// its forward (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * PixelWidth, v.Y * PixelHeight, v.Z);
+    }
+
+    /// <summary>World to viewport: x and y 0..1 from the bottom left, z the distance along forward.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var tan = MathF.Tan(FieldOfView * 0.5f * GameMath.Deg2Rad);
+        var depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
+        var x = local.X / (depth * tan * Aspect);
+        var y = local.Y / (depth * tan);
+        return new Vector3((x + 1f) * 0.5f, (y + 1f) * 0.5f, local.Z);
+    }
+
+    /// <summary>The ray through a screen pixel (origin bottom left), starting on the near plane.</summary>
+    public CameraRay ScreenPointToRay(Vector2 screen) =>
+        ViewportPointToRay(new Vector2(screen.X / PixelWidth, screen.Y / PixelHeight));
+
+    public CameraRay ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
+
+    /// <summary>The ray through a viewport point (0..1, origin bottom left), starting on the near plane.</summary>
+    public CameraRay ViewportPointToRay(Vector2 viewport)
+    {
+        var tan = MathF.Tan(FieldOfView * 0.5f * GameMath.Deg2Rad);
+        var local = new Vector3(((viewport.X * 2f) - 1f) * tan * Aspect, ((viewport.Y * 2f) - 1f) * tan, 1f);
+        var rotation = Transform.Rotation;
+        var direction = Vector3.Normalize(Vector3.Transform(local, rotation));
+        var origin = Transform.Position + Vector3.Transform(local * Near, rotation);
+        return new CameraRay(origin, direction);
+    }
+
+    public CameraRay ViewportPointToRay(Vector3 viewport) => ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
+
+    /// <summary>World to view space: x right, y up, z forward (left-handed, as the world).</summary>
+    public Matrix4x4 WorldToCameraMatrix =>
+        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+
+    private RenderWorld? World => SceneObject?.Scene is not null ? RenderWorld.ForCurrentOrNull() : null;
+
+    protected internal override void OnEnable() => RenderWorld.ForCurrentOrNull()?.Add(this);
+
+    protected internal override void OnDisable() => RenderWorld.ForCurrentOrNull()?.Remove(this);
+}

@@ -1,0 +1,63 @@
+namespace Vantage.Engine.Rendering;
+
+/// <summary>
+/// Sky, ambient light and fog of one runtime; <see cref="RenderSettings"/> is the static face of it. The sky
+/// comes from <see cref="Skybox"/> when one is set, otherwise from the three sky colours.
+/// </summary>
+public sealed class RenderEnvironment
+{
+    public Material? Skybox { get; set; }
+
+    public Color SkyTopColor { get; set; } = new(0.25f, 0.5f, 0.9f);
+
+    public Color SkyHorizonColor { get; set; } = new(0.75f, 0.85f, 0.95f);
+
+    public Color SkyBottomColor { get; set; } = new(0.45f, 0.45f, 0.45f);
+
+    public Color AmbientLight { get; set; } = new(0.4f, 0.4f, 0.45f);
+
+    public bool Fog { get; set; }
+
+    public Color FogColor { get; set; } = new(0.7f, 0.78f, 0.85f);
+
+    public FogMode FogMode { get; set; } = FogMode.ExponentialSquared;
+
+    public float FogDensity { get; set; } = 0.01f;
+
+    public float FogStartDistance { get; set; }
+
+    public float FogEndDistance { get; set; } = 300f;
+
+    /// <summary>The sky the renderer draws: top, horizon and bottom colours and the star density.</summary>
+    public (Color Top, Color Horizon, Color Bottom, float Stars) ResolveSky()
+    {
+        if (Skybox is { } sky)
+        {
+            return (
+                sky.GetColor(Material.SkyTopProperty),
+                sky.GetColor(Material.SkyHorizonProperty),
+                sky.GetColor(Material.SkyBottomProperty),
+                sky.GetFloat(Material.StarsProperty));
+        }
+
+        return (SkyTopColor, SkyHorizonColor, SkyBottomColor, 0f);
+    }
+
+    /// <summary>Share of fog at <paramref name="distance"/>, 0 (clear) to 1 (fog colour only).</summary>
+    public float FogAmount(float distance)
+    {
+        if (!Fog)
+        {
+            return 0f;
+        }
+
+        return FogMode switch
+        {
+            FogMode.Linear => FogEndDistance <= FogStartDistance
+                ? (distance >= FogEndDistance ? 1f : 0f)
+                : Math.Clamp((distance - FogStartDistance) / (FogEndDistance - FogStartDistance), 0f, 1f),
+            FogMode.Exponential => 1f - MathF.Exp(-FogDensity * distance),
+            _ => 1f - MathF.Exp(-(FogDensity * distance) * (FogDensity * distance)),
+        };
+    }
+}
