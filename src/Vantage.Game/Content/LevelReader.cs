@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Vantage.Engine.Animation;
 
 namespace Vantage.Game.Content;
 
@@ -320,7 +321,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         if (o.Object("tyres") is { } t)
         {
             tyres = new TyreSpec(
-                t.Name("crashClip", VehicleClipNames.Crashes, "crash clip") ?? VehicleClipNames.Crashes[0],
+                t.Name("crashClip", [VehicleClips.Crash], "crash clip") ?? VehicleClips.Crash,
                 t.Bool("isGang"),
                 t.Bool("isCharacterEscaped"));
             t.Finish();
