@@ -31,8 +31,7 @@ public static class ContentCatalog
         var content = Read(readFile);
         foreach (var file in content.Faults.GroupBy(f => f.File))
         {
-            var faults = file.ToList();
-            Log.Error(new ContentResult<LevelFile>(null, faults).Message);
+            Log.Error(ContentFault.Summary([.. file]));
         }
 
         return content;

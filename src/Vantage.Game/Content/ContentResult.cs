@@ -9,11 +9,6 @@ public sealed record ContentResult<T>(T? Value, IReadOnlyList<ContentFault> Faul
 {
     public bool IsLoaded => Value is not null;
 
-    /// <summary>The one line to show or log for a refused file: its first fault, and how many more there are.</summary>
-    public string Message => Faults.Count switch
-    {
-        0 => string.Empty,
-        1 => Faults[0].ToString(),
-        _ => $"{Faults[0]} (and {Faults.Count - 1} more {(Faults.Count == 2 ? "fault" : "faults")})",
-    };
+    /// <summary>The one line to show or log for a refused file.</summary>
+    public string Message => ContentFault.Summary(Faults);
 }
