@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 
 namespace Vantage.Game.Content;
@@ -7,11 +8,15 @@ namespace Vantage.Game.Content;
 /// <summary>
 /// Builds the generated city into scene objects under one root: a handful of merged static meshes (the ground,
 /// the props, one facade mesh per facade colour with its day and night window textures, the night lights), the
-/// named signs and the gate as objects of their own.
+/// named signs and the gate as objects of their own. Every building and every solid piece gets a box collider on
+/// layer 0, so shots and rays stop on the city.
 /// </summary>
 public static class CityBuilder
 {
     public const string RootName = "City";
+
+    /// <summary>The collision layer of the city: props, for the weapon's hit resolution.</summary>
+    public const int Layer = 0;
 
     /// <summary>Window cells per facade texture side; a facade repeats the texture every this many windows.</summary>
     private const int WindowCells = 8;
@@ -39,6 +44,7 @@ public static class CityBuilder
         var props = new MeshBuilder();
         var lights = new MeshBuilder();
         var signs = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        var solids = new SceneObject("Solids", root.Transform) { Layer = Layer };
         SceneObject? gate = null;
         foreach (var piece in city.Pieces)
         {
@@ -46,7 +52,13 @@ public static class CityBuilder
             if (piece.Kind == CityPieceKind.Gate)
             {
                 gate = Part(piece.Name ?? "Gate", root, piece.Center, Box(unitBox, Vector3.Zero, piece.Size, 0f, colour), lit);
+                Collider(gate, Vector3.Zero, piece.Size);
                 continue;
+            }
+
+            if (piece.IsSolid)
+            {
+                SolidCollider(solids, piece);
             }
 
             var target = Flat.Contains(piece.Kind) ? ground : props;
@@ -64,9 +76,13 @@ public static class CityBuilder
             }
         }
 
+        var buildings = new SceneObject("Buildings", root.Transform) { Layer = Layer };
         foreach (var building in city.Buildings)
         {
             var c = building.Center;
+            var body = new SceneObject(building.Id, buildings.Transform) { Layer = Layer };
+            body.Transform.Position = c;
+            Collider(body, Vector3.Zero, building.Size);
             props.AddBox(new Vector3(c.X, building.Max.Y - 0.05f, c.Z), new Vector3(building.Size.X, 0.1f, building.Size.Z), Color.FromHex(building.Colour) * 0.8f);
         }
 
@@ -153,6 +169,30 @@ public static class CityBuilder
         builder.Add(unit, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * GameMath.Deg2Rad) * Matrix4x4.CreateTranslation(center), colour);
         return builder.ToMesh("Box");
     }
+
+    /// <summary>A solid piece's collider on the shared object; a piece turned off the grid gets an object of its own.</summary>
+    private static void SolidCollider(SceneObject solids, CityPiece piece)
+    {
+        var quarters = piece.Yaw / 90f;
+        var whole = MathF.Round(quarters);
+        if (MathF.Abs(quarters - whole) > 1e-4f)
+        {
+            var turned = new SceneObject(piece.Kind.ToString(), solids.Transform) { Layer = Layer };
+            turned.Transform.Position = piece.Center;
+            turned.Transform.Rotation = Rotation.Euler(0f, piece.Yaw, 0f);
+            Collider(turned, Vector3.Zero, piece.Size);
+            return;
+        }
+
+        Collider(solids, piece.Center, ((int)whole & 1) == 0 ? piece.Size : new Vector3(piece.Size.Z, piece.Size.Y, piece.Size.X));
+    }
+
+    private static void Collider(SceneObject owner, Vector3 center, Vector3 size) =>
+        owner.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = center;
+            c.Size = size;
+        });
 
     private static SceneObject Part(string name, SceneObject root, Vector3 position, Mesh mesh, Material material)
     {

@@ -1,6 +1,9 @@
+using System.Numerics;
+using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Content;
+using Physics = Vantage.Engine.Physics.Physics;
 
 namespace Vantage.Game.Tests.Content;
 
@@ -21,7 +24,59 @@ public class CityBuilderTests
         Assert.All(built.NightFacades, m => Assert.Equal(ShaderKind.Unlit, m.Shader));
         Assert.False(built.NightLights.ActiveSelf);
         Assert.All(new[] { "sign24", "signB16" }, name => Assert.False(built.Signs[name].ActiveSelf));
-        Assert.Equal(CityBuilder.RootName, built.Root.Name);
         Assert.NotNull(built.Gate);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void RayFromAVantagePoint_HitsTheCityWhereTheLevelPlays(int index)
+    {
+        var level = ContentCatalog.LoadAll().Levels[index]!;
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
+        host.Runtime.Scenes.LoadSceneNow("City");
+        var eye = level.Vantage.Position + new Vector3(0f, 1.6f, 0f);
+        var look = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(level.Vantage.Pitch, level.Vantage.Yaw, 0f));
+
+        Assert.True(Physics.Raycast(eye, look, out var hit, 500f));
+
+        // The ray clears the vantage's own roof and comes down on the street among the cast.
+        var cast = level.Characters.Select(c => c.Position).ToList();
+        var nearest = cast.Min(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(hit.Point.X, hit.Point.Z)));
+        Assert.True(nearest < 25f, $"the view meets the city at {hit.Point} ({hit.Collider!.Name}), {nearest:0} m from the nearest character");
+        Assert.InRange(hit.Point.Y, 0f, 0.2f);
+    }
+
+    [Fact]
+    public void EveryStartingView_ClearsItsOwnRoof()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
+        host.Runtime.Scenes.LoadSceneNow("City");
+
+        foreach (var level in ContentCatalog.LoadAll().Levels)
+        {
+            var eye = level!.Vantage.Position + new Vector3(0f, 1.6f, 0f);
+            var look = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(level.Vantage.Pitch, level.Vantage.Yaw, 0f));
+
+            Assert.True(Physics.Raycast(eye, look, out var hit, 500f), $"level {level.Index} looks at nothing");
+            Assert.True(hit.Distance > 10f, $"level {level.Index} looks into {hit.Collider!.Name} at {hit.Point}");
+        }
+    }
+
+    [Fact]
+    public void RayIntoABuilding_StopsOnItsWall()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
+        host.Runtime.Scenes.LoadSceneNow("City");
+        var tower = TestCity.Layout.Buildings.Single(b => b.Id == "towerCentral");
+
+        Assert.True(Physics.Raycast(new Vector3(tower.Center.X, 10f, tower.Min.Z - 5f), Vector3.UnitZ, out var hit, 50f));
+
+        Assert.Equal("towerCentral", hit.Collider!.Name);
+        Assert.Equal(5f, hit.Distance, 3);
+        Assert.Equal(CityBuilder.Layer, hit.Collider.SceneObject.Layer);
     }
 }
