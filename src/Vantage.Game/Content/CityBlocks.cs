@@ -19,9 +19,9 @@ internal static class CityBlocks
 
     public static void Fill(CitySketch sketch)
     {
-        var random = sketch.Stream(202);
         foreach (var block in sketch.District.Blocks)
         {
+            var random = sketch.Stream("block " + block.Id);
             switch (block.Use)
             {
                 case BlockSpec.Buildings:

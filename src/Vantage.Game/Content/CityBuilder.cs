@@ -45,6 +45,7 @@ public static class CityBuilder
         var lights = new MeshBuilder();
         var signs = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var solids = new SceneObject("Solids", root.Transform) { Layer = Layer };
+        var walls = new SceneObject("Walls", root.Transform) { Layer = Layer };
         SceneObject? gate = null;
         foreach (var piece in city.Pieces)
         {
@@ -58,7 +59,7 @@ public static class CityBuilder
 
             if (piece.IsSolid)
             {
-                SolidCollider(solids, piece);
+                SolidCollider(piece.Kind == CityPieceKind.Wall ? walls : solids, piece);
             }
 
             var target = Flat.Contains(piece.Kind) ? ground : props;
@@ -83,7 +84,7 @@ public static class CityBuilder
             var body = new SceneObject(building.Id, buildings.Transform) { Layer = Layer };
             body.Transform.Position = c;
             Collider(body, Vector3.Zero, building.Size);
-            props.AddBox(new Vector3(c.X, building.Max.Y - 0.05f, c.Z), new Vector3(building.Size.X, 0.1f, building.Size.Z), Color.FromHex(building.Colour) * 0.8f);
+            props.AddBox(new Vector3(c.X, building.Max.Y - 0.05f, c.Z), new Vector3(building.Size.X, 0.1f, building.Size.Z), Shade(Color.FromHex(building.Colour), 0.8f));
         }
 
         Part("Ground", root, Vector3.Zero, ground.ToMesh("CityGround"), lit);
@@ -114,7 +115,7 @@ public static class CityBuilder
             };
             var night = new Material(ShaderKind.Unlit, "Facade night " + group.Key)
             {
-                MainTexture = TextureGenerator.WindowFacade(WindowCells, WindowCells, wall * 0.18f, DarkWindow * 0.3f, LitWindow, 0.35f, seed),
+                MainTexture = TextureGenerator.WindowFacade(WindowCells, WindowCells, Shade(wall, 0.18f), Shade(DarkWindow, 0.3f), LitWindow, 0.35f, seed),
             };
             seed++;
             var part = Part("Facades " + group.Key, root, Vector3.Zero, builder.ToMesh("Facades " + group.Key), day);
@@ -193,6 +194,9 @@ public static class CityBuilder
             c.Center = center;
             c.Size = size;
         });
+
+    /// <summary>A darker shade of an opaque colour (multiplying a colour would thin its alpha too).</summary>
+    private static Color Shade(Color colour, float k) => (colour * k).WithAlpha(colour.A);
 
     private static SceneObject Part(string name, SceneObject root, Vector3 position, Mesh mesh, Material material)
     {

@@ -19,7 +19,8 @@ public static class CityGenerator
     {
         var sketch = new CitySketch(district);
         var half = district.Size / 2f;
-        sketch.Slab(CityPieceKind.Ground, -half, half, 0f, 1f, district.GroundColour);
+        // The ground runs on past the district so the view never ends at its edge.
+        sketch.Slab(CityPieceKind.Ground, -half * 3f, half * 3f, 0f, 1f, district.GroundColour);
         CityStreets.Lay(sketch);
         CityLandmarks.Place(sketch);
         CityBlocks.Fill(sketch);

@@ -14,13 +14,19 @@ internal static class CityRoofs
 
     public static void Furnish(CitySketch sketch)
     {
-        var random = sketch.Stream(303);
         var signColours = sketch.Palette("signs", "#FF5A36", "#36C2FF", "#FFD23F", "#7CFF6B");
         foreach (var b in sketch.Buildings)
         {
+            var random = sketch.Stream("roof " + b.Id);
             var size = b.Size;
             var top = b.Max.Y;
+            // Landmark roofs are vantage points: their low parapet leaves a steep view over it.
             var wall = random.Range(0.8f, 1.2f);
+            if (b.IsLandmark)
+            {
+                wall = 0.9f;
+            }
+
             var c = b.Center;
             sketch.Box(CityPieceKind.Parapet, new Vector3(c.X, top + (wall / 2f), b.Max.Z - 0.15f), new Vector3(size.X, wall, 0.3f), Parapet, solid: true);
             sketch.Box(CityPieceKind.Parapet, new Vector3(c.X, top + (wall / 2f), b.Min.Z + 0.15f), new Vector3(size.X, wall, 0.3f), Parapet, solid: true);

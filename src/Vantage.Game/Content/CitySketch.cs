@@ -14,8 +14,21 @@ internal sealed class CitySketch(DistrictFile district)
 
     public Dictionary<string, Vector3> Anchors { get; } = new(district.Anchors, StringComparer.Ordinal);
 
-    /// <summary>Its own random stream per part of the city, so reworking the trees leaves the buildings as they were.</summary>
-    public RandomSource Stream(int salt) => new(unchecked(district.Seed * 31 + salt));
+    /// <summary>
+    /// Its own random stream per named part of the city (a street, a block, a building), so that reworking one
+    /// part leaves every other as it was.
+    /// </summary>
+    public RandomSource Stream(string part)
+    {
+        // FNV-1a: string hashes of the runtime change from run to run.
+        var hash = 2166136261u;
+        foreach (var c in part)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        return new RandomSource(unchecked(district.Seed ^ (int)hash));
+    }
 
     public IReadOnlyList<string> Palette(string name, params string[] fallback) =>
         district.Palettes.TryGetValue(name, out var colours) && colours.Count > 0 ? colours : fallback;

@@ -20,9 +20,9 @@ internal static class CityStreets
     public static void Lay(CitySketch sketch)
     {
         var streets = sketch.District.Streets;
-        var random = sketch.Stream(101);
         foreach (var street in streets)
         {
+            var random = sketch.Stream("street " + street.Id);
             var crossings = streets.Where(o => o.Axis != street.Axis && Meets(street, o) && Meets(o, street)).ToList();
             Road(sketch, street);
             Sidewalks(sketch, street, crossings);

@@ -49,20 +49,28 @@ public class CityBuilderTests
     }
 
     [Fact]
-    public void EveryStartingView_ClearsItsOwnRoof()
+    public void EveryStartingView_ReachesTheStreetOrALandmark()
     {
         using var host = new HeadlessHost();
         host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
         host.Runtime.Scenes.LoadSceneNow("City");
+        var landmarks = TestCity.Layout.Buildings.Where(b => b.IsLandmark).Select(b => b.Id).ToHashSet();
 
+        // Not blocked by the vantage's own parapet nor by a building or wall on the way to where the level plays;
+        // street furniture (cars, trees, the fountain) may take the ray.
+        var blocked = new List<string>();
         foreach (var level in ContentCatalog.LoadAll().Levels)
         {
             var eye = level!.Vantage.Position + new Vector3(0f, 1.6f, 0f);
             var look = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(level.Vantage.Pitch, level.Vantage.Yaw, 0f));
-
-            Assert.True(Physics.Raycast(eye, look, out var hit, 500f), $"level {level.Index} looks at nothing");
-            Assert.True(hit.Distance > 10f, $"level {level.Index} looks into {hit.Collider!.Name} at {hit.Point}");
+            if (!Physics.Raycast(eye, look, out var hit, 500f) || hit.Distance < 10f
+                || (hit.Point.Y > 0.3f && !landmarks.Contains(hit.Collider!.Name) && (hit.Point.Y > 6f || hit.Collider.Name != "Solids")))
+            {
+                blocked.Add($"level {level.Index}: {hit.Collider?.Name} at {hit.Point}");
+            }
         }
+
+        Assert.True(blocked.Count == 0, string.Join(Environment.NewLine, blocked));
     }
 
     [Fact]
