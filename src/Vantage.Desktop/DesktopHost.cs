@@ -1,0 +1,307 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Vantage.Desktop.Rendering;
+using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Desktop;
+
+/// <summary>
+/// Runs the engine in a desktop window. Each frame: window keys (F11 fullscreen, F12 screenshot) and focus,
+/// <see cref="BeforeStep"/> (input is read there), one engine step of the measured real time, the 3D view,
+/// <see cref="DrawOverlay"/> (the user interface), then the frame is shown. Esc never closes the window;
+/// closing it raises <see cref="Closing"/> and ends <see cref="Run"/>.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Exit code when there is no display or no usable OpenGL.</summary>
+    public const int ExitNoDisplay = 3;
+
+    public const int ExitFailure = 1;
+
+    private bool _open;
+    private bool _closeRequested;
+    private int _exitCode;
+    private bool _focused = true;
+    private bool _screenshotRequested;
+
+    public DesktopHost(DesktopHostOptions options)
+    {
+        Options = options ?? throw new ArgumentNullException(nameof(options));
+        WindowedWidth = Math.Max(320, options.Width);
+        WindowedHeight = Math.Max(240, options.Height);
+        Width = WindowedWidth;
+        Height = WindowedHeight;
+    }
+
+    /// <summary>Before the engine step of every frame; input sources poll here.</summary>
+    public event Action? BeforeStep;
+
+    /// <summary>After the 3D view, with the window's width and height in pixels; the user interface draws here.</summary>
+    public event Action<int, int>? DrawOverlay;
+
+    /// <summary>The window gained (true) or lost (false) the keyboard focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The window is about to close (the game saves here).</summary>
+    public event Action? Closing;
+
+    public DesktopHostOptions Options { get; }
+
+    /// <summary>Current drawing size in pixels.</summary>
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>The window's size when not fullscreen; store it with <see cref="IsFullscreen"/> to open the same way next time.</summary>
+    public int WindowedWidth { get; private set; }
+
+    public int WindowedHeight { get; private set; }
+
+    public Renderer3D? Renderer { get; private set; }
+
+    /// <summary>The last screenshot written (F12 or the timed one).</summary>
+    public string? LastScreenshotPath { get; private set; }
+
+    /// <summary>Why no window can open here, or null when a display seems present.</summary>
+    public static string? FindDisplayProblem()
+    {
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return "No display found (DISPLAY is not set): start the game from a desktop session, or run it under `xvfb-run -a`.";
+        }
+
+        return null;
+    }
+
+    /// <summary>Opens the window, runs frames until it closes or <see cref="RequestClose"/> is called, and returns the exit code.</summary>
+    public int Run(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!TryOpen(out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return ExitNoDisplay;
+        }
+
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            var last = clock.Elapsed;
+            while (!_closeRequested && !Raylib.WindowShouldClose())
+            {
+                var now = clock.Elapsed;
+                RunFrame(runtime, (float)(now - last).TotalSeconds);
+                last = now;
+            }
+
+            Closing?.Invoke();
+            return _exitCode;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Ends <see cref="Run"/> after the current frame (Quit on the main menu).</summary>
+    public void RequestClose(int exitCode = 0)
+    {
+        _exitCode = exitCode;
+        _closeRequested = true;
+    }
+
+    /// <summary>Writes a screenshot at the end of the current frame (as F12 does).</summary>
+    public void RequestScreenshot() => _screenshotRequested = true;
+
+    /// <summary>Opens the window and loads the renderer; false with one plain line when it cannot.</summary>
+    internal bool TryOpen(out string problem)
+    {
+        problem = string.Empty;
+        if (FindDisplayProblem() is { } missing)
+        {
+            problem = missing;
+            return false;
+        }
+
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (Options.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(WindowedWidth, WindowedHeight, Options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "Could not open a window with OpenGL 3.3 on this display: run under `xvfb-run -a` or update the graphics driver.";
+            return false;
+        }
+
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        try
+        {
+            Renderer = new Renderer3D();
+        }
+        catch (InvalidOperationException e)
+        {
+            problem = e.Message + " Run under `xvfb-run -a` or update the graphics driver.";
+            Close();
+            return false;
+        }
+
+        if (Options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        _focused = Raylib.IsWindowFocused();
+        return true;
+    }
+
+    /// <summary>One frame: window keys and focus, <see cref="BeforeStep"/>, the engine step, drawing.</summary>
+    internal void RunFrame(Runtime runtime, float realDelta)
+    {
+        HandleWindowKeys();
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            FocusChanged?.Invoke(focused);
+        }
+
+        Width = Raylib.GetScreenWidth();
+        Height = Raylib.GetScreenHeight();
+        if (!IsFullscreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            WindowedWidth = Width;
+            WindowedHeight = Height;
+        }
+
+        var world = RenderWorld.For(runtime);
+        world.SetScreenSize(Width, Height);
+        BeforeStep?.Invoke();
+        runtime.Step(realDelta);
+
+        Raylib.BeginDrawing();
+        Renderer!.Render(world, Width, Height);
+        DrawOverlay?.Invoke(Width, Height);
+        Rlgl.DrawRenderBatchActive();
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            var directory = Options.DataDirectory ?? Environment.CurrentDirectory;
+            var name = string.Create(CultureInfo.InvariantCulture, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            SaveScreenshot(Path.Combine(directory, name));
+        }
+
+        if (Options.ScreenshotPath is { } path && Options.ScreenshotAtSeconds is { } at && runtime.Clock.UnscaledTime >= at)
+        {
+            RequestClose(SaveScreenshot(path) ? 0 : ExitFailure);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The frame drawn so far, as RGBA bytes with the top row first; call before the frame is shown.</summary>
+    internal unsafe byte[] ReadFrame(out int width, out int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            var bytes = new byte[width * height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return bytes;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    internal void Close()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        Renderer?.Dispose();
+        Renderer = null;
+        Raylib.CloseWindow();
+        _open = false;
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _screenshotRequested = true;
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            WindowedWidth = Raylib.GetScreenWidth();
+            WindowedHeight = Raylib.GetScreenHeight();
+        }
+
+        // Borderless at the monitor's size: no video mode change, quick to leave again.
+        Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!saved)
+            {
+                Log.Error($"Could not write the screenshot {path}.");
+                return false;
+            }
+
+            LastScreenshotPath = path;
+            Log.Info($"Screenshot saved: {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write the screenshot {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantage.Engine.Rendering;
+using EngineColor = Vantage.Engine.Rendering.Color;
+
+namespace Vantage.Desktop.Rendering;
+
+/// <summary>
+/// Line renderers as camera-facing ribbons and particles as camera-facing squares, through raylib's batched
+/// immediate mode. Vertices are given in the game's space: the view matrix already mirrors z.
+/// </summary>
+internal sealed class BillboardPass
+{
+    private const int Quads = 0x0007;
+
+    private readonly Engine.Rendering.Texture2D _softDot = TextureGenerator.SoftDot();
+
+    public void DrawLines(IReadOnlyList<LineRenderer> lines, Engine.Rendering.Camera camera, ShaderKind pass)
+    {
+        var eye = camera.Transform.Position;
+        foreach (var line in lines)
+        {
+            var kind = line.Material?.Shader ?? ShaderKind.Unlit;
+            if (Pass(kind) != pass || line.PositionCount < 2 || !camera.Sees(line.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var tint = line.Material?.EffectiveColor ?? EngineColor.White;
+            var points = line.GetWorldPositions();
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(Quads);
+            for (var i = 0; i + 1 < points.Length; i++)
+            {
+                var t0 = (float)i / (points.Length - 1);
+                var t1 = (float)(i + 1) / (points.Length - 1);
+                var a = points[i];
+                var b = points[i + 1];
+                var side = Vector3.Cross(b - a, eye - a);
+                if (side.LengthSquared() < 1e-12f)
+                {
+                    continue;
+                }
+
+                side = Vector3.Normalize(side) * 0.5f;
+                var wa = side * float.Lerp(line.StartWidth, line.EndWidth, t0);
+                var wb = side * float.Lerp(line.StartWidth, line.EndWidth, t1);
+                var ca = EngineColor.Lerp(line.StartColor, line.EndColor, t0) * tint;
+                var cb = EngineColor.Lerp(line.StartColor, line.EndColor, t1) * tint;
+                Vertex(a - wa, ca, 0f, 0f);
+                Vertex(b - wb, cb, 1f, 0f);
+                Vertex(b + wb, cb, 1f, 1f);
+                Vertex(a + wa, ca, 0f, 1f);
+            }
+
+            Rlgl.End();
+        }
+    }
+
+    public void DrawParticles(
+        IReadOnlyList<ParticleEmitter> emitters, Engine.Rendering.Camera camera, ShaderKind pass, GpuTextureCache textures, int frame)
+    {
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var emitter in emitters)
+        {
+            var kind = emitter.Material?.Shader ?? ShaderKind.Transparent;
+            if (Pass(kind) != pass || emitter.ParticleCount == 0 || !camera.Sees(emitter.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var tint = emitter.Material?.EffectiveColor ?? EngineColor.White;
+            var texture = textures.Get(emitter.Material?.MainTexture ?? _softDot, frame);
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin(Quads);
+            foreach (var p in emitter.Particles)
+            {
+                var progress = p.Progress;
+                var half = emitter.SizeAt(progress) * 0.5f;
+                var color = emitter.ColorAt(progress) * tint;
+                var r = right * half;
+                var u = up * half;
+                Vertex(p.Position - r - u, color, 0f, 0f);
+                Vertex(p.Position + r - u, color, 1f, 0f);
+                Vertex(p.Position + r + u, color, 1f, 1f);
+                Vertex(p.Position - r + u, color, 0f, 1f);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    /// <summary>Opaque kinds draw with the opaque pass; sky materials never appear on lines.</summary>
+    private static ShaderKind Pass(ShaderKind kind) => kind is ShaderKind.Lit or ShaderKind.Skybox ? ShaderKind.Unlit : kind;
+
+    private static void Vertex(Vector3 p, EngineColor c, float u, float v)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

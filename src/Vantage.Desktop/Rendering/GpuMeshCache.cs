@@ -1,0 +1,161 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Vantage.Engine.Rendering.Mesh;
+
+namespace Vantage.Desktop.Rendering;
+
+/// <summary>
+/// Uploads each engine mesh once and keeps it while it is drawn; a mesh whose version changed is uploaded
+/// again, one not drawn for a while (its scene is gone) is released.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    private const int MaxVerticesPerChunk = ushort.MaxValue;
+
+    private readonly Dictionary<EngineMesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _stale = [];
+
+    public int Count => _entries.Count;
+
+    public GpuMesh Get(EngineMesh mesh, int frame)
+    {
+        if (!_entries.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
+        {
+            gpu?.Unload();
+            gpu = Upload(mesh);
+            _entries[mesh] = gpu;
+        }
+
+        gpu.LastUsedFrame = frame;
+        return gpu;
+    }
+
+    /// <summary>Releases meshes not drawn in the last <paramref name="idleFrames"/> frames.</summary>
+    public void Evict(int frame, int idleFrames)
+    {
+        foreach (var (mesh, gpu) in _entries)
+        {
+            if (frame - gpu.LastUsedFrame > idleFrames)
+            {
+                _stale.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in _stale)
+        {
+            _entries[mesh].Unload();
+            _entries.Remove(mesh);
+        }
+
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _entries.Values)
+        {
+            gpu.Unload();
+        }
+
+        _entries.Clear();
+    }
+
+    private static GpuMesh Upload(EngineMesh mesh)
+    {
+        if (mesh.Normals.Length != mesh.VertexCount)
+        {
+            mesh.RecalculateNormals();
+        }
+
+        var subMeshes = new Mesh[mesh.SubMeshCount][];
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            subMeshes[s] = UploadSubMesh(mesh, mesh.GetIndices(s));
+        }
+
+        return new GpuMesh(subMeshes, mesh.Version);
+    }
+
+    private static Mesh[] UploadSubMesh(EngineMesh mesh, int[] indices)
+    {
+        var chunks = new List<Mesh>();
+        var remap = new int[mesh.VertexCount];
+        Array.Fill(remap, -1);
+        var used = new List<int>();
+        var local = new List<int>();
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            if (used.Count + 3 > MaxVerticesPerChunk)
+            {
+                chunks.Add(UploadChunk(mesh, used, local));
+                foreach (var v in used)
+                {
+                    remap[v] = -1;
+                }
+
+                used.Clear();
+                local.Clear();
+            }
+
+            // The game's front faces wind clockwise; OpenGL's wind counter-clockwise on screen.
+            AddVertex(indices[t], remap, used, local);
+            AddVertex(indices[t + 2], remap, used, local);
+            AddVertex(indices[t + 1], remap, used, local);
+        }
+
+        if (local.Count > 0)
+        {
+            chunks.Add(UploadChunk(mesh, used, local));
+        }
+
+        return [.. chunks];
+    }
+
+    private static void AddVertex(int vertex, int[] remap, List<int> used, List<int> local)
+    {
+        if (remap[vertex] < 0)
+        {
+            remap[vertex] = used.Count;
+            used.Add(vertex);
+        }
+
+        local.Add(remap[vertex]);
+    }
+
+    private static Mesh UploadChunk(EngineMesh source, List<int> used, List<int> local)
+    {
+        var mesh = new Mesh(used.Count, local.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var positions = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var colors = mesh.ColorsAs<byte>();
+        var indices = mesh.IndicesAs<ushort>();
+        var hasUvs = source.Uvs.Length == source.VertexCount;
+        var hasColors = source.Colors.Length == source.VertexCount;
+        for (var i = 0; i < used.Count; i++)
+        {
+            var v = used[i];
+            positions[i] = source.Vertices[v];
+            normals[i] = source.Normals[v];
+            uvs[i] = hasUvs ? source.Uvs[v] : Vector2.Zero;
+            var (r, g, b, a) = hasColors ? source.Colors[v].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+            colors[(i * 4) + 0] = r;
+            colors[(i * 4) + 1] = g;
+            colors[(i * 4) + 2] = b;
+            colors[(i * 4) + 3] = a;
+        }
+
+        for (var i = 0; i < local.Count; i++)
+        {
+            indices[i] = (ushort)local[i];
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}

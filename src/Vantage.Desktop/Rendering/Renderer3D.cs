@@ -1,0 +1,453 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
+using EngineCamera = Vantage.Engine.Rendering.Camera;
+using EngineMaterial = Vantage.Engine.Rendering.Material;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Vantage.Desktop.Rendering;
+
+/// <summary>
+/// Draws a <see cref="RenderWorld"/> with raylib: every enabled camera in depth order, each clearing as its
+/// clear mode says and drawing the layers of its culling mask — opaque meshes (parts that share a mesh and a
+/// material in one instanced call), then line renderers and particles, then transparent surfaces back to
+/// front, then additive ones. The game's left-handed space reaches OpenGL's right-handed eye space through a
+/// z mirror in the view matrix; triangles are re-wound on upload to match. Needs an open window.
+/// </summary>
+public sealed unsafe class Renderer3D : IDisposable
+{
+    private const int ProjectionMatrix = 0x1701;
+    private const int ModelviewMatrix = 0x1700;
+    private const int IdleFramesBeforeRelease = 600;
+
+    private static readonly EngineMaterial FallbackMaterial = new(ShaderKind.Lit, "Default");
+
+    private readonly LitShader[] _lit;
+    private readonly SkyPass _sky = new();
+    private readonly BillboardPass _billboards = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly FrameLighting _lighting = new();
+    private readonly Dictionary<(uint Vao, EngineMaterial Material), Batch> _batches = [];
+    private readonly List<Batch> _batchOrder = [];
+    private readonly List<Batch> _batchPool = [];
+    private readonly List<BlendedItem> _blended = [];
+    private readonly List<EngineCamera> _cameras = [];
+    private readonly List<(float Score, Light Light)> _pointLights = [];
+    private RlMaterial _material;
+    private RenderTexture2D _target;
+    private Matrix4x4[] _instances = new Matrix4x4[256];
+    private int _frame;
+
+    public Renderer3D()
+    {
+        _lit = [new(false, false), new(false, true), new(true, false), new(true, true)];
+        _material = Raylib.LoadMaterialDefault();
+        GlMultisample.Reset();
+    }
+
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Draws one frame of <paramref name="world"/> into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Render(RenderWorld world, int width, int height)
+    {
+        _frame++;
+        var quality = world.Quality;
+        var scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        var offscreen = scale < 0.999f;
+        var targetWidth = offscreen ? Math.Max(1, (int)(width * scale)) : width;
+        var targetHeight = offscreen ? Math.Max(1, (int)(height * scale)) : height;
+        if (offscreen)
+        {
+            EnsureTarget(targetWidth, targetHeight);
+            Raylib.BeginTextureMode(_target);
+        }
+        else
+        {
+            GlMultisample.Set(quality.Antialiasing);
+        }
+
+        Raylib.ClearBackground(RlColor.Black);
+        _cameras.Clear();
+        _cameras.AddRange(world.Cameras);
+
+        // Stable: cameras of equal depth keep the order they were enabled in.
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            var j = i - 1;
+            for (; j >= 0 && _cameras[j].Depth > camera.Depth; j--)
+            {
+                _cameras[j + 1] = _cameras[j];
+            }
+
+            _cameras[j + 1] = camera;
+        }
+
+        var stats = new RenderStats(_cameras.Count, 0, 0, 0);
+        foreach (var camera in _cameras)
+        {
+            stats = DrawCamera(world, camera, targetWidth, targetHeight, quality, stats);
+        }
+
+        if (offscreen)
+        {
+            Raylib.EndTextureMode();
+            Raylib.DrawTexturePro(
+                _target.Texture,
+                new Rectangle(0, 0, targetWidth, -targetHeight),
+                new Rectangle(0, 0, width, height),
+                Vector2.Zero,
+                0f,
+                RlColor.White);
+        }
+
+        if (_frame % 60 == 0)
+        {
+            _meshes.Evict(_frame, IdleFramesBeforeRelease);
+            _textures.Evict(_frame, IdleFramesBeforeRelease);
+        }
+
+        LastFrame = stats;
+    }
+
+    public void Dispose()
+    {
+        foreach (var shader in _lit)
+        {
+            shader.Dispose();
+        }
+
+        _sky.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        Raylib.MemFree(_material.Maps);
+    }
+
+    private static Matrix4x4 Perspective(float tanHalfFov, float aspect, float near, float far)
+    {
+        // OpenGL's projection, written for row vectors (v * M) like the rest of the game's maths.
+        var f = 1f / tanHalfFov;
+        return new Matrix4x4(
+            f / aspect, 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + near) / (near - far), -1f,
+            0f, 0f, 2f * far * near / (near - far), 0f);
+    }
+
+    private static RlColor ToRl(Engine.Rendering.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    private RenderStats DrawCamera(RenderWorld world, EngineCamera camera, int width, int height, QualityPreset quality, RenderStats stats)
+    {
+        var environment = world.Environment;
+        var tanHalfFov = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * GameMath.Deg2Rad);
+        var aspect = (float)width / height;
+        var near = MathF.Max(0.01f, camera.Near);
+        var far = MathF.Max(near + 0.01f, MathF.Min(camera.Far, quality.DrawDistance));
+        var worldToView = camera.WorldToCameraMatrix;
+        var frustum = new ViewFrustum(worldToView, tanHalfFov, aspect, near, far);
+
+        Clear(camera, environment, width, height, tanHalfFov);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(ProjectionMatrix);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var projection = Perspective(tanHalfFov, aspect, near, far);
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(ModelviewMatrix);
+        Rlgl.LoadIdentity();
+        var view = worldToView * Matrix4x4.CreateScale(1f, 1f, -1f);
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+
+        var shaderIndex = quality.PerPixelLighting ? 0 : 2;
+        var single = _lit[shaderIndex];
+        var instanced = _lit[shaderIndex + 1];
+        GatherLighting(world, camera, quality);
+        single.SetFrame(_lighting);
+        instanced.SetFrame(_lighting);
+
+        stats = Collect(world, camera, frustum, stats);
+        stats = DrawOpaque(single, instanced, stats);
+
+        Rlgl.DisableBackfaceCulling();
+        _billboards.DrawLines(world.Lines, camera, ShaderKind.Unlit);
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.DisableDepthMask();
+        _blended.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        stats = DrawBlended(single, ShaderKind.Transparent, stats);
+        _billboards.DrawLines(world.Lines, camera, ShaderKind.Transparent);
+        _billboards.DrawParticles(world.Emitters, camera, ShaderKind.Transparent, _textures, _frame);
+        Raylib.EndBlendMode();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        stats = DrawBlended(single, ShaderKind.Additive, stats);
+        _billboards.DrawLines(world.Lines, camera, ShaderKind.Additive);
+        _billboards.DrawParticles(world.Emitters, camera, ShaderKind.Additive, _textures, _frame);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(ProjectionMatrix);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(ModelviewMatrix);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        return stats;
+    }
+
+    private void Clear(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov)
+    {
+        switch (camera.ClearMode)
+        {
+            case CameraClearMode.Skybox:
+                Raylib.ClearBackground(ToRl(environment.ResolveSky().Horizon));
+                _sky.Draw(camera, environment, width, height, tanHalfFov);
+                break;
+            case CameraClearMode.SolidColor:
+                Raylib.ClearBackground(ToRl(camera.BackgroundColor));
+                break;
+            case CameraClearMode.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            case CameraClearMode.Nothing:
+                break;
+        }
+    }
+
+    private void GatherLighting(RenderWorld world, EngineCamera camera, QualityPreset quality)
+    {
+        var environment = world.Environment;
+        var eye = camera.Transform.Position;
+        _lighting.Ambient = new Vector3(environment.AmbientLight.R, environment.AmbientLight.G, environment.AmbientLight.B);
+        _lighting.SunColor = Vector3.Zero;
+        _lighting.SunDirection = -Vector3.UnitY;
+        var sunStrength = -1f;
+        _pointLights.Clear();
+        foreach (var light in world.Lights)
+        {
+            if (light.Type == LightType.Directional)
+            {
+                var strength = light.Color.Grayscale * light.Intensity;
+                if (strength > sunStrength)
+                {
+                    sunStrength = strength;
+                    _lighting.SunColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+                    _lighting.SunDirection = light.Transform.Forward;
+                }
+            }
+            else if (light.Intensity > 0f && light.Range > 0f)
+            {
+                _pointLights.Add((Vector3.Distance(eye, light.Transform.Position) - light.Range, light));
+            }
+        }
+
+        _pointLights.Sort(static (a, b) => a.Score.CompareTo(b.Score));
+        var count = Math.Min(_pointLights.Count, Math.Min(quality.MaxPointLights, ShaderSource.MaxPointLights));
+        for (var i = 0; i < count; i++)
+        {
+            var light = _pointLights[i].Light;
+            _lighting.PointPosition[i] = light.Transform.Position;
+            _lighting.PointColor[i] = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            _lighting.PointRange[i] = light.Range;
+            _lighting.SpotDirection[i] = light.Transform.Forward;
+            _lighting.SpotCos[i] = light.Type == LightType.Spot ? MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * GameMath.Deg2Rad) : -2f;
+        }
+
+        _lighting.PointCount = count;
+        _lighting.ViewPosition = eye;
+        _lighting.FogMode = !environment.Fog ? 0 : environment.FogMode switch
+        {
+            FogMode.Linear => 1,
+            FogMode.Exponential => 2,
+            _ => 3,
+        };
+        _lighting.FogParams = new Vector3(environment.FogDensity, environment.FogStartDistance, environment.FogEndDistance);
+        _lighting.FogColor = new Vector3(environment.FogColor.R, environment.FogColor.G, environment.FogColor.B);
+    }
+
+    private RenderStats Collect(RenderWorld world, EngineCamera camera, ViewFrustum frustum, RenderStats stats)
+    {
+        foreach (var batch in _batchOrder)
+        {
+            batch.Transforms.Clear();
+            _batchPool.Add(batch);
+        }
+
+        _batchOrder.Clear();
+        _batches.Clear();
+        _blended.Clear();
+        var culled = 0;
+        foreach (var renderer in world.Renderers)
+        {
+            if (renderer.Mesh is not { } mesh || mesh.VertexCount == 0 || !camera.Sees(renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var bounds = renderer.WorldBounds;
+            if (!frustum.Intersects(bounds))
+            {
+                culled++;
+                continue;
+            }
+
+            var gpu = _meshes.Get(mesh, _frame);
+            var matrix = renderer.LocalToWorldMatrix;
+            for (var s = 0; s < gpu.SubMeshes.Length; s++)
+            {
+                var material = renderer.MaterialFor(s) ?? FallbackMaterial;
+                foreach (var chunk in gpu.SubMeshes[s])
+                {
+                    if (material.Shader is ShaderKind.Transparent or ShaderKind.Additive)
+                    {
+                        _blended.Add(new BlendedItem(frustum.Depth(bounds.Center), chunk, material, matrix));
+                        continue;
+                    }
+
+                    if (!_batches.TryGetValue((chunk.VaoId, material), out var batch))
+                    {
+                        batch = RentBatch(chunk, material);
+                        _batches[(chunk.VaoId, material)] = batch;
+                        _batchOrder.Add(batch);
+                    }
+
+                    batch.Transforms.Add(matrix);
+                }
+            }
+        }
+
+        return stats with { Culled = stats.Culled + culled };
+    }
+
+    private RenderStats DrawOpaque(LitShader single, LitShader instanced, RenderStats stats)
+    {
+        var drawCalls = 0;
+        var objects = 0;
+        foreach (var batch in _batchOrder)
+        {
+            var count = batch.Transforms.Count;
+            var unlit = batch.Material.Shader != ShaderKind.Lit;
+            SetMaterial(batch.Material);
+            if (count == 1)
+            {
+                single.SetSurface(unlit, fogged: true);
+                _material.Shader = single.Shader;
+                Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Transpose(batch.Transforms[0]));
+            }
+            else
+            {
+                if (_instances.Length < count)
+                {
+                    _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
+                }
+
+                for (var i = 0; i < count; i++)
+                {
+                    _instances[i] = Matrix4x4.Transpose(batch.Transforms[i]);
+                }
+
+                instanced.SetSurface(unlit, fogged: true);
+                _material.Shader = instanced.Shader;
+                Raylib.DrawMeshInstanced(batch.Mesh, _material, _instances, count);
+            }
+
+            drawCalls++;
+            objects += count;
+        }
+
+        return stats with { DrawCalls = stats.DrawCalls + drawCalls, Objects = stats.Objects + objects };
+    }
+
+    private RenderStats DrawBlended(LitShader shader, ShaderKind kind, RenderStats stats)
+    {
+        var drawn = 0;
+        _material.Shader = shader.Shader;
+        foreach (var item in _blended)
+        {
+            if (item.Material.Shader != kind)
+            {
+                continue;
+            }
+
+            SetMaterial(item.Material);
+            shader.SetSurface(unlit: true, fogged: kind == ShaderKind.Transparent);
+            Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.Transform));
+            drawn++;
+        }
+
+        return stats with { DrawCalls = stats.DrawCalls + drawn, Objects = stats.Objects + drawn };
+    }
+
+    private void SetMaterial(EngineMaterial material)
+    {
+        _material.Maps[0].Color = ToRl(material.EffectiveColor);
+        if (material.MainTexture is { } texture)
+        {
+            _material.Maps[0].Texture = _textures.Get(texture, _frame);
+        }
+        else
+        {
+            _material.Maps[0].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+    }
+
+    private Batch RentBatch(RlMesh mesh, EngineMaterial material)
+    {
+        if (_batchPool.Count == 0)
+        {
+            return new Batch { Mesh = mesh, Material = material };
+        }
+
+        var batch = _batchPool[^1];
+        _batchPool.RemoveAt(_batchPool.Count - 1);
+        batch.Mesh = mesh;
+        batch.Material = material;
+        return batch;
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    private readonly record struct BlendedItem(float Depth, RlMesh Mesh, EngineMaterial Material, Matrix4x4 Transform);
+
+    private sealed class Batch
+    {
+        public RlMesh Mesh { get; set; }
+
+        public EngineMaterial Material { get; set; } = FallbackMaterial;
+
+        public List<Matrix4x4> Transforms { get; } = [];
+    }
+}

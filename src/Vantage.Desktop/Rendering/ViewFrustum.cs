@@ -1,0 +1,41 @@
+using System.Numerics;
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Desktop.Rendering;
+
+/// <summary>A camera's view volume in the game's space, for dropping objects that cannot be seen.</summary>
+internal readonly struct ViewFrustum
+{
+    private readonly Matrix4x4 _worldToView;
+    private readonly Vector3 _right;
+    private readonly Vector3 _left;
+    private readonly Vector3 _top;
+    private readonly Vector3 _bottom;
+    private readonly float _near;
+    private readonly float _far;
+
+    public ViewFrustum(Matrix4x4 worldToView, float tanHalfFov, float aspect, float near, float far)
+    {
+        _worldToView = worldToView;
+        var tx = tanHalfFov * aspect;
+        _right = Vector3.Normalize(new Vector3(1f, 0f, -tx));
+        _left = Vector3.Normalize(new Vector3(-1f, 0f, -tx));
+        _top = Vector3.Normalize(new Vector3(0f, 1f, -tanHalfFov));
+        _bottom = Vector3.Normalize(new Vector3(0f, -1f, -tanHalfFov));
+        _near = near;
+        _far = far;
+    }
+
+    /// <summary>True unless the sphere around <paramref name="bounds"/> lies wholly outside.</summary>
+    public bool Intersects(in Aabb bounds)
+    {
+        var p = Vector3.Transform(bounds.Center, _worldToView);
+        var r = bounds.Extents.Length();
+        return p.Z + r >= _near && p.Z - r <= _far
+            && Vector3.Dot(_right, p) <= r && Vector3.Dot(_left, p) <= r
+            && Vector3.Dot(_top, p) <= r && Vector3.Dot(_bottom, p) <= r;
+    }
+
+    /// <summary>Distance along the view direction (sorting of transparent surfaces).</summary>
+    public float Depth(Vector3 world) => Vector3.Transform(world, _worldToView).Z;
+}

@@ -1,0 +1,53 @@
+using Vantage.Engine.Hosting;
+
+namespace Vantage.Desktop.Tests;
+
+public sealed class DesktopHostTests
+{
+    [Fact]
+    public void NoDisplay_RunEndsWithExitCodeThreeAndOnePlainLine()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var error = Console.Error;
+        using var captured = new StringWriter();
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Console.SetError(captured);
+            using var engine = new HeadlessHost();
+
+            var exit = new DesktopHost(new DesktopHostOptions()).Run(engine.Runtime);
+
+            Assert.Equal(DesktopHost.ExitNoDisplay, exit);
+            var lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Single(lines);
+            Assert.Contains("xvfb-run -a", lines[0]);
+        }
+        finally
+        {
+            Console.SetError(error);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    [DisplayFact]
+    public void EachFrame_RunsBeforeStepTheEngineStepAndTheOverlayOnce()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ => { });
+        var steps = 0;
+        var overlays = new List<(int, int)>();
+        window.Host.BeforeStep += () => steps++;
+        window.Host.DrawOverlay += (w, h) => overlays.Add((w, h));
+
+        window.Capture(frames: 3);
+
+        Assert.Equal(3, steps);
+        Assert.Equal(3, window.Runtime.Clock.FrameCount);
+        Assert.All(overlays, o => Assert.Equal((640, 360), o));
+        Assert.Equal(640, Vantage.Engine.Rendering.RenderWorld.For(window.Runtime).ScreenWidth);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Desktop.Tests.Rendering;
+
+public sealed class Renderer3DTests
+{
+    [DisplayFact]
+    public void RedBoxRightOfForwardAxis_ShowsRightOfCentre()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            MakeSun();
+            MakeBox(new Vector3(1f, 0f, 5f), Color.Red);
+        });
+
+        var frame = window.Capture();
+        var red = frame.Where(p => p.R > 120 && p.G < 60 && p.B < 60);
+
+        Assert.NotNull(red);
+        Assert.True(red.Value.X > (frame.Width / 2f) + 30f, $"red centre at x = {red.Value.X} of {frame.Width}");
+        Assert.Equal(frame.Height / 2f, red.Value.Y, 3f);
+    }
+
+    [DisplayTheory]
+    [InlineData(-90f)] // travelling toward -x: the light comes from the right
+    [InlineData(90f)]
+    public void SunFromOneSide_LightsThatSideOfASphere(float yaw)
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            RenderSettings.AmbientLight = Color.Black;
+            MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            var sun = new SceneObject("Sun");
+            sun.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
+            sun.AddComponent<Light>(l => l.Type = LightType.Directional);
+            var sphere = new SceneObject("Ball");
+            sphere.Transform.Position = new Vector3(0f, 0f, 4f);
+            sphere.Transform.LocalScale = new Vector3(2.5f);
+            sphere.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Mesh.Sphere(24, 16);
+                r.Material = new Material { Color = Color.White };
+            });
+        });
+
+        var frame = window.Capture();
+        var left = frame.Average((frame.Width / 2) - 60, (frame.Height / 2) - 10, 20, 20).R;
+        var right = frame.Average((frame.Width / 2) + 40, (frame.Height / 2) - 10, 20, 20).R;
+
+        if (yaw < 0f)
+        {
+            Assert.True(right > 0.25f && left < 0.05f, $"left {left}, right {right}");
+        }
+        else
+        {
+            Assert.True(left > 0.25f && right < 0.05f, $"left {left}, right {right}");
+        }
+    }
+
+    [DisplayTheory]
+    [InlineData(0f, true)]
+    [InlineData(180f, false)]
+    public void Quad_IsSeenFromItsFrontOnly(float yaw, bool visible)
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            var quad = new SceneObject("Sign");
+            quad.Transform.Position = new Vector3(0f, 0f, 3f);
+            quad.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
+            quad.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Mesh.Quad();
+                r.Material = new Material(ShaderKind.Unlit) { Color = Color.Green };
+            });
+        });
+
+        var centre = window.Capture().Average(310, 170, 20, 20);
+
+        Assert.Equal(visible, centre.G > 0.8f);
+    }
+
+    [DisplayFact]
+    public void DaySkyAndNightSky_LookClearlyDifferent()
+    {
+        var day = SkyAverage(day: true);
+        var night = SkyAverage(day: false);
+
+        Assert.True(day.B > 0.6f && day.B > day.R, $"day sky {day}");
+        Assert.True(night.R + night.G + night.B < 0.5f, $"night sky {night}");
+    }
+
+    [DisplayFact]
+    public void WeaponCameraWithDepthOnlyClear_DrawsItsLayerOverTheWorld()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            var main = MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            main.CullingMask = 1 << 0;
+            new SceneObject("Weapon Camera").AddComponent<Camera>(c =>
+            {
+                c.ClearMode = CameraClearMode.DepthOnly;
+                c.Depth = 1f;
+                c.CullingMask = 1 << 8;
+            });
+            MakeBox(new Vector3(0f, 0f, 3f), Color.Red, ShaderKind.Unlit);
+            var gun = MakeBox(new Vector3(0f, 0f, 6f), Color.Blue, ShaderKind.Unlit);
+            gun.SceneObject.Layer = 8;
+            gun.Transform.LocalScale = new Vector3(6f, 6f, 1f);
+        });
+
+        var frame = window.Capture();
+        var centre = frame.Average((frame.Width / 2) - 5, (frame.Height / 2) - 5, 10, 10);
+        var (r, g, b) = frame.At(5, 5);
+
+        // The blue box is farther away, yet its camera draws after the main one and cleared the depth.
+        Assert.True(centre.B > 0.8f && centre.R < 0.2f, $"centre {centre}");
+        Assert.Equal((0, 0, 0), (r, g, b));
+    }
+
+    [DisplayTheory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void EveryQualityPreset_DrawsTheScene(int level)
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            QualitySettings.SetQualityLevel(level);
+            MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            MakeSun();
+            MakeBox(new Vector3(1f, 0f, 5f), Color.Red);
+        });
+
+        var red = window.Capture().Where(p => p.R > 120 && p.G < 60);
+
+        Assert.NotNull(red);
+        Assert.InRange(red.Value.X, 330f, 480f);
+    }
+
+    private static (float R, float G, float B) SkyAverage(bool day)
+    {
+        using var window = new WindowFixture();
+        window.Load(_ => SampleScene.Build(day));
+        var frame = window.Capture();
+        return frame.Average(0, 0, frame.Width, frame.Height / 6);
+    }
+
+    private static Camera MakeCamera(CameraClearMode clear, Color background)
+    {
+        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        return obj.AddComponent<Camera>(c =>
+        {
+            c.ClearMode = clear;
+            c.BackgroundColor = background;
+        });
+    }
+
+    private static void MakeSun()
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Rotation.Euler(50f, 30f, 0f);
+        sun.AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Directional;
+            l.Intensity = 1f;
+        });
+    }
+
+    private static MeshRenderer MakeBox(Vector3 position, Color color, ShaderKind shader = ShaderKind.Lit)
+    {
+        var box = new SceneObject("Box");
+        box.Transform.Position = position;
+        return box.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box();
+            r.Material = new Material(shader) { Color = color };
+        });
+    }
+}

@@ -1,0 +1,63 @@
+using Vantage.Engine.Core;
+using Vantage.Engine.Hosting;
+
+namespace Vantage.Desktop.Tests;
+
+/// <summary>
+/// A real window with a headless engine behind it: build a scene, draw a few frames, capture the last one.
+/// One window at a time (the tests of this project run one after another).
+/// </summary>
+public sealed class WindowFixture : IDisposable
+{
+    private readonly HeadlessHost _engine;
+
+    public WindowFixture(int width = 640, int height = 360, bool antialiasing = false)
+    {
+        _engine = new HeadlessHost();
+        Host = new DesktopHost(new DesktopHostOptions(width, height, VSync: false, Title: "Vantage test", DataDirectory: _engine.DataDirectory, Antialiasing: antialiasing));
+        if (!Host.TryOpen(out var problem))
+        {
+            throw new InvalidOperationException(problem);
+        }
+    }
+
+    public DesktopHost Host { get; }
+
+    public Runtime Runtime => _engine.Runtime;
+
+    public string DataDirectory => _engine.DataDirectory;
+
+    /// <summary>Loads a scene built by <paramref name="build"/>.</summary>
+    public void Load(Action<Scene> build)
+    {
+        Runtime.Scenes.Register("Test", build);
+        Runtime.Scenes.LoadSceneNow("Test");
+    }
+
+    /// <summary>Draws <paramref name="frames"/> frames and returns the last picture.</summary>
+    public Frame Capture(int frames = 2)
+    {
+        Frame? captured = null;
+        void Grab(int w, int h)
+        {
+            var rgba = Host.ReadFrame(out var width, out var height);
+            captured = new Frame(rgba, width, height);
+        }
+
+        for (var i = 0; i < frames - 1; i++)
+        {
+            Host.RunFrame(Runtime, 1f / 60f);
+        }
+
+        Host.DrawOverlay += Grab;
+        Host.RunFrame(Runtime, 1f / 60f);
+        Host.DrawOverlay -= Grab;
+        return captured!;
+    }
+
+    public void Dispose()
+    {
+        Host.Close();
+        _engine.Dispose();
+    }
+}
