@@ -1,11 +1,15 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
+using Vantage.Game.Platform.Fps.Effects;
 
 namespace Vantage.Game.Platform.Fps.Player;
 
 /// <summary>
-/// The player's body on the rig root: hit points, the zoomed state, the invulnerability and restarting flags and the
-/// hit-time notice. Health is reported as a fraction (hit points / maximum) through <see cref="HitEvent"/>.
+/// The player's body on the rig root: hit points, the zoomed state, the invulnerability and restarting flags, the
+/// hit-time notice, and the references through which the weapon finds the other framework parts. Health is
+/// reported as a fraction (hit points / maximum) through <see cref="HitEvent"/>; read it with
+/// <see cref="PlayerHealthReport"/>.
 /// </summary>
 public sealed class PlayerController : Component
 {
@@ -14,20 +18,17 @@ public sealed class PlayerController : Component
 
     public float maximumHitPoints = 100f;
 
-    /// <summary>While set, damage is ignored (cut-scenes, the end of a mission).</summary>
+    /// <summary>While set, damage is ignored (bullet time, the end of a mission).</summary>
     public bool invulnerable;
 
-    /// <summary>Set while the mission restarts; the weapon stops taking input.</summary>
+    /// <summary>Set while the mission restarts; the input stops asking for fire.</summary>
     public bool restarting;
 
     /// <summary>True while the sight is raised (see <see cref="UpdateZoom"/>).</summary>
     public bool zoomed;
 
-    /// <summary>Game time of the last hit taken or dealt notice; negative until the first.</summary>
+    /// <summary>Game time of the last hit-time notice; negative until the first.</summary>
     public float lastHitTime = -1f;
-
-    /// <summary>The eyes: the main camera's transform, set by the rig builder.</summary>
-    public Transform? eyes;
 
     /// <summary>Raised with the health fraction (hit points / maximum, 0 to 1) after each change.</summary>
     public event Action<float>? HitEvent;
@@ -35,18 +36,55 @@ public sealed class PlayerController : Component
     /// <summary>Raised once, when hit points reach 0.</summary>
     public event Action? Died;
 
+    /// <summary>The eyes: the main camera's transform.</summary>
+    public Transform? Eyes { get; set; }
+
+    public MovementComponent? Movement { get; set; }
+
+    public AimComponent? Aim { get; set; }
+
+    public WeaponInventory? Inventory { get; set; }
+
+    public CameraController? CameraController { get; set; }
+
+    public WeaponPivot? WeaponPivot { get; set; }
+
+    public GunSway? GunSway { get; set; }
+
+    public ImpactEffects? ImpactEffects { get; set; }
+
+    public ObjectPool? ObjectPool { get; set; }
+
+    /// <summary>
+    /// The input mapping component on this object (empty until the weapon's input component is added). When it
+    /// offers <see cref="IZoomHoldInput"/>, its zoom-hold flag drives <see cref="zoomed"/>.
+    /// </summary>
+    public Component? InputComponent { get; set; }
+
+    /// <summary>The camera-look component (empty until the look component is added).</summary>
+    public Component? MouseLookComponent { get; set; }
+
+    /// <summary>The framework's ammo display shows its text; the game's own display shows the bullets instead.</summary>
+    public bool ShowAmmo { get; set; }
+
     public bool IsDead => hitPoints <= 0f;
 
     /// <summary>Hit points as a fraction of the maximum, 0 to 1.</summary>
     public float HealthFraction => maximumHitPoints > 0f ? GameMath.Clamp01(hitPoints / maximumHitPoints) : 0f;
 
     /// <summary>World position of the eyes (the main camera); the root's position lifted to eye height without one.</summary>
-    public Vector3 HeadPoint => eyes?.Position ?? Transform.Position + new Vector3(0f, PlayerRigSizes.EyeHeight, 0f);
+    public Vector3 HeadPoint => Eyes?.Position ?? Transform.Position + new Vector3(0f, PlayerRigSizes.EyeHeight, 0f);
+
+    /// <summary>The weapon of the inventory's current slot, if that slot holds one.</summary>
+    public IPlayerWeapon? CurrentWeapon => Inventory?.CurrentWeapon;
+
+    /// <summary>The object of the camera that draws the weapon over the world.</summary>
+    public SceneObject? WeaponCameraObject => Aim?.WeaponCamera?.SceneObject;
 
     /// <summary>Takes damage unless invulnerable or already dead; clamps at 0 and reports the new health.</summary>
     public void ApplyDamage(float damage)
     {
-        if (invulnerable || IsDead || damage <= 0f || float.IsNaN(damage))
+        if (invulnerable || IsDead || !(damage > 0f))
         {
             return;
         }
@@ -56,14 +94,15 @@ public sealed class PlayerController : Component
         HitEvent?.Invoke(HealthFraction);
         if (IsDead)
         {
+            zoomed = false;
             Died?.Invoke();
         }
     }
 
-    /// <summary>Restores hit points (a restart); reports the new health.</summary>
+    /// <summary>Restores hit points up to the maximum (a restart) and reports the new health.</summary>
     public void RestoreHealth(float amount)
     {
-        if (amount <= 0f || float.IsNaN(amount))
+        if (!(amount > 0f))
         {
             return;
         }
@@ -80,4 +119,29 @@ public sealed class PlayerController : Component
     /// </summary>
     public void UpdateZoom(bool zoomHeld, bool weaponCanZoom, bool reloading) =>
         zoomed = zoomHeld && weaponCanZoom && !reloading && !IsDead;
+
+    protected override void Awake()
+    {
+        Eyes ??= FindMainCamera()?.Transform;
+        Movement ??= GetComponent<MovementComponent>();
+        Aim ??= GetComponent<AimComponent>();
+        Inventory ??= GetComponentInChildren<WeaponInventory>(true);
+        CameraController ??= GetComponentInChildren<CameraController>(true);
+        WeaponPivot ??= GetComponentInChildren<WeaponPivot>(true);
+        GunSway ??= GetComponentInChildren<GunSway>(true);
+        ImpactEffects ??= GetComponentInChildren<ImpactEffects>(true);
+        ObjectPool ??= GetComponentInChildren<ObjectPool>(true);
+    }
+
+    protected override void Update()
+    {
+        // Without an input component the zoomed state is left to whoever sets it (tests, cut-scenes).
+        if (InputComponent is IZoomHoldInput input)
+        {
+            UpdateZoom(input.ZoomHold, CurrentWeapon?.CanZoom ?? false, Aim?.Reloading ?? false);
+        }
+    }
+
+    private Camera? FindMainCamera() =>
+        Array.Find(GetComponentsInChildren<Camera>(true), c => c.CompareTag(Camera.MainCameraTag));
 }
