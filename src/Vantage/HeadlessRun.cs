@@ -1,5 +1,4 @@
 using Vantage.Engine.Hosting;
-using Vantage.Engine.Storage;
 
 namespace Vantage;
 
@@ -11,7 +10,6 @@ public static class HeadlessRun
     public static RunSummary Run(LaunchOptions options, string dataDirectory, Action<HeadlessHost> install)
     {
         using var host = new HeadlessHost(options.Seed, dataDirectory);
-        host.Runtime.AddSystem(new PreferenceAutosave());
         install(host);
         var frames = options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling((seconds / host.FrameStep) - 1e-4f) : DefaultFrames);
         host.RunFrames(frames);

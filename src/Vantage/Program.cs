@@ -41,6 +41,11 @@ public static class Program
         {
             return Launch(options, data);
         }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"vantage: {e.Message}");
+            return ExitBadArguments;
+        }
         catch (Exception e)
         {
             var report = CrashReport.Write(data.Path, e, logFile, DateTime.Now);
@@ -72,8 +77,7 @@ public static class Program
                 return ExitOk;
             }
 
-            Console.Error.WriteLine("vantage: this build has no window yet; run with --headless.");
-            return ExitNoDisplay;
+            return DesktopRun.Run(options, data.Path, static _ => { });
         }
         finally
         {

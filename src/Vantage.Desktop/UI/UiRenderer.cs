@@ -18,6 +18,7 @@ public sealed class UiRenderer : IDisposable
 {
     private const int CornerSegments = 8;
 
+    private readonly UiTree _tree = new();
     private readonly List<UiNode> _nodes = [];
     private readonly UiTextureCache _textures = new();
     private readonly string _regularFont;
@@ -43,15 +44,17 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Lays out and draws the UI for a <paramref name="width"/> × <paramref name="height"/> pixel view.</summary>
     public void Draw(Runtime runtime, int width, int height)
     {
-        var size = new Vector2(Math.Max(1, width), Math.Max(1, height));
-        if (runtime.GetSystem<UiInput>() is { } ui)
+        // Canvases join the UI service when they are enabled; without it there is nothing to draw.
+        if (runtime.GetSystem<UiInput>() is not { } ui)
         {
-            ui.ScreenSize = size;
+            return;
         }
 
+        var size = new Vector2(Math.Max(1, width), Math.Max(1, height));
+        ui.ScreenSize = size;
         _fonts ??= new UiFonts(_regularFont, _boldFont);
         _height = (int)size.Y;
-        UiTree.Collect(runtime.Scenes.ActiveScene, size, _nodes);
+        _tree.Collect(ui.Canvases, size, _nodes);
         foreach (var node in _nodes)
         {
             if (node.Alpha > 0f)
@@ -72,8 +75,10 @@ public sealed class UiRenderer : IDisposable
         var rect = node.Space.ScreenRect;
         var scale = MathF.Abs(node.Space.Scale.Y);
         var button = node.Object.GetComponent<Button>();
-        foreach (var component in node.Object.Components)
+        var components = node.Object.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.Enabled)
             {
                 continue;

@@ -7,13 +7,22 @@ namespace Vantage.Engine.Input;
 public sealed class InputBindings
 {
     private readonly Dictionary<string, VirtualInput> _entries = new(StringComparer.Ordinal);
+    private readonly List<VirtualInput> _list = [];
 
-    public IEnumerable<VirtualInput> Entries => _entries.Values;
+    public IReadOnlyList<VirtualInput> Entries => _list;
+
+    internal List<VirtualInput> List => _list;
 
     /// <summary>Adds an entry, or replaces the one with the same name.</summary>
     public InputBindings Add(VirtualInput entry)
     {
+        if (_entries.Remove(entry.Name, out var old))
+        {
+            _list.Remove(old);
+        }
+
         _entries[entry.Name] = entry;
+        _list.Add(entry);
         return this;
     }
 

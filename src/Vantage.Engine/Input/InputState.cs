@@ -10,6 +10,10 @@ namespace Vantage.Engine.Input;
 /// </summary>
 public sealed class InputState : IRuntimeSystem
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly MouseButton[] AllMouseButtons = Enum.GetValues<MouseButton>();
+    private static readonly GamepadButton[] AllGamepadButtons = Enum.GetValues<GamepadButton>();
+
     private readonly InputSnapshot _current = new();
     private readonly InputSnapshot _previous = new();
     private readonly Dictionary<VirtualInput, float> _smoothed = [];
@@ -24,7 +28,8 @@ public sealed class InputState : IRuntimeSystem
     /// <summary>Where input comes from; null means no devices (everything released).</summary>
     public IInputSource? Source { get; set; }
 
-    public InputBindings Bindings { get; }
+    /// <summary>The names the game reads, bound to devices; a host or test that binds differently replaces the whole table.</summary>
+    public InputBindings Bindings { get; set; }
 
     /// <summary>When set, every frame's changes are written to it.</summary>
     public InputRecorder? Recorder { get; set; }
@@ -48,8 +53,22 @@ public sealed class InputState : IRuntimeSystem
     public int TouchCount =>
         _current.IsMouseButtonDown(MouseButton.Left) || _previous.IsMouseButtonDown(MouseButton.Left) ? 1 : 0;
 
-    public static InputState Install(Runtime runtime, IInputSource? source = null, InputBindings? bindings = null) =>
-        runtime.GetSystem<InputState>() ?? runtime.AddSystem(new InputState(source, bindings));
+    /// <summary>The runtime's input service, added if missing; a given source or bindings replace the ones it has.</summary>
+    public static InputState Install(Runtime runtime, IInputSource? source = null, InputBindings? bindings = null)
+    {
+        var state = runtime.GetSystem<InputState>() ?? runtime.AddSystem(new InputState(source, bindings));
+        if (source is not null)
+        {
+            state.Source = source;
+        }
+
+        if (bindings is not null)
+        {
+            state.Bindings = bindings;
+        }
+
+        return state;
+    }
 
     void IRuntimeSystem.OnFrameStart()
     {
@@ -66,17 +85,17 @@ public sealed class InputState : IRuntimeSystem
         var clock = Runtime.Current.Clock;
         Recorder?.Capture(_current, clock.UnscaledTime, clock.UnscaledDeltaTime);
         AnyKeyDown = false;
-        foreach (Key key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
         {
             AnyKeyDown |= GetKeyDown(key);
         }
 
-        foreach (MouseButton button in Enum.GetValues<MouseButton>())
+        foreach (var button in AllMouseButtons)
         {
             AnyKeyDown |= GetMouseButtonDown(button);
         }
 
-        foreach (GamepadButton button in Enum.GetValues<GamepadButton>())
+        foreach (var button in AllGamepadButtons)
         {
             AnyKeyDown |= _current.IsGamepadButtonDown(button) && !_previous.IsGamepadButtonDown(button);
         }
@@ -144,10 +163,49 @@ public sealed class InputState : IRuntimeSystem
     private static float Stronger(float a, float b) => MathF.Abs(a) > MathF.Abs(b) ? a : b;
 
     private static bool IsPositiveHeld(VirtualInput entry, InputSnapshot s) =>
-        entry.Keys.Any(s.IsKeyDown) || entry.MouseButtons.Any(s.IsMouseButtonDown) || entry.GamepadButtons.Any(s.IsGamepadButtonDown);
+        AnyKey(entry.Keys, s) || AnyMouse(entry.MouseButtons, s) || AnyPad(entry.GamepadButtons, s);
 
-    private static bool IsNegativeHeld(VirtualInput entry, InputSnapshot s) =>
-        entry.NegativeKeys.Any(s.IsKeyDown) || entry.NegativeGamepadButtons.Any(s.IsGamepadButtonDown);
+    private static bool IsNegativeHeld(VirtualInput entry, InputSnapshot s) => AnyKey(entry.NegativeKeys, s) || AnyPad(entry.NegativeGamepadButtons, s);
+
+    // Plain loops: these run for every virtual input every frame and must not allocate.
+    private static bool AnyKey(Key[] keys, InputSnapshot s)
+    {
+        foreach (var key in keys)
+        {
+            if (s.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool AnyMouse(MouseButton[] buttons, InputSnapshot s)
+    {
+        foreach (var button in buttons)
+        {
+            if (s.IsMouseButtonDown(button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool AnyPad(GamepadButton[] buttons, InputSnapshot s)
+    {
+        foreach (var button in buttons)
+        {
+            if (s.IsGamepadButtonDown(button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private float KeyValue(VirtualInput entry)
     {
@@ -181,7 +239,7 @@ public sealed class InputState : IRuntimeSystem
 
     private void EaseAxes(float dt)
     {
-        foreach (var entry in Bindings.Entries)
+        foreach (var entry in Bindings.List)
         {
             if (entry.Keys.Length + entry.NegativeKeys.Length + entry.MouseButtons.Length
                 + entry.GamepadButtons.Length + entry.NegativeGamepadButtons.Length == 0)

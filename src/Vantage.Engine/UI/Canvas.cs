@@ -30,6 +30,17 @@ public sealed class Canvas : Component
     /// <summary>True when no parent carries a canvas: this canvas owns its sorting and fills the screen.</summary>
     public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
 
+    /// <summary>Joins the UI service's canvases (made on first use) so that it draws and routes the pointer here.</summary>
+    protected internal override void OnEnable()
+    {
+        if (Runtime.CurrentOrNull is { } runtime)
+        {
+            UiInput.Install(runtime).Register(this);
+        }
+    }
+
+    protected internal override void OnDisable() => UiInput.Current?.Unregister(this);
+
     public float ScaleFactorFor(Vector2 screenSize)
     {
         if (screenSize.X <= 0f || screenSize.Y <= 0f || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f)

@@ -9,7 +9,7 @@ namespace Vantage.Engine.UI;
 /// </summary>
 public sealed class Toast : Component
 {
-    private CanvasGroup _group = null!;
+    private CanvasGroup? _group;
     private float _hideAt;
     private bool _holding;
 
@@ -19,7 +19,14 @@ public sealed class Toast : Component
     public string Text => GetComponentInChildren<Label>(includeInactive: true)?.Text ?? string.Empty;
 
     /// <summary>True from <see cref="Show"/> until the fade-out has finished.</summary>
-    public bool IsShowing => _holding || _group.Alpha > 0f;
+    public bool IsShowing => _holding || Group.Alpha > 0f;
+
+    // Found or made on first use, so that a notice can be shown before the toast's object was ever active.
+    private CanvasGroup Group => _group ??= GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>(g =>
+    {
+        g.Alpha = 0f;
+        g.BlocksRaycasts = false;
+    });
 
     /// <summary>Shows <paramref name="text"/> for <paramref name="seconds"/> of real time, replacing any notice on show.</summary>
     public void Show(string text, float seconds = 2f)
@@ -29,17 +36,19 @@ public sealed class Toast : Component
             label.Text = text;
         }
 
-        _group.Alpha = 1f;
-        _group.BlocksRaycasts = false;
+        Group.Alpha = 1f;
+        Group.BlocksRaycasts = false;
         _hideAt = Time.UnscaledTime + Math.Max(0f, seconds);
         _holding = true;
     }
 
     protected internal override void Awake()
     {
-        _group = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
-        _group.Alpha = 0f;
-        _group.BlocksRaycasts = false;
+        if (!_holding)
+        {
+            Group.Alpha = 0f;
+            Group.BlocksRaycasts = false;
+        }
     }
 
     protected internal override void Update()
@@ -47,7 +56,7 @@ public sealed class Toast : Component
         if (_holding && Time.UnscaledTime >= _hideAt)
         {
             _holding = false;
-            _group.FadeTo(0f, FadeSeconds, realtime: true);
+            Group.FadeTo(0f, FadeSeconds, realtime: true);
         }
     }
 }

@@ -17,6 +17,8 @@ public sealed class UiInput : IRuntimeSystem
     private const int MousePointerId = 0;
 
     private readonly InputState _input;
+    private readonly List<Canvas> _canvases = [];
+    private readonly UiTree _tree = new();
     private readonly List<UiNode> _nodes = [];
     private readonly List<UiNode> _scratch = [];
     private PointerHandler? _press;
@@ -36,6 +38,9 @@ public sealed class UiInput : IRuntimeSystem
     /// <summary>The UI in draw order as it stood when this frame's pointer events were routed.</summary>
     public IReadOnlyList<UiNode> Nodes => _nodes;
 
+    /// <summary>The enabled canvases, in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
     public static UiInput? Current => Runtime.CurrentOrNull?.GetSystem<UiInput>();
 
     /// <summary>Adds the UI service (and the input service before it, if missing) to <paramref name="runtime"/>.</summary>
@@ -48,7 +53,7 @@ public sealed class UiInput : IRuntimeSystem
     /// <summary>The top-most UI object that stops the pointer at <paramref name="screenPoint"/>, as the UI is now.</summary>
     public SceneObject? Raycast(Vector2 screenPoint)
     {
-        UiTree.Collect(Runtime.CurrentOrNull?.Scenes.ActiveScene, ScreenSize, _scratch);
+        _tree.Collect(_canvases, ScreenSize, _scratch);
         return Raycast(_scratch, screenPoint);
     }
 
@@ -57,29 +62,39 @@ public sealed class UiInput : IRuntimeSystem
 
     void IRuntimeSystem.OnFrameStart()
     {
-        UiTree.Collect(Runtime.Current.Scenes.ActiveScene, ScreenSize, _nodes);
+        _tree.Collect(_canvases, ScreenSize, _nodes);
         var position = _input.MousePosition;
+        var hit = Raycast(_nodes, position);
+        UpdateHover(FindHandler(hit, static _ => true));
+        var pressedNow = _input.GetMouseButtonDown(MouseButton.Left);
+        var releasedNow = _input.GetMouseButtonUp(MouseButton.Left);
+        if (_press is null && _drag is null && !pressedNow && !releasedNow)
+        {
+            return;
+        }
+
         var data = new PointerEventData(position, _input.MouseDelta, MousePointerId, _pressPosition);
         ReleaseVanished(data);
 
-        var hit = Raycast(_nodes, position);
-        UpdateHover(FindHandler(hit, static _ => true));
-
-        if (_input.GetMouseButtonDown(MouseButton.Left))
+        if (pressedNow)
         {
             Press(hit, position, data);
         }
-        else if (_input.GetMouseButton(MouseButton.Left) || _input.GetMouseButtonUp(MouseButton.Left))
+        else if (_input.GetMouseButton(MouseButton.Left) || releasedNow)
         {
             // The movement of the release frame still reaches the drag before it ends.
             ContinueDrag(data);
         }
 
-        if (_input.GetMouseButtonUp(MouseButton.Left))
+        if (releasedNow)
         {
             Release(hit, data);
         }
     }
+
+    internal void Register(Canvas canvas) => _canvases.Add(canvas);
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
     void IRuntimeSystem.OnSceneLoaded(Scene scene)
     {
@@ -105,9 +120,10 @@ public sealed class UiInput : IRuntimeSystem
 
     private static bool StopsPointer(SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.Enabled && (component is Graphic { RaycastTarget: true } || component is PointerHandler))
+            if (components[i] is { Enabled: true } and (Graphic { RaycastTarget: true } or PointerHandler))
             {
                 return true;
             }
@@ -121,9 +137,10 @@ public sealed class UiInput : IRuntimeSystem
     {
         for (var t = obj?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.SceneObject.Components)
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is PointerHandler { Enabled: true, IsDestroyed: false } handler && takes(handler))
+                if (components[i] is PointerHandler { Enabled: true, IsDestroyed: false } handler && takes(handler))
                 {
                     return handler;
                 }

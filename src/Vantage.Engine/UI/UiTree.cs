@@ -4,26 +4,38 @@ using Vantage.Engine.Core;
 namespace Vantage.Engine.UI;
 
 /// <summary>
-/// Lists the UI of a scene in draw order: root canvases by sorting order (equal orders keep scene order), and
-/// inside a canvas its objects depth first, parents before children, earlier siblings first. The last node that
-/// contains a point is the top-most. Only active objects under active, enabled canvases are listed.
+/// Lists the UI in draw order: root canvases by sorting order (equal orders keep the order they were enabled
+/// in), and inside a canvas its objects depth first, parents before children, earlier siblings first. The last
+/// node that contains a point is the top-most. Only active objects under active, enabled canvases are listed.
+/// Each user keeps its own instance, which reuses its lists from frame to frame.
 /// </summary>
-public static class UiTree
+public sealed class UiTree
 {
-    public static void Collect(Scene? scene, Vector2 screenSize, List<UiNode> nodes)
+    private readonly List<Canvas> _sorted = [];
+
+    public void Collect(IReadOnlyList<Canvas> canvases, Vector2 screenSize, List<UiNode> nodes)
     {
         nodes.Clear();
-        if (scene is null)
+        _sorted.Clear();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            return;
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
+            {
+                continue;
+            }
+
+            // Insertion keeps equal sorting orders in enabling order.
+            var at = _sorted.Count;
+            while (at > 0 && _sorted[at - 1].SortingOrder > canvas.SortingOrder)
+            {
+                at--;
+            }
+
+            _sorted.Insert(at, canvas);
         }
 
-        var canvases = scene.FindComponents<Canvas>()
-            .Where(c => c.IsActiveAndEnabled && c.IsRootCanvas)
-            .Select((canvas, index) => (canvas, index))
-            .OrderBy(c => c.canvas.SortingOrder)
-            .ThenBy(c => c.index);
-        foreach (var (canvas, _) in canvases)
+        foreach (var canvas in _sorted)
         {
             Walk(canvas.SceneObject, canvas.GetSpace(screenSize), 1f, true, true, canvas, nodes);
         }
@@ -42,11 +54,13 @@ public static class UiTree
         }
 
         nodes.Add(new UiNode(obj, space, alpha, interactable, blocks, canvas));
-        foreach (var child in obj.Transform.Children)
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            if (child.SceneObject.ActiveSelf)
+            var child = transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf)
             {
-                Walk(child.SceneObject, space, alpha, interactable, blocks, canvas, nodes);
+                Walk(child, space, alpha, interactable, blocks, canvas, nodes);
             }
         }
     }

@@ -59,12 +59,9 @@ internal sealed class UiWindow : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Renderer.Draw(Engine.Runtime, Width, Height);
+        // raylib batches shapes until the frame ends; flush so the read-back sees them.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        if (Environment.GetEnvironmentVariable("UI_DUMP") is { Length: > 0 } dump)
-        {
-            Raylib.ExportImage(image, dump);
-        }
 
         var pixels = new byte[Width * Height * 4];
         for (var y = 0; y < Height; y++)

@@ -197,4 +197,26 @@ public sealed class PointerRoutingTests
         Assert.False(ui.Ui.IsPointerOverUi(0));
         Assert.Equal(new Vector2(910f, 590f), ui.Input.MousePosition);
     }
+
+    [Fact]
+    public void AfterSceneChange_OnlyTheNewScenesCanvasesTakeThePointer()
+    {
+        using var ui = new UiFixture();
+        var oldClicks = 0;
+        ui.Load(canvas => UiFixture.AddButton(UiFixture.Element(canvas, "Old", 0f, 0f, 100f, 100f)).Click += _ => oldClicks++);
+        var newClicks = 0;
+        ui.Host.Runtime.Scenes.Register("Next", _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            UiFixture.AddButton(UiFixture.Element(canvas.Transform, "New", 0f, 0f, 100f, 100f)).Click += _ => newClicks++;
+        });
+
+        ui.Host.Runtime.Scenes.LoadSceneNow("Next");
+        ui.Pointer.Tap(ui.Screen(50f, 50f));
+        ui.Run(3);
+
+        Assert.Equal((0, 1), (oldClicks, newClicks));
+        Assert.Single(ui.Ui.Canvases);
+    }
 }
