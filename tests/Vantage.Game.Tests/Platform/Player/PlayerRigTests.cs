@@ -15,6 +15,7 @@ public sealed class PlayerRigTests
 
         Assert.Same(rig.MainCamera, Camera.Main);
         Assert.False(rig.MainCamera.Sees(PlayerLayers.Weapon));
+        Assert.True(rig.MainCamera.Sees(0) && rig.MainCamera.Sees(PlayerLayers.Player));
         Assert.Equal(1 << PlayerLayers.Weapon, rig.WeaponCamera.CullingMask);
         Assert.True(rig.WeaponCamera.Depth > rig.MainCamera.Depth);
         Assert.Equal(CameraClearMode.DepthOnly, rig.WeaponCamera.ClearMode);

@@ -68,8 +68,6 @@ public sealed class MovementComponent : Component
         return reloadStarted;
     }
 
-    public void StopSprint() => Sprinting = false;
-
     protected override void Awake()
     {
         Player ??= GetComponent<PlayerController>();

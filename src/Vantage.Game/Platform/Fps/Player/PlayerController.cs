@@ -99,18 +99,6 @@ public sealed class PlayerController : Component
         }
     }
 
-    /// <summary>Restores hit points up to the maximum (a restart) and reports the new health.</summary>
-    public void RestoreHealth(float amount)
-    {
-        if (!(amount > 0f))
-        {
-            return;
-        }
-
-        hitPoints = MathF.Min(maximumHitPoints, hitPoints + amount);
-        HitEvent?.Invoke(HealthFraction);
-    }
-
     /// <summary>The hit-time notice: records the current game time.</summary>
     public void NoteHit() => lastHitTime = Time.GameTime;
 

@@ -79,7 +79,7 @@ public static class PlayerRigBuilder
             c.FieldOfView = rig.Aim.DefaultFov;
             c.Near = 0.1f;
             c.Far = 1500f;
-            c.CullingMask = LayerMask.All & ~(1 << PlayerLayers.Weapon) & ~(1 << PlayerLayers.Player);
+            c.CullingMask = LayerMask.All & ~(1 << PlayerLayers.Weapon);
         });
         rig.CameraController = main.AddComponent<CameraController>(c => c.PlayerObj = root);
         rig.CameraAnimation = main.AddComponent<AnimationPlayer>(p =>
