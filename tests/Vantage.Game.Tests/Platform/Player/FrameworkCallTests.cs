@@ -93,6 +93,7 @@ public sealed class FrameworkCallTests
         Assert.Equal((0f, 0f), (m.InputX, m.InputY));
         Assert.False(scene.Rig.CameraController.ThirdPerson || scene.Rig.CameraController.Rotating);
         Assert.False(scene.Rig.VisibleBody.Shown);
+        Assert.All(scene.Rig.VisibleBody.GetComponentsInChildren<Vantage.Engine.Rendering.MeshRenderer>(true), r => Assert.False(r.Enabled));
     }
 
     [Fact]
@@ -103,6 +104,7 @@ public sealed class FrameworkCallTests
         scene.Host.RunFrames(1);
 
         Assert.True(scene.Rig.VisibleBody.Shown);
+        Assert.NotNull(scene.Rig.VisibleBody.WeaponModel!.GetComponent<Vantage.Engine.Rendering.MeshRenderer>());
         Assert.All(scene.Rig.VisibleBody.GetComponentsInChildren<Vantage.Engine.Rendering.MeshRenderer>(true), r => Assert.True(r.Enabled));
     }
 

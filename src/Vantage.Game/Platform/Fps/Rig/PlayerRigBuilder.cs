@@ -17,7 +17,7 @@ namespace Vantage.Game.Platform.Fps.Rig;
 ///     MainCamera       tag "MainCamera", camera controller, camera clips
 ///       WeaponCamera   draws the weapon layer only, over the main camera
 ///       WeaponPivot    / GunSway / Weapons: inventory, three audio players, NoGun and Gun1 to Gun4
-///   Body               the visible body (third person only)
+///   Body               the visible body with its own weapon (third person only)
 ///   AmmoDisplay        main display with child displays Clip and Reserve
 ///   ImpactEffects, ObjectPool (with the shell), BulletSlowMotion (inactive)
 /// </code>
@@ -29,7 +29,7 @@ public static class PlayerRigBuilder
     public const int AudioPlayerCount = 3;
 
     /// <summary>Where the weapon holder sits in front of the eyes (right, down, forward).</summary>
-    public static readonly Vector3 HolderPosition = new(0.1f, -0.11f, 0.22f);
+    public static readonly Vector3 HolderPosition = new(0.14f, -0.15f, 0.4f);
 
     /// <summary>
     /// Builds the rig under <paramref name="parent"/>. <paramref name="addToRoot"/> adds components to the root
@@ -143,16 +143,17 @@ public static class PlayerRigBuilder
     private static void BuildBody(PlayerRig rig, SceneObject root)
     {
         var body = new SceneObject("Body", root.Transform) { Layer = PlayerLayers.Player };
+        var torso = new SceneObject("Torso", body.Transform) { Layer = PlayerLayers.Player };
         var material = new Material(ShaderKind.Lit, "PlayerBody") { Color = new Color(0.25f, 0.27f, 0.22f) };
-        body.AddComponent<MeshRenderer>(r =>
+        torso.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = Mesh.Capsule();
             r.Material = material;
         });
-        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        body.Transform.LocalScale = new Vector3(0.6f, 0.9f, 0.6f);
+        torso.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        torso.Transform.LocalScale = new Vector3(0.6f, 0.9f, 0.6f);
 
-        var weaponPosition = new SceneObject("WeaponPosition", root.Transform) { Layer = PlayerLayers.Player };
+        var weaponPosition = new SceneObject("WeaponPosition", body.Transform) { Layer = PlayerLayers.Player };
         weaponPosition.Transform.LocalPosition = new Vector3(0.2f, 1.35f, 0.35f);
         var weaponModel = new SceneObject("BodyWeapon", weaponPosition.Transform) { Layer = PlayerLayers.Player };
         weaponModel.AddComponent<MeshRenderer>(r =>

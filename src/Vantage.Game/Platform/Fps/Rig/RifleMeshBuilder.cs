@@ -26,7 +26,7 @@ public static class RifleMeshBuilder
             new Vector3(0f, -0.06f, -half * 0.45f),
             new Vector3(0.03f, 0.08f, 0.035f),
             white,
-            Rotation.Euler(-15f, 0f, 0f),
+            Rotation.Euler(15f, 0f, 0f),
             bodySubMesh);
         b.AddBox(
             new Vector3(0f, -0.01f - ((shape.StockDepth - 0.06f) / 2f), -half - (shape.StockLength / 2f)),
@@ -39,7 +39,7 @@ public static class RifleMeshBuilder
                 new Vector3(0f, -0.03f - (shape.MagazineDepth / 2f), half * 0.3f),
                 new Vector3(0.028f, shape.MagazineDepth, 0.06f),
                 white,
-                Rotation.Euler(8f, 0f, 0f),
+                Rotation.Euler(-8f, 0f, 0f),
                 bodySubMesh);
         }
 
