@@ -104,7 +104,7 @@ public sealed class FrameworkCallTests
         scene.Host.RunFrames(1);
 
         Assert.True(scene.Rig.VisibleBody.Shown);
-        Assert.NotNull(scene.Rig.VisibleBody.WeaponModel!.GetComponent<Vantage.Engine.Rendering.MeshRenderer>());
+        Assert.NotNull(scene.Rig.VisibleBody.WeaponModel!.SceneObject.GetComponent<Vantage.Engine.Rendering.MeshRenderer>());
         Assert.All(scene.Rig.VisibleBody.GetComponentsInChildren<Vantage.Engine.Rendering.MeshRenderer>(true), r => Assert.True(r.Enabled));
     }
 
