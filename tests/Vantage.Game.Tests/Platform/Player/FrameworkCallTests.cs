@@ -91,41 +91,41 @@ public sealed class FrameworkCallTests
         Assert.False(m.Sprinting || m.CancelSprint || m.SprintReload || m.Moving || m.Prone || m.Crouched || m.Swimming
             || m.Underwater || m.WeaponHidden || m.LoweredForClimbing || m.CarryingObject);
         Assert.Equal((0f, 0f), (m.InputX, m.InputY));
-        Assert.False(scene.Rig.CameraController.ThirdPerson || scene.Rig.CameraController.Rotating);
-        Assert.False(scene.Rig.VisibleBody.Shown);
-        Assert.All(scene.Rig.VisibleBody.GetComponentsInChildren<Vantage.Engine.Rendering.MeshRenderer>(true), r => Assert.False(r.Enabled));
+        Assert.False(scene.Rig.PlayerView.ThirdPerson || scene.Rig.PlayerView.Rotating);
+        Assert.False(scene.Rig.ThirdPersonBody.Shown);
+        Assert.All(scene.Rig.ThirdPersonBody.GetComponentsInChildren<Vantage.Engine.Rendering.MeshRenderer>(true), r => Assert.False(r.Enabled));
     }
 
     [Fact]
-    public void ThirdPerson_ShowsTheVisibleBody()
+    public void ThirdPerson_ShowsTheBody()
     {
         using var scene = WithTestWeapons(out _);
-        scene.Rig.CameraController.ThirdPerson = true;
+        scene.Rig.PlayerView.ThirdPerson = true;
         scene.Host.RunFrames(1);
 
-        Assert.True(scene.Rig.VisibleBody.Shown);
-        Assert.NotNull(scene.Rig.VisibleBody.WeaponModel!.SceneObject.GetComponent<Vantage.Engine.Rendering.MeshRenderer>());
-        Assert.All(scene.Rig.VisibleBody.GetComponentsInChildren<Vantage.Engine.Rendering.MeshRenderer>(true), r => Assert.True(r.Enabled));
+        Assert.True(scene.Rig.ThirdPersonBody.Shown);
+        Assert.NotNull(scene.Rig.ThirdPersonBody.WeaponModel!.SceneObject.GetComponent<Vantage.Engine.Rendering.MeshRenderer>());
+        Assert.All(scene.Rig.ThirdPersonBody.GetComponentsInChildren<Vantage.Engine.Rendering.MeshRenderer>(true), r => Assert.True(r.Enabled));
     }
 
     [Fact]
-    public void GunSway_PlaysOutRandZkickAndSettlesIt()
+    public void KickRoll_PlaysOutRandZkickAndSettlesIt()
     {
         using var scene = WithTestWeapons(out var weapons);
         scene.Host.RunFrames(1);
         weapons[0].RandZkick = 12f;
 
         scene.Host.RunFrames(3);
-        Assert.True(scene.Rig.GunSway.Roll > 1f);
+        Assert.True(scene.Rig.KickRoll.Roll > 1f);
         Assert.InRange(weapons[0].RandZkick, 0.01f, 11.99f);
 
         scene.Host.RunSeconds(1f);
         Assert.Equal(0f, weapons[0].RandZkick);
-        Assert.InRange(scene.Rig.GunSway.Roll, -0.05f, 0.05f);
+        Assert.InRange(scene.Rig.KickRoll.Roll, -0.05f, 0.05f);
     }
 
     [Fact]
-    public void WeaponCamera_IsShownAndHiddenThroughTheAimComponent()
+    public void WeaponCamera_IsShownAndHiddenThroughTheScopeAim()
     {
         using var scene = WithTestWeapons(out _);
         var obj = scene.Rig.Controller.WeaponCameraObject;
@@ -138,10 +138,10 @@ public sealed class FrameworkCallTests
     }
 
     [Fact]
-    public void AmmoDisplay_HasMainAndTwoChildDisplays()
+    public void AmmoCounter_HasMainAndTwoChildDisplays()
     {
         using var scene = WithTestWeapons(out _);
-        var main = scene.Rig.Inventory.AmmoGuiObj!.GetComponent<AmmoDisplay>()!;
+        var main = scene.Rig.Inventory.AmmoGuiObj!.GetComponent<AmmoCounter>()!;
         var displays = main.Displays;
 
         Assert.True(displays.Length >= 3);

@@ -28,7 +28,7 @@ public sealed class ObjectPoolTests
         scene.Rig.Transform.Position = new Vector3(5f, 0f, 5f);
 
         var obj = pool.Spawn(index, new Vector3(0f, 1.5f, 0f), Quaternion.Identity)!;
-        var shell = obj.GetComponent<Shell>()!;
+        var shell = obj.GetComponent<ShellCasing>()!;
         shell.Duration = 3f;
         shell.InitializeShell(scene.Rig.Controller);
         Assert.Equal(resting - 1, pool.RestingCount(index));

@@ -31,8 +31,8 @@ public sealed class PlayerRigTests
 
         Assert.True(rig.WeaponHolder.GetComponents<Vantage.Engine.Audio.AudioPlayer>().Length >= 3);
         Assert.Same(rig.WeaponHolder, rig.Inventory.SceneObject);
-        Assert.Same(rig.WeaponHolder, rig.CameraController.WeaponObj);
-        Assert.Same(rig.SceneObject, rig.CameraController.PlayerObj);
+        Assert.Same(rig.WeaponHolder, rig.PlayerView.WeaponObj);
+        Assert.Same(rig.SceneObject, rig.PlayerView.PlayerObj);
         Assert.Equal(5, rig.Inventory.Weapons.Count);
         Assert.Null(rig.Inventory.Weapons[0].GetComponent<RifleParts>());
         Assert.Equal(rig.Guns.Select(g => g.SceneObject), rig.Inventory.Weapons.Skip(1));

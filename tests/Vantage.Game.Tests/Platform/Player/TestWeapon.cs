@@ -22,7 +22,7 @@ internal sealed class TestWeapon : Component, IPlayerWeapon
     public void InitializeWeapon()
     {
         Calls.Add(nameof(InitializeWeapon));
-        SwitchingAtInitialize.Add(GetComponentInParent<WeaponInventory>()?.Switching ?? false);
+        SwitchingAtInitialize.Add(GetComponentInParent<WeaponRack>()?.Switching ?? false);
     }
 
     public void CancelWeaponPull() => Calls.Add(nameof(CancelWeaponPull));

@@ -39,19 +39,19 @@ public sealed class PlayerController : Component
     /// <summary>The eyes: the main camera's transform.</summary>
     public Transform? Eyes { get; set; }
 
-    public MovementComponent? Movement { get; set; }
+    public PlayerStance? Movement { get; set; }
 
-    public AimComponent? Aim { get; set; }
+    public ScopeAim? Aim { get; set; }
 
-    public WeaponInventory? Inventory { get; set; }
+    public WeaponRack? Inventory { get; set; }
 
-    public CameraController? CameraController { get; set; }
+    public PlayerView? PlayerView { get; set; }
 
-    public WeaponPivot? WeaponPivot { get; set; }
+    public WeaponMount? WeaponMount { get; set; }
 
-    public GunSway? GunSway { get; set; }
+    public KickRoll? KickRoll { get; set; }
 
-    public ImpactEffects? ImpactEffects { get; set; }
+    public HitEffects? HitEffects { get; set; }
 
     public ObjectPool? ObjectPool { get; set; }
 
@@ -111,13 +111,13 @@ public sealed class PlayerController : Component
     protected override void Awake()
     {
         Eyes ??= FindMainCamera()?.Transform;
-        Movement ??= GetComponent<MovementComponent>();
-        Aim ??= GetComponent<AimComponent>();
-        Inventory ??= GetComponentInChildren<WeaponInventory>(true);
-        CameraController ??= GetComponentInChildren<CameraController>(true);
-        WeaponPivot ??= GetComponentInChildren<WeaponPivot>(true);
-        GunSway ??= GetComponentInChildren<GunSway>(true);
-        ImpactEffects ??= GetComponentInChildren<ImpactEffects>(true);
+        Movement ??= GetComponent<PlayerStance>();
+        Aim ??= GetComponent<ScopeAim>();
+        Inventory ??= GetComponentInChildren<WeaponRack>(true);
+        PlayerView ??= GetComponentInChildren<PlayerView>(true);
+        WeaponMount ??= GetComponentInChildren<WeaponMount>(true);
+        KickRoll ??= GetComponentInChildren<KickRoll>(true);
+        HitEffects ??= GetComponentInChildren<HitEffects>(true);
         ObjectPool ??= GetComponentInChildren<ObjectPool>(true);
     }
 

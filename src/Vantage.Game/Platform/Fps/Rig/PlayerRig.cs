@@ -13,9 +13,9 @@ public sealed class PlayerRig : Component
 {
     public PlayerController Controller { get; internal set; } = null!;
 
-    public MovementComponent Movement { get; internal set; } = null!;
+    public PlayerStance Movement { get; internal set; } = null!;
 
-    public AimComponent Aim { get; internal set; } = null!;
+    public ScopeAim Aim { get; internal set; } = null!;
 
     public CapsuleCollider Capsule { get; internal set; } = null!;
 
@@ -26,7 +26,7 @@ public sealed class PlayerRig : Component
 
     public Camera MainCamera { get; internal set; } = null!;
 
-    public CameraController CameraController { get; internal set; } = null!;
+    public PlayerView PlayerView { get; internal set; } = null!;
 
     /// <summary>The camera's clips (reload and melee moves, the scope's breathing).</summary>
     public AnimationPlayer CameraAnimation { get; internal set; } = null!;
@@ -34,14 +34,14 @@ public sealed class PlayerRig : Component
     /// <summary>Draws only the weapon layer, over the main camera's picture.</summary>
     public Camera WeaponCamera { get; internal set; } = null!;
 
-    public WeaponPivot WeaponPivot { get; internal set; } = null!;
+    public WeaponMount WeaponMount { get; internal set; } = null!;
 
-    public GunSway GunSway { get; internal set; } = null!;
+    public KickRoll KickRoll { get; internal set; } = null!;
 
     /// <summary>The weapon holder: the inventory and the weapon's audio players sit here.</summary>
     public SceneObject WeaponHolder { get; internal set; } = null!;
 
-    public WeaponInventory Inventory { get; internal set; } = null!;
+    public WeaponRack Inventory { get; internal set; } = null!;
 
     /// <summary>The holder's audio players in order (fire, other sounds, second fire player).</summary>
     public AudioPlayer[] AudioPlayers { get; internal set; } = [];
@@ -49,12 +49,12 @@ public sealed class PlayerRig : Component
     /// <summary>The four guns in gun-index order (inventory slots 1 to 4).</summary>
     public RifleParts[] Guns { get; internal set; } = [];
 
-    public VisibleBody VisibleBody { get; internal set; } = null!;
+    public ThirdPersonBody ThirdPersonBody { get; internal set; } = null!;
 
     /// <summary>The ammo display object: a main display and its child displays.</summary>
     public SceneObject AmmoGuiObj { get; internal set; } = null!;
 
-    public ImpactEffects ImpactEffects { get; internal set; } = null!;
+    public HitEffects HitEffects { get; internal set; } = null!;
 
     public ObjectPool ObjectPool { get; internal set; } = null!;
 

@@ -16,10 +16,10 @@ namespace Vantage.Game.Platform.Fps.Rig;
 ///   LookPivot          at eye height, turned by the look
 ///     MainCamera       tag "MainCamera", camera controller, camera clips
 ///       WeaponCamera   draws the weapon layer only, over the main camera
-///       WeaponPivot    / GunSway / Weapons: inventory, three audio players, NoGun and Gun1 to Gun4
+///       WeaponMount    / KickRoll / Weapons: inventory, three audio players, NoGun and Gun1 to Gun4
 ///   Body               the visible body with its own weapon (third person only)
-///   AmmoDisplay        main display with child displays Clip and Reserve
-///   ImpactEffects, ObjectPool (with the shell), BulletSlowMotion (inactive)
+///   AmmoCounter        main display with child displays Clip and Reserve
+///   HitEffects, ObjectPool (with the shell), BulletSlowMotion (inactive)
 /// </code>
 /// </summary>
 public static class PlayerRigBuilder
@@ -44,8 +44,8 @@ public static class PlayerRigBuilder
         root.Layer = PlayerLayers.Player;
         var rig = root.AddComponent<PlayerRig>();
         rig.Controller = root.AddComponent<PlayerController>();
-        rig.Movement = root.AddComponent<MovementComponent>(m => m.Player = rig.Controller);
-        rig.Aim = root.AddComponent<AimComponent>(a => a.Player = rig.Controller);
+        rig.Movement = root.AddComponent<PlayerStance>(m => m.Player = rig.Controller);
+        rig.Aim = root.AddComponent<ScopeAim>(a => a.Player = rig.Controller);
         rig.Capsule = root.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = 0.35f;
@@ -58,7 +58,7 @@ public static class PlayerRigBuilder
         BuildWeapons(rig, addToWeapon);
         BuildBody(rig, root);
         BuildAmmoDisplay(rig, root);
-        rig.ImpactEffects = new SceneObject("ImpactEffects", root.Transform).AddComponent<ImpactEffects>(e => e.Player = rig.Controller);
+        rig.HitEffects = new SceneObject("HitEffects", root.Transform).AddComponent<HitEffects>(e => e.Player = rig.Controller);
         rig.ObjectPool = new SceneObject("ObjectPool", root.Transform).AddComponent<ObjectPool>();
         rig.ShellPoolIndex = rig.ObjectPool.AddEntry(ShellTemplate(rig.ObjectPool.Transform), preload: 8);
         rig.BulletSlowMotion = BulletObject(root.Transform);
@@ -81,7 +81,7 @@ public static class PlayerRigBuilder
             c.Far = 1500f;
             c.CullingMask = LayerMask.All & ~(1 << PlayerLayers.Weapon);
         });
-        rig.CameraController = main.AddComponent<CameraController>(c => c.PlayerObj = root);
+        rig.PlayerView = main.AddComponent<PlayerView>(c => c.PlayerObj = root);
         rig.CameraAnimation = main.AddComponent<AnimationPlayer>(p =>
         {
             CameraClips.AddTo(p);
@@ -99,15 +99,15 @@ public static class PlayerRigBuilder
             c.CullingMask = 1 << PlayerLayers.Weapon;
         });
 
-        var weaponPivot = new SceneObject("WeaponPivot", main.Transform) { Layer = PlayerLayers.Weapon };
-        rig.WeaponPivot = weaponPivot.AddComponent<WeaponPivot>(p => p.Player = rig.Controller);
-        var sway = new SceneObject("GunSway", weaponPivot.Transform) { Layer = PlayerLayers.Weapon };
-        rig.GunSway = sway.AddComponent<GunSway>(s => s.Player = rig.Controller);
+        var weaponPivot = new SceneObject("WeaponMount", main.Transform) { Layer = PlayerLayers.Weapon };
+        rig.WeaponMount = weaponPivot.AddComponent<WeaponMount>(p => p.Player = rig.Controller);
+        var sway = new SceneObject("KickRoll", weaponPivot.Transform) { Layer = PlayerLayers.Weapon };
+        rig.KickRoll = sway.AddComponent<KickRoll>(s => s.Player = rig.Controller);
 
         var holder = new SceneObject("Weapons", sway.Transform) { Layer = PlayerLayers.Weapon };
         holder.Transform.LocalPosition = HolderPosition;
         rig.WeaponHolder = holder;
-        rig.CameraController.WeaponObj = holder;
+        rig.PlayerView.WeaponObj = holder;
     }
 
     private static void BuildWeapons(PlayerRig rig, Action<SceneObject, int>? addToWeapon)
@@ -122,7 +122,7 @@ public static class PlayerRigBuilder
         var noGun = new SceneObject("NoGun", holder.Transform) { Layer = PlayerLayers.Weapon };
         noGun.SetActive(false);
         rig.Guns = [.. Enumerable.Range(0, RifleShape.All.Count).Select(i => RifleBuilder.Build(i, holder.Transform))];
-        rig.Inventory = holder.AddComponent<WeaponInventory>(inventory =>
+        rig.Inventory = holder.AddComponent<WeaponRack>(inventory =>
         {
             inventory.Weapons.Add(noGun);
             foreach (var gun in rig.Guns)
@@ -162,9 +162,9 @@ public static class PlayerRigBuilder
             r.Material = new Material(ShaderKind.Lit, "BodyWeapon") { Color = new Color(0.15f, 0.15f, 0.15f) };
         });
 
-        rig.VisibleBody = body.AddComponent<VisibleBody>(v =>
+        rig.ThirdPersonBody = body.AddComponent<ThirdPersonBody>(v =>
         {
-            v.View = rig.CameraController;
+            v.View = rig.PlayerView;
             v.WeaponPosition = weaponPosition.Transform;
             v.WeaponModel = weaponModel.Transform;
         });
@@ -172,20 +172,20 @@ public static class PlayerRigBuilder
 
     private static void BuildAmmoDisplay(PlayerRig rig, SceneObject root)
     {
-        var display = new SceneObject("AmmoDisplay", root.Transform);
-        display.AddComponent<AmmoDisplay>(d => d.BaseOffset = d.Offset = new Vector2(-120f, 60f));
-        new SceneObject("Clip", display.Transform).AddComponent<AmmoDisplay>(d => d.BaseOffset = d.Offset = new Vector2(-150f, 60f));
-        new SceneObject("Reserve", display.Transform).AddComponent<AmmoDisplay>(d => d.BaseOffset = d.Offset = new Vector2(-90f, 60f));
+        var display = new SceneObject("AmmoCounter", root.Transform);
+        display.AddComponent<AmmoCounter>(d => d.BaseOffset = d.Offset = new Vector2(-120f, 60f));
+        new SceneObject("Clip", display.Transform).AddComponent<AmmoCounter>(d => d.BaseOffset = d.Offset = new Vector2(-150f, 60f));
+        new SceneObject("Reserve", display.Transform).AddComponent<AmmoCounter>(d => d.BaseOffset = d.Offset = new Vector2(-90f, 60f));
         rig.AmmoGuiObj = display;
     }
 
     /// <summary>A brass case: small, light and springy, with its own body.</summary>
-    private static SceneObject ShellTemplate(Transform pool) => SceneObject.Build("Shell", shell =>
+    private static SceneObject ShellTemplate(Transform pool) => SceneObject.Build("ShellCasing", shell =>
     {
         var size = new Vector3(0.011f, 0.011f, 0.045f);
         shell.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = Mesh.Merge([(Mesh.Cylinder(8), Matrix4x4.CreateScale(size.X, size.Z / 2f, size.Y) * Matrix4x4.CreateRotationX(MathF.PI / 2f), Color.White)], "Shell");
+            r.Mesh = Mesh.Merge([(Mesh.Cylinder(8), Matrix4x4.CreateScale(size.X, size.Z / 2f, size.Y) * Matrix4x4.CreateRotationX(MathF.PI / 2f), Color.White)], "ShellCasing");
             r.Material = new Material(ShaderKind.Lit, "Brass") { Color = new Color(0.85f, 0.65f, 0.25f) };
             r.CastShadows = false;
         });
@@ -196,7 +196,7 @@ public static class PlayerRigBuilder
             c.Friction = 0.4f;
         });
         var body = shell.AddComponent<Rigidbody>(b => b.Mass = 0.012f);
-        shell.AddComponent<Shell>(s => s.Body = body);
+        shell.AddComponent<ShellCasing>(s => s.Body = body);
     }, pool);
 
     /// <summary>The bullet that bullet time shows flying to its target: a small elongated slug, inactive until used.</summary>
@@ -225,12 +225,12 @@ public static class PlayerRigBuilder
         controller.Movement = rig.Movement;
         controller.Aim = rig.Aim;
         controller.Inventory = rig.Inventory;
-        controller.CameraController = rig.CameraController;
-        controller.WeaponPivot = rig.WeaponPivot;
-        controller.GunSway = rig.GunSway;
-        controller.ImpactEffects = rig.ImpactEffects;
+        controller.PlayerView = rig.PlayerView;
+        controller.WeaponMount = rig.WeaponMount;
+        controller.KickRoll = rig.KickRoll;
+        controller.HitEffects = rig.HitEffects;
         controller.ObjectPool = rig.ObjectPool;
-        rig.Movement.VisibleBody = rig.VisibleBody;
+        rig.Movement.ThirdPersonBody = rig.ThirdPersonBody;
         rig.Aim.MainCamera = rig.MainCamera;
         rig.Aim.WeaponCamera = rig.WeaponCamera;
         rig.Inventory.AmmoGuiObj = rig.AmmoGuiObj;

@@ -6,7 +6,7 @@ namespace Vantage.Game.Platform.Fps.Player;
 /// Rolls the weapon holder by the random roll kick that each shot leaves in the current weapon's
 /// <see cref="IPlayerWeapon.RandZkick"/>: the roll follows the kick smoothly while the kick itself settles back to 0.
 /// </summary>
-public sealed class GunSway : Component
+public sealed class KickRoll : Component
 {
     private float _roll;
     private float _rollVelocity;

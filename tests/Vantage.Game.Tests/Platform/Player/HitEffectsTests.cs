@@ -5,7 +5,7 @@ using Vantage.Game.Platform.Fps.Effects;
 
 namespace Vantage.Game.Tests.Platform.Player;
 
-public sealed class ImpactEffectsTests
+public sealed class HitEffectsTests
 {
     private static BoxCollider Wall(string tag, Vector3 position, bool trigger = false)
     {
@@ -29,7 +29,7 @@ public sealed class ImpactEffectsTests
     {
         BoxCollider? wall = null;
         using var scene = new PlayerScene(() => wall = Wall(tag, new Vector3(0f, 1f, 10f)));
-        var effects = scene.Rig.ImpactEffects;
+        var effects = scene.Rig.HitEffects;
         var point = new Vector3(0f, 1f, 9.75f);
 
         Assert.True(effects.PlayImpact(wall, point, npcAttack: false, melee: false, -Vector3.UnitZ));
@@ -44,7 +44,7 @@ public sealed class ImpactEffectsTests
     public void Impact_NpcShotOnThePlayerOrNoCollider_DrawsNothing()
     {
         using var scene = new PlayerScene();
-        var effects = scene.Rig.ImpactEffects;
+        var effects = scene.Rig.HitEffects;
 
         Assert.False(effects.PlayImpact(scene.Rig.Capsule, Vector3.One, npcAttack: true, melee: false, Vector3.UnitY));
         Assert.False(effects.PlayImpact(null, Vector3.One, npcAttack: false, melee: false, Vector3.UnitY));
@@ -57,7 +57,7 @@ public sealed class ImpactEffectsTests
         using var scene = new PlayerScene(() => wall = Wall("Untagged", new Vector3(0f, 1.6f, 10f)));
         Assert.True(Physics.Raycast(new Vector3(0f, 1.6f, 0f), Vector3.UnitZ, out var hit, 50f));
 
-        var mark = scene.Rig.ImpactEffects.LeaveBulletMark(hit, melee: false)!;
+        var mark = scene.Rig.HitEffects.LeaveBulletMark(hit, melee: false)!;
 
         Assert.Same(wall!.Transform, mark.Transform.Parent);
         Assert.True(Vector3.Distance(hit.Point, mark.Transform.Position) < 0.01f);
@@ -78,14 +78,14 @@ public sealed class ImpactEffectsTests
         using var scene = new PlayerScene(() => Wall(tag, new Vector3(0f, 1.6f, 10f), trigger));
         Assert.True(Physics.Raycast(new Vector3(0f, 1.6f, 0f), Vector3.UnitZ, out var hit, 50f));
 
-        Assert.Null(scene.Rig.ImpactEffects.LeaveBulletMark(hit, melee: false));
+        Assert.Null(scene.Rig.HitEffects.LeaveBulletMark(hit, melee: false));
     }
 
     [Fact]
     public void BulletMarks_BeyondTheLimit_ReuseTheOldest()
     {
         using var scene = new PlayerScene(() => Wall("Metal", new Vector3(0f, 1.6f, 10f)));
-        var effects = scene.Rig.ImpactEffects;
+        var effects = scene.Rig.HitEffects;
         effects.MaxMarks = 3;
         Assert.True(Physics.Raycast(new Vector3(0f, 1.6f, 0f), Vector3.UnitZ, out var hit, 50f));
 
@@ -103,7 +103,7 @@ public sealed class ImpactEffectsTests
     public void Tracer_FliesItsDistanceAndStopsAtAWall()
     {
         using var scene = new PlayerScene(() => Wall("Untagged", new Vector3(0f, 1.6f, 30f)));
-        var effects = scene.Rig.ImpactEffects;
+        var effects = scene.Rig.HitEffects;
         var from = new Vector3(0f, 1.6f, 0f);
 
         var open = effects.DrawTracer(-Vector3.UnitZ, from, 50f, 5f, isPlayer: false)!;
@@ -119,7 +119,7 @@ public sealed class ImpactEffectsTests
     public void PlayerTracer_SkipsNearTheScopeAndUsesUnderwaterDistanceUnderWater()
     {
         using var scene = new PlayerScene();
-        var effects = scene.Rig.ImpactEffects;
+        var effects = scene.Rig.HitEffects;
         var from = new Vector3(0f, 1.6f, 0f);
 
         var tracer = effects.DrawTracer(Vector3.UnitZ, from, 40f, 6f, isPlayer: true)!;

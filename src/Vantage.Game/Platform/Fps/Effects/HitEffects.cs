@@ -11,7 +11,7 @@ namespace Vantage.Game.Platform.Fps.Effects;
 /// concrete, glass, metal, water); a fading bullet mark on solid surfaces; and tracers along a shot. Marks and
 /// tracers are kept and reused, the oldest mark giving way when <see cref="MaxMarks"/> are showing.
 /// </summary>
-public sealed class ImpactEffects : Component
+public sealed class HitEffects : Component
 {
     private readonly Dictionary<ImpactSurface, ParticleEmitter> _emitters = [];
     private readonly List<BulletMark> _marks = [];

@@ -9,7 +9,7 @@ namespace Vantage.Game.Platform.Fps.Player;
 /// <see cref="Switching"/> for <see cref="SwitchDuration"/> seconds and calls the weapon's InitializeWeapon while
 /// switching is set. It also holds the shading and muzzle figures the weapons copy.
 /// </summary>
-public sealed class WeaponInventory : Component
+public sealed class WeaponRack : Component
 {
     /// <summary>The weapon objects by slot.</summary>
     public List<SceneObject> Weapons { get; } = [];

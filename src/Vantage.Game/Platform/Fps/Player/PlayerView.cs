@@ -7,7 +7,7 @@ namespace Vantage.Game.Platform.Fps.Player;
 /// The game plays in first person and never rotates the camera around the player; both other states are here for
 /// the weapon's rules and for tests.
 /// </summary>
-public sealed class CameraController : Component
+public sealed class PlayerView : Component
 {
     /// <summary>The player rig's root.</summary>
     public SceneObject? PlayerObj { get; set; }

@@ -8,7 +8,7 @@ namespace Vantage.Game.Platform.Fps.Player;
 /// indicator and whether its text shows. The ammo display object carries a main display and child displays;
 /// the weapon feeds them every frame.
 /// </summary>
-public sealed class AmmoDisplay : Component
+public sealed class AmmoCounter : Component
 {
     public int ClipCount { get; set; }
 
@@ -30,7 +30,7 @@ public sealed class AmmoDisplay : Component
     public string Text => $"{ClipCount} / {ReserveCount}";
 
     /// <summary>This display and those below it, in order: the main display first, then child display 1, 2, ...</summary>
-    public AmmoDisplay[] Displays => GetComponentsInChildren<AmmoDisplay>(true);
+    public AmmoCounter[] Displays => GetComponentsInChildren<AmmoCounter>(true);
 
     public void SetCounts(int clip, int reserve)
     {

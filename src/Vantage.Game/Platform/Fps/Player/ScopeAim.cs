@@ -8,7 +8,7 @@ namespace Vantage.Game.Platform.Fps.Player;
 /// zoomed and back to <see cref="DefaultFov"/> when not; holds the reloading flag that the weapon sets, the weapon
 /// camera that the scope shows and hides, and the sway figures the weapon's roll reads.
 /// </summary>
-public sealed class AimComponent : Component
+public sealed class ScopeAim : Component
 {
     /// <summary>Field of view in degrees with the sight down.</summary>
     public float DefaultFov { get; set; } = 60f;

@@ -10,7 +10,7 @@ namespace Vantage.Game.Platform.Fps.Effects;
 /// player's capsule, and goes back to its pool <see cref="Duration"/> seconds after it was initialised. The weapon
 /// fills the hand-over properties, pushes the body, then calls <see cref="InitializeShell"/>.
 /// </summary>
-public sealed class Shell : Component, IPooled
+public sealed class ShellCasing : Component, IPooled
 {
     /// <summary>Seconds of game time before the shell returns to its pool.</summary>
     public float Duration { get; set; } = 5f;

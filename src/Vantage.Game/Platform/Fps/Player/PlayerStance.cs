@@ -6,7 +6,7 @@ namespace Vantage.Game.Platform.Fps.Player;
 /// The player's movement states. The player stands at the level's vantage point, so in play every state stays
 /// off and the axes stay 0; tests and cut-scenes set them to see how the weapon answers.
 /// </summary>
-public sealed class MovementComponent : Component
+public sealed class PlayerStance : Component
 {
     /// <summary>Sideways input, −1 (left) to 1 (right).</summary>
     public float InputX { get; set; }
@@ -49,7 +49,7 @@ public sealed class MovementComponent : Component
     public float HeightFactor { get; set; } = 1f;
 
     /// <summary>The third-person body, when the rig has one.</summary>
-    public VisibleBody? VisibleBody { get; set; }
+    public ThirdPersonBody? ThirdPersonBody { get; set; }
 
     public PlayerController? Player { get; set; }
 
@@ -71,6 +71,6 @@ public sealed class MovementComponent : Component
     protected override void Awake()
     {
         Player ??= GetComponent<PlayerController>();
-        VisibleBody ??= GetComponentInChildren<VisibleBody>(true);
+        ThirdPersonBody ??= GetComponentInChildren<ThirdPersonBody>(true);
     }
 }

@@ -7,7 +7,7 @@ namespace Vantage.Game.Platform.Fps.Player;
 /// The player's own body, seen only in third person: its renderers follow the camera controller's third-person
 /// state. The weapon reads its weapon points for third-person tracers and shells.
 /// </summary>
-public sealed class VisibleBody : Component
+public sealed class ThirdPersonBody : Component
 {
     /// <summary>Where the body holds the weapon (third-person tracers start here).</summary>
     public Transform? WeaponPosition { get; set; }
@@ -15,14 +15,14 @@ public sealed class VisibleBody : Component
     /// <summary>The body's own weapon model (third-person shells are ejected here).</summary>
     public Transform? WeaponModel { get; set; }
 
-    public CameraController? View { get; set; }
+    public PlayerView? View { get; set; }
 
     /// <summary>The body is drawn.</summary>
     public bool Shown { get; private set; } = true;
 
     protected override void Awake()
     {
-        View ??= GetComponentInParent<PlayerController>()?.CameraController;
+        View ??= GetComponentInParent<PlayerController>()?.PlayerView;
         Refresh();
     }
 

@@ -7,7 +7,7 @@ namespace Vantage.Game.Platform.Fps.Player;
 /// The pivot between the camera and the weapon holder. It breathes: a slow idle figure of a fraction of a degree
 /// that the weapon adds to its yaw (<see cref="AnimationOffset"/>.Y) and roll (.Z), calmed while zoomed.
 /// </summary>
-public sealed class WeaponPivot : Component
+public sealed class WeaponMount : Component
 {
     private float _phase;
 
