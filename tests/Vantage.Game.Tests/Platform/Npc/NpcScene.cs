@@ -41,7 +41,7 @@ internal sealed class NpcScene : IDisposable
         root.Transform.Position = position;
         root.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
         HumanoidClips.AddTo(root.AddComponent<AnimationPlayer>());
-        Zone(root, "Body", new Vector3(0f, 1f, 0f), new Vector3(0.5f, 1.3f, 0.3f), 1f);
+        Zone(root, "Body", new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 1.6f, 0.3f), 1f);
         Zone(root, "Head", new Vector3(0f, 1.7f, 0f), new Vector3(0.25f, 0.25f, 0.25f), LocationDamage.HeadMultiplier).Tag = "Head";
         NpcMuzzleFlash.Build(root.Transform, new Vector3(0.2f, 1.4f, 0.6f));
         root.AddComponent<NpcDamage>();

@@ -67,6 +67,31 @@ public sealed class PropTests
     }
 
     [Fact]
+    public void Mine_GoesOffUnderAGuardWalkingOverIt()
+    {
+        Mine mine = null!;
+        NpcAI guard = null!;
+        using var scene = new NpcScene(_ =>
+        {
+            var obj = Box("Mine", new Vector3(3f, 0f, 0f), new Vector3(0.4f, 0.1f, 0.4f));
+            obj.GetComponent<BoxCollider>()!.IsTrigger = true;
+            mine = obj.AddComponent<Mine>();
+            guard = AddGuard(Vector3.Zero, configure: ai =>
+            {
+                ai.PatrolPoints.Add(new Vector3(6f, 0f, 0f));
+                ai.Patrol();
+            });
+        });
+
+        scene.Host.RunSeconds(1f);
+        Assert.False(mine.Exploded);
+        scene.Host.RunSeconds(2f);
+
+        Assert.True(mine.Exploded);
+        Assert.True(guard.Damage!.IsDead);
+    }
+
+    [Fact]
     public void Breakable_ShattersIntoFallingPiecesWhenItsHitPointsRunOut()
     {
         BreakableObject pane = null!;
