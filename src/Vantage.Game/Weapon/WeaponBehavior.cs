@@ -459,7 +459,18 @@ public sealed partial class WeaponBehavior : Component, IPlayerWeapon
     /// <summary>How far along the sprint pose is, 0 (raised) to 1 (lowered).</summary>
     private float SprintClipProgress => AnimationComponent?[SprintClip] is { } s ? GameMath.Clamp01(s.NormalizedTime) : 0f;
 
-    private static void RaiseBulletsUpdate(int totalBullets, int left) => onBulletsUpdate?.Invoke(totalBullets, left);
+    /// <summary>No listeners, no bullet-time handler and no accuracy flag, as in a fresh process.</summary>
+    internal static void Reset()
+    {
+        BulletTimeEffect = null;
+        onBulletsUpdate = null;
+        onReloadingWeapon = null;
+        onFireOneShot = null;
+        OnFirstShotMissed = null;
+        Accuracy = null;
+    }
 
-    private static void RaiseReloading(bool startOrEnd) => onReloadingWeapon?.Invoke(startOrEnd);
+    internal static void RaiseReloading(bool startOrEnd) => onReloadingWeapon?.Invoke(startOrEnd);
+
+    private static void RaiseBulletsUpdate(int totalBullets, int left) => onBulletsUpdate?.Invoke(totalBullets, left);
 }
