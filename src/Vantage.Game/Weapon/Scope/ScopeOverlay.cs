@@ -4,13 +4,15 @@ using DEZAvedovaDoreda;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
+using Vantage.Game.Aiming;
+using Vantage.Game.Platform.Fps.Rig;
 
 namespace Vantage.Game.Weapon.Scope;
 
 /// <summary>
 /// The sniper scope's picture over the world, on the object the weapon's scope zoom shows and hides: a black
 /// mask with a round view as large as the screen's shorter side, a mil-dot reticle, and the magnification
-/// read from the zoom lever ("3.0x"). It takes no pointer events, so the look drags through it.
+/// read from the zoom lever's position ("3.0x"). It takes no pointer events, so the look drags through it.
 /// </summary>
 public sealed class ScopeOverlay : Component
 {
@@ -41,18 +43,31 @@ public sealed class ScopeOverlay : Component
 
     public Label? MagnificationLabel { get; set; }
 
-    /// <summary>The zoom lever whose value the label shows; found in the scene when first shown if not set.</summary>
+    /// <summary>The zoom lever whose position the label shows; found in the scene when first shown if not set.</summary>
     public SliderController? Lever { get; set; }
 
     /// <summary>
-    /// The magnification the lever's value stands for, one decimal: its steps (6 by default) spread over the
-    /// travel, never below 1x. The lever's own label shows this rounded up to a whole step.
+    /// The magnification for the handle's place along its travel (0 at the bottom, 1 at the top), one decimal:
+    /// the lever's steps (6 by default) spread evenly over the travel, never below 1x. At each whole step it
+    /// agrees with the lever's own label ("3x" and "3.0x").
     /// </summary>
-    public static string MagnificationText(float sliderValue, int steps)
+    public static string MagnificationText(float travel, int steps)
     {
         var top = Math.Max(1, steps);
-        var magnification = Math.Clamp(sliderValue * top, 1f, top);
+        var magnification = Math.Clamp(travel * top, 1f, top);
         return magnification.ToString("0.0", CultureInfo.InvariantCulture) + "x";
+    }
+
+    /// <summary>Where the lever's handle is along its travel, 0 at the bottom to 1 at the top; 0 without a handle or travel.</summary>
+    public static float Travel(SliderController? lever)
+    {
+        if (lever?.handleRT is not { } handle)
+        {
+            return 0f;
+        }
+
+        var travel = lever.maxYRect - handle.Rect.Height;
+        return travel > 0f ? GameMath.Clamp01(handle.AnchoredPosition.Y / travel) : 0f;
     }
 
     /// <summary>
@@ -82,6 +97,20 @@ public sealed class ScopeOverlay : Component
         });
     }
 
+    /// <summary>
+    /// Makes this overlay the scope picture of every gun of <paramref name="rig"/>, and <paramref name="look"/>
+    /// (the touch look on the rig's look pivot, whose first child is the main camera with the breathing clip)
+    /// their breathing's owner. Call it while building the scene, before the guns start.
+    /// </summary>
+    public void ConnectTo(PlayerRig rig, TouchScriptNavy? look)
+    {
+        foreach (var scope in rig.GetComponentsInChildren<WeaponBehaviourExtention>(includeInactive: true))
+        {
+            scope.zoomScopeImage = SceneObject;
+            scope.touchScriptNavy = look;
+        }
+    }
+
     protected override void OnEnable()
     {
         Lever ??= SceneObject.Scene?.FindComponents<SliderController>(includeInactive: true).FirstOrDefault();
@@ -103,7 +132,7 @@ public sealed class ScopeOverlay : Component
             }
         }
 
-        var value = Lever?.sliderValue ?? 0f;
+        var value = Travel(Lever);
         var steps = Lever?.sliderXFactorValue ?? 6;
         if (MagnificationLabel is not null && (value != _shownValue || steps != _shownSteps))
         {
