@@ -19,10 +19,10 @@ public static class ScopeMaskTexture
     private const float RimWidth = 0.006f;
 
     /// <summary>Where the tube's shading starts, as a fraction of the view radius.</summary>
-    private const float ShadeStart = 0.8f;
+    private const float ShadeStart = 0.84f;
 
     /// <summary>Darkness the shading reaches at the rim.</summary>
-    private const float ShadeDepth = 0.55f;
+    private const float ShadeDepth = 0.5f;
 
     private static readonly Lazy<Texture2D> Shared = new(Create);
 

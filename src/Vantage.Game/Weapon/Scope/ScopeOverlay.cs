@@ -27,7 +27,7 @@ public sealed class ScopeOverlay : Component
     private const float ThinLine = 2f;
     private const float HeavyPost = 8f;
     private const float DotSize = 9f;
-    private const float CentreDot = 5f;
+    private const float CentreDot = 7f;
 
     /// <summary>Far enough past the view to cover any window shape.</summary>
     private const float BarLength = 8000f;
