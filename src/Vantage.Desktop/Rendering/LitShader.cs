@@ -24,9 +24,10 @@ internal sealed unsafe class LitShader : IDisposable
     private float _lastUnlit = -1f;
     private float _lastFogStrength = -1f;
 
-    public LitShader(bool vertexLighting, bool instanced)
+    public LitShader(PointLightMode points, bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(vertexLighting, instanced), ShaderSource.LitFragment(vertexLighting, instanced));
+        Points = points;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(points, instanced), ShaderSource.LitFragment(points, instanced));
         if (!Raylib.IsShaderValid(Shader))
         {
             throw new InvalidOperationException("The lit shader did not compile; OpenGL 3.3 is needed.");
@@ -56,15 +57,17 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    public PointLightMode Points { get; }
+
     /// <summary>Uploads the camera's lighting and fog; called once per camera.</summary>
     public void SetFrame(FrameLighting frame)
     {
         SetVec3(_ambient, frame.Ambient);
         SetVec3(_sunDirection, frame.SunDirection);
         SetVec3(_sunColor, frame.SunColor);
-        Raylib.SetShaderValue(Shader, _pointCount, frame.PointCount, ShaderUniformDataType.Int);
-        if (frame.PointCount > 0)
+        if (Points != PointLightMode.None && frame.PointCount > 0)
         {
+            Raylib.SetShaderValue(Shader, _pointCount, frame.PointCount, ShaderUniformDataType.Int);
             Raylib.SetShaderValueV(Shader, _pointPosition, frame.PointPosition, ShaderUniformDataType.Vec3, frame.PointCount);
             Raylib.SetShaderValueV(Shader, _pointColor, frame.PointColor, ShaderUniformDataType.Vec3, frame.PointCount);
             Raylib.SetShaderValueV(Shader, _pointRange, frame.PointRange, ShaderUniformDataType.Float, frame.PointCount);
