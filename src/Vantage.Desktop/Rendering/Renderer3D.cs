@@ -355,7 +355,6 @@ public sealed unsafe class Renderer3D : IDisposable
         var culled = 0;
         foreach (var batch in _batchOrder)
         {
-            var unlit = batch.Material.Shader != ShaderKind.Lit;
             SetMaterial(batch.Material);
             var count = batch.Transforms.Count;
             var baked = batch.Mergeable && count > 1
@@ -369,7 +368,7 @@ public sealed unsafe class Renderer3D : IDisposable
                     continue;
                 }
 
-                single.SetSurface(unlit, fogged: true);
+                single.SetSurface(batch.Material.Shader);
                 _material.Shader = single.Shader;
                 foreach (var chunk in baked.Chunks)
                 {
@@ -403,13 +402,13 @@ public sealed unsafe class Renderer3D : IDisposable
 
             if (visible == 1)
             {
-                single.SetSurface(unlit, fogged: true);
+                single.SetSurface(batch.Material.Shader);
                 _material.Shader = single.Shader;
                 Raylib.DrawMesh(batch.Mesh, _material, _instances[0]);
             }
             else
             {
-                instanced.SetSurface(unlit, fogged: true);
+                instanced.SetSurface(batch.Material.Shader);
                 _material.Shader = instanced.Shader;
                 Raylib.DrawMeshInstanced(batch.Mesh, _material, _instances, visible);
             }
@@ -433,9 +432,7 @@ public sealed unsafe class Renderer3D : IDisposable
             }
 
             SetMaterial(item.Material);
-
-            // Glass and other see-through surfaces take light; additive glows never do.
-            shader.SetSurface(unlit: kind == ShaderKind.Additive, fogged: kind == ShaderKind.Transparent);
+            shader.SetSurface(kind);
             Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.Transform));
             drawn++;
         }

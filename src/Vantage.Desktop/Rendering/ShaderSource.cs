@@ -108,8 +108,7 @@ internal static class ShaderSource
         #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform float unlit;
-        uniform float fogStrength;
+        uniform int surface;
         uniform vec3 fogColor;
         out vec4 finalColor;
 
@@ -122,12 +121,13 @@ internal static class ShaderSource
         #else
             vec3 light = fragLight;
         #endif
-            // Lit surfaces read the texture's alpha as "takes light": where it is low the texel glows at its
-            // own colour (lit windows at night). Unlit, transparent and additive surfaces blend by it instead.
-            float glow = unlit > 0.5 ? 1.0 : 1.0 - texel.a;
-            float alpha = unlit > 0.5 ? texel.a * tint.a : tint.a;
+            // surface: 0 lit, 1 unlit, 2 transparent (lit), 3 additive. Opaque lit surfaces read the texture's
+            // alpha as "takes light": where it is low the texel glows at its own colour (lit windows at night).
+            float glow = surface == 0 ? 1.0 - texel.a : (surface == 2 ? 0.0 : 1.0);
+            float alpha = surface >= 2 ? texel.a * tint.a : 1.0;
+            float fog = surface == 3 ? 0.0 : fragFog;
             vec3 rgb = texel.rgb * tint.rgb * mix(light, vec3(1.0), glow);
-            finalColor = vec4(mix(rgb, fogColor, fragFog * fogStrength), alpha);
+            finalColor = vec4(mix(rgb, fogColor, fog), alpha);
         }
         """;
 

@@ -145,14 +145,16 @@ public sealed class Renderer3DTests
         Assert.InRange(red.Value.X, 330f, 480f);
     }
 
-    [DisplayFact]
-    public void LitMaterialInTheDark_ShowsOnlyTexelsWhoseAlphaSaysTheyGlow()
+    [DisplayTheory]
+    [InlineData(ShaderKind.Lit, 0f)] // in the dark only the glowing texel shows
+    [InlineData(ShaderKind.Unlit, 1f)] // unlit: everything shows, and alpha 0 is no hole in an opaque surface
+    public void FacadeInTheDark_LitWindowsGlowAndOpaqueSurfacesStayOpaque(ShaderKind kind, float wallLevel)
     {
         using var window = new WindowFixture();
         window.Load(_ =>
         {
             RenderSettings.AmbientLight = Color.Black;
-            MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            MakeCamera(CameraClearMode.SolidColor, Color.Blue);
             var texture = new Texture2D(2, 1) { FilterMode = FilterMode.Point };
             texture.SetPixel(0, 0, new Color(1f, 0.9f, 0.5f, 0f)); // lit window
             texture.SetPixel(1, 0, Color.White); // wall
@@ -163,16 +165,17 @@ public sealed class Renderer3DTests
             facade.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = Mesh.Quad();
-                r.Material = new Material { MainTexture = texture };
+                r.Material = new Material(kind) { MainTexture = texture };
             });
         });
 
         var frame = window.Capture();
-        var glass = frame.Average(frame.Width / 2 - 60, frame.Height / 2 - 10, 20, 20);
-        var wall = frame.Average(frame.Width / 2 + 40, frame.Height / 2 - 10, 20, 20);
+        var glass = frame.Average((frame.Width / 2) - 60, (frame.Height / 2) - 10, 20, 20);
+        var wall = frame.Average((frame.Width / 2) + 40, (frame.Height / 2) - 10, 20, 20);
 
         Assert.True(glass.R > 0.9f && glass.B < 0.6f, $"window {glass}");
-        Assert.True(wall.R < 0.05f, $"wall {wall}");
+        Assert.Equal(wallLevel, wall.R, 0.05f);
+        Assert.Equal(wallLevel, wall.B, 0.05f);
     }
 
     [DisplayFact]
