@@ -29,7 +29,7 @@ public static class ScopeMaskTexture
     public static Texture2D Texture => Shared.Value;
 
     /// <summary>The mask's opacity at a distance from the centre, both as fractions of the side: 0 clear, 1 black.</summary>
-    public static float Opacity(float distance)
+    private static float Opacity(float distance)
     {
         var outer = ViewRadius;
         var inner = outer - RimWidth;
