@@ -24,6 +24,7 @@ public sealed partial class WeaponBehavior
 
     private Quaternion _cameraRest = Quaternion.Identity;
     private bool _cameraRestKnown;
+    private bool _kickPending;
 
     /// <summary>The flash of one shot: light, smoke, maybe barrel smoke, and the flash itself at a random roll.</summary>
     public void MuzzFlash()
@@ -282,6 +283,7 @@ public sealed partial class WeaponBehavior
     protected override void LateUpdate()
     {
         SettleCameraKick();
+        KickCamera();
         var dt = Time.SmoothDeltaTime;
         if (!doWeaponRoll || !(Time.TimeScale > 0f) || !(Time.DeltaTime > 0f) || !(dt > 0f) || IsDeadzoneAiming
             || weaponMesh is not { } mesh)
@@ -329,6 +331,18 @@ public sealed partial class WeaponBehavior
         var offset = target - current;
         var distance = offset.Length();
         return distance <= maxDelta || distance < 1e-9f ? target : current + (offset / distance * maxDelta);
+    }
+
+    /// <summary>The camera moves a tenth of the way toward the last shot's kick.</summary>
+    private void KickCamera()
+    {
+        if (!_kickPending || mainCamTransform is not { } camera)
+        {
+            return;
+        }
+
+        _kickPending = false;
+        camera.LocalRotation = Quaternion.Slerp(camera.LocalRotation, kickRotation, 0.1f);
     }
 
     /// <summary>

@@ -163,9 +163,11 @@ public sealed partial class WeaponBehavior
             randZkick = Math.Clamp(1.5f * roll, -MathF.Abs(kickRollAmt), MathF.Abs(kickRollAmt));
         }
 
+        // The camera takes the kick after this frame's updates (see KickCamera): the weapon hangs under the camera,
+        // and a kick applied now would turn the rays of the very shot that caused it.
         var euler = camera.LocalEulerAngles;
         kickRotation = Rotation.Euler(euler.X - up, euler.Y - side, euler.Z);
-        camera.LocalRotation = Quaternion.Slerp(camera.LocalRotation, kickRotation, 0.1f);
+        _kickPending = true;
 
         if (!useViewClimb || IsDeadzoneAiming || MouseLookComponent is not { } look)
         {
