@@ -1,3 +1,5 @@
+using Vantage.Bench.Physics;
+
 namespace Vantage.Bench;
 
 /// <summary>Runs the named benchmark suites and writes their tables under bench/results/.</summary>
@@ -5,7 +7,29 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("usage: dotnet run -c Release --project bench/Vantage.Bench -- <suite>");
-        return args.Length == 0 ? 2 : 0;
+        var results = Path.Combine(RepositoryRoot(), "bench", "results");
+        switch (args.FirstOrDefault())
+        {
+            case "raycast":
+                return RaycastBenchmark.Run(results);
+            default:
+                Console.WriteLine("usage: dotnet run -c Release --project bench/Vantage.Bench -- <suite>");
+                Console.WriteLine("suites: raycast");
+                return 2;
+        }
+    }
+
+    /// <summary>The folder holding Vantage.slnx, searched upward from the working directory (else the working directory).</summary>
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Vantage.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        return Directory.GetCurrentDirectory();
     }
 }

@@ -15,10 +15,17 @@ internal sealed class AabbTree
     private int _root = Null;
     private int _free = Null;
     private int _allocated;
+    private int _insertedSinceBuild;
     private RayEntry[] _rayStack = new RayEntry[64];
     private int[] _stack = new int[64];
 
     public int Count { get; private set; }
+
+    /// <summary>
+    /// True when many leaves came in one by one since the last build (a scene just loaded): a tree built at once
+    /// from all of them answers rays markedly faster than one grown by insertions.
+    /// </summary>
+    public bool WantsRebuild => _insertedSinceBuild >= 64 && _insertedSinceBuild * 4 >= Count;
 
     /// <summary>Height of the tree (0 for a single leaf); the balance keeps it near log2 of the leaf count.</summary>
     public int Height => _root == Null ? 0 : _nodes[_root].Height;
@@ -34,6 +41,7 @@ internal sealed class AabbTree
         node.Right = Null;
         InsertLeaf(leaf);
         Count++;
+        _insertedSinceBuild++;
         return leaf;
     }
 
@@ -42,6 +50,39 @@ internal sealed class AabbTree
         RemoveLeaf(proxy);
         Release(proxy);
         Count--;
+    }
+
+    /// <summary>Rebuilds the inner nodes top-down by the surface-area heuristic; leaves keep their ids.</summary>
+    public void Rebuild()
+    {
+        _insertedSinceBuild = 0;
+        if (Count < 3)
+        {
+            return;
+        }
+
+        var leaves = new int[Count];
+        var found = 0;
+        for (var i = 0; i < _allocated; i++)
+        {
+            ref var node = ref _nodes[i];
+            if (node.Height == 0)
+            {
+                leaves[found++] = i;
+            }
+            else if (node.Height > 0)
+            {
+                Release(i);
+            }
+        }
+
+        var centres = new Vector3[_allocated];
+        foreach (var leaf in leaves)
+        {
+            centres[leaf] = _nodes[leaf].Box.Center;
+        }
+
+        _root = Build(leaves, centres, 0, leaves.Length, Null);
     }
 
     /// <summary>Moves a leaf to a new box; it is re-inserted (with <paramref name="slack"/> around it) only when it left its old box.</summary>
@@ -166,16 +207,141 @@ internal sealed class AabbTree
 
     private static float NonZero(float value) => value == 0f ? 1e-30f : value;
 
+    /// <summary>
+    /// Where the ray enters the box (not before 0) if it does so within the limit. Written with plain compares:
+    /// the NaN-aware Min and Max helpers cost twice as much here, and the inputs are never NaN.
+    /// </summary>
     private static bool Slab(in Bounds box, Vector3 origin, Vector3 inverse, Vector3 grow, float maxDistance, out float near)
     {
-        var t1 = (box.Min - grow - origin) * inverse;
-        var t2 = (box.Max + grow - origin) * inverse;
-        var low = Vector3.Min(t1, t2);
-        var high = Vector3.Max(t1, t2);
-        near = MathF.Max(MathF.Max(low.X, low.Y), MathF.Max(low.Z, 0f));
-        var far = MathF.Min(MathF.Min(high.X, high.Y), MathF.Min(high.Z, maxDistance));
-        return near <= far;
+        var min = box.Min - grow - origin;
+        var max = box.Max + grow - origin;
+        var ax = min.X * inverse.X;
+        var bx = max.X * inverse.X;
+        var ay = min.Y * inverse.Y;
+        var by = max.Y * inverse.Y;
+        var az = min.Z * inverse.Z;
+        var bz = max.Z * inverse.Z;
+        var enter = ax < bx ? ax : bx;
+        var exit = ax < bx ? bx : ax;
+        var enterY = ay < by ? ay : by;
+        var exitY = ay < by ? by : ay;
+        var enterZ = az < bz ? az : bz;
+        var exitZ = az < bz ? bz : az;
+        enter = enter > enterY ? enter : enterY;
+        enter = enter > enterZ ? enter : enterZ;
+        enter = enter > 0f ? enter : 0f;
+        exit = exit < exitY ? exit : exitY;
+        exit = exit < exitZ ? exit : exitZ;
+        exit = exit < maxDistance ? exit : maxDistance;
+        near = enter;
+        return enter <= exit;
     }
+
+    /// <summary>Builds the subtree over leaves[start..start+count), splitting where binned area costs are least.</summary>
+    private int Build(int[] leaves, Vector3[] centres, int start, int count, int parent)
+    {
+        if (count == 1)
+        {
+            _nodes[leaves[start]].Parent = parent;
+            return leaves[start];
+        }
+
+        var low = new Vector3(float.PositiveInfinity);
+        var high = new Vector3(float.NegativeInfinity);
+        for (var i = start; i < start + count; i++)
+        {
+            low = Vector3.Min(low, centres[leaves[i]]);
+            high = Vector3.Max(high, centres[leaves[i]]);
+        }
+
+        var spread = high - low;
+        var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+        var middle = start + (count / 2);
+        if (spread[axis] > 1e-6f)
+        {
+            middle = SplitByArea(leaves, centres, start, count, axis, low[axis], spread[axis]);
+        }
+
+        if (middle == start || middle == start + count)
+        {
+            middle = start + (count / 2);
+        }
+
+        var node = Allocate();
+        var left = Build(leaves, centres, start, middle - start, node);
+        var right = Build(leaves, centres, middle, start + count - middle, node);
+        ref var built = ref _nodes[node];
+        built.Parent = parent;
+        built.Item = -1;
+        built.Left = left;
+        built.Right = right;
+        built.Box = _nodes[left].Box.Union(_nodes[right].Box);
+        built.Height = 1 + Math.Max(_nodes[left].Height, _nodes[right].Height);
+        return node;
+    }
+
+    /// <summary>Partitions the range at the best of sixteen bins along the axis; returns the first index of the right part.</summary>
+    private int SplitByArea(int[] leaves, Vector3[] centres, int start, int count, int axis, float low, float spread)
+    {
+        const int Bins = 16;
+        Span<int> binCounts = stackalloc int[Bins];
+        Span<Bounds> binBoxes = stackalloc Bounds[Bins];
+        for (var i = start; i < start + count; i++)
+        {
+            var bin = BinOf(centres[leaves[i]][axis], low, spread, Bins);
+            var box = _nodes[leaves[i]].Box;
+            binBoxes[bin] = binCounts[bin] == 0 ? box : binBoxes[bin].Union(box);
+            binCounts[bin]++;
+        }
+
+        Span<float> leftCost = stackalloc float[Bins];
+        var running = default(Bounds);
+        var runningCount = 0;
+        for (var b = 0; b < Bins - 1; b++)
+        {
+            if (binCounts[b] > 0)
+            {
+                running = runningCount == 0 ? binBoxes[b] : running.Union(binBoxes[b]);
+                runningCount += binCounts[b];
+            }
+
+            leftCost[b] = runningCount == 0 ? 0f : running.HalfArea * runningCount;
+        }
+
+        var bestBin = -1;
+        var bestCost = float.PositiveInfinity;
+        running = default;
+        runningCount = 0;
+        for (var b = Bins - 1; b > 0; b--)
+        {
+            if (binCounts[b] > 0)
+            {
+                running = runningCount == 0 ? binBoxes[b] : running.Union(binBoxes[b]);
+                runningCount += binCounts[b];
+            }
+
+            var cost = leftCost[b - 1] + (runningCount == 0 ? 0f : running.HalfArea * runningCount);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                bestBin = b - 1;
+            }
+        }
+
+        var write = start;
+        for (var i = start; i < start + count; i++)
+        {
+            if (BinOf(centres[leaves[i]][axis], low, spread, Bins) <= bestBin)
+            {
+                (leaves[write], leaves[i]) = (leaves[i], leaves[write]);
+                write++;
+            }
+        }
+
+        return write;
+    }
+
+    private static int BinOf(float value, float low, float spread, int bins) => Math.Clamp((int)((value - low) / spread * bins), 0, bins - 1);
 
     private int Allocate()
     {

@@ -39,7 +39,7 @@ public abstract class Collider : Component
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
     /// <summary>World-space box around the shape.</summary>
-    public Bounds Bounds => World is { } world ? world.ShapeOf(this).Bounds : ComputeWorldShape().Bounds;
+    public Bounds Bounds => CurrentShape().Bounds;
 
     internal int Id { get; } = Interlocked.Increment(ref _lastId);
 
@@ -96,5 +96,6 @@ public abstract class Collider : Component
         return MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
     }
 
-    private WorldShape CurrentShape() => World is { } world ? world.ShapeOf(this) : ComputeWorldShape();
+    /// <summary>The world's cached shape while it matches the transform, else a fresh one.</summary>
+    private WorldShape CurrentShape() => World is { } world && world.IsCurrent(this) ? world.ShapeOf(this) : ComputeWorldShape();
 }

@@ -46,6 +46,12 @@ internal sealed class ContactSolver
             Array.Resize(ref _points, Math.Max(_points.Length * 2, _pointCount + count));
         }
 
+        a.Touching = true;
+        if (b is not null)
+        {
+            b.Touching = true;
+        }
+
         ref var manifold = ref _manifolds[_manifoldCount++];
         manifold = new Manifold { A = a, B = b, OtherVelocity = otherVelocity, Friction = friction, First = _pointCount, Count = count };
         for (var i = 0; i < count; i++)
@@ -82,17 +88,11 @@ internal sealed class ContactSolver
             return;
         }
 
-        for (var iteration = 0; iteration < Iterations; iteration++)
-        {
-            for (var m = 0; m < _manifoldCount; m++)
-            {
-                ref var manifold = ref _manifolds[m];
-                for (var p = manifold.First; p < manifold.First + manifold.Count; p++)
-                {
-                    SolvePoint(manifold, ref _points[p]);
-                }
-            }
-        }
+        // Stop the bodies closing in first, so that friction then works against settled normal impulses; a last
+        // round mends what friction disturbed.
+        Iterate(Iterations, friction: false);
+        Iterate(Iterations, friction: true);
+        Iterate(Iterations / 2, friction: false);
 
         for (var m = 0; m < _manifoldCount; m++)
         {
@@ -111,20 +111,45 @@ internal sealed class ContactSolver
         }
     }
 
-    private static void SolvePoint(in Manifold manifold, ref SolverPoint point)
+    private void Iterate(int rounds, bool friction)
+    {
+        for (var iteration = 0; iteration < rounds; iteration++)
+        {
+            for (var m = 0; m < _manifoldCount; m++)
+            {
+                ref var manifold = ref _manifolds[m];
+                for (var p = manifold.First; p < manifold.First + manifold.Count; p++)
+                {
+                    if (friction)
+                    {
+                        SolveFriction(manifold, ref _points[p]);
+                    }
+                    else
+                    {
+                        SolveNormal(manifold, ref _points[p]);
+                    }
+                }
+            }
+        }
+    }
+
+    private static void SolveNormal(in Manifold manifold, ref SolverPoint point)
     {
         if (point.NormalInverseMass <= 0f)
         {
             return;
         }
 
-        var normal = point.Normal;
-        var closing = Vector3.Dot(RelativeVelocity(manifold, point), normal);
+        var closing = Vector3.Dot(RelativeVelocity(manifold, point), point.Normal);
         var total = MathF.Max(point.NormalImpulse + ((point.Target - closing) / point.NormalInverseMass), 0f);
         var change = total - point.NormalImpulse;
         point.NormalImpulse = total;
-        Apply(manifold, point, normal * change);
+        Apply(manifold, point, point.Normal * change);
+    }
 
+    private static void SolveFriction(in Manifold manifold, ref SolverPoint point)
+    {
+        var normal = point.Normal;
         var relative = RelativeVelocity(manifold, point);
         var sliding = relative - (normal * Vector3.Dot(relative, normal));
         var speed = sliding.Length();

@@ -10,7 +10,7 @@ namespace Vantage.Engine.Physics;
 internal sealed class ContactTracker
 {
     private readonly List<Pair> _exits = [];
-    private readonly List<Pair> _enters = [];
+    private readonly List<(Pair Pair, Collision? ForA, Collision? ForB)> _enters = [];
     private Dictionary<long, Pair> _previous = [];
     private Dictionary<long, Pair> _current = [];
 
@@ -31,11 +31,12 @@ internal sealed class ContactTracker
             }
         }
 
+        // Contact details are taken now, before any callback can move or switch off a collider.
         foreach (var (key, pair) in _current)
         {
             if (!_previous.TryGetValue(key, out var before) || before.IsTrigger != pair.IsTrigger)
             {
-                _enters.Add(pair);
+                _enters.Add(pair.IsTrigger ? (pair, null, null) : Describe(world, pair));
             }
         }
 
@@ -48,9 +49,9 @@ internal sealed class ContactTracker
                 Exit(pair);
             }
 
-            foreach (var pair in _enters)
+            foreach (var (pair, forA, forB) in _enters)
             {
-                Enter(world, pair);
+                Enter(pair, forA, forB);
             }
         }
         finally
@@ -82,7 +83,7 @@ internal sealed class ContactTracker
         ContactMessages.CollisionExit(pair.B, new Collision(pair.A));
     }
 
-    private static void Enter(PhysicsWorld world, Pair pair)
+    private static void Enter(Pair pair, Collision? forA, Collision? forB)
     {
         if (pair.IsTrigger)
         {
@@ -91,12 +92,13 @@ internal sealed class ContactTracker
             return;
         }
 
-        // Either side may have been switched off by an earlier callback of this step.
-        if (pair.A.World != world || pair.B.World != world)
-        {
-            return;
-        }
+        ContactMessages.CollisionEnter(pair.A, forA!);
+        ContactMessages.CollisionEnter(pair.B, forB!);
+    }
 
+    /// <summary>The contact point, normal and relative velocity each side of a new solid pair is told.</summary>
+    private static (Pair, Collision, Collision) Describe(PhysicsWorld world, Pair pair)
+    {
         ref readonly var shapeA = ref world.ShapeOf(pair.A);
         ref readonly var shapeB = ref world.ShapeOf(pair.B);
         Span<ContactPoint> points = stackalloc ContactPoint[ShapeContacts.MaxPoints];
@@ -126,8 +128,10 @@ internal sealed class ContactTracker
 
         var velocityA = pair.A.AttachedRigidbody?.GetPointVelocity(point) ?? Vector3.Zero;
         var velocityB = pair.B.AttachedRigidbody?.GetPointVelocity(point) ?? Vector3.Zero;
-        ContactMessages.CollisionEnter(pair.A, new Collision(pair.B) { Point = point, Normal = normal, RelativeVelocity = velocityA - velocityB });
-        ContactMessages.CollisionEnter(pair.B, new Collision(pair.A) { Point = point, Normal = -normal, RelativeVelocity = velocityB - velocityA });
+        return (
+            pair,
+            new Collision(pair.B) { Point = point, Normal = normal, RelativeVelocity = velocityA - velocityB },
+            new Collision(pair.A) { Point = point, Normal = -normal, RelativeVelocity = velocityB - velocityA });
     }
 
     private readonly record struct Pair(Collider A, Collider B, bool IsTrigger);

@@ -44,6 +44,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private Collider?[] _colliders = new Collider?[64];
     private WorldShape[] _shapes = new WorldShape[64];
     private SceneObject?[] _objects = new SceneObject?[64];
+    private Transform?[] _transforms = new Transform?[64];
     private int[] _versions = new int[64];
     private int[] _proxies = new int[64];
     private int[] _activeIndex = new int[64];
@@ -84,9 +85,14 @@ public sealed class PhysicsWorld : IRuntimeSystem
     public void SyncTransforms()
     {
         _syncCount++;
+        if (_tree.WantsRebuild)
+        {
+            _tree.Rebuild();
+        }
+
         foreach (var slot in _active)
         {
-            if (_colliders[slot]!.Transform.Version != _versions[slot])
+            if (_transforms[slot]!.Version != _versions[slot])
             {
                 RefreshSlot(slot);
             }
@@ -105,15 +111,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All) =>
         Cast(origin, direction, 0f, out hit, maxDistance, layerMask);
 
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All)
-    {
-        if (!(radius > 0f))
-        {
-            return Cast(origin, direction, 0f, out hit, maxDistance, layerMask);
-        }
-
-        return Cast(origin, direction, radius, out hit, maxDistance, layerMask);
-    }
+    /// <summary>Sweeps a sphere; a radius of zero or less casts a plain ray.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All) =>
+        Cast(origin, direction, radius > 0f ? radius : 0f, out hit, maxDistance, layerMask);
 
     /// <summary>Every collider the ray enters, nearest first (triggers included).</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All)
@@ -175,6 +175,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     internal ref readonly WorldShape ShapeOf(Collider collider) => ref _shapes[collider.Slot];
 
+    /// <summary>True when the cached shape still matches the collider's transform.</summary>
+    internal bool IsCurrent(Collider collider) => _versions[collider.Slot] == _transforms[collider.Slot]!.Version;
+
     internal void Register(Collider collider)
     {
         if (collider.World is not null)
@@ -187,12 +190,16 @@ public sealed class PhysicsWorld : IRuntimeSystem
         collider.World = this;
         _colliders[slot] = collider;
         _objects[slot] = collider.SceneObject;
+        _transforms[slot] = collider.Transform;
         _shapes[slot] = collider.ComputeWorldShape();
         _versions[slot] = collider.Transform.Version;
         _proxies[slot] = _tree.Insert(_shapes[slot].Bounds, slot);
         _activeIndex[slot] = _active.Count;
         _active.Add(slot);
+
+        // Watched by queries only until the next full sync, unless it moves: a scene of static colliders costs nothing.
         MarkHot(slot);
+        _lastMoved[slot] = _syncCount - HotSyncs;
         Attach(collider, FindBody(collider));
     }
 
@@ -214,6 +221,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
         RemoveHot(slot);
         _colliders[slot] = null;
         _objects[slot] = null;
+        _transforms[slot] = null;
         collider.Slot = -1;
         collider.World = null;
         _freeSlots.Push(slot);
@@ -327,11 +335,10 @@ public sealed class PhysicsWorld : IRuntimeSystem
         return null;
     }
 
-    /// <summary>A sleeping body touched by a moving kinematic body or an awake dynamic one wakes up.</summary>
+    /// <summary>A sleeping body touched by a moving one wakes up.</summary>
     private static void WakeIfPushed(Rigidbody? sleeper, Rigidbody? pusher)
     {
-        if (sleeper is { IsKinematic: false, IsSleeping: true } && pusher is not null
-            && (pusher.IsKinematic ? pusher.Velocity != Vector3.Zero : !pusher.IsSleeping))
+        if (sleeper is { IsKinematic: false, IsSleeping: true } && pusher is { IsMoving: true })
         {
             sleeper.WakeUp();
         }
@@ -404,7 +411,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         foreach (var slot in _hot)
         {
-            if (_colliders[slot]!.Transform.Version != _versions[slot])
+            if (_transforms[slot]!.Version != _versions[slot])
             {
                 RefreshSlot(slot);
             }
@@ -427,9 +434,8 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     private void RefreshSlot(int slot)
     {
-        var collider = _colliders[slot]!;
-        _shapes[slot] = collider.ComputeWorldShape();
-        _versions[slot] = collider.Transform.Version;
+        _shapes[slot] = _colliders[slot]!.ComputeWorldShape();
+        _versions[slot] = _transforms[slot]!.Version;
         _tree.Move(_proxies[slot], _shapes[slot].Bounds, MovingSlack);
         MarkHot(slot);
     }
@@ -467,6 +473,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
             Array.Resize(ref _colliders, size);
             Array.Resize(ref _shapes, size);
             Array.Resize(ref _objects, size);
+            Array.Resize(ref _transforms, size);
             Array.Resize(ref _versions, size);
             Array.Resize(ref _proxies, size);
             Array.Resize(ref _activeIndex, size);
@@ -515,9 +522,17 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private void ResolveContacts(float dt)
     {
         _solver.Clear();
+
+        // Bodies awake now are solved; sleepers they touch join as partners (and wake for the next step).
         foreach (var body in _bodies)
         {
-            if (body.IsKinematic || body.IsSleeping)
+            body.Solving = !body.IsKinematic && !body.IsSleeping;
+            body.Touching = false;
+        }
+
+        foreach (var body in _bodies)
+        {
+            if (!body.Solving)
             {
                 continue;
             }
@@ -543,16 +558,24 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
                     Rigidbody? dynamicOther = null;
                     var otherVelocity = Vector3.Zero;
-                    if (otherBody is { IsKinematic: false })
+                    if (otherBody is { Solving: true })
                     {
-                        // Two awake bodies meet twice in this loop; take the pair once.
-                        if (!otherBody.IsSleeping && otherSlot < slot)
+                        // Two solved bodies meet twice in this loop; take the pair once.
+                        if (otherSlot < slot)
                         {
                             continue;
                         }
 
-                        otherBody.WakeUp();
                         dynamicOther = otherBody;
+                    }
+                    else if (otherBody is { IsKinematic: false })
+                    {
+                        // A sleeper stays put (like a wall) unless this body comes at it; then it wakes and gives way.
+                        if (body.IsMoving)
+                        {
+                            otherBody.WakeUp();
+                            dynamicOther = otherBody;
+                        }
                     }
                     else if (otherBody is not null)
                     {
@@ -572,6 +595,13 @@ public sealed class PhysicsWorld : IRuntimeSystem
         }
 
         _solver.Solve(dt);
+        foreach (var body in _bodies)
+        {
+            if (body.Touching)
+            {
+                body.DampRolling(dt);
+            }
+        }
     }
 
     /// <summary>Records every pair that touches now and has a body on at least one side.</summary>

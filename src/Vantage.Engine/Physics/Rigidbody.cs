@@ -16,6 +16,9 @@ public sealed class Rigidbody : Component
     private const float SleepAngularSpeedSquared = 0.02f;
     private const float SleepDelay = 0.5f;
 
+    /// <summary>Share of spin lost per second while touching something: rolling balls and shells come to rest.</summary>
+    private const float RollingDamping = 2f;
+
     private float _mass = 1f;
     private bool _isKinematic;
     private bool _freezeRotation;
@@ -120,6 +123,12 @@ public sealed class Rigidbody : Component
     internal List<Collider> Colliders { get; } = [];
 
     internal PhysicsWorld? World { get; set; }
+
+    /// <summary>Set during a step's contact solving for the bodies being solved.</summary>
+    internal bool Solving { get; set; }
+
+    /// <summary>Set during a step's contact solving for the bodies that touch something solid.</summary>
+    internal bool Touching { get; set; }
 
     internal float InverseMass => _isKinematic ? 0f : 1f / _mass;
 
@@ -243,6 +252,12 @@ public sealed class Rigidbody : Component
     /// <summary>Velocity of the body's material at a world point, spin included.</summary>
     public Vector3 GetPointVelocity(Vector3 point) => _velocity + Vector3.Cross(_angularVelocity, point - WorldCenterOfMass);
 
+    /// <summary>
+    /// Whether touching this body should wake a sleeping one: a kinematic body that moved, or a dynamic body that
+    /// was not settling at the end of its last step.
+    /// </summary>
+    internal bool IsMoving => _isKinematic ? _velocity != Vector3.Zero : !_sleeping && _restingTime == 0f;
+
     internal Vector3 VelocityAt(Vector3 point) => _velocity + Vector3.Cross(_angularVelocity, point - StepCentre);
 
     internal void MarkMassDirty() => _massDirty = true;
@@ -330,6 +345,8 @@ public sealed class Rigidbody : Component
         var local = Vector3.Transform(value, Quaternion.Conjugate(_stepRotation)) * _inverseInertia;
         return Vector3.Transform(local, _stepRotation);
     }
+
+    internal void DampRolling(float dt) => _angularVelocity *= GameMath.Clamp01(1f - (RollingDamping * dt));
 
     /// <summary>Counts time spent nearly still; after half a second the body sleeps.</summary>
     internal void UpdateSleep(float dt)

@@ -148,6 +148,53 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void BoxDroppedOnRestingBox_BothSettleStacked()
+    {
+        Rigidbody? lower = null, upper = null;
+        using var scene = new PhysicsScene(() =>
+        {
+            Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            lower = Box("Lower", new Vector3(0, 0.5f, 0), Vector3.One).SceneObject.AddComponent<Rigidbody>();
+            upper = Box("Upper", new Vector3(0.1f, 3f, 0), Vector3.One).SceneObject.AddComponent<Rigidbody>();
+        });
+
+        scene.Host.RunSeconds(6f);
+
+        Assert.True(lower!.IsSleeping && upper!.IsSleeping);
+        Assert.InRange(lower.Transform.Position.Y, 0.48f, 0.51f);
+        Assert.InRange(upper.Transform.Position.Y, 1.46f, 1.51f);
+        Assert.InRange(MathF.Abs(upper.Transform.Position.X - 0.1f), 0f, 0.05f);
+    }
+
+    public static TheoryData<string, Func<SceneObject>> Props => new()
+    {
+        { "box", () => Box("Prop", new Vector3(0, 2, 0), new Vector3(0.4f, 0.2f, 0.6f)).SceneObject },
+        { "sphere", () => Sphere("Prop", new Vector3(0, 2, 0), 0.2f).SceneObject },
+        { "shell", () => Capsule("Prop", new Vector3(0, 2, 0), 0.01f, 0.05f, CapsuleDirection.Z).SceneObject },
+    };
+
+    /// <summary>Ejected shells and knocked props: thrown with a spin, they land, stay on the ground and go to sleep.</summary>
+    [Theory]
+    [MemberData(nameof(Props))]
+    public void PropThrownWithSpin_LandsAndSleeps(string situation, Func<SceneObject> make)
+    {
+        Rigidbody? body = null;
+        using var scene = new PhysicsScene(() =>
+        {
+            Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            body = make().AddComponent<Rigidbody>(b => b.Mass = 0.2f);
+        });
+        body!.AddForce(new Vector3(0.6f, 0.4f, 0.2f), ForceMode.Impulse);
+        body.AddTorque(new Vector3(0.2f, 0.5f, 0.1f), ForceMode.VelocityChange);
+
+        scene.Host.RunSeconds(15f);
+
+        Assert.True(body.IsSleeping, situation);
+        Assert.InRange(body.Transform.Position.Y, 0f, 0.35f);
+        Assert.InRange(body.SceneObject.GetComponent<Collider>()!.Bounds.Min.Y, -0.02f, 0.01f);
+    }
+
+    [Fact]
     public void TiltedBoxDropped_SettlesOnAFace()
     {
         Rigidbody? body = null;

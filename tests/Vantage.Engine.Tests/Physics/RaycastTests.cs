@@ -167,6 +167,20 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void ColliderMadeAndPlacedDuringAFrame_IsFoundAtOnce()
+    {
+        using var scene = new PhysicsScene(() => Box("Far", new Vector3(0, 0, 50), Vector3.One));
+        scene.Host.RunSeconds(10f);
+
+        var crate = new SceneObject("Crate").AddComponent<BoxCollider>();
+        crate.Transform.Position = new Vector3(0, 0, 5);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(crate, hit.Collider);
+        Assert.Equal(4.5f, hit.Distance, 4);
+    }
+
+    [Fact]
     public void ColliderShapeChange_IsSeenAtOnce()
     {
         SphereCollider? ball = null;
@@ -202,9 +216,16 @@ public sealed class RaycastTests
             }
         });
 
+        // The first frame rebuilds the freshly filled tree; the changes below then work on the rebuilt one.
+        scene.Host.RunFrames(1);
         for (var i = 0; i < 600; i += 5)
         {
             colliders[i].Enabled = false;
+        }
+
+        for (var i = 0; i < 600; i += 10)
+        {
+            colliders[i].Enabled = true;
         }
 
         for (var i = 1; i < 600; i += 7)
@@ -219,7 +240,7 @@ public sealed class RaycastTests
             var origin = new Vector3(random.NextSingle() * 200f, 60f, random.NextSingle() * 200f);
             var target = new Vector3(random.NextSingle() * 200f, 0f, random.NextSingle() * 200f);
             var direction = Vector3.Normalize(target - origin);
-            var expected = colliders.Where(c => c.Enabled)
+            var expected = colliders.Where(c => c.IsActiveAndEnabled)
                 .Select(c => c.Raycast(new Ray(origin, direction), out var h) ? h : (RaycastHit?)null)
                 .Where(h => h is not null)
                 .MinBy(h => h!.Value.Distance);
