@@ -1,5 +1,6 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
+using Vantage.Game.Content;
 
 namespace Vantage;
 
@@ -64,8 +65,26 @@ public static class Program
         }
     }
 
+    /// <summary>Checks every level file and the district: one line per fault, exit 0 only when all are sound.</summary>
+    private static int ValidateContent()
+    {
+        var faults = ContentCatalog.ValidateAll();
+        foreach (var fault in faults)
+        {
+            Console.WriteLine(fault);
+        }
+
+        Console.WriteLine(faults.Count == 0 ? "content: every file is sound." : $"content: {faults.Count} fault(s).");
+        return faults.Count == 0 ? ExitOk : ExitFailure;
+    }
+
     private static int Launch(LaunchOptions options, DataDirectory data)
     {
+        if (options.ValidateContent)
+        {
+            return ValidateContent();
+        }
+
         var store = PreferenceStore.Open(data);
         Preferences.Use(store);
         try

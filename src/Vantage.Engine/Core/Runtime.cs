@@ -73,10 +73,7 @@ public sealed class Runtime
     {
         MakeCurrent();
         Clock.BeginFrame(realDeltaSeconds);
-        foreach (var system in _systems)
-        {
-            system.OnFrameStart();
-        }
+        ForEachSystem(static s => s.OnFrameStart());
 
         var lifecycle = Scenes.ActiveScene?.Lifecycle;
         for (var steps = 0; Clock.TryBeginFixedStep(steps); steps++)
@@ -84,10 +81,7 @@ public sealed class Runtime
             try
             {
                 lifecycle?.RunFixedUpdates();
-                foreach (var system in _systems)
-                {
-                    system.OnFixedStep();
-                }
+                ForEachSystem(static s => s.OnFixedStep());
 
                 Routines.RunFixedStep();
             }
@@ -98,20 +92,23 @@ public sealed class Runtime
         }
 
         lifecycle?.RunUpdates();
-        foreach (var system in _systems)
-        {
-            system.OnUpdate();
-        }
+        ForEachSystem(static s => s.OnUpdate());
 
         Routines.RunFrame();
         lifecycle?.RunLateUpdates();
-        foreach (var system in _systems)
-        {
-            system.OnLateUpdate();
-        }
+        ForEachSystem(static s => s.OnLateUpdate());
 
         ProcessRemovals();
         Scenes.ProcessFrameEnd();
+    }
+
+    /// <summary>Calls a hook on every system; one added by a hook joins in the same pass.</summary>
+    private void ForEachSystem(Action<IRuntimeSystem> hook)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            hook(_systems[i]);
+        }
     }
 
     internal void DestroyLater(SceneObject target, float delay) =>
@@ -155,9 +152,9 @@ public sealed class Runtime
         // Delayed removals belonged to the old scene's objects, which are gone.
         _pendingObjectRemovals.RemoveAll(r => r.Target.IsDestroyed);
         _pendingComponentRemovals.RemoveAll(c => c.IsDestroyed);
-        foreach (var system in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            system.OnSceneLoaded(scene);
+            _systems[i].OnSceneLoaded(scene);
         }
     }
 }
