@@ -1,6 +1,8 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
 using Vantage.Game.Content;
+using Vantage.Game.Platform.Analytics;
+using Vantage.Game.Platform.Web;
 
 namespace Vantage;
 
@@ -87,6 +89,13 @@ public static class Program
 
         var store = PreferenceStore.Open(data);
         Preferences.Use(store);
+        Analytics.Configure(data.IsWritable ? data.Path : null);
+        if (options.Headless)
+        {
+            // A run without a window opens no browser either.
+            WebOpener.Starter = static start => Log.Info($"Would open {string.Join(' ', start.ArgumentList)}");
+        }
+
         try
         {
             if (options.Headless)
