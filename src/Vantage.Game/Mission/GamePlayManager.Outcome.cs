@@ -1,12 +1,16 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
 using Vantage.Game.Characters;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Ads;
+using Vantage.Game.Platform.Fps.Effects;
+using Vantage.Game.Platform.Fps.Player;
 using Vantage.Game.Services;
 using static SingleSceneTemplate.Constants;
 
@@ -161,12 +165,12 @@ public sealed partial class GamePlayManager
     public void PlayerController_OnUpdateHealth(float val)
     {
         _gamePlayUIManager?.UpdateHealthFiller(val);
-        if (val <= 0.6f)
+        if (PlayerHealthReport.ClearsHealthGold(val))
         {
             isHealth = false;
         }
 
-        if (val <= 0f)
+        if (PlayerHealthReport.ShowsBloodOverlay(val))
         {
             _gamePlayUIManager?.bloodImage?.SetActive(true);
         }
@@ -192,6 +196,22 @@ public sealed partial class GamePlayManager
 
     public void WeaponBehavior_onBulletsUpdate(int totalBullets, int bulletsLeft) =>
         _gamePlayUIManager?.updateRemainingBullets(totalBullets, bulletsLeft);
+
+    /// <summary>
+    /// The weapon offers a hit for bullet time; true means the bullet will deliver it. Bullet time takes the
+    /// qualifying shot over here; until it does, every hit is the weapon's own.
+    /// </summary>
+    public bool WeaponBehavior_BulletTimeEffect(
+        HitEffects impactEffectsComponent,
+        Component weaponBehaviour,
+        RaycastHit hit,
+        SceneObject bulletObject,
+        float damageAmt,
+        Vector3 directionArg,
+        Vector3 playerPos,
+        Transform myTransform,
+        bool isPlayer,
+        bool isExplosion) => false;
 
     /// <summary>
     /// Skips the level after a rewarded video: it counts as passed for the unlock counters, and the next level's

@@ -8,6 +8,8 @@ using Vantage.Game.Audio;
 using Vantage.Engine.Storage;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Ads;
+using Vantage.Game.Platform.Fps.Npc;
+using Vantage.Game.Platform.Fps.Player;
 using Vantage.Game.Screens;
 using Vantage.Game.Services;
 using Vantage.Game.Weapon;
@@ -65,7 +67,9 @@ public sealed partial class GamePlayManager : Component
     public LevelCompleteFail? _levelCompleteScript;
     public LevelCompleteFail? _levelFailScript;
     public HeaderFooter? _headerFooterScript;
+    public WeaponRack? playerInventory;
     public InputControl? inputControlHandler;
+    public PlayerController? playerController;
 
     // The running mission.
     public LevelScript? _currentLevelScript;
@@ -179,6 +183,26 @@ public sealed partial class GamePlayManager : Component
         Log.Info("leveln" + level.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Selects the equipped gun and adds the stored clip bonus to its clip before the weapon starts up.</summary>
+    public void SetGunAndItsSpecs()
+    {
+        var slot = SessionManager.currentSelectedGunIndex;
+        var bonus = Preferences.GetInt(PlayerPrefManager.AmmoUpgrade, 0);
+        if (playerInventory is null)
+        {
+            return;
+        }
+
+        playerInventory.StartingSlot = slot;
+        if (slot >= 0 && slot < playerInventory.Weapons.Count && playerInventory.Weapons[slot].GetComponent<IWeaponClip>() is { } clip)
+        {
+            // Each step reads the clip size the first one raised; the weapon's start-up clamps to the clip afterwards.
+            clip.bulletsPerClip += bonus;
+            clip.bulletsLeft = clip.bulletsPerClip + bonus;
+            clip.bulletsToReload = clip.bulletsPerClip + bonus;
+        }
+    }
+
     public void AssignGun_Textures()
     {
         var gunIndex = SessionManager.currentSelectedGunIndex - 1;
@@ -255,6 +279,7 @@ public sealed partial class GamePlayManager : Component
         _objectiveScript?.SceneObject.SetActive(false);
         _headerFooterScript?.SceneObject.SetActive(false);
         _gamePlayUIManager?.SceneObject.SetActive(true);
+        playerController?.WeaponCameraObject?.SetActive(true);
         _currentLevelScript?.startGame();
         AssignGun_Textures();
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Play);
@@ -337,14 +362,23 @@ public sealed partial class GamePlayManager : Component
             korvexFPSMain.Transform.Rotation = vantage.Rotation;
         }
 
+        playerController?.WeaponCameraObject?.SetActive(false);
         populateObjectiveScreenData();
         _objectiveScript?.SceneObject.SetActive(true);
         _headerFooterScript?.SceneObject.SetActive(true);
+        SetGunAndItsSpecs();
         SoundManager.SetMusic(SoundManager.Music.Loading, SoundManager.MusicState.Stop);
     }
 
     protected override void OnEnable()
     {
+        if (playerController is { } player)
+        {
+            player.HitEvent += PlayerController_OnUpdateHealth;
+            player.Died += OnPlayerDeath_AK;
+        }
+
+        NpcDamage.OnCharacterDied += NpcDamage_OnCharacterDied;
         GamePlayUIManager.OnButtonDown += GamePlayUIManager_OnButtonDown;
         GamePlayUIManager.OnButtonUp += GamePlayUIManager_OnButtonUp;
         GamePlayUIManager.OnPauseBtnEvent += GamePlayUIManager_OnPauseBtnEvent;
@@ -357,6 +391,13 @@ public sealed partial class GamePlayManager : Component
 
     protected override void OnDisable()
     {
+        if (playerController is { } player)
+        {
+            player.HitEvent -= PlayerController_OnUpdateHealth;
+            player.Died -= OnPlayerDeath_AK;
+        }
+
+        NpcDamage.OnCharacterDied -= NpcDamage_OnCharacterDied;
         GamePlayUIManager.OnButtonDown -= GamePlayUIManager_OnButtonDown;
         GamePlayUIManager.OnButtonUp -= GamePlayUIManager_OnButtonUp;
         GamePlayUIManager.OnPauseBtnEvent -= GamePlayUIManager_OnPauseBtnEvent;
@@ -382,6 +423,11 @@ public sealed partial class GamePlayManager : Component
     private IEnumerator updateGameplayUICR()
     {
         yield return Wait.Seconds(0.1f);
+        if (playerController?.CurrentWeapon is IWeaponClip clip)
+        {
+            _gamePlayUIManager?.updateRemainingBullets(clip.bulletsPerClip, clip.bulletsLeft);
+        }
+
         OnUpdateKillCount();
     }
 

@@ -7,8 +7,10 @@ using Vantage.Game.Audio;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
+using Vantage.Game.Platform.Fps.Rig;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
+using Vantage.Game.Weapon;
 
 namespace Vantage.Game.Scenes;
 
@@ -38,13 +40,21 @@ public static class GamePlayScene
         var city = content.City is { } layout ? CityBuilder.Build(layout) : null;
         city?.NightLights.SetActive(!isDay);
         var levels = LevelRoots.Build(content, city);
-        Sun(isDay);
+        var sun = Sun(isDay);
         var explosion = Explosion();
+        var rig = PlayerRigBuilder.Build(addToRoot: root => root.AddComponent<InputControl>());
+        var input = rig.SceneObject.GetComponent<InputControl>()!;
+        input.PlayerRestarting = () => rig.Controller.restarting;
+        rig.Controller.InputComponent = input;
+        rig.Controller.MouseLookComponent = rig.LookPivot.SceneObject.AddComponent<SmoothMouseLook>(l => l.constraint = levels.LookLimits);
+        rig.LookPivot.SceneObject.AddComponent<TouchScriptNavy>(n => n.IsPlayerZoomed = () => rig.Controller.zoomed);
+        rig.Inventory.SunLightObj = sun;
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         AimingControls.CreateLookArea(canvas.Transform);
         var hud = GamePlayUILayout.Build(canvas.Transform);
+        hud.main_cam = rig.MainCamera;
         var lever = AimingControls.CreateZoomLever(hud.Transform);
         hud.SceneObject.AddComponent<DesktopZoomKeys>(k => k.Lever = lever.Controller);
         var blur = Blur(canvas.Transform);
@@ -56,8 +66,15 @@ public static class GamePlayScene
 
         new SceneObject(nameof(GamePlayManager)).AddComponent<GamePlayManager>(m =>
         {
+            m.korvexFPSMain = rig.SceneObject;
             m._playerTransforms = levels.VantagePoints;
             m._levelsArr = levels.Levels;
+            m._weaponsArr = [.. rig.Guns.Select(g => g.ModelRenderer!.SceneObject)];
+            m.GunTexture0 = rig.Guns[0].UpgradeTextures;
+            m.GunTexture1 = rig.Guns[1].UpgradeTextures;
+            m.GunTexture2 = rig.Guns[2].UpgradeTextures;
+            m.GunTexture3 = rig.Guns[3].UpgradeTextures;
+            m.cameras = [rig.MainCamera, rig.WeaponCamera];
             m._daySkyBox = DaySky();
             m._nightSkyBox = NightSky();
             m.sign24 = city?.Signs.GetValueOrDefault("sign24");
@@ -70,6 +87,9 @@ public static class GamePlayScene
             m._levelCompleteScript = complete;
             m._levelFailScript = fail;
             m._headerFooterScript = bar;
+            m.playerInventory = rig.Inventory;
+            m.inputControlHandler = input;
+            m.playerController = rig.Controller;
         });
     }
 
@@ -78,7 +98,7 @@ public static class GamePlayScene
     private static Material NightSky() => Material.Sky(new Color(0.02f, 0.03f, 0.08f), new Color(0.08f, 0.1f, 0.2f), new Color(0.04f, 0.04f, 0.06f), 0.6f, "NightSky");
 
     // A warm sun by day; a weak blue moonlight by night, so the lit windows and signs carry the picture.
-    private static void Sun(bool isDay)
+    private static SceneObject Sun(bool isDay)
     {
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
@@ -88,6 +108,7 @@ public static class GamePlayScene
             l.Color = isDay ? new Color(1f, 0.95f, 0.85f) : new Color(0.55f, 0.62f, 0.85f);
             l.Intensity = isDay ? 1f : 0.25f;
         });
+        return sun;
     }
 
     private static SceneObject Explosion()
