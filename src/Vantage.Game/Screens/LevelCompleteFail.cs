@@ -132,11 +132,16 @@ public sealed class LevelCompleteFail : Component
         }
     }
 
-    // The mission controller's gold conditions are read here once it is part of the build.
-    private static bool[] AchievedBonusObjectives() => [];
+    /// <summary>Beat the timer, head shots, accuracy, health: each true when the level rewards it and the player kept it.</summary>
+    private static bool[] AchievedBonusObjectives() =>
+        GamePlayManager.GPM is { _currentLevelScript: { } script } gpm
+            ? [script.beforeTimer && gpm.isbeforeTimer, script.headshot && gpm.isHeadshot, script.accurate && gpm.isAccurate, script.health && gpm.isHealth]
+            : [];
 
     private void GoldPayment(int level, string key)
     {
+        // The mark goes in first, so that the bar's save of the new total also keeps it on disk.
+        Preferences.SetInt(key, 1);
         var gold = EconomyManager._gold[level];
         if (HeaderFooter.Instance is { } bar)
         {
@@ -144,6 +149,5 @@ public sealed class LevelCompleteFail : Component
         }
 
         txt_gold?.Text = Text(gold);
-        Preferences.SetInt(key, 1);
     }
 }
