@@ -1,6 +1,7 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
+using Vantage.Engine.UI;
 using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
@@ -74,6 +75,23 @@ public sealed class HeaderFooterTests : IDisposable
 
         Assert.Same(first, HeaderFooter.Instance);
         Assert.Equal(TarvinAdSdkHelper.VideoRewardCoins, Preferences.GetInt(Constants.coins));
+    }
+
+    [Fact]
+    public void DialogsConnected_OnlyTheirButtonsShowAndEachOpensItsDialog()
+    {
+        var bar = LoadBar();
+        var settingsButton = bar.Transform.Find("SettingsButton")!.SceneObject;
+        var hiddenBefore = !settingsButton.ActiveSelf;
+        var settings = new SceneObject("Settings");
+        settings.SetActive(false);
+
+        HeaderFooterLayout.ConnectDialogs(bar, settings, coinDialog: null);
+        settingsButton.GetComponent<Button>()!.InvokeClick();
+
+        Assert.True(hiddenBefore);
+        Assert.True(settings.ActiveSelf);
+        Assert.False(bar.Transform.Find("MoreCashButton")!.SceneObject.ActiveSelf);
     }
 
     public void Dispose() => _screens.Dispose();
