@@ -235,6 +235,12 @@ public sealed partial class GamePlayManager
         SceneChange.ToLoadingScene(background: true);
     }
 
+    /// <summary>How the mission ended ("completed" or "failed"), or null while it runs; read by run reports.</summary>
+    public string? OutcomeName { get; private set; }
+
+    /// <summary>The failure hint shown when the mission failed.</summary>
+    public string? OutcomeHint { get; private set; }
+
     private bool IsHostageLevel => _currentLevelScript is { isHostageLevel: true };
 
     private IHostageMechanism? HostageMechanism => _currentLevelScript?.GetComponent<IHostageMechanism>();
@@ -320,6 +326,8 @@ public sealed partial class GamePlayManager
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Stop);
         SoundManager.StopFX(SoundManager.FX.Alert);
         string eventName;
+        OutcomeName = isLevelComplete ? "completed" : "failed";
+        OutcomeHint = isLevelComplete ? null : _levelFailScript?.txt_failHint?.Text;
         if (isLevelComplete)
         {
             _levelCompleteScript?.SceneObject.SetActive(true);
