@@ -5,6 +5,7 @@ using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Game.Data;
+using Vantage.Game.Mission;
 
 namespace Vantage.Game.Weapon;
 
@@ -336,9 +337,9 @@ public sealed partial class WeaponBehavior
         hiFire++;
         var level = SessionManager.currentLevelNumber;
         var kills = EconomyManager._killCountArr;
-        if (level >= 0 && level < kills.Length && hiFire > kills[level] && Accuracy is { } accuracy)
+        if (level >= 0 && level < kills.Length && hiFire > kills[level] && GamePlayManager.GPM is { } mission)
         {
-            accuracy.isAccurate = false;
+            mission.isAccurate = false;
         }
 
         RaiseBulletsUpdate(bulletsPerClip, bulletsLeft);

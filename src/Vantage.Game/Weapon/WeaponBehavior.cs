@@ -5,6 +5,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Aiming;
+using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps.Effects;
 using Vantage.Game.Platform.Fps.Player;
 
@@ -17,7 +18,7 @@ namespace Vantage.Game.Weapon;
 /// qualifying hit over through <see cref="BulletTimeEffect"/>. Its parts: start-up and selection, firing, hit
 /// resolution, per-frame handling, reload and effects, each in its own file.
 /// </summary>
-public sealed partial class WeaponBehavior : Component, IPlayerWeapon
+public sealed partial class WeaponBehavior : Component, IPlayerWeapon, IWeaponClip
 {
     /// <summary>Pistol-style sprint and reload clips.</summary>
     public const string PistolSprintClip = "PistolSprinting";
@@ -421,8 +422,23 @@ public sealed partial class WeaponBehavior : Component, IPlayerWeapon
     /// <summary>A shot ray hit something that is not a target.</summary>
     public static event FirstShotMissed? OnFirstShotMissed;
 
-    /// <summary>The mission's accuracy gold condition; empty until the mission controller registers.</summary>
-    public static IShotAccuracy? Accuracy { get; set; }
+    int IWeaponClip.bulletsPerClip
+    {
+        get => bulletsPerClip;
+        set => bulletsPerClip = value;
+    }
+
+    int IWeaponClip.bulletsLeft
+    {
+        get => bulletsLeft;
+        set => bulletsLeft = value;
+    }
+
+    int IWeaponClip.bulletsToReload
+    {
+        get => bulletsToReload;
+        set => bulletsToReload = value;
+    }
 
     public bool CanZoom => canZoom;
 
@@ -459,7 +475,7 @@ public sealed partial class WeaponBehavior : Component, IPlayerWeapon
     /// <summary>How far along the sprint pose is, 0 (raised) to 1 (lowered).</summary>
     private float SprintClipProgress => AnimationComponent?[SprintClip] is { } s ? GameMath.Clamp01(s.NormalizedTime) : 0f;
 
-    /// <summary>No listeners, no bullet-time handler and no accuracy flag, as in a fresh process.</summary>
+    /// <summary>No listeners and no bullet-time handler, as in a fresh process.</summary>
     internal static void Reset()
     {
         BulletTimeEffect = null;
@@ -467,7 +483,6 @@ public sealed partial class WeaponBehavior : Component, IPlayerWeapon
         onReloadingWeapon = null;
         onFireOneShot = null;
         OnFirstShotMissed = null;
-        Accuracy = null;
     }
 
     internal static void RaiseReloading(bool startOrEnd) => onReloadingWeapon?.Invoke(startOrEnd);

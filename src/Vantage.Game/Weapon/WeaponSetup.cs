@@ -5,42 +5,26 @@ using Vantage.Game.Platform.Fps.Rig;
 namespace Vantage.Game.Weapon;
 
 /// <summary>
-/// Arms the player rig: each gun's weapon object gets its rifle with the catalogue's figures and its scope, the
-/// root gets the input mapping, the look pivot the look, and the player controller and every rifle are wired to
-/// them, to the bullet of bullet time and to the shell pool.
+/// Arms the player rig: each gun's weapon object gets its rifle with the catalogue's figures and its scope, and
+/// the rifles, the player controller, the input mapping (on the root) and the look (on the look pivot) are wired
+/// together, with the bullet of bullet time and the shell pool. An input mapping or look the scene has already
+/// added is used; a missing one is added.
 /// </summary>
 public static class WeaponSetup
 {
-    /// <summary>The player rig with four armed rifles; <paramref name="addToRoot"/> runs after the wiring.</summary>
-    public static PlayerRig Build(Transform? parent = null, Action<SceneObject>? addToRoot = null) =>
-        PlayerRigBuilder.Build(parent, root =>
-        {
-            WireRoot(root);
-            addToRoot?.Invoke(root);
-        }, ArmGun);
-
-    /// <summary>The rig builder's weapon hook: the rifle and scope for gun index <paramref name="gunIndex"/>.</summary>
-    public static void ArmGun(SceneObject gun, int gunIndex)
+    /// <summary>A player rig with four armed rifles.</summary>
+    public static PlayerRig Build(Transform? parent = null)
     {
-        if (RifleCatalog.ForGunNumber(gunIndex + 1) is not { } spec)
-        {
-            return;
-        }
-
-        var parts = gun.GetComponent<RifleParts>();
-        gun.AddComponent<WeaponBehavior>(w => RifleCatalog.Author(w, spec, parts));
-        gun.AddComponent<WeaponBehaviourExtention>(s => s.zoomFOVUPGArr = [spec.FullZoomFov]);
+        var rig = PlayerRigBuilder.Build(parent);
+        AddTo(rig);
+        return rig;
     }
 
-    /// <summary>The rig builder's root hook: input mapping and look, wired into the controller and the rifles.</summary>
-    public static void WireRoot(SceneObject root)
+    /// <summary>Arms <paramref name="rig"/>; call it while the scene is built, before its first frame.</summary>
+    public static void AddTo(PlayerRig rig)
     {
-        if (root.GetComponent<PlayerRig>() is not { } rig)
-        {
-            return;
-        }
-
         var controller = rig.Controller;
+        var root = rig.SceneObject;
         var input = root.GetComponent<InputControl>() ?? root.AddComponent<InputControl>();
         input.PlayerRestarting ??= () => controller.restarting;
         var pivot = rig.LookPivot.SceneObject;
@@ -50,15 +34,20 @@ public static class WeaponSetup
 
         foreach (var gun in rig.Guns)
         {
-            if (gun.GetComponent<WeaponBehavior>() is not { } weapon)
+            if (RifleCatalog.ForGunNumber(gun.GunIndex + 1) is not { } spec || gun.GetComponent<WeaponBehavior>() is not null)
             {
                 continue;
             }
 
-            weapon.InputComponent = input;
-            weapon.MouseLookComponent = look;
-            weapon.bulletSlowMotion = rig.BulletSlowMotion.Transform;
-            weapon.shellRBPoolIndex = rig.ShellPoolIndex;
+            gun.SceneObject.AddComponent<WeaponBehavior>(w =>
+            {
+                RifleCatalog.Author(w, spec, gun);
+                w.InputComponent = input;
+                w.MouseLookComponent = look;
+                w.bulletSlowMotion = rig.BulletSlowMotion.Transform;
+                w.shellRBPoolIndex = rig.ShellPoolIndex;
+            });
+            gun.SceneObject.AddComponent<WeaponBehaviourExtention>(s => s.zoomFOVUPGArr = [spec.FullZoomFov]);
         }
     }
 }

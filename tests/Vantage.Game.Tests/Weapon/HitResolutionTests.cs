@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
+using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps.Effects;
 using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Platform.Fps.Props;
@@ -50,6 +51,7 @@ public sealed class HitResolutionTests : IDisposable
     {
         WeaponBehavior.Reset();
         SoundManager.Reset();
+        GamePlayManager.Reset();
         _scene.Dispose();
         _session.Dispose();
     }
@@ -132,17 +134,21 @@ public sealed class HitResolutionTests : IDisposable
     [Fact]
     public void ShotsBeyondTheKillTarget_ClearTheAccuracyGold()
     {
-        var accuracy = new AccuracyFlag();
+        GamePlayManager mission = null!;
         SessionManager.currentLevelNumber = 7;
-        Load(() => ShotTargets.Box("Wall", 4), author: w => w.fireRate = 0.1f);
-        WeaponBehavior.Accuracy = accuracy;
+        Load(() =>
+        {
+            ShotTargets.Box("Wall", 4);
+            // Registered but switched off: this scene has no levels for it to set up.
+            mission = new SceneObject("Mission").AddComponent<GamePlayManager>(m => m.Enabled = false);
+        }, author: w => w.fireRate = 0.1f);
         var target = EconomyManager._killCountArr[7];
 
         var flags = new List<bool>();
         for (var shot = 0; shot <= target; shot++)
         {
             Shoot();
-            flags.Add(accuracy.isAccurate);
+            flags.Add(mission.isAccurate);
         }
 
         Assert.Equal(3, target);

@@ -49,8 +49,3 @@ internal sealed class RecordingTyre : Component, IShotTyre
 
     public void HitTire() => Hits++;
 }
-
-internal sealed class AccuracyFlag : IShotAccuracy
-{
-    public bool isAccurate { get; set; } = true;
-}
