@@ -63,7 +63,7 @@ public static class RifleCatalog
 
         // A bolt rifle: one case per shot, a wisp of smoke from the barrel after each, a tracer as far as it reaches.
         weapon.spawnShell = true;
-        weapon.shellForce = 0.12f;
+        weapon.shellForce = 0.03f;
         weapon.barrelSmokeShots = 1;
         weapon.barrelSmokeDuration = 1.2f;
         weapon.barrelSmokeOffset = new Vector3(0.12f, -0.1f, 0.6f);
