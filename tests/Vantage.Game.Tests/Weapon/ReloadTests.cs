@@ -1,3 +1,4 @@
+using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Game.Weapon;
 
@@ -146,9 +147,38 @@ public sealed class ReloadTests : IDisposable
         Assert.Equal(0.2f, Rifle.otherfx!.Pitch, 4);
     }
 
-    private void Load(Action<WeaponBehavior> author)
+    [Fact]
+    public void EmptyClipAndReserve_EachPressClicksOnce()
     {
-        _scene = new WeaponScene(author: author);
+        Load(w =>
+        {
+            w.bulletsLeft = 0;
+            w.ammo = 0;
+        }, new SilentAudioOutput { FollowsRealTime = true });
+        _scene.Settle();
+        var other = Rifle.otherfx!;
+
+        var clicks = new List<(bool Early, bool Late)>();
+        for (var press = 0; press < 2; press++)
+        {
+            _scene.Input.fireHoldUI = true;
+            _scene.Host.RunFrames(2);
+            var early = other.IsPlaying;
+
+            // Held on well past the click's length: no second click.
+            _scene.Host.RunSeconds(0.5f);
+            clicks.Add((early, other.IsPlaying));
+            _scene.Input.fireHoldUI = false;
+            _scene.Host.RunFrames(2);
+        }
+
+        Assert.Equal([(true, false), (true, false)], clicks);
+        Assert.Empty(_events);
+    }
+
+    private void Load(Action<WeaponBehavior> author, IAudioOutput? audio = null)
+    {
+        _scene = new WeaponScene(audio: audio, author: author);
         WeaponBehavior.onReloadingWeapon += start => _events.Add($"reload {start}");
         WeaponBehavior.onBulletsUpdate += (total, left) => _events.Add($"bullets {total}/{left}");
     }
