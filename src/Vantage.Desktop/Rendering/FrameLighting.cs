@@ -10,8 +10,13 @@ internal sealed class FrameLighting
     public Vector3 SunColor;
     public int PointCount;
     public Vector3 ViewPosition;
-    public int FogMode;
-    public Vector3 FogParams;
+    public Vector3 ViewForward = Vector3.UnitZ;
+
+    /// <summary>Density, squared (0 or 1), linear scale, linear offset.</summary>
+    public Vector4 FogShape;
+
+    /// <summary>Linear (0 or 1), on (0 or 1).</summary>
+    public Vector2 FogSwitch;
     public Vector3 FogColor;
 
     public Vector3[] PointPosition { get; } = new Vector3[ShaderSource.MaxPointLights];

@@ -280,13 +280,14 @@ public sealed unsafe class Renderer3D : IDisposable
 
         _lighting.PointCount = count;
         _lighting.ViewPosition = eye;
-        _lighting.FogMode = !environment.Fog ? 0 : environment.FogMode switch
-        {
-            FogMode.Linear => 1,
-            FogMode.Exponential => 2,
-            _ => 3,
-        };
-        _lighting.FogParams = new Vector3(environment.FogDensity, environment.FogStartDistance, environment.FogEndDistance);
+        _lighting.ViewForward = camera.Transform.Forward;
+        var span = MathF.Max(environment.FogEndDistance - environment.FogStartDistance, 0.001f);
+        _lighting.FogShape = new Vector4(
+            MathF.Max(environment.FogDensity, 0f),
+            environment.FogMode == FogMode.ExponentialSquared ? 1f : 0f,
+            1f / span,
+            -environment.FogStartDistance / span);
+        _lighting.FogSwitch = new Vector2(environment.FogMode == FogMode.Linear ? 1f : 0f, environment.Fog ? 1f : 0f);
         _lighting.FogColor = new Vector3(environment.FogColor.R, environment.FogColor.G, environment.FogColor.B);
     }
 

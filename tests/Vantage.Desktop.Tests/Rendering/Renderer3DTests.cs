@@ -179,6 +179,34 @@ public sealed class Renderer3DTests
     }
 
     [DisplayFact]
+    public void LongRoadUnderTheCamera_IsClearNearByAndFoggedFarAway()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            RenderSettings.AmbientLight = Color.White;
+            RenderSettings.Fog = true;
+            RenderSettings.FogMode = FogMode.ExponentialSquared;
+            RenderSettings.FogDensity = 0.05f;
+            RenderSettings.FogColor = Color.Blue;
+            var camera = MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            camera.Transform.Position = new Vector3(0f, 2f, 0f);
+            camera.Transform.Rotation = Rotation.Euler(10f, 0f, 0f);
+
+            // One box, so its ends are its only vertices: 200 m behind and 400 m ahead of the camera.
+            var road = MakeBox(new Vector3(0f, -0.5f, 100f), Color.Red, ShaderKind.Unlit);
+            road.Transform.LocalScale = new Vector3(8f, 1f, 600f);
+        });
+
+        var frame = window.Capture();
+        var near = frame.Average((frame.Width / 2) - 10, frame.Height - 12, 20, 10);
+        var far = frame.Average((frame.Width / 2) - 10, (frame.Height / 2) - 40, 20, 10);
+
+        Assert.True(near.R > 0.85f && near.B < 0.15f, $"near {near}");
+        Assert.True(far.B > 0.6f, $"far {far}");
+    }
+
+    [DisplayFact]
     public void StillBoxesThatWereBaked_ShowAMoveAndAChangedMeshAtOnce()
     {
         using var window = new WindowFixture();
