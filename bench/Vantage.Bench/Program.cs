@@ -1,3 +1,5 @@
+using Vantage.Bench.Physics;
+
 namespace Vantage.Bench;
 
 /// <summary>Runs the named benchmark suites and writes their tables under bench/results/.</summary>
@@ -5,12 +7,31 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "render")
+        var results = Path.Combine(RepositoryRoot(), "bench", "results");
+        switch (args.FirstOrDefault())
         {
-            return Rendering.RenderBenchmark.Run(args[1..]);
+            case "raycast":
+                return RaycastBenchmark.Run(results);
+            case "render":
+                return Rendering.RenderBenchmark.Run(args[1..]);
+            default:
+                Console.WriteLine("usage: dotnet run -c Release --project bench/Vantage.Bench -- <suite>");
+                Console.WriteLine("suites: raycast, render (under a display)");
+                return 2;
+        }
+    }
+
+    /// <summary>The folder holding Vantage.slnx, searched upward from the working directory (else the working directory).</summary>
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Vantage.slnx")))
+            {
+                return dir.FullName;
+            }
         }
 
-        Console.WriteLine("usage: dotnet run -c Release --project bench/Vantage.Bench -- <suite>");
-        return args.Length == 0 ? 2 : 0;
+        return Directory.GetCurrentDirectory();
     }
 }

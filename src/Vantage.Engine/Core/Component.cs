@@ -38,7 +38,9 @@ public abstract class Component
             }
 
             _enabled = value;
-            SceneObject.Lifecycle.Refresh(this);
+
+            // A component not yet attached (set up in AddComponent's configure) is brought in line when it is added.
+            SceneObject?.Lifecycle.Refresh(this);
         }
     }
 

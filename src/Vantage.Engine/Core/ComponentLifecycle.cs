@@ -149,17 +149,9 @@ internal sealed class ComponentLifecycle
                 var count = _items.Count;
                 for (var i = 0; i < count; i++)
                 {
-                    if (_items[i] is { } component)
+                    // Not started yet: enabled after this frame's starts ran, so it starts and updates next frame.
+                    if (_items[i] is { IsStarted: true } component)
                     {
-                        if (!component.IsStarted)
-                        {
-                            StartIfDue(component);
-                            if (!component.IsLive)
-                            {
-                                continue;
-                            }
-                        }
-
                         call(component);
                     }
                 }

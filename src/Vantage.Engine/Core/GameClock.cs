@@ -79,7 +79,9 @@ public sealed class GameClock
 
         if (stepsSoFar >= MaxFixedStepsPerFrame)
         {
-            // Drop the backlog rather than spiral after a stall.
+            // Drop the backlog rather than spiral after a stall; the fixed-step clock skips the dropped time so
+            // that waits and delays begun in a fixed step keep the frame's game time.
+            _fixedTime += _fixedAccumulator;
             _fixedAccumulator = 0;
             return false;
         }

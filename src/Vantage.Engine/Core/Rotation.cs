@@ -16,23 +16,28 @@ public static class Rotation
     /// <summary>The Euler angles (degrees, each in [0, 360)) that <see cref="Euler(float, float, float)"/> turns back into q.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
+        q = Quaternion.Normalize(q);
         var forward = Vector3.Transform(Vector3.UnitZ, q);
-        var right = Vector3.Transform(Vector3.UnitX, q);
-        var up = Vector3.Transform(Vector3.UnitY, q);
-        var x = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
-        float y, z;
-        if (MathF.Abs(forward.Y) < 0.99999f)
+        var level = MathF.Sqrt((forward.X * forward.X) + (forward.Z * forward.Z));
+
+        // atan2 keeps the tilt exact near straight up or down, where asin loses precision.
+        var x = MathF.Atan2(-forward.Y, level);
+        float y;
+        if (level > 1e-5f)
         {
             y = MathF.Atan2(forward.X, forward.Z);
-            z = MathF.Atan2(right.Y, up.Y);
         }
         else
         {
             // Looking straight up or down: roll and yaw are one freedom; put it all in yaw.
+            var right = Vector3.Transform(Vector3.UnitX, q);
             y = MathF.Atan2(-right.Z, right.X);
-            z = 0f;
         }
 
+        // The roll is what is left once tilt and yaw are taken off, so an imprecise yaw near the vertical is
+        // made up for here instead of turning the whole rotation.
+        var roll = Quaternion.Conjugate(Euler(x * GameMath.Rad2Deg, y * GameMath.Rad2Deg, 0f)) * q;
+        var z = 2f * MathF.Atan2(roll.Z, roll.W);
         return new Vector3(Wrap(x * GameMath.Rad2Deg), Wrap(y * GameMath.Rad2Deg), Wrap(z * GameMath.Rad2Deg));
     }
 
@@ -68,8 +73,10 @@ public static class Rotation
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return dot > 0.999999f ? 0f : MathF.Acos(dot) * 2f * GameMath.Rad2Deg;
+        // atan2 of the turn between them stays exact for small angles, where acos of a dot product does not.
+        var turn = Quaternion.Conjugate(a) * b;
+        var axis = new Vector3(turn.X, turn.Y, turn.Z).Length();
+        return 2f * MathF.Atan2(axis, MathF.Abs(turn.W)) * GameMath.Rad2Deg;
     }
 
     /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>

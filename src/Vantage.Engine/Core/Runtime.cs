@@ -73,10 +73,7 @@ public sealed class Runtime
     {
         MakeCurrent();
         Clock.BeginFrame(realDeltaSeconds);
-        foreach (var system in _systems)
-        {
-            system.OnFrameStart();
-        }
+        EachSystem(static s => s.OnFrameStart());
 
         var lifecycle = Scenes.ActiveScene?.Lifecycle;
         for (var steps = 0; Clock.TryBeginFixedStep(steps); steps++)
@@ -84,10 +81,7 @@ public sealed class Runtime
             try
             {
                 lifecycle?.RunFixedUpdates();
-                foreach (var system in _systems)
-                {
-                    system.OnFixedStep();
-                }
+                EachSystem(static s => s.OnFixedStep());
 
                 Routines.RunFixedStep();
             }
@@ -98,17 +92,11 @@ public sealed class Runtime
         }
 
         lifecycle?.RunUpdates();
-        foreach (var system in _systems)
-        {
-            system.OnUpdate();
-        }
+        EachSystem(static s => s.OnUpdate());
 
         Routines.RunFrame();
         lifecycle?.RunLateUpdates();
-        foreach (var system in _systems)
-        {
-            system.OnLateUpdate();
-        }
+        EachSystem(static s => s.OnLateUpdate());
 
         ProcessRemovals();
         Scenes.ProcessFrameEnd();
@@ -155,9 +143,19 @@ public sealed class Runtime
         // Delayed removals belonged to the old scene's objects, which are gone.
         _pendingObjectRemovals.RemoveAll(r => r.Target.IsDestroyed);
         _pendingComponentRemovals.RemoveAll(c => c.IsDestroyed);
-        foreach (var system in _systems)
+        EachSystem(s => s.OnSceneLoaded(scene));
+    }
+
+    /// <summary>
+    /// Calls every system added before this pass began. A service made on first use inside a hook (the audio system
+    /// when a contact callback starts a sound) joins from the next pass instead of breaking this one.
+    /// </summary>
+    private void EachSystem(Action<IRuntimeSystem> call)
+    {
+        var count = _systems.Count;
+        for (var i = 0; i < count; i++)
         {
-            system.OnSceneLoaded(scene);
+            call(_systems[i]);
         }
     }
 }

@@ -21,19 +21,9 @@ public sealed class Scene
     {
         foreach (var root in _roots)
         {
-            if (!root.ActiveInHierarchy)
+            if (FindActive(root, name) is { } found)
             {
-                continue;
-            }
-
-            if (root.Name == name)
-            {
-                return root;
-            }
-
-            if (root.Transform.FindDeep(name) is { SceneObject.ActiveInHierarchy: true } found)
-            {
-                return found.SceneObject;
+                return found;
             }
         }
 
@@ -68,12 +58,38 @@ public sealed class Scene
 
     internal void Unload()
     {
+        // No longer live first: an object made by an OnDisable or OnDestroy here never wakes, so nothing of
+        // this scene (a routine, say) runs on into the next one.
+        IsLive = false;
         foreach (var root in _roots.ToArray())
         {
             root.DestroyNow();
         }
 
-        IsLive = false;
         _roots.Clear();
+    }
+
+    // Inactive branches are skipped whole: an inactive namesake must not hide an active object further on.
+    private static SceneObject? FindActive(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            if (FindActive(child.SceneObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

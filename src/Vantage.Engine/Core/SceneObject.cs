@@ -86,15 +86,12 @@ public sealed class SceneObject
             Tag = template.Tag,
             Layer = template.Layer,
         };
-        copy._suspended++;
-        copy.RefreshHierarchy();
-        recipe(copy);
-        copy.Recipe = recipe;
-        copy.Transform.SetPositionAndRotation(template.Transform.Position, template.Transform.Rotation);
-        copy.Transform.LocalScale = template.Transform.LocalScale;
-        copy._activeSelf = template.ActiveSelf;
-        copy._suspended--;
-        copy.RefreshHierarchy();
+        copy.RunRecipe(recipe, () =>
+        {
+            copy.Transform.SetPositionAndRotation(template.Transform.Position, template.Transform.Rotation);
+            copy.Transform.LocalScale = template.Transform.LocalScale;
+            copy._activeSelf = template.ActiveSelf;
+        });
         return copy;
     }
 
@@ -308,7 +305,11 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Runs the end of life of this object and everything below it, children first.</summary>
+    /// <summary>
+    /// Runs the end of life of this object and everything below it: all of it goes inactive (OnDisable, parents
+    /// first, as with SetActive(false)), then every component ends (OnDestroy, children first), and only then is
+    /// it taken apart, so ending components still find their neighbours.
+    /// </summary>
     internal void DestroyNow()
     {
         if (IsDestroyed)
@@ -316,19 +317,10 @@ public sealed class SceneObject
             return;
         }
 
-        foreach (var child in Transform.Children.ToArray())
-        {
-            child.SceneObject.DestroyNow();
-        }
-
-        IsDestroyed = true;
+        MarkDestroyed();
         RefreshHierarchy();
-        foreach (var component in _components.ToArray())
-        {
-            EndComponent(component);
-        }
-
-        _components.Clear();
+        EndComponents();
+        ClearComponents();
         if (Transform.Parent is null)
         {
             Scene?.RemoveRoot(this);
@@ -350,19 +342,62 @@ public sealed class SceneObject
         EndComponent(component);
     }
 
-    internal void RunRecipe(Action<SceneObject> recipe)
+    /// <summary>Runs a recipe with the object held inactive; <paramref name="afterward"/> places it before it wakes.</summary>
+    internal void RunRecipe(Action<SceneObject> recipe, Action? afterward = null)
     {
         _suspended++;
         RefreshHierarchy();
         try
         {
             recipe(this);
+            afterward?.Invoke();
         }
         finally
         {
             Recipe = recipe;
             _suspended--;
             RefreshHierarchy();
+        }
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.MarkDestroyed();
+        }
+    }
+
+    private void EndComponents()
+    {
+        foreach (var child in Transform.Children.ToArray())
+        {
+            child.SceneObject.EndComponents();
+        }
+
+        // Already inactive, so none of them is live any more; they count as destroyed once all have ended.
+        foreach (var component in _components.ToArray())
+        {
+            Runtime.CurrentOrNull?.Routines.Forget(component);
+            if (component.IsAwake)
+            {
+                component.OnDestroy();
+            }
+        }
+    }
+
+    private void ClearComponents()
+    {
+        foreach (var component in _components)
+        {
+            component.IsDestroyed = true;
+        }
+
+        _components.Clear();
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.ClearComponents();
         }
     }
 

@@ -10,13 +10,18 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsDataDirectory;
 
-    public HeadlessHost(int seed = 0, string? dataDirectory = null, float frameStep = 1f / 60f)
+    /// <param name="installServices">Add the engine's services up front, in frame order (tests of a single service may leave them out).</param>
+    public HeadlessHost(int seed = 0, string? dataDirectory = null, float frameStep = 1f / 60f, bool installServices = true)
     {
         FrameStep = frameStep;
         _ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("vantage-").FullName;
         Runtime = new Runtime(seed);
         Runtime.MakeCurrent();
+        if (installServices)
+        {
+            EngineServices.Install(Runtime);
+        }
     }
 
     public Runtime Runtime { get; }

@@ -1,0 +1,277 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantage.Engine.Core;
+using Vantage.Engine.UI;
+using EngineColor = Vantage.Engine.Rendering.Color;
+using EngineImage = Vantage.Engine.UI.Image;
+using RaylibColor = Raylib_cs.Color;
+using Rect = Vantage.Engine.UI.Rect;
+
+namespace Vantage.Desktop.UI;
+
+/// <summary>
+/// Draws every active canvas of the running scene over the 3D view, in the order the pointer sees it: panels,
+/// images (colour, texture, icon, fill amount), labels and sliders, with canvas-group alpha and the buttons'
+/// visual states. Call it between BeginDrawing and EndDrawing; fonts load on the first call.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private const int CornerSegments = 8;
+
+    private readonly UiTree _tree = new();
+    private readonly List<UiNode> _nodes = [];
+    private readonly UiTextureCache _textures = new();
+    private readonly string _regularFont;
+    private readonly string _boldFont;
+    private UiFonts? _fonts;
+    private int _height;
+
+    public UiRenderer()
+        : this(UiFonts.RegularPath, UiFonts.BoldPath)
+    {
+    }
+
+    /// <summary>Draws labels with the given font files (tests use missing ones to see the fallback).</summary>
+    internal UiRenderer(string regularFont, string boldFont)
+    {
+        _regularFont = regularFont;
+        _boldFont = boldFont;
+    }
+
+    /// <summary>True when labels are drawn with DejaVu Sans (false before the first draw or without the font).</summary>
+    public bool UsesDejaVu => _fonts?.IsDejaVu ?? false;
+
+    /// <summary>Lays out and draws the UI for a <paramref name="width"/> × <paramref name="height"/> pixel view.</summary>
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        // Canvases join the UI service when they are enabled; without it there is nothing to draw.
+        if (runtime.GetSystem<UiInput>() is not { } ui)
+        {
+            return;
+        }
+
+        var size = new Vector2(Math.Max(1, width), Math.Max(1, height));
+        ui.ScreenSize = size;
+        _fonts ??= new UiFonts(_regularFont, _boldFont);
+        _height = (int)size.Y;
+        _tree.Collect(ui.Canvases, size, _nodes);
+        foreach (var node in _nodes)
+        {
+            if (node.Alpha > 0f)
+            {
+                DrawNode(node);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _fonts?.Dispose();
+        _textures.Dispose();
+    }
+
+    private void DrawNode(UiNode node)
+    {
+        var rect = node.Space.ScreenRect;
+        var scale = MathF.Abs(node.Space.Scale.Y);
+        var button = node.Object.GetComponent<Button>();
+        var components = node.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Enabled)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case Panel panel:
+                    DrawPanel(panel, rect, scale, Tint(button, panel.Color), node.Alpha);
+                    break;
+                case EngineImage image:
+                    DrawImage(image, rect, scale, UiShapes.ToRaylib(Tint(button, image.Color), node.Alpha));
+                    break;
+                case Label label:
+                    DrawLabel(label, rect, scale, UiShapes.ToRaylib(label.Color, node.Alpha));
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, rect, scale, node.Alpha * (slider.IsInteractable() ? 1f : 0.5f));
+                    break;
+            }
+        }
+    }
+
+    private static EngineColor Tint(Button? button, EngineColor color) => button?.Tint(color) ?? color;
+
+    private Rectangle ToScreen(Rect r) => new(r.X, _height - r.Y - r.Height, r.Width, r.Height);
+
+    private Vector2 ToScreen(Vector2 p) => new(p.X, _height - p.Y);
+
+    private void RoundedBox(Rect rect, float radius, RaylibColor color)
+    {
+        var box = ToScreen(rect);
+        var shorter = MathF.Min(box.Width, box.Height);
+        if (radius < 0.5f || shorter <= 0f)
+        {
+            Raylib.DrawRectangleRec(box, color);
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * radius / shorter), CornerSegments, color);
+    }
+
+    private void DrawPanel(Panel panel, Rect rect, float scale, EngineColor color, float alpha)
+    {
+        RoundedBox(rect, panel.CornerRadius * scale, UiShapes.ToRaylib(color, alpha));
+        if (panel.BorderWidth > 0f && panel.BorderColor.A > 0f)
+        {
+            var box = ToScreen(rect);
+            var shorter = MathF.Max(1f, MathF.Min(box.Width, box.Height));
+            Raylib.DrawRectangleRoundedLinesEx(box, MathF.Min(1f, 2f * panel.CornerRadius * scale / shorter), CornerSegments, panel.BorderWidth * scale, UiShapes.ToRaylib(panel.BorderColor, alpha));
+        }
+    }
+
+    private void DrawImage(EngineImage image, Rect rect, float scale, RaylibColor color)
+    {
+        if (image.FillAmount <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        var radial = image.FillMethod == ImageFillMethod.Radial360 && image.FillAmount < 1f;
+        if (radial && image.Texture is null && image.Icon is IconShape.None or IconShape.Circle or IconShape.Ring)
+        {
+            DrawRadial(image, rect, color);
+            return;
+        }
+
+        var clipped = !radial && image.FillAmount < 1f;
+        if (clipped)
+        {
+            var shown = ToScreen(FillRect(image, rect));
+            Raylib.BeginScissorMode((int)MathF.Floor(shown.X), (int)MathF.Floor(shown.Y), (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
+        }
+
+        if (image.Icon != IconShape.None)
+        {
+            var side = MathF.Min(rect.Width, rect.Height);
+            IconPainter.Draw(image.Icon, new UiShapes(ToScreen(rect.Center), side / 2f, image.IconRotation, color));
+        }
+        else if (image.Texture is { } texture)
+        {
+            var gpu = _textures.Get(texture);
+            var dest = image.PreserveAspect ? Fit(rect, texture.Width / (float)texture.Height) : rect;
+            Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), ToScreen(dest), Vector2.Zero, 0f, color);
+        }
+        else
+        {
+            RoundedBox(rect, image.CornerRadius * scale, color);
+        }
+
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static Rect FillRect(EngineImage image, Rect rect)
+    {
+        var f = image.FillAmount;
+        return image.FillMethod == ImageFillMethod.Vertical
+            ? new Rect(rect.X, image.FillFromEnd ? rect.Y + (rect.Height * (1f - f)) : rect.Y, rect.Width, rect.Height * f)
+            : new Rect(image.FillFromEnd ? rect.X + (rect.Width * (1f - f)) : rect.X, rect.Y, rect.Width * f, rect.Height);
+    }
+
+    private static Rect Fit(Rect rect, float aspect)
+    {
+        var width = MathF.Min(rect.Width, rect.Height * aspect);
+        var height = width / aspect;
+        return new Rect(rect.Center.X - (width / 2f), rect.Center.Y - (height / 2f), width, height);
+    }
+
+    /// <summary>A pie from 12 o'clock of the rectangle (or the icon's disc or ring).</summary>
+    private void DrawRadial(EngineImage image, Rect rect, RaylibColor color)
+    {
+        var sweep = 360f * image.FillAmount * (image.FillFromEnd ? 1f : -1f);
+        if (image.Icon is IconShape.Circle or IconShape.Ring)
+        {
+            var side = MathF.Min(rect.Width, rect.Height);
+            var shapes = new UiShapes(ToScreen(rect.Center), side / 2f, 0f, color);
+            shapes.Arc(Vector2.Zero, image.Icon == IconShape.Ring ? 0.66f : 0f, 0.9f, 90f, 90f + sweep);
+            return;
+        }
+
+        var half = rect.Size / 2f;
+        var box = new UiShapes(ToScreen(rect.Center), 1f, 0f, color);
+        var steps = Math.Max(4, (int)MathF.Ceiling(MathF.Abs(sweep) / 4f));
+        var previous = EdgePoint(90f, half);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(90f + (sweep * i / steps), half);
+            box.Triangle(Vector2.Zero, previous, next);
+            previous = next;
+        }
+    }
+
+    private static Vector2 EdgePoint(float degrees, Vector2 half)
+    {
+        var a = degrees * MathF.PI / 180f;
+        var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var t = MathF.Min(MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue);
+        return d * t;
+    }
+
+    private void DrawLabel(Label label, Rect rect, float scale, RaylibColor color)
+    {
+        if (string.IsNullOrEmpty(label.Text) || color.A == 0 || _fonts is null)
+        {
+            return;
+        }
+
+        var pixels = MathF.Max(1f, label.FontSize * scale);
+        var font = _fonts.Pick(pixels, label.Bold);
+        var spacing = _fonts.Spacing(pixels);
+        var lines = TextLayout.Lines(label.Text, rect.Width, label.Wrap, s => Raylib.MeasureTextEx(font, s, pixels, spacing).X);
+        var lineHeight = pixels * label.LineSpacing;
+        var blockHeight = (lineHeight * (lines.Count - 1)) + pixels;
+        var box = ToScreen(rect);
+        var row = (int)label.Alignment / 3;
+        var column = (int)label.Alignment % 3;
+        var top = row switch
+        {
+            0 => box.Y,
+            1 => box.Y + ((box.Height - blockHeight) / 2f),
+            _ => box.Y + box.Height - blockHeight,
+        };
+        foreach (var line in lines)
+        {
+            var width = Raylib.MeasureTextEx(font, line, pixels, spacing).X;
+            var left = column switch
+            {
+                0 => box.X,
+                1 => box.X + ((box.Width - width) / 2f),
+                _ => box.X + box.Width - width,
+            };
+            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(left), MathF.Round(top)), pixels, spacing, color);
+            top += lineHeight;
+        }
+    }
+
+    private void DrawSlider(Slider slider, Rect rect, float scale, float alpha)
+    {
+        var t = slider.NormalizedValue;
+        var handle = slider.HandleSize * scale;
+        var vertical = slider.Direction == SliderDirection.BottomToTop;
+        var thickness = MathF.Min(vertical ? rect.Width : rect.Height, 10f * scale);
+        var track = vertical
+            ? new Rect(rect.Center.X - (thickness / 2f), rect.Y, thickness, rect.Height)
+            : new Rect(rect.X, rect.Center.Y - (thickness / 2f), rect.Width, thickness);
+        var fill = vertical ? track with { Height = track.Height * t } : track with { Width = track.Width * t };
+        RoundedBox(track, thickness / 2f, UiShapes.ToRaylib(slider.TrackColor, alpha));
+        RoundedBox(fill, thickness / 2f, UiShapes.ToRaylib(slider.FillColor, alpha));
+        var knob = vertical ? new Vector2(rect.Center.X, rect.Y + (rect.Height * t)) : new Vector2(rect.X + (rect.Width * t), rect.Center.Y);
+        var handleColor = slider.IsPressed ? EngineColor.Lerp(slider.HandleColor, slider.FillColor, 0.5f) : slider.HandleColor;
+        Raylib.DrawCircleV(ToScreen(knob), handle / 2f, UiShapes.ToRaylib(handleColor, alpha));
+    }
+}

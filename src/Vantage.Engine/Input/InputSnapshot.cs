@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Vantage.Engine.Input;
+
+/// <summary>
+/// The state of every device in one frame, as an <see cref="IInputSource"/> reports it. Pointer positions are
+/// screen pixels with the origin at the bottom left and y up.
+/// </summary>
+public sealed class InputSnapshot
+{
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly int MouseButtonCount = Enum.GetValues<MouseButton>().Length;
+    internal static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
+    internal static readonly int GamepadAxisCount = Enum.GetValues<GamepadAxis>().Length;
+
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _mouseButtons = new bool[MouseButtonCount];
+    private readonly bool[] _gamepadButtons = new bool[GamepadButtonCount];
+    private readonly float[] _gamepadAxes = new float[GamepadAxisCount];
+
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Wheel notches scrolled during this frame (y away from the user positive).</summary>
+    public Vector2 Wheel { get; set; }
+
+    public bool GamepadConnected { get; set; }
+
+    public bool IsKeyDown(Key key) => _keys[(int)key];
+
+    public void SetKey(Key key, bool down)
+    {
+        if (key != Key.None)
+        {
+            _keys[(int)key] = down;
+        }
+    }
+
+    public bool IsMouseButtonDown(MouseButton button) => _mouseButtons[(int)button];
+
+    public void SetMouseButton(MouseButton button, bool down) => _mouseButtons[(int)button] = down;
+
+    public bool IsGamepadButtonDown(GamepadButton button) => _gamepadButtons[(int)button];
+
+    public void SetGamepadButton(GamepadButton button, bool down) => _gamepadButtons[(int)button] = down;
+
+    public float GetGamepadAxis(GamepadAxis axis) => _gamepadAxes[(int)axis];
+
+    /// <summary>Sets an axis, clamped to its range (sticks −1..1, triggers 0..1); NaN counts as rest.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        var min = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? 0f : -1f;
+        _gamepadAxes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, min, 1f);
+    }
+
+    public bool AnyKeyOrButtonDown()
+    {
+        return Array.IndexOf(_keys, true) >= 0 || Array.IndexOf(_mouseButtons, true) >= 0 || Array.IndexOf(_gamepadButtons, true) >= 0;
+    }
+
+    public void CopyFrom(InputSnapshot other)
+    {
+        other._keys.CopyTo(_keys, 0);
+        other._mouseButtons.CopyTo(_mouseButtons, 0);
+        other._gamepadButtons.CopyTo(_gamepadButtons, 0);
+        other._gamepadAxes.CopyTo(_gamepadAxes, 0);
+        PointerPosition = other.PointerPosition;
+        Wheel = other.Wheel;
+        GamepadConnected = other.GamepadConnected;
+    }
+
+    /// <summary>Everything released and at rest; the pointer stays where it was.</summary>
+    public void Clear()
+    {
+        Array.Clear(_keys);
+        Array.Clear(_mouseButtons);
+        Array.Clear(_gamepadButtons);
+        Array.Clear(_gamepadAxes);
+        Wheel = Vector2.Zero;
+        GamepadConnected = false;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Vantage.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

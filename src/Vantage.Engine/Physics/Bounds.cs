@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Vantage.Engine.Physics;
+
+/// <summary>An axis-aligned box in world space, given by its corners.</summary>
+public readonly record struct Bounds(Vector3 Min, Vector3 Max)
+{
+    public Vector3 Center => (Min + Max) * 0.5f;
+
+    public Vector3 Size => Max - Min;
+
+    public Vector3 Extents => (Max - Min) * 0.5f;
+
+    public static Bounds FromCenter(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
+
+    public bool Contains(Vector3 point) =>
+        point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
+
+    /// <summary>True when <paramref name="other"/> lies wholly inside this box.</summary>
+    public bool Contains(in Bounds other) =>
+        other.Min.X >= Min.X && other.Min.Y >= Min.Y && other.Min.Z >= Min.Z
+        && other.Max.X <= Max.X && other.Max.Y <= Max.Y && other.Max.Z <= Max.Z;
+
+    public bool Intersects(in Bounds other) =>
+        Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
+        && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
+    public Bounds Expanded(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
+
+    public Bounds Union(in Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    /// <summary>Half the surface area: the cost measure the broad phase balances.</summary>
+    internal float HalfArea
+    {
+        get
+        {
+            var d = Max - Min;
+            return (d.X * d.Y) + (d.Y * d.Z) + (d.Z * d.X);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vantage.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

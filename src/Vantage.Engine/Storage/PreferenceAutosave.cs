@@ -1,0 +1,12 @@
+using Vantage.Engine.Core;
+
+namespace Vantage.Engine.Storage;
+
+/// <summary>
+/// Saves the preference store whenever a scene replaces another; the host also saves on quit and when the
+/// window loses focus. Saving writes nothing when no value changed.
+/// </summary>
+public sealed class PreferenceAutosave : IRuntimeSystem
+{
+    public void OnSceneLoaded(Scene scene) => Preferences.Save();
+}

@@ -1,0 +1,70 @@
+namespace Vantage.Engine.Tweening;
+
+/// <summary>The ease curves: each maps 0 to 0 and 1 to 1 (OutBack overshoots on the way).</summary>
+public static class Easing
+{
+    public static float Evaluate(Ease ease, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return ease switch
+        {
+            Ease.InQuad => t * t,
+            Ease.OutQuad => 1f - ((1f - t) * (1f - t)),
+            Ease.InOutQuad => t < 0.5f ? 2f * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 2f) / 2f),
+            Ease.InCubic => t * t * t,
+            Ease.OutCubic => 1f - MathF.Pow(1f - t, 3f),
+            Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 3f) / 2f),
+            Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),
+            Ease.OutSine => MathF.Sin(t * MathF.PI / 2f),
+            Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
+            Ease.InExpo => t == 0f ? 0f : MathF.Pow(2f, (10f * t) - 10f),
+            Ease.OutExpo => t == 1f ? 1f : 1f - MathF.Pow(2f, -10f * t),
+            Ease.InOutExpo => InOutExpo(t),
+            Ease.OutBack => OutBack(t),
+            Ease.OutBounce => OutBounce(t),
+            _ => t,
+        };
+    }
+
+    private static float InOutExpo(float t)
+    {
+        if (t is 0f or 1f)
+        {
+            return t;
+        }
+
+        return t < 0.5f ? MathF.Pow(2f, (20f * t) - 10f) / 2f : (2f - MathF.Pow(2f, (-20f * t) + 10f)) / 2f;
+    }
+
+    private static float OutBack(float t)
+    {
+        const float c1 = 1.70158f;
+        const float c3 = c1 + 1f;
+        return 1f + (c3 * MathF.Pow(t - 1f, 3f)) + (c1 * MathF.Pow(t - 1f, 2f));
+    }
+
+    private static float OutBounce(float t)
+    {
+        const float n = 7.5625f;
+        const float d = 2.75f;
+        if (t < 1f / d)
+        {
+            return n * t * t;
+        }
+
+        if (t < 2f / d)
+        {
+            t -= 1.5f / d;
+            return (n * t * t) + 0.75f;
+        }
+
+        if (t < 2.5f / d)
+        {
+            t -= 2.25f / d;
+            return (n * t * t) + 0.9375f;
+        }
+
+        t -= 2.625f / d;
+        return (n * t * t) + 0.984375f;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Vantage.Engine.UI;
+
+public enum ButtonVisualState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,37 @@
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Engine.UI;
+
+/// <summary>
+/// A coloured rectangle, a texture tinted by the colour, or a vector icon in the colour; optionally only a part
+/// of it (<see cref="FillAmount"/> below 1).
+/// </summary>
+public sealed class Image : Graphic
+{
+    private float _fillAmount = 1f;
+
+    public Texture2D? Texture { get; set; }
+
+    /// <summary>An icon drawn instead of a rectangle; None draws the rectangle (or the texture).</summary>
+    public IconShape Icon { get; set; }
+
+    /// <summary>Degrees anticlockwise the icon is turned (an arrow at 90 points up).</summary>
+    public float IconRotation { get; set; }
+
+    /// <summary>Keeps the texture's or icon's proportions inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Corner radius in canvas units for plain rectangles.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>The part shown, 0..1.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public ImageFillMethod FillMethod { get; set; }
+
+    public bool FillFromEnd { get; set; }
+}

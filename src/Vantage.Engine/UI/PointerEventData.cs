@@ -1,0 +1,7 @@
+using System.Numerics;
+using Vantage.Engine.Input;
+
+namespace Vantage.Engine.UI;
+
+/// <summary>A pointer event as UI handlers receive it; positions in screen pixels, origin bottom left, y up.</summary>
+public sealed record PointerEventData(Vector2 Position, Vector2 Delta, int PointerId, Vector2 PressPosition, MouseButton Button = MouseButton.Left);

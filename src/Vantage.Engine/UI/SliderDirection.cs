@@ -1,0 +1,7 @@
+namespace Vantage.Engine.UI;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    BottomToTop,
+}

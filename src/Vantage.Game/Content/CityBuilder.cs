@@ -1,0 +1,212 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Game.Content;
+
+/// <summary>
+/// Builds the generated city into scene objects under one root: a handful of merged static meshes (the ground,
+/// the props, one facade mesh per facade colour with its day and night window textures, the night lights), the
+/// named signs and the gate as objects of their own. Every building and every solid piece gets a box collider on
+/// layer 0, so shots and rays stop on the city.
+/// </summary>
+public static class CityBuilder
+{
+    public const string RootName = "City";
+
+    /// <summary>The collision layer of the city: props, for the weapon's hit resolution.</summary>
+    public const int Layer = 0;
+
+    /// <summary>Window cells per facade texture side; a facade repeats the texture every this many windows.</summary>
+    private const int WindowCells = 8;
+    private const float WindowWidth = 3.2f;
+
+    private static readonly Color DarkWindow = new(0.16f, 0.2f, 0.25f);
+    private static readonly Color LitWindow = new(1f, 0.86f, 0.56f);
+    private static readonly Color NightGlow = new(1f, 0.9f, 0.65f);
+
+    private static readonly HashSet<CityPieceKind> Flat =
+    [
+        CityPieceKind.Ground, CityPieceKind.Road, CityPieceKind.LaneMarking, CityPieceKind.Crossing, CityPieceKind.Sidewalk,
+        CityPieceKind.Grass, CityPieceKind.Paving, CityPieceKind.Runway, CityPieceKind.RunwayMarking,
+    ];
+
+    public static CityObjects Build(CityLayout city, Transform? parent = null)
+    {
+        var root = new SceneObject(RootName, parent);
+        var lit = new Material(ShaderKind.Lit, "CityLit");
+        var glow = new Material(ShaderKind.Unlit, "CityGlow");
+        var unitBox = Mesh.Box();
+        var unitCylinder = Mesh.Cylinder(10);
+
+        var ground = new MeshBuilder();
+        var props = new MeshBuilder();
+        var lights = new MeshBuilder();
+        var signs = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        var solids = new SceneObject("Solids", root.Transform) { Layer = Layer };
+        var walls = new SceneObject("Walls", root.Transform) { Layer = Layer };
+        SceneObject? gate = null;
+        foreach (var piece in city.Pieces)
+        {
+            var colour = Color.FromHex(piece.Colour);
+            if (piece.Kind == CityPieceKind.Gate)
+            {
+                gate = Part(piece.Name ?? "Gate", root, piece.Center, Box(unitBox, Vector3.Zero, piece.Size, 0f, colour), lit);
+                Collider(gate, Vector3.Zero, piece.Size);
+                continue;
+            }
+
+            if (piece.IsSolid)
+            {
+                SolidCollider(piece.Kind == CityPieceKind.Wall ? walls : solids, piece);
+            }
+
+            var target = Flat.Contains(piece.Kind) ? ground : props;
+            Add(target, piece, piece.Center, piece.Size, colour, unitBox, unitCylinder);
+            if (piece.Kind == CityPieceKind.LampHead || (piece.Kind == CityPieceKind.Sign && piece.Name is null))
+            {
+                // The glow sits just proud of the lamp or board, so it shows over it once the lights are on.
+                Add(lights, piece, piece.Center - new Vector3(0f, piece.Kind == CityPieceKind.LampHead ? 0.02f : 0f, 0f), piece.Size * 1.04f, piece.Kind == CityPieceKind.Sign ? colour : NightGlow, unitBox, unitCylinder);
+            }
+            else if (piece is { Kind: CityPieceKind.Sign, Name: { } name })
+            {
+                var sign = Part(name, root, piece.Center, Box(unitBox, Vector3.Zero, piece.Size * 1.04f, piece.Yaw, colour), glow);
+                sign.SetActive(false);
+                signs[name] = sign;
+            }
+        }
+
+        var buildings = new SceneObject("Buildings", root.Transform) { Layer = Layer };
+        foreach (var building in city.Buildings)
+        {
+            var c = building.Center;
+            var body = new SceneObject(building.Id, buildings.Transform) { Layer = Layer };
+            body.Transform.Position = c;
+            Collider(body, Vector3.Zero, building.Size);
+            props.AddBox(new Vector3(c.X, building.Max.Y - 0.05f, c.Z), new Vector3(building.Size.X, 0.1f, building.Size.Z), Shade(Color.FromHex(building.Colour), 0.8f));
+        }
+
+        Part("Ground", root, Vector3.Zero, ground.ToMesh("CityGround"), lit);
+        Part("Props", root, Vector3.Zero, props.ToMesh("CityProps"), lit);
+        var nightLights = Part("NightLights", root, Vector3.Zero, lights.ToMesh("CityNightLights"), glow);
+        nightLights.SetActive(false);
+        var (facades, nightFacades) = Facades(city, root, lit);
+        return new CityObjects(root, facades, nightFacades, nightLights, signs, gate);
+    }
+
+    private static (List<MeshRenderer>, List<Material>) Facades(CityLayout city, SceneObject root, Material plain)
+    {
+        var renderers = new List<MeshRenderer>();
+        var nights = new List<Material>();
+        var seed = 1;
+        foreach (var group in city.Buildings.Where(b => b.HasWindows).GroupBy(b => b.Colour).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            var wall = Color.FromHex(group.Key);
+            var builder = new MeshBuilder();
+            foreach (var building in group)
+            {
+                AddFacade(builder, building);
+            }
+
+            var day = new Material(ShaderKind.Lit, "Facade " + group.Key)
+            {
+                MainTexture = TextureGenerator.WindowFacade(WindowCells, WindowCells, wall, DarkWindow, DarkWindow, 0f, seed),
+            };
+            var night = new Material(ShaderKind.Unlit, "Facade night " + group.Key)
+            {
+                MainTexture = TextureGenerator.WindowFacade(WindowCells, WindowCells, Shade(wall, 0.18f), Shade(DarkWindow, 0.3f), LitWindow, 0.35f, seed),
+            };
+            seed++;
+            var part = Part("Facades " + group.Key, root, Vector3.Zero, builder.ToMesh("Facades " + group.Key), day);
+            renderers.Add(part.GetComponent<MeshRenderer>()!);
+            nights.Add(night);
+        }
+
+        // Buildings without windows (the hangar) join the props' plain walls.
+        foreach (var building in city.Buildings.Where(b => !b.HasWindows))
+        {
+            var mesh = Box(Mesh.Box(), Vector3.Zero, building.Size, 0f, Color.FromHex(building.Colour));
+            Part(building.Id, root, building.Center, mesh, plain);
+        }
+
+        return (renderers, nights);
+    }
+
+    /// <summary>The four walls of a building, their texture repeating once per window column and floor.</summary>
+    private static void AddFacade(MeshBuilder builder, CityBuilding b)
+    {
+        var height = b.Max.Y;
+        var v = height / WindowWidth / WindowCells;
+        Side(new Vector3(b.Min.X, 0f, b.Min.Z), new Vector3(b.Max.X, 0f, b.Min.Z), -Vector3.UnitZ);
+        Side(new Vector3(b.Max.X, 0f, b.Min.Z), new Vector3(b.Max.X, 0f, b.Max.Z), Vector3.UnitX);
+        Side(new Vector3(b.Max.X, 0f, b.Max.Z), new Vector3(b.Min.X, 0f, b.Max.Z), Vector3.UnitZ);
+        Side(new Vector3(b.Min.X, 0f, b.Max.Z), new Vector3(b.Min.X, 0f, b.Min.Z), -Vector3.UnitX);
+
+        void Side(Vector3 from, Vector3 to, Vector3 outward)
+        {
+            var u = MathF.Max(1f, MathF.Round(Vector3.Distance(from, to) / WindowWidth)) / WindowCells;
+            var up = new Vector3(0f, height, 0f);
+            var a = builder.AddVertex(from, outward, Vector2.Zero, Color.White);
+            var c = builder.AddVertex(to, outward, new Vector2(u, 0f), Color.White);
+            var d = builder.AddVertex(to + up, outward, new Vector2(u, v), Color.White);
+            var e = builder.AddVertex(from + up, outward, new Vector2(0f, v), Color.White);
+            builder.AddTriangleFacing(a, c, d, outward);
+            builder.AddTriangleFacing(a, d, e, outward);
+        }
+    }
+
+    private static void Add(MeshBuilder builder, CityPiece piece, Vector3 center, Vector3 size, Color colour, Mesh box, Mesh cylinder)
+    {
+        // The unit cylinder stands 2 high.
+        var scale = piece.IsCylinder ? size with { Y = size.Y / 2f } : size;
+        var turn = Matrix4x4.CreateRotationY(piece.Yaw * GameMath.Deg2Rad);
+        builder.Add(piece.IsCylinder ? cylinder : box, Matrix4x4.CreateScale(scale) * turn * Matrix4x4.CreateTranslation(center), colour);
+    }
+
+    private static Mesh Box(Mesh unit, Vector3 center, Vector3 size, float yaw, Color colour)
+    {
+        var builder = new MeshBuilder();
+        builder.Add(unit, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * GameMath.Deg2Rad) * Matrix4x4.CreateTranslation(center), colour);
+        return builder.ToMesh("Box");
+    }
+
+    /// <summary>A solid piece's collider on the shared object; a piece turned off the grid gets an object of its own.</summary>
+    private static void SolidCollider(SceneObject solids, CityPiece piece)
+    {
+        var quarters = piece.Yaw / 90f;
+        var whole = MathF.Round(quarters);
+        if (MathF.Abs(quarters - whole) > 1e-4f)
+        {
+            var turned = new SceneObject(piece.Kind.ToString(), solids.Transform) { Layer = Layer };
+            turned.Transform.Position = piece.Center;
+            turned.Transform.Rotation = Rotation.Euler(0f, piece.Yaw, 0f);
+            Collider(turned, Vector3.Zero, piece.Size);
+            return;
+        }
+
+        Collider(solids, piece.Center, ((int)whole & 1) == 0 ? piece.Size : new Vector3(piece.Size.Z, piece.Size.Y, piece.Size.X));
+    }
+
+    private static void Collider(SceneObject owner, Vector3 center, Vector3 size) =>
+        owner.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = center;
+            c.Size = size;
+        });
+
+    /// <summary>A darker shade of an opaque colour (multiplying a colour would thin its alpha too).</summary>
+    private static Color Shade(Color colour, float k) => (colour * k).WithAlpha(colour.A);
+
+    private static SceneObject Part(string name, SceneObject root, Vector3 position, Mesh mesh, Material material)
+    {
+        var part = new SceneObject(name, root.Transform);
+        part.Transform.Position = position;
+        part.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+        return part;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Vantage.Game.Content;
+
+/// <summary>
+/// One level as its file describes it: where the player stands, day or night, the level script's flags, the gold
+/// conditions it rewards, and its cast of characters, vehicles, mechanisms and path movers.
+/// </summary>
+public sealed record LevelFile(
+    int Index,
+    string Title,
+    VantagePoint Vantage,
+    bool IsDay,
+    bool IsHostageLevel,
+    bool IsAlerted,
+    GoldConditions Gold,
+    IReadOnlyList<CharacterSpec> Characters,
+    IReadOnlyList<VehicleSpec> Vehicles,
+    IReadOnlyList<MechanismSpec> Mechanisms,
+    IReadOnlyList<PathMoverSpec> PathMovers);

@@ -1,0 +1,11 @@
+namespace Vantage.Game.Content;
+
+/// <summary>The "kind" names of the mechanisms in a level file.</summary>
+public static class MechanismKindNames
+{
+    public const string Hostage = "hostage";
+    public const string BriefcaseExchange = "briefcaseExchange";
+    public const string PrisonEscape = "prisonEscape";
+
+    public static readonly IReadOnlyList<string> All = [Hostage, BriefcaseExchange, PrisonEscape];
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Vantage.Game.Content;
+
+/// <summary>
+/// A moving prop that is not a character or vehicle (a gate, a lift, a crane load): a plain shape on a route, or
+/// spinning in place, or both.
+/// </summary>
+public sealed record PathMoverSpec(
+    string Id,
+    string Shape,
+    Vector3 Size,
+    string Colour,
+    Vector3 Position,
+    float Yaw,
+    bool StartsWithMission,
+    RouteSpec? Route,
+    SpinSpec? Spin)
+{
+    public const string Box = "box";
+    public const string Cylinder = "cylinder";
+
+    public static readonly IReadOnlyList<string> Shapes = [Box, Cylinder];
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Vantage.Game.Content;
+
+/// <summary>
+/// A vehicle of a level. Its route starts with the mission when <see cref="StartsWithMission"/>, otherwise when a
+/// character enters it. <see cref="Driver"/> and <see cref="Gang"/> are character ids; the gang waits inactive
+/// until a burst tyre lets it out.
+/// </summary>
+public sealed record VehicleSpec(
+    string Id,
+    string Kind,
+    string Colour,
+    Vector3 Position,
+    float Yaw,
+    bool StartsWithMission,
+    RouteSpec? Route,
+    string? Driver,
+    IReadOnlyList<string> Gang,
+    TyreSpec? Tyres,
+    float RotorMaxSpeed);

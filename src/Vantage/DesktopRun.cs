@@ -1,0 +1,76 @@
+using Vantage.Desktop;
+using Vantage.Desktop.Audio;
+using Vantage.Desktop.UI;
+using Vantage.Engine.Core;
+using Vantage.Engine.Hosting;
+using Vantage.Engine.Input;
+using Vantage.Engine.Storage;
+
+namespace Vantage;
+
+/// <summary>Runs the game in a window: the raylib host, its UI and input, and the sound output.</summary>
+public static class DesktopRun
+{
+    public static int Run(LaunchOptions options, string? dataDirectory, Action<Runtime> install)
+    {
+        if (DesktopHost.FindDisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"vantage: {problem}");
+            return Program.ExitNoDisplay;
+        }
+
+        var window = WindowSettings.Resolve(options);
+        var host = new DesktopHost(new DesktopHostOptions(
+            window.Width,
+            window.Height,
+            window.Fullscreen,
+            VSync: true,
+            Title: "Vantage",
+            ScreenshotPath: options.ScreenshotPath,
+            ScreenshotAtSeconds: options.ScreenshotPath is null ? null : options.ScreenshotAt ?? 1f,
+            DataDirectory: dataDirectory));
+
+        var runtime = new Runtime(options.Seed) { WallClock = static () => DateTime.Now };
+        runtime.MakeCurrent();
+        var replay = options.ReplayPath is { } replayPath ? OpenReplay(replayPath) : null;
+        using var audio = RaylibAudioOutput.Open();
+        using var ui = new DesktopUi(runtime, replay);
+        EngineServices.Install(runtime, replay ?? ui.Input.Source, audio);
+        using var recorder = options.RecordPath is { } recordPath ? InputRecorder.Create(recordPath) : null;
+        ui.Input.Recorder = recorder;
+
+        host.BeforeStep += ui.BeforeStep;
+        host.DrawOverlay += ui.DrawOverlay;
+        host.FocusChanged += focused =>
+        {
+            if (!focused)
+            {
+                Preferences.Save();
+            }
+        };
+        host.Closing += () =>
+        {
+            new WindowSettings(host.WindowedWidth, host.WindowedHeight, host.IsFullscreen).Store();
+            Preferences.Save();
+        };
+
+        install(runtime);
+        return host.Run(runtime) switch
+        {
+            DesktopHost.ExitNoDisplay => Program.ExitNoDisplay,
+            var code => code,
+        };
+    }
+
+    private static ReplayInputSource OpenReplay(string path)
+    {
+        try
+        {
+            return ReplayInputSource.Load(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new CommandLineException($"cannot replay '{path}': {e.Message}");
+        }
+    }
+}

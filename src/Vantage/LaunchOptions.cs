@@ -1,0 +1,37 @@
+namespace Vantage;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool ShowHelp { get; init; }
+
+    public int? Level { get; init; }
+
+    public bool? Fullscreen { get; init; }
+
+    public (int Width, int Height)? Size { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public float? Seconds { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public float? ScreenshotAt { get; init; }
+
+    public bool Demo { get; init; }
+
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    public bool ValidateContent { get; init; }
+
+    public bool Verbose { get; init; }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Hosting;
+using Vantage.Engine.Rendering;
+using Vantage.Game.Content;
+using Physics = Vantage.Engine.Physics.Physics;
+
+namespace Vantage.Game.Tests.Content;
+
+public class CityBuilderTests
+{
+    [Fact]
+    public void BuiltCity_DrawsInAFewMergedMeshesWithANightMaterialPerFacade()
+    {
+        using var host = new HeadlessHost();
+        var city = TestCity.Layout;
+
+        var built = CityBuilder.Build(city);
+
+        var renderers = built.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.InRange(renderers.Length, 5, 60);
+        Assert.Equal(city.Buildings.Where(b => b.HasWindows).Select(b => b.Colour).Distinct().Count(), built.Facades.Count);
+        Assert.Equal(built.Facades.Count, built.NightFacades.Count);
+        Assert.All(built.NightFacades, m => Assert.Equal(ShaderKind.Unlit, m.Shader));
+        Assert.False(built.NightLights.ActiveSelf);
+        Assert.All(new[] { "sign24", "signB16" }, name => Assert.False(built.Signs[name].ActiveSelf));
+        Assert.NotNull(built.Gate);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void RayFromAVantagePoint_HitsTheCityWhereTheLevelPlays(int index)
+    {
+        var level = ContentCatalog.LoadAll().Levels[index]!;
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
+        host.Runtime.Scenes.LoadSceneNow("City");
+        var eye = level.Vantage.Position + new Vector3(0f, 1.6f, 0f);
+        var look = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(level.Vantage.Pitch, level.Vantage.Yaw, 0f));
+
+        Assert.True(Physics.Raycast(eye, look, out var hit, 500f));
+
+        // The ray clears the vantage's own roof and comes down on the street among the cast.
+        var cast = level.Characters.Select(c => c.Position).ToList();
+        var nearest = cast.Min(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(hit.Point.X, hit.Point.Z)));
+        Assert.True(nearest < 25f, $"the view meets the city at {hit.Point} ({hit.Collider!.Name}), {nearest:0} m from the nearest character");
+        Assert.InRange(hit.Point.Y, 0f, 0.2f);
+    }
+
+    [Fact]
+    public void EveryStartingView_ReachesTheStreetOrALandmark()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
+        host.Runtime.Scenes.LoadSceneNow("City");
+        var landmarks = TestCity.Layout.Buildings.Where(b => b.IsLandmark).Select(b => b.Id).ToHashSet();
+
+        // Not blocked by the vantage's own parapet nor by a building or wall on the way to where the level plays;
+        // street furniture (cars, trees, the fountain) may take the ray.
+        var blocked = new List<string>();
+        foreach (var level in ContentCatalog.LoadAll().Levels)
+        {
+            var eye = level!.Vantage.Position + new Vector3(0f, 1.6f, 0f);
+            var look = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(level.Vantage.Pitch, level.Vantage.Yaw, 0f));
+            if (!Physics.Raycast(eye, look, out var hit, 500f) || hit.Distance < 10f
+                || (hit.Point.Y > 0.3f && !landmarks.Contains(hit.Collider!.Name) && (hit.Point.Y > 6f || hit.Collider.Name != "Solids")))
+            {
+                blocked.Add($"level {level.Index}: {hit.Collider?.Name} at {hit.Point}");
+            }
+        }
+
+        Assert.True(blocked.Count == 0, string.Join(Environment.NewLine, blocked));
+    }
+
+    [Fact]
+    public void RayIntoABuilding_StopsOnItsWall()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
+        host.Runtime.Scenes.LoadSceneNow("City");
+        var tower = TestCity.Layout.Buildings.Single(b => b.Id == "towerCentral");
+
+        Assert.True(Physics.Raycast(new Vector3(tower.Center.X, 10f, tower.Min.Z - 5f), Vector3.UnitZ, out var hit, 50f));
+
+        Assert.Equal("towerCentral", hit.Collider!.Name);
+        Assert.Equal(5f, hit.Distance, 3);
+        Assert.Equal(CityBuilder.Layer, hit.Collider.SceneObject.Layer);
+    }
+}

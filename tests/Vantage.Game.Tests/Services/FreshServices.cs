@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Hosting;
+using Vantage.Game.Platform.Ads;
+using Vantage.Game.Platform.Analytics;
+using Vantage.Game.Platform.Web;
+using Vantage.Game.Services;
+using Vantage.Game.Tests.Data;
+
+namespace Vantage.Game.Tests.Services;
+
+/// <summary>
+/// A fresh process for the services: a headless host, an empty preference store, the ad, analytics and web
+/// stand-ins back to their start, a page opener that only records, and the log captured.
+/// </summary>
+public abstract class FreshServices : FreshSession, IDisposable
+{
+    protected FreshServices()
+    {
+        ResetStatics();
+        WebOpener.Starter = Opened.Add;
+        Log = Engine.Core.Log.Capture();
+        Host = new HeadlessHost();
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected LogCapture Log { get; }
+
+    protected List<ProcessStartInfo> Opened { get; } = [];
+
+    protected IEnumerable<string> Infos => Log.Messages(LogLevel.Info);
+
+    /// <summary>Loads a scene with one object built by <paramref name="recipe"/>, and returns that object.</summary>
+    protected SceneObject LoadScene(Action<SceneObject> recipe, string name = "Test")
+    {
+        SceneObject? built = null;
+        Host.Runtime.Scenes.Register(name, _ => built = SceneObject.Build("Services", recipe));
+        Host.Runtime.Scenes.LoadSceneNow(name);
+        return built!;
+    }
+
+    // Re-implements IDisposable so that the test runner ends the host before the session is reset.
+    public new void Dispose()
+    {
+        Host.Dispose();
+        Log.Dispose();
+        ResetStatics();
+        base.Dispose();
+    }
+
+    private static void ResetStatics()
+    {
+        AdSdkBridge.Reset();
+        LargeBanner.Reset();
+        Analytics.Reset();
+        WebOpener.Reset();
+        ServiceAddresses.Reset();
+        TarvinAdSdkHelper.Reset();
+    }
+}
