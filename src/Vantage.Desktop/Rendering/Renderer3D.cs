@@ -316,13 +316,14 @@ public sealed unsafe class Renderer3D : IDisposable
             {
                 var material = renderer.MaterialFor(s) ?? FallbackMaterial;
                 var chunks = gpu.SubMeshes[s];
-                foreach (var chunk in chunks)
+                foreach (var (chunk, chunkBounds) in chunks)
                 {
+                    var partBounds = chunks.Length == 1 ? bounds : chunkBounds.Transform(matrix);
                     if (material.Shader is ShaderKind.Transparent or ShaderKind.Additive)
                     {
-                        if (frustum.Intersects(bounds))
+                        if (frustum.Intersects(partBounds))
                         {
-                            _blended.Add(new BlendedItem(frustum.Depth(bounds.Center), chunk, material, matrix));
+                            _blended.Add(new BlendedItem(frustum.Depth(partBounds.Center), chunk, material, matrix));
                         }
                         else
                         {
@@ -341,7 +342,7 @@ public sealed unsafe class Renderer3D : IDisposable
                         _batchOrder.Add(batch);
                     }
 
-                    batch.Add(matrix, bounds, renderer, version);
+                    batch.Add(matrix, partBounds, renderer, version);
                 }
             }
         }

@@ -207,6 +207,43 @@ public sealed class Renderer3DTests
     }
 
     [DisplayFact]
+    public void LargeMergedGround_IsDrawnWithoutHolesAndItsPartsOutOfViewAreSkipped()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            var camera = MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            camera.Transform.Position = new Vector3(0f, 20f, 0f);
+            camera.Transform.Rotation = Rotation.Euler(35f, 0f, 0f);
+
+            // 3,600 tiles, 86,400 vertices: more than one upload can index, and far wider than the view.
+            var ground = new MeshBuilder();
+            for (var x = 0; x < 60; x++)
+            {
+                for (var z = 0; z < 60; z++)
+                {
+                    ground.AddBox(new Vector3((x * 5f) - 150f, -0.5f, (z * 5f) - 150f), new Vector3(5f, 1f, 5f), Color.Green);
+                }
+            }
+
+            new SceneObject("Ground").AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = ground.ToMesh("Ground");
+                r.Material = new Material(ShaderKind.Unlit);
+            });
+        });
+
+        var frame = window.Capture();
+        var lowerHalf = frame.Where(p => p.G > 200 && p.R < 50);
+        var stats = window.Host.Renderer!.LastFrame;
+
+        Assert.NotNull(lowerHalf);
+        Assert.True(lowerHalf.Value.Count > frame.Width * frame.Height * 0.6, $"green pixels {lowerHalf.Value.Count}");
+        Assert.True(stats.Culled > 0, "nothing was left out");
+        Assert.True(stats.DrawCalls > 1, "the ground went up in one piece");
+    }
+
+    [DisplayFact]
     public void StillBoxesThatWereBaked_ShowAMoveAndAChangedMeshAtOnce()
     {
         using var window = new WindowFixture();
