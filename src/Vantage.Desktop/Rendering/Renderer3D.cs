@@ -13,9 +13,9 @@ namespace Vantage.Desktop.Rendering;
 
 /// <summary>
 /// Draws a <see cref="RenderWorld"/> with raylib: every enabled camera in depth order, each clearing as its
-/// clear mode says and drawing the layers of its culling mask — opaque meshes (parts that share a mesh and a
-/// material in one instanced call), then line renderers and particles, then transparent surfaces back to
-/// front, then additive ones. The game's left-handed space reaches OpenGL's right-handed eye space through a
+/// clear mode says and drawing the layers of its culling mask — opaque meshes (still parts that share a small
+/// mesh and a material baked into one buffer, moving ones in one instanced call, large meshes in culled
+/// chunks), then line renderers and particles, then transparent surfaces back to front, then additive ones. The game's left-handed space reaches OpenGL's right-handed eye space through a
 /// z mirror in the view matrix; triangles are re-wound on upload to match. Needs an open window.
 /// </summary>
 public sealed unsafe class Renderer3D : IDisposable
@@ -187,10 +187,19 @@ public sealed unsafe class Renderer3D : IDisposable
         instanced.SetFrame(_lighting);
 
         stats = Collect(world, camera, frustum, stats);
+
+        // Near first: hidden surfaces behind fail the depth test before any shading.
+        foreach (var batch in _batchOrder)
+        {
+            batch.SortDepth = frustum.Depth(batch.Bounds[0].Center);
+        }
+
+        _batchOrder.Sort(static (a, b) => a.SortDepth.CompareTo(b.SortDepth));
         stats = DrawOpaque(camera, frustum, single, instanced, stats);
 
         Rlgl.DisableBackfaceCulling();
         _billboards.DrawLines(world.Lines, camera, ShaderKind.Unlit);
+        _billboards.DrawParticles(world.Emitters, camera, ShaderKind.Unlit, _textures, _frame);
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
@@ -511,6 +520,8 @@ public sealed unsafe class Renderer3D : IDisposable
         public List<Matrix4x4> Transforms { get; } = [];
 
         public List<Aabb> Bounds { get; } = [];
+
+        public float SortDepth { get; set; }
 
         /// <summary>Which parts, where: equal signatures mean nothing moved, came or went.</summary>
         public long Signature { get; private set; } = 17;
