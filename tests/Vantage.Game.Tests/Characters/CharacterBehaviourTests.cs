@@ -142,6 +142,25 @@ public sealed class CharacterBehaviourTests
     }
 
     [Fact]
+    public void KilledDuringItsMeeting_StaysDownWhenTheMeetingEnds()
+    {
+        using var stage = new CharacterStage();
+        var figure = stage.Add(Spec("a", route: North(true, events: (1, Event(WaypointOperations.StayForMeeting)))));
+        var behaviour = Behaviour(figure);
+        behaviour.startCharacterBehaviour();
+        Assert.True(stage.RunUntil(() => behaviour.isINMEETING, 2f));
+        var t0 = stage.Now;
+
+        stage.RunTo(t0 + 6f);
+        figure.GetComponent<KorvexCharacterDamage>()!.ApplyDamage(100f, default, default, null, true, false);
+        stage.RunTo(t0 + 10.2f);
+
+        Assert.True(Plays(figure, CharacterAnimEnum.standing_death_forward_01));
+        Assert.False(Plays(figure, CharacterAnimEnum.walking_inPlace));
+        Assert.False(Follower(figure).IsFollowing);
+    }
+
+    [Fact]
     public void CarEntryWaypoints_HideTheBodyFadeForTwoSecondsThenTheCarDrivesOff()
     {
         using var stage = new CharacterStage();
