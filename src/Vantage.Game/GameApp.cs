@@ -15,9 +15,13 @@ public static class GameApp
     public static void Install(Runtime runtime, int? level)
     {
         GameScenes.Register(runtime);
-        if (level is { } chosen)
+        if (level is >= 0 and < Constants.totalLevelsMode3)
         {
-            SessionManager.currentLevelNumber = chosen;
+            SessionManager.currentLevelNumber = level.Value;
+        }
+        else if (level is { } unknown)
+        {
+            Log.Warning($"There is no level {unknown}; the levels are 0 to {Constants.totalLevelsMode3 - 1}. Opening level {SessionManager.currentLevelNumber}.");
         }
 
         runtime.Scenes.LoadScene(nameof(Constants.SceneNameEnum.GamePlayScene));

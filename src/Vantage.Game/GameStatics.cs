@@ -2,9 +2,11 @@ using DEZAvedovaDoreda;
 using Vantage.Game.Aiming;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
+using Vantage.Game.Mission;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Analytics;
 using Vantage.Game.Platform.Web;
+using Vantage.Game.Screens;
 using Vantage.Game.Services;
 
 namespace Vantage.Game;
@@ -18,6 +20,8 @@ internal static class GameStatics
     internal static void ResetAll()
     {
         SessionManager.Reset();
+        GamePlayManager.Reset();
+        ScreenStatics.ResetAll();
         SoundManager.Reset();
         TarvinAdSdkHelper.Reset();
         AdSdkBridge.Reset();

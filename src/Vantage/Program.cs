@@ -1,5 +1,6 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
+using Vantage.Game;
 using Vantage.Game.Content;
 using Vantage.Game.Platform.Analytics;
 using Vantage.Game.Platform.Web;
@@ -100,12 +101,16 @@ public static class Program
         {
             if (options.Headless)
             {
-                var summary = HeadlessRun.Run(options, data.Path ?? Path.GetTempPath(), host => host.Runtime.WallClock = () => DateTime.Now);
+                var summary = HeadlessRun.Run(options, data.Path ?? Path.GetTempPath(), host =>
+                {
+                    host.Runtime.WallClock = () => DateTime.Now;
+                    GameApp.Install(host.Runtime, options.Level);
+                });
                 Console.WriteLine(summary.ToJsonLine());
                 return ExitOk;
             }
 
-            return DesktopRun.Run(options, data.Path, static _ => { });
+            return DesktopRun.Run(options, data.Path, runtime => GameApp.Install(runtime, options.Level));
         }
         finally
         {

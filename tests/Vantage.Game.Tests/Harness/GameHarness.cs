@@ -89,7 +89,7 @@ public class GameHarness : IDisposable
         Host = Start();
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Stop();
         Preferences.Use(_previousStore);

@@ -223,16 +223,54 @@ public sealed class NpcAI : Component
             return;
         }
 
+        var now = Time.GameTime;
         var player = FindPlayer();
-        if (player is null || player.IsDead)
+        if (player is { IsDead: false })
+        {
+            Sense(player, now);
+        }
+        else
         {
             DropTarget();
+        }
+
+        if (State == NpcState.Attack && Target is null)
+        {
             ReturnHome();
-            Idle();
+        }
+
+        if (State == NpcState.Attack)
+        {
+            Play(FireClip);
+            var facing = TurnToward(_lastSeenPoint);
+            var distance = Vector3.Distance(EyePoint, _lastSeenPoint);
+            if (TargetVisible && distance <= ShootRange && facing <= AimTolerance && now >= _nextFireTime)
+            {
+                _nextFireTime = now + FireInterval;
+                Fire(player!, distance);
+            }
+
             return;
         }
 
-        var now = Time.GameTime;
+        if (HeardTarget && player is not null)
+        {
+            TurnToward(player.HeadPoint);
+        }
+
+        if (State == NpcState.Patrol)
+        {
+            Walk(now);
+        }
+        else
+        {
+            Idle();
+        }
+    }
+
+    /// <summary>Looks and listens for the player; takes them as the target while in range and in sight, and lets go of a target lost for too long.</summary>
+    private void Sense(PlayerController player, float now)
+    {
         var head = player.HeadPoint;
         var distance = Vector3.Distance(EyePoint, head);
         HeardTarget = distance <= ListenRange;
@@ -253,38 +291,6 @@ public sealed class NpcAI : Component
         else if (Target is not null && now - _lastSeenTime > LoseTargetTime)
         {
             DropTarget();
-        }
-
-        if (State == NpcState.Attack && Target is null)
-        {
-            ReturnHome();
-        }
-
-        if (State == NpcState.Attack)
-        {
-            Play(FireClip);
-            var facing = TurnToward(_lastSeenPoint);
-            if (TargetVisible && distance <= ShootRange && facing <= AimTolerance && now >= _nextFireTime)
-            {
-                _nextFireTime = now + FireInterval;
-                Fire(player, distance);
-            }
-
-            return;
-        }
-
-        if (HeardTarget)
-        {
-            TurnToward(head);
-        }
-
-        if (State == NpcState.Patrol)
-        {
-            Walk(now);
-        }
-        else
-        {
-            Idle();
         }
     }
 

@@ -10,6 +10,11 @@ namespace Vantage.Game.Platform.Fps.Props;
 /// </summary>
 public sealed class FallingProp : Component, IDamageable
 {
+    private Rigidbody? _body;
+
+    // Speed before the latest physics step: by the time a contact is reported the step has already slowed the body.
+    private float _speedBeforeStep;
+
     public float Mass { get; set; } = 30f;
 
     /// <summary>Damage to a character or prop it strikes at <see cref="MinImpactSpeed"/> or faster.</summary>
@@ -39,10 +44,10 @@ public sealed class FallingProp : Component, IDamageable
         }
 
         Released = true;
-        var body = GetComponent<Rigidbody>() ?? SceneObject.AddComponent<Rigidbody>(b => b.Mass = Mass);
-        body.IsKinematic = false;
-        body.UseGravity = true;
-        body.WakeUp();
+        _body = GetComponent<Rigidbody>() ?? SceneObject.AddComponent<Rigidbody>(b => b.Mass = Mass);
+        _body.IsKinematic = false;
+        _body.UseGravity = true;
+        _body.WakeUp();
     }
 
     protected override void Awake()
@@ -54,9 +59,12 @@ public sealed class FallingProp : Component, IDamageable
         }
     }
 
+    protected override void FixedUpdate() => _speedBeforeStep = _body?.Velocity.Length() ?? 0f;
+
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (Released && collision.RelativeVelocity.Length() >= MinImpactSpeed
+        var speed = MathF.Max(collision.RelativeVelocity.Length(), _speedBeforeStep);
+        if (Released && speed >= MinImpactSpeed
             && DamageReceivers.Of(collision.Collider) is { } receiver && receiver != this)
         {
             DamageReceivers.Apply(receiver, ImpactDamage, -collision.Normal, Transform.Position, isExplosion: false);

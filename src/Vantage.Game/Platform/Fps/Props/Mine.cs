@@ -46,6 +46,15 @@ public sealed class Mine : Component, IDamageable
         SceneObject.SetActive(false);
     }
 
+    protected override void Awake()
+    {
+        // Contacts are only found where one side has a body, and the characters that walk onto it have none.
+        if (GetComponent<Rigidbody>() is null)
+        {
+            SceneObject.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         var owner = other.SceneObject;
