@@ -2,6 +2,7 @@ using System.Collections;
 using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
 using Vantage.Game.Content;
+using Vantage.Game.Mission;
 
 namespace Vantage.Game.Characters;
 
@@ -26,8 +27,6 @@ public sealed class BreifcaseExchange : Component
 
     public int talkingTime = 10;
     public bool targetGuy;
-
-    private IMissionController? _mission;
 
     public void BriefCaseExchangeWith(SceneObject? otherGuy)
     {
@@ -72,8 +71,7 @@ public sealed class BreifcaseExchange : Component
         CharacterBehaviour.OnCharacterAlert += CharacterBehaviour_OnCharacterAlert;
         if (targetGuy)
         {
-            _mission = MissionControllerSeam.Current;
-            _mission?.onWrongEnemyKilled += GamePlayManager_onWrongEnemyKilled;
+            GamePlayManager.onWrongEnemyKilled += GamePlayManager_onWrongEnemyKilled;
         }
     }
 
@@ -82,8 +80,7 @@ public sealed class BreifcaseExchange : Component
     protected override void OnDisable()
     {
         CharacterBehaviour.OnCharacterAlert -= CharacterBehaviour_OnCharacterAlert;
-        _mission?.onWrongEnemyKilled -= GamePlayManager_onWrongEnemyKilled;
-        _mission = null;
+        GamePlayManager.onWrongEnemyKilled -= GamePlayManager_onWrongEnemyKilled;
     }
 
     private void Meet(SceneObject? otherGuy)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
+using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps;
 
 namespace Vantage.Game.Characters;
@@ -33,7 +34,11 @@ public sealed class KorvexCharacterDamage : Component, IHeadHitRecord, IDamageab
             return true;
         }
 
-        MissionControllerSeam.Current?.isHeadshot = false;
+        if (GamePlayManager.GPM is { IsDestroyed: false } mission)
+        {
+            mission.isHeadshot = false;
+        }
+
         return false;
     }
 

@@ -11,8 +11,8 @@ namespace Vantage.Game.Characters;
 /// </summary>
 public sealed class PrisonEscapeLevel : Component
 {
-    /// <summary>Gives the running level's script; the level script above this object when absent.</summary>
-    public IMissionController? _gpManager;
+    /// <summary>Gives the running level's script; the registered mission controller when not set, the level script above this object without one.</summary>
+    public GamePlayManager? _gpManager;
 
     public int _birthTimeInterval = 5;
     public int index;
@@ -20,23 +20,13 @@ public sealed class PrisonEscapeLevel : Component
     /// <summary>The prisoner templates: characters with their routes, kept where they cannot act (under an inactive holder).</summary>
     public List<SceneObject> _prisonersArr = [];
 
-    private IMissionController? _subscribed;
-
     public void GamePlayManager_OnStartGamePlay() => StartRoutine(nameof(GeneratePrisonerCR), GeneratePrisonerCR());
 
     public void stopPrisonerGeneration() => StopRoutine(nameof(GeneratePrisonerCR));
 
-    protected override void OnEnable()
-    {
-        _subscribed = _gpManager ?? MissionControllerSeam.Current;
-        _subscribed?.OnStartGamePlay += GamePlayManager_OnStartGamePlay;
-    }
+    protected override void OnEnable() => GamePlayManager.OnStartGamePlay += GamePlayManager_OnStartGamePlay;
 
-    protected override void OnDisable()
-    {
-        _subscribed?.OnStartGamePlay -= GamePlayManager_OnStartGamePlay;
-        _subscribed = null;
-    }
+    protected override void OnDisable() => GamePlayManager.OnStartGamePlay -= GamePlayManager_OnStartGamePlay;
 
     private IEnumerator GeneratePrisonerCR()
     {
@@ -52,7 +42,7 @@ public sealed class PrisonEscapeLevel : Component
             // The copy lives with the level (the templates' holder stays inactive), where the template stands.
             var prisoner = SceneObject.Instantiate(template, Transform);
             prisoner.SetActive(true);
-            var script = (_gpManager ?? MissionControllerSeam.Current)?.CurrentLevelScript ?? GetComponentInParent<LevelScript>();
+            var script = (_gpManager ?? GamePlayManager.GPM)?._currentLevelScript ?? GetComponentInParent<LevelScript>();
             script?._characters.Add(prisoner);
             if (prisoner.GetComponent<CharacterBehaviour>() is { IsActiveAndEnabled: true } behaviour)
             {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using SingleSceneTemplate;
 using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
+using Vantage.Engine.UI;
 using Vantage.Game.Characters;
 using Vantage.Game.Characters.Figures;
 using Vantage.Game.Content;
@@ -11,8 +13,8 @@ using Vantage.Game.Tests.Harness;
 namespace Vantage.Game.Tests.Characters;
 
 /// <summary>
-/// A fresh game with one live scene holding a level root (with its level script), a stand-in mission controller and
-/// the characters a test builds from level-file specs through the real factory. Time runs at 50 frames per second.
+/// A fresh game with one live scene holding a level root (with its level script) played as level 0 by the mission
+/// controller, and the characters a test builds from level-file specs through the real factory. Time runs at 50 frames per second.
 /// </summary>
 internal sealed class CharacterStage : IDisposable
 {
@@ -27,8 +29,8 @@ internal sealed class CharacterStage : IDisposable
         _game.Host.FrameStep = 1f / 50f;
         _game.Runtime.Scenes.Register(SceneName, _ =>
         {
-            Mission = new SceneObject("Mission").AddComponent<StageMission>();
             Level = new SceneObject("Level").AddComponent<LevelScript>(s => s.isDay = true);
+            Mission = new SceneObject("GamePlayManager").AddComponent<GamePlayManager>(g => g._levelsArr = [Level.SceneObject]);
             Fader = ScreenFade.Build();
             Cast = new LevelCast(Level.Transform, Fader);
         });
@@ -36,7 +38,7 @@ internal sealed class CharacterStage : IDisposable
         _game.Host.RunFrames(1);
     }
 
-    public StageMission Mission { get; private set; } = null!;
+    public GamePlayManager Mission { get; private set; } = null!;
 
     public LevelScript Level { get; private set; } = null!;
 
@@ -52,6 +54,13 @@ internal sealed class CharacterStage : IDisposable
         var figure = CharacterFactory.Build(spec, Cast);
         Level._characters.Add(figure);
         return figure;
+    }
+
+    /// <summary>Presses start on the objective screen: the mission's start event, then the level starts its characters.</summary>
+    public void StartMission()
+    {
+        var start = new SceneObject("Start") { Tag = Constants.TAG_BTN_OBJECTIVE_START }.AddComponent<Button>();
+        Mission.ObjectiveScreen_onOBJbuttonclick(start);
     }
 
     /// <summary>Runs whole frames for this much game time.</summary>

@@ -23,7 +23,8 @@ public sealed class DamageTests
 
         Assert.Equal(left, receiver.hitPoints, 3);
         Assert.Equal(dies, Behaviour(figure).isDead);
-        Assert.Equal(dies ? [figure] : [], stage.Mission.Deaths);
+        Assert.Equal(dies, !stage.Level._characters.Contains(figure));
+        Assert.Equal(dies ? 1 : 0, stage.Level.killCount);
     }
 
     [Fact]
@@ -40,7 +41,7 @@ public sealed class DamageTests
         receiver.ApplyDamage(100f, default, default, null, true, false);
 
         Assert.Equal(1, deaths);
-        Assert.Single(stage.Mission.Deaths);
+        Assert.Equal(1, stage.Level.killCount);
         Assert.All(figure.GetComponent<HitCollidersOff>()!.Colliders, c => Assert.False(c.Enabled));
         stage.RunTo(t0 + 4.9f);
         Assert.False(figure.IsDestroyed);

@@ -88,8 +88,8 @@ public sealed class MechanismTests
     [Theory]
     [InlineData(true, "a", false)]
     [InlineData(true, "b", true)]
-    [InlineData(false, "b", null)]
-    public void EnemyKilledOnAMarkedTargetLevel_IsTheWrongManUnlessItIsTheTarget(bool marked, string killed, bool? wrongMan)
+    [InlineData(false, "b", false)]
+    public void EnemyKilledOnAMarkedTargetLevel_IsTheWrongManUnlessItIsTheTarget(bool marked, string killed, bool wrongMan)
     {
         using var stage = new CharacterStage();
         stage.Add(Spec("a"));
@@ -97,21 +97,23 @@ public sealed class MechanismTests
         MechanismFactory.Build(new BriefcaseExchangeSpec("a", true, 10, marked), stage.Cast, stage.Level);
         MechanismFactory.Build(new BriefcaseExchangeSpec("b", false, 10, false), stage.Cast, stage.Level);
 
-        Assert.Equal(wrongMan, stage.Mission.AskWrongEnemy(stage.Cast.Find(killed)!));
+        stage.Cast.Find(killed)!.GetComponent<KorvexCharacterDamage>()!.ApplyDamage(100f, default, default, null, true, false);
+
+        Assert.Equal(wrongMan, stage.Mission.isLevelEnd);
+        Assert.Equal(wrongMan ? 0 : 1, stage.Level.killCount);
     }
 
     [Fact]
     public void PrisonLevel_APrisonerEveryFiveSecondsInTemplateOrderUntilOneAfterTheLevelEnds()
     {
         using var stage = new CharacterStage();
-        stage.Mission.CurrentLevelScript = stage.Level;
         var templates = Enumerable.Range(0, 3)
             .Select(i => Spec("p" + i, start: "standard_run_inPlace", route: North(true, from: new(i * 3f, 0f, 0f)), position: new(i * 3f, 0f, 0f)))
             .ToArray();
         MechanismFactory.Build(new PrisonEscapeSpec(5, templates), stage.Cast, stage.Level);
         stage.Run(1f);
         var t0 = stage.Now;
-        stage.Mission.StartGamePlay();
+        stage.StartMission();
 
         string[] Prisoners() => [.. stage.Level._characters.Select(c => c.Name)];
         stage.RunTo(t0 + 4.9f);
@@ -163,7 +165,10 @@ public sealed class MechanismTests
         mechanism.AlertEnemy();
 
         Assert.Equal(!takerShot, Plays(taker, CharacterAnimEnum.Shoot));
-        Assert.True(stage.Level.isHostageLevel);
+
+        // The taker is a target: the mission's judge of its death freed the hostage.
+        Assert.Equal(!takerShot, stage.Level.isHostageLevel);
+        Assert.Equal(takerShot, Behaviour(stage.Cast.Find("hostage")!).isAlerted);
     }
 
     private static (SceneObject Hostage, SceneObject Taker, HostageMechanism Mechanism) Hostage(CharacterStage stage)

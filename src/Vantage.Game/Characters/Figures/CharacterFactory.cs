@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
 using Vantage.Engine.Physics;
 using Vantage.Game.Content;
+using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Platform.Fps.Props;
 
@@ -150,7 +151,7 @@ public static class CharacterFactory
 
         // The death reaches the character itself first, then the mission's judge.
         damage.OnDie += behaviour.KorvexCharacterDamage_onDie;
-        damage.OnDie += MissionControllerSeam.KorvexCharacterDamage_onDie;
+        damage.OnDie += obj => GamePlayManager.GPM?.KorvexCharacterDamage_onDie(obj);
         damage.OnDie += _ => colliders.SwitchOff();
     }
 
