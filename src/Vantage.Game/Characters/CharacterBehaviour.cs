@@ -3,6 +3,8 @@ using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
 using Vantage.Game.Audio;
+using Vantage.Game.Characters.Sniper;
+using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Fps.Props;
@@ -49,8 +51,10 @@ public sealed class CharacterBehaviour : CommonCharacterBehaviour, IScriptedChar
     public bool isOnVehicle;
     public AnimationPlayer? vehicleAnim;
     public PathFollower? vehicleSM;
+    public SimpleVehicle? vehicleTiresScript;
     public SceneObject? screen_faderobj;
     public bool isLaserEnemy;
+    public StartFiring? startFiringLaser;
 
     /// <summary>The car the character is about to enter.</summary>
     public SceneObject? temp;
@@ -137,7 +141,7 @@ public sealed class CharacterBehaviour : CommonCharacterBehaviour, IScriptedChar
                     _spMove?.ChangeSpeed(_runSpeed);
                     break;
                 case CharacterAnimEnum.Shoot when isLaserEnemy:
-                    OnShootStarted();
+                    startFiringLaser?.StartLaser();
                     break;
             }
         }
@@ -200,12 +204,12 @@ public sealed class CharacterBehaviour : CommonCharacterBehaviour, IScriptedChar
         {
             vehicleSM?.Stop();
             vehicleAnim?.Play();
-            OnDriverDied();
+            vehicleTiresScript?.isActive = false;
         }
 
         if (isLaserEnemy)
         {
-            OnLaserEnemyDied();
+            startFiringLaser?.TurnOffLaser();
         }
 
         if (HeadshotKill && !(characterDmgScript?.hitHeadShot ?? false) && explosiveObject is not null)
@@ -269,7 +273,7 @@ public sealed class CharacterBehaviour : CommonCharacterBehaviour, IScriptedChar
         }
 
         car.GetComponent<PathFollower>()?.StartFollowing();
-        OnCarEntered(car);
+        car.GetComponent<SimpleVehicle>()?.Enabled = true;
     }
 
     /// <summary>Drops every subscriber of the two static events, as a fresh process has none.</summary>
@@ -360,20 +364,4 @@ public sealed class CharacterBehaviour : CommonCharacterBehaviour, IScriptedChar
 
     private AnimationState? CurrentClip() =>
         _currentAnimstate == CharacterAnimEnum.NONE ? null : _animationComp?[_currentAnimstate.ToString()];
-
-    private void OnShootStarted()
-    {
-    }
-
-    private void OnDriverDied()
-    {
-    }
-
-    private void OnLaserEnemyDied()
-    {
-    }
-
-    private void OnCarEntered(SceneObject car)
-    {
-    }
 }

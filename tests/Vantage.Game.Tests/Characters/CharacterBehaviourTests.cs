@@ -1,6 +1,7 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
 using Vantage.Game.Characters;
+using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Fps.Npc;
@@ -166,6 +167,7 @@ public sealed class CharacterBehaviourTests
         using var stage = new CharacterStage();
         var car = new SceneObject("car");
         var carFollower = car.AddComponent<PathFollower>(f => f.Route = PathRoute.FromPoints(new(5f, 0f, 0f), new(50f, 0f, 0f)));
+        var vehicle = car.AddComponent<SimpleVehicle>(v => v.Enabled = false);
         stage.Cast.Register("car", car);
         var figure = stage.Add(Spec("a", route: North(true, events:
         [
@@ -188,6 +190,33 @@ public sealed class CharacterBehaviourTests
         stage.RunTo(t0 + 2.1f);
         Assert.False(stage.Fader.ActiveSelf);
         Assert.True(carFollower.IsFollowing);
+        Assert.True(vehicle.Enabled);
+    }
+
+    [Fact]
+    public void DriverKilled_StopsTheCarAndItsWheels()
+    {
+        using var stage = new CharacterStage();
+        var car = new SceneObject("car");
+        var carFollower = car.AddComponent<PathFollower>(f => f.Route = PathRoute.FromPoints(new(0f, 0f, 0f), new(0f, 0f, 100f)));
+        var vehicle = car.AddComponent<SimpleVehicle>();
+        var driver = stage.Add(Spec("driver", start: "Driving") with { Clips = new CharacterClips("Driving", "Driving", "Driving", "DrivingDeath", CharacterClipNames.None) });
+        var behaviour = Behaviour(driver);
+        behaviour.isOnVehicle = true;
+        behaviour.vehicleSM = carFollower;
+        behaviour.vehicleTiresScript = vehicle;
+        carFollower.StartFollowing();
+        behaviour.startCharacterBehaviour();
+        stage.Run(1f);
+
+        driver.GetComponent<KorvexCharacterDamage>()!.ApplyDamage(100f, default, default, null, true, false);
+        var stoppedAt = car.Transform.Position;
+        stage.Run(1f);
+
+        Assert.False(carFollower.IsFollowing);
+        Assert.Equal(stoppedAt, car.Transform.Position);
+        Assert.False(vehicle.isActive);
+        Assert.True(Plays(driver, CharacterAnimEnum.DrivingDeath));
     }
 
     [Theory]
@@ -297,6 +326,26 @@ public sealed class CharacterBehaviourTests
         Assert.Equal(explodes, explosive?.Exploded ?? false);
         Assert.Equal(explodes, Plays(figure, CharacterAnimEnum.flying_back_death));
         Assert.Equal(!explodes, Plays(figure, CharacterAnimEnum.standing_death_forward_01));
+    }
+
+    [Fact]
+    public void LaserSniper_SwitchesItsSightOnWithShootAndLosesItWhenKilled()
+    {
+        using var stage = new CharacterStage();
+        var laser = new LaserSpec(20f, 0.4f, new(0f, 0f, 10f), [new(-3f, 1f, 0f), new(3f, -1f, 0f)]);
+        var sniper = stage.Add(Spec("sniper", start: "armed_idle") with { Laser = laser });
+        var behaviour = Behaviour(sniper);
+        var sight = sniper.GetComponentInChildren<Vantage.Game.Characters.Sniper.LaserScope>()!;
+        behaviour.startCharacterBehaviour();
+        stage.Run(0.1f);
+        Assert.False(sight.isStarted);
+
+        behaviour.playAnimation(CharacterAnimEnum.Shoot);
+        Assert.True(sight.isStarted);
+
+        sniper.GetComponent<KorvexCharacterDamage>()!.ApplyDamage(100f, default, default, null, true, false);
+        stage.Run(0.1f);
+        Assert.True(sight.IsDestroyed);
     }
 
     [Fact]

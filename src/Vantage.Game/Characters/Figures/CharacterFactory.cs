@@ -3,6 +3,7 @@ using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
 using Vantage.Engine.Physics;
+using Vantage.Game.Characters.Sniper;
 using Vantage.Game.Content;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps.Npc;
@@ -80,7 +81,7 @@ public static class CharacterFactory
         }
 
         HumanoidRig.Build(obj);
-        FigureDresser.Dress(obj, spec.Outfit, female, armed: spec.Npc is not null, bomb: spec.Bomb is not null);
+        FigureDresser.Dress(obj, spec.Outfit, female, armed: spec.Npc is not null || spec.Laser is not null, bomb: spec.Bomb is not null);
         var rest = spec.Npc is not null ? CharacterAnimEnum.armed_idle.ToString() : RestClip(spec.Clips.Start);
         obj.AddComponent<AnimationPlayer>(a =>
         {
@@ -130,6 +131,7 @@ public static class CharacterFactory
             AddFollower(obj, spec.Position, route, cast);
         }
 
+        var laser = spec.Laser is { } laserSpec ? SniperLaser.AddTo(obj, laserSpec) : null;
         var damage = obj.AddComponent<KorvexCharacterDamage>(d => d.hitPoints = spec.HitPoints);
         var behaviour = obj.AddComponent<CharacterBehaviour>(b =>
         {
@@ -146,7 +148,8 @@ public static class CharacterFactory
             b._bombDeathAnimState = Clip(spec.Clips.BombDeath);
             b.explosiveObject = bomb;
             b.screen_faderobj = cast.ScreenFader;
-            b.isLaserEnemy = spec.Laser is not null;
+            b.isLaserEnemy = laser is not null;
+            b.startFiringLaser = laser;
         });
 
         // The death reaches the character itself first, then the mission's judge.
