@@ -12,6 +12,7 @@ using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Fps.Effects;
 using Vantage.Game.Platform.Fps.Player;
 using Vantage.Game.Services;
+using Vantage.Game.Weapon;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Mission;
@@ -203,7 +204,7 @@ public sealed partial class GamePlayManager
     /// </summary>
     public bool WeaponBehavior_BulletTimeEffect(
         HitEffects impactEffectsComponent,
-        Component weaponBehaviour,
+        WeaponBehavior weaponBehaviour,
         RaycastHit hit,
         SceneObject bulletObject,
         float damageAmt,
@@ -234,6 +235,12 @@ public sealed partial class GamePlayManager
         SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
         SceneChange.ToLoadingScene(background: true);
     }
+
+    /// <summary>How the mission ended ("completed" or "failed"), or null while it runs; read by run reports.</summary>
+    public string? OutcomeName { get; private set; }
+
+    /// <summary>The failure hint shown when the mission failed.</summary>
+    public string? OutcomeHint { get; private set; }
 
     private bool IsHostageLevel => _currentLevelScript is { isHostageLevel: true };
 
@@ -320,6 +327,8 @@ public sealed partial class GamePlayManager
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Stop);
         SoundManager.StopFX(SoundManager.FX.Alert);
         string eventName;
+        OutcomeName = isLevelComplete ? "completed" : "failed";
+        OutcomeHint = isLevelComplete ? null : _levelFailScript?.txt_failHint?.Text;
         if (isLevelComplete)
         {
             _levelCompleteScript?.SceneObject.SetActive(true);

@@ -33,7 +33,6 @@ public sealed class HeaderFooterTests : IDisposable
         var labelsAfterKills = (bar.coinsText.Text, bar.xpText.Text, bar.goldText.Text);
 
         _screens.Game.Restart();
-        ScreenStatics.ResetAll();
         var again = LoadBar();
 
         Assert.Equal(("150", "320", "9"), labelsBeforeKills);

@@ -1,23 +1,16 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
-using Vantage.Game.Screens;
 using Vantage.Game.Tests.Harness;
 
 namespace Vantage.Game.Tests.Screens;
 
 /// <summary>
-/// The game harness (fresh data directory, fresh statics, 60 frames per second, UI on a 1920×1080 screen) with the
-/// screens' own static state reset as well, and a scene of one root canvas for screens built on their own.
+/// The game harness (fresh data directory, fresh statics, 60 frames per second, UI on a 1920×1080 screen) with a
+/// scene of one root canvas for screens built on their own.
 /// </summary>
 public sealed class ScreensHarness : IDisposable
 {
-    public ScreensHarness()
-    {
-        ScreenStatics.ResetAll();
-        Game = new GameHarness();
-    }
-
-    public GameHarness Game { get; }
+    public GameHarness Game { get; } = new();
 
     /// <summary>Loads a scene holding one canvas that <paramref name="build"/> fills, and runs one frame.</summary>
     public void LoadCanvas(Action<Transform> build)
@@ -32,9 +25,5 @@ public sealed class ScreensHarness : IDisposable
         Game.Host.RunFrames(1);
     }
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        ScreenStatics.ResetAll();
-    }
+    public void Dispose() => Game.Dispose();
 }
