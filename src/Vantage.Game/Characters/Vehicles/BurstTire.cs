@@ -2,6 +2,7 @@ using System.Collections;
 using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
+using Vantage.Game.Weapon;
 
 namespace Vantage.Game.Characters.Vehicles;
 
@@ -9,7 +10,7 @@ namespace Vantage.Game.Characters.Vehicles;
 /// A tyre the player can shoot. The car halts, plays its crash and can no longer be hit; then, by the level, the
 /// crash wins the mission, the driver gets out and flees, or a gang leaves the car.
 /// </summary>
-public sealed class BurstTire : Component
+public sealed class BurstTire : Component, IShotTyre
 {
     public const float EscapeDelay = 5f;
     public const float GangDelay = 2f;

@@ -135,6 +135,7 @@ public static class VehicleFactory
             driverBehaviour.isOnVehicle = true;
             driverBehaviour.vehicleAnim = crash;
             driverBehaviour.vehicleSM = follower;
+            driverBehaviour.vehicleTiresScript = car;
         }
 
         var gang = BuildGang(spec, cast);
