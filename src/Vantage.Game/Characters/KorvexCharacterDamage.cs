@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps;
+using Vantage.Game.Weapon;
 
 namespace Vantage.Game.Characters;
 
@@ -10,7 +11,7 @@ namespace Vantage.Game.Characters;
 /// The hit points of a scripted character. It tells head hits from body hits, counts damage down and at 0 announces
 /// the death once through <see cref="OnDie"/>; the character's object is removed 5 s later.
 /// </summary>
-public sealed class KorvexCharacterDamage : Component, IHeadHitRecord, IDamageable
+public sealed class KorvexCharacterDamage : Component, IHeadHitRecord, IDamageable, IShotReceiver
 {
     public const string HeadTag = "Head";
     public const float RemoveDelay = 5f;

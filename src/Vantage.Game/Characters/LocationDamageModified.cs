@@ -6,6 +6,7 @@ using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
 using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Services;
+using Vantage.Game.Weapon;
 
 namespace Vantage.Game.Characters;
 
@@ -13,10 +14,10 @@ namespace Vantage.Game.Characters;
 /// A hit zone (head or body) of a character driven by the NPC AI: it passes the player's hits to that AI's damage
 /// component and plays the hit sound, and keeps a falling body from pushing the living.
 /// </summary>
-public sealed class LocationDamageModified : Component
+public sealed class LocationDamageModified : Component, IShotHitZone
 {
     /// <summary>The NPC this zone belongs to.</summary>
-    public NpcAI? AIComponent;
+    public NpcAI? AIComponent { get; set; }
 
     public bool isHeadShot;
     public Transform? myTransform;
