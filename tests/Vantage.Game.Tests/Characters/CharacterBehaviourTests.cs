@@ -239,6 +239,7 @@ public sealed class CharacterBehaviourTests
         stage.Run(6f);
 
         Assert.Equal(raised ? [figure] : [], escaped);
+        Assert.Equal(raised, stage.Mission.isLevelEnd);
     }
 
     [Theory]
