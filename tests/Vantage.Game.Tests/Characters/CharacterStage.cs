@@ -19,6 +19,7 @@ namespace Vantage.Game.Tests.Characters;
 internal sealed class CharacterStage : IDisposable
 {
     public const string SceneName = "CharacterStage";
+    public const string EmptySceneName = "CharacterStageEnd";
 
     private readonly GameHarness _game = new();
 
@@ -79,6 +80,9 @@ internal sealed class CharacterStage : IDisposable
 
     public void Dispose()
     {
+        // Unloading the stage lets its components leave the static events they joined.
+        _game.Runtime.Scenes.Register(EmptySceneName, _ => { });
+        _game.Runtime.Scenes.LoadSceneNow(EmptySceneName);
         _game.Dispose();
         CharacterBehaviour.ResetEvents();
         BreakableWithPerson.ResetEvents();
