@@ -357,6 +357,7 @@ public sealed class CharacterBehaviourTests
         var ai = figure.GetComponent<NpcAI>()!;
         stage.Run(0.1f);
         Assert.Equal(0f, ai.ShootRange);
+        Assert.NotNull(ai.Voice);
 
         stage.Level.alertAllcharacters();
         Assert.Equal((40f, 60f), (ai.ShootRange, ai.AttackRange));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Animation;
+using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
 using Vantage.Engine.Physics;
@@ -160,6 +161,12 @@ public static class CharacterFactory
 
     private static void ComposeShooter(SceneObject obj, CharacterSpec spec, NpcSpec npc, SceneObject head, Collider headCollider, HitCollidersOff colliders)
     {
+        // The AI fires its shots through the player on its object.
+        obj.AddComponent<AudioPlayer>(a =>
+        {
+            a.PlayOnAwake = false;
+            a.SpatialBlend = 1f;
+        });
         var flash = NpcMuzzleFlash.Build(obj.Transform.FindDeep(FigureDresser.GunPiece) ?? obj.Transform, new Vector3(0f, 0.01f, 0.62f));
         var ai = obj.AddComponent<NpcAI>(a =>
         {
