@@ -1,6 +1,7 @@
 using DEZAvedovaDoreda;
 using Vantage.Game.Aiming;
 using Vantage.Game.Audio;
+using Vantage.Game.Characters;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Ads;
@@ -21,6 +22,8 @@ internal static class GameStatics
     {
         SessionManager.Reset();
         GamePlayManager.Reset();
+        CharacterBehaviour.ResetEvents();
+        BreakableWithPerson.ResetEvents();
         ScreenStatics.ResetAll();
         SoundManager.Reset();
         TarvinAdSdkHelper.Reset();

@@ -8,6 +8,7 @@ using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
 using Vantage.Game.Characters;
 using Vantage.Game.Data;
+using Vantage.Game.Mission.BulletTime;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Fps.Effects;
 using Vantage.Game.Platform.Fps.Player;
@@ -199,8 +200,8 @@ public sealed partial class GamePlayManager
         _gamePlayUIManager?.updateRemainingBullets(totalBullets, bulletsLeft);
 
     /// <summary>
-    /// The weapon offers a hit for bullet time; true means the bullet will deliver it. Bullet time takes the
-    /// qualifying shot over here; until it does, every hit is the weapon's own.
+    /// The weapon offers a hit for bullet time; true means the bullet will deliver it: the shot that would make
+    /// the level's last kill on a character goes into bullet time.
     /// </summary>
     public bool WeaponBehavior_BulletTimeEffect(
         HitEffects impactEffectsComponent,
@@ -212,7 +213,18 @@ public sealed partial class GamePlayManager
         Vector3 playerPos,
         Transform myTransform,
         bool isPlayer,
-        bool isExplosion) => false;
+        bool isExplosion) =>
+        BulletTimeSequence.Begin(this, impactEffectsComponent, weaponBehaviour, hit, bulletObject, damageAmt, directionArg, playerPos, myTransform, isPlayer, isExplosion);
+
+    /// <summary>Bullet time: the display and every player camera go off, leaving the bullet's own camera.</summary>
+    public void HideRequiredObjects()
+    {
+        _gamePlayUIManager?.SceneObject.SetActive(false);
+        foreach (var camera in cameras)
+        {
+            camera?.Enabled = false;
+        }
+    }
 
     /// <summary>
     /// Skips the level after a rewarded video: it counts as passed for the unlock counters, and the next level's

@@ -6,6 +6,9 @@ using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
+using Vantage.Game.Characters;
+using Vantage.Game.Characters.Sniper;
+using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Fps.Npc;
@@ -391,6 +394,10 @@ public sealed partial class GamePlayManager : Component
         WeaponBehavior.onFireOneShot += WeaponBehavior_onFireOneShot;
         WeaponBehavior.OnFirstShotMissed += WeaponBehavior_OnFirstShotMissed;
         WeaponBehavior.BulletTimeEffect += WeaponBehavior_BulletTimeEffect;
+        CharacterBehaviour.OnCharacterEscaped += CharacterBehaviour_OnCharacterEscaped;
+        SimpleVehicle.OnEnemyCarEscaped += SimpleVehicle_OnEnemyCarEscaped;
+        BurstTire.OnEnemyCarAccident += BurstTire_OnEnemyCarAccident;
+        LaserScope.OnCharacterDied += OnPlayerDeath_Sniper;
     }
 
     protected override void OnDisable()
@@ -414,6 +421,10 @@ public sealed partial class GamePlayManager : Component
         WeaponBehavior.onFireOneShot -= WeaponBehavior_onFireOneShot;
         WeaponBehavior.OnFirstShotMissed -= WeaponBehavior_OnFirstShotMissed;
         WeaponBehavior.BulletTimeEffect -= WeaponBehavior_BulletTimeEffect;
+        CharacterBehaviour.OnCharacterEscaped -= CharacterBehaviour_OnCharacterEscaped;
+        SimpleVehicle.OnEnemyCarEscaped -= SimpleVehicle_OnEnemyCarEscaped;
+        BurstTire.OnEnemyCarAccident -= BurstTire_OnEnemyCarAccident;
+        LaserScope.OnCharacterDied -= OnPlayerDeath_Sniper;
         LargeBanner.Hide();
     }
 

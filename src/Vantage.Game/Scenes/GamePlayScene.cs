@@ -7,6 +7,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
+using Vantage.Game.Mission.BulletTime;
 using Vantage.Game.Platform.Fps.Rig;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
@@ -51,6 +52,7 @@ public static class GamePlayScene
         var look = rig.LookPivot.SceneObject.AddComponent<TouchScriptNavy>(n => n.IsPlayerZoomed = () => rig.Controller.zoomed);
         rig.Inventory.SunLightObj = sun;
         WeaponSetup.AddTo(rig);
+        BulletDressing.Dress(rig.BulletSlowMotion, rig.MainCamera.Transform);
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Game.Aiming;
+using Vantage.Game.Characters.Figures;
+using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Content;
 using Vantage.Game.Mission;
 
@@ -22,6 +24,7 @@ public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints,
     {
         var root = new SceneObject(RootName);
         var vantageRoot = new SceneObject("VantagePoints", root.Transform);
+        var fader = ScreenFade.Build(root.Transform);
         var count = content.Levels.Count;
         var levels = new SceneObject[count];
         var vantages = new Transform[count];
@@ -30,7 +33,7 @@ public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints,
         {
             var file = content.Levels[i];
             var name = "Level" + i.ToString("00", CultureInfo.InvariantCulture);
-            levels[i] = BuildLevel(name, file, city, root.Transform);
+            levels[i] = BuildLevel(name, file, city, root.Transform, fader);
 
             var vantage = new SceneObject(name + "Vantage", vantageRoot.Transform).Transform;
             if (file?.Vantage is { } point)
@@ -50,7 +53,7 @@ public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints,
         return new LevelRoots(levels, vantages, limits);
     }
 
-    private static SceneObject BuildLevel(string name, LevelFile? file, CityObjects? city, Transform parent)
+    private static SceneObject BuildLevel(string name, LevelFile? file, CityObjects? city, Transform parent, SceneObject fader)
     {
         var level = new SceneObject(name, parent);
         level.SetActive(false);
@@ -74,9 +77,21 @@ public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints,
             script._materials.AddRange(city.NightFacades);
         }
 
+        // Members find each other by id: characters first, then the vehicles that seat drivers and hide gangs, then mechanisms.
+        var cast = new LevelCast(level.Transform, fader);
         foreach (var character in file?.Characters ?? [])
         {
-            script._characters.Add(CharacterFigure.Build(character, level.Transform));
+            script._characters.Add(CharacterFactory.Build(character, cast));
+        }
+
+        foreach (var vehicle in file?.Vehicles ?? [])
+        {
+            VehicleFactory.Build(vehicle, cast, script);
+        }
+
+        foreach (var mechanism in file?.Mechanisms ?? [])
+        {
+            MechanismFactory.Build(mechanism, cast, script);
         }
 
         return level;

@@ -97,7 +97,7 @@ public sealed class MissionFlowTests : MissionScene
         SessionManager.screenNo = 9;
         StartLevel(level);
         Level.killCount = EconomyManager._killCountArr[level] - 1;
-        Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Characters.CharacterTypeEnum.ENEMY).SceneObject);
+        Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Vantage.Game.Characters.CharacterTypeEnum.ENEMY).SceneObject);
         Advance(2.2f);
         Assert.True(SessionManager.LEVEL_END);
 
@@ -117,7 +117,7 @@ public sealed class MissionFlowTests : MissionScene
     public void LevelEnd_ShowsTheBanner_AndAsksForAd2OneSecondLater()
     {
         StartLevel(0);
-        Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Characters.CharacterTypeEnum.ENEMY).SceneObject);
+        Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Vantage.Game.Characters.CharacterTypeEnum.ENEMY).SceneObject);
         Advance(2.1f);
 
         Assert.True(CompleteShown);

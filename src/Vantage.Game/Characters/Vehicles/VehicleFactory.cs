@@ -1,0 +1,251 @@
+using System.Numerics;
+using Vantage.Engine.Animation;
+using Vantage.Engine.Core;
+using Vantage.Engine.Navigation;
+using Vantage.Engine.Physics;
+using Vantage.Engine.Rendering;
+using Vantage.Game.Characters.Figures;
+using Vantage.Game.Content;
+using Vantage.Game.Mission;
+
+namespace Vantage.Game.Characters.Vehicles;
+
+/// <summary>
+/// Builds a level's vehicle from its <see cref="VehicleSpec"/> and registers it in the cast. A car, taxi, police
+/// car, prisoner van or bus gets its body (the crash clip moves the child "Body"), a door (the door clip swings the
+/// child "Door"), four wheels that spin with <see cref="SimpleVehicle"/> and, when the level shoots tyres, a
+/// <see cref="BurstTire"/> on each wheel's collider (layer 0); its driver sits in it and stops it by dying, and
+/// its gang waits hidden under a holder of the level. A helicopter gets its spinning rotor and, when it does not
+/// start with the mission, its boarding sequence; an airplane flies its route. Every vehicle's route is a path
+/// follower with the route's waypoint events; one that starts with the mission is listed in the level script.
+/// </summary>
+/// <remarks>Call it after the level's characters are in the cast (drivers and gangs are looked up by id).</remarks>
+public static class VehicleFactory
+{
+    public const string BodyName = VehicleClips.Body;
+    public const string DoorName = VehicleClips.Door;
+    public const string RotorName = "Rotor";
+    public const string GangSuffix = "Gang";
+
+    /// <summary>Tyres are scenery to the shot's sorting: layer 0.</summary>
+    public const int TyreLayer = 0;
+
+    public const float DefaultRotorSpeed = 720f;
+
+    private static readonly Color TaxiMark = new(0.95f, 0.95f, 0.9f);
+    private static readonly Color PoliceLight = new(0.15f, 0.3f, 0.95f);
+
+    public static SceneObject Build(VehicleSpec spec, LevelCast cast, LevelScript level)
+    {
+        var vehicle = new SceneObject(spec.Id, cast.Level);
+        vehicle.Transform.Position = spec.Position;
+        vehicle.Transform.Rotation = Rotation.Euler(0f, spec.Yaw, 0f);
+        var paint = Color.TryFromHex(spec.Colour, out var colour) ? colour : new Color(0.6f, 0.6f, 0.62f);
+        var follower = spec.Route is { } route ? AddFollower(vehicle, spec, route, cast) : null;
+        if (follower is not null && spec.StartsWithMission && spec.Kind != VehicleKindNames.Helicopter)
+        {
+            level._sMs.Add(follower);
+        }
+
+        switch (spec.Kind)
+        {
+            case VehicleKindNames.Helicopter:
+                BuildHelicopter(vehicle, spec, paint, follower, level);
+                break;
+            case VehicleKindNames.Airplane:
+                Renderer(vehicle, "Airplane", VehicleShapes.Airplane(paint));
+                break;
+            default:
+                BuildCar(vehicle, spec, paint, follower, cast);
+                break;
+        }
+
+        cast.Register(spec.Id, vehicle);
+        return vehicle;
+    }
+
+    private static void BuildCar(SceneObject vehicle, VehicleSpec spec, Color paint, PathFollower? follower, LevelCast cast)
+    {
+        var size = CarSize.For(spec.Kind);
+        var body = new SceneObject(BodyName, vehicle.Transform);
+        Renderer(body, "CarBody", VehicleShapes.CarBody(size, paint, spec.Kind switch
+        {
+            VehicleKindNames.Taxi => TaxiMark,
+            VehicleKindNames.Police => PoliceLight,
+            _ => null,
+        }));
+
+        // Hinged at its front edge on the right side, so the door clip swings it outward.
+        var door = new SceneObject(DoorName, body.Transform);
+        door.Transform.LocalPosition = new Vector3(size.Width / 2f, size.WheelRadius + (size.BodyHeight / 2f), size.CabinOffset + (size.DoorLength / 2f));
+        Renderer(door, "CarDoor", VehicleShapes.DoorPanel(size, paint));
+
+        var crash = vehicle.AddComponent<AnimationPlayer>(a =>
+        {
+            VehicleClips.AddTo(a);
+            a.Clip = a[VehicleClips.Crash]?.Clip;
+            a.PlayAutomatically = false;
+        });
+        var doorPlayer = body.AddComponent<AnimationPlayer>(a =>
+        {
+            VehicleClips.AddTo(a);
+            a.PlayAutomatically = false;
+        });
+
+        var wheelMesh = VehicleShapes.Wheel(size.WheelRadius, size.WheelWidth);
+        var wheels = new List<Transform>();
+        foreach (var (x, z, name) in new[]
+        {
+            (-1f, size.FrontAxle, "WheelFrontLeft"), (1f, size.FrontAxle, "WheelFrontRight"),
+            (-1f, size.RearAxle, "WheelRearLeft"), (1f, size.RearAxle, "WheelRearRight"),
+        })
+        {
+            var wheel = new SceneObject(name, vehicle.Transform) { Layer = TyreLayer };
+            wheel.Transform.LocalPosition = new Vector3(x * ((size.Width / 2f) - (size.WheelWidth / 2f) + 0.02f), size.WheelRadius, z);
+            Renderer(wheel, "Wheel", wheelMesh);
+
+            // Square in its turning plane, so the spinning box stays over the tyre.
+            wheel.AddComponent<BoxCollider>(c => c.Size = new Vector3(size.WheelWidth + 0.06f, size.WheelRadius * 2f, size.WheelRadius * 2f));
+            wheels.Add(wheel.Transform);
+        }
+
+        var car = vehicle.AddComponent<SimpleVehicle>(v =>
+        {
+            v.wheelsArray = [.. wheels];
+            v.Follower = follower;
+            v.screen_faderobj = cast.ScreenFader;
+
+            // A car that waits for someone to get in is switched on by the car entry.
+            v.Enabled = spec.StartsWithMission;
+        });
+        vehicle.AddComponent<RouteCommands>();
+
+        var driver = spec.Driver is { } driverId ? cast.Find(driverId) : null;
+        var driverBehaviour = driver?.GetComponent<CharacterBehaviour>();
+        if (driver is not null)
+        {
+            // The driver sits behind the wheel and rides along; its death stops the car.
+            driver.Transform.SetParent(vehicle.Transform, worldPositionStays: false);
+            driver.Transform.LocalPosition = new Vector3(-size.Width * 0.22f, size.WheelRadius, size.CabinOffset + 0.2f);
+            driver.Transform.LocalRotation = Quaternion.Identity;
+        }
+
+        if (driverBehaviour is not null)
+        {
+            driverBehaviour.isOnVehicle = true;
+            driverBehaviour.vehicleAnim = crash;
+            driverBehaviour.vehicleSM = follower;
+            driverBehaviour.vehicleTiresScript = car;
+        }
+
+        var gang = BuildGang(spec, cast);
+        if (spec.Tyres is not { } tyres)
+        {
+            return;
+        }
+
+        foreach (var wheel in wheels)
+        {
+            wheel.SceneObject.AddComponent<BurstTire>(t =>
+            {
+                t.simpleVehicleController = car;
+                t.sMToBeStop = follower;
+                t.animation_ = crash;
+                t.nameOfAnim = tyres.CrashClip;
+                t.isGang = tyres.IsGang;
+                t.isCharacterEscaped = tyres.IsCharacterEscaped;
+                t.carDoorAnim = doorPlayer;
+                t.enemyChar = driverBehaviour;
+                t.gang = gang;
+            });
+        }
+    }
+
+    /// <summary>The gang under one inactive holder of the level: each member active in it, so one switch lets them all out where they stand.</summary>
+    private static SceneObject? BuildGang(VehicleSpec spec, LevelCast cast)
+    {
+        if (spec.Gang.Count == 0)
+        {
+            return null;
+        }
+
+        var holder = new SceneObject(spec.Id + GangSuffix, cast.Level);
+        holder.SetActive(false);
+        foreach (var id in spec.Gang)
+        {
+            if (cast.Find(id) is { } member)
+            {
+                member.Transform.SetParent(holder.Transform, worldPositionStays: true);
+                member.SetActive(true);
+            }
+        }
+
+        return holder;
+    }
+
+    private static void BuildHelicopter(SceneObject vehicle, VehicleSpec spec, Color paint, PathFollower? follower, LevelScript level)
+    {
+        Renderer(vehicle, "Helicopter", VehicleShapes.HelicopterBody(paint));
+        var rotor = new SceneObject(RotorName, vehicle.Transform);
+        rotor.Transform.LocalPosition = new Vector3(0f, 2.9f, 0.4f);
+        Renderer(rotor, "Rotor", VehicleShapes.Rotor(5.2f));
+        rotor.AddComponent<ChopperWingsRotator>(r => r.maxSpeed = spec.RotorMaxSpeed > 0f ? spec.RotorMaxSpeed : DefaultRotorSpeed);
+        vehicle.AddComponent<RouteCommands>();
+        if (spec.StartsWithMission)
+        {
+            if (follower is not null)
+            {
+                level._sMs.Add(follower);
+            }
+
+            return;
+        }
+
+        HelicopterBoarding.AddTo(vehicle);
+    }
+
+    private static PathFollower AddFollower(SceneObject vehicle, VehicleSpec spec, RouteSpec routeSpec, LevelCast cast)
+    {
+        var route = new PathRoute();
+
+        // The route begins where the vehicle stands, so starting it does not move the vehicle.
+        if (routeSpec.Waypoints.Count == 0 || Vector3.Distance(routeSpec.Waypoints[0].Position, spec.Position) > 0.01f)
+        {
+            route.Add(spec.Position);
+        }
+
+        foreach (var waypoint in routeSpec.Waypoints)
+        {
+            var point = route.Add(waypoint.Position);
+            foreach (var ev in waypoint.Events)
+            {
+                point.On(ev.Operation, CharacterFactory.Argument(ev, cast));
+            }
+        }
+
+        return vehicle.AddComponent<PathFollower>(f =>
+        {
+            f.Route = route;
+            f.Speed = routeSpec.Speed;
+
+            // Started by the level script, the car entry or the boarding, never by being switched on.
+            f.StartOnEnable = false;
+            f.FaceAlongPath = routeSpec.FaceAlongPath;
+            f.KeepUpright = spec.Kind != VehicleKindNames.Airplane;
+            f.TurnRate = spec.Kind == VehicleKindNames.Airplane ? 45f : 120f;
+            f.LoopMode = routeSpec.Loop switch
+            {
+                RouteSpec.Repeat => PathLoopMode.Loop,
+                RouteSpec.PingPong => PathLoopMode.PingPong,
+                _ => PathLoopMode.None,
+            };
+        });
+    }
+
+    private static void Renderer(SceneObject obj, string name, Mesh mesh) =>
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = new Material(ShaderKind.Lit, name) { Color = Color.White };
+        });
+}

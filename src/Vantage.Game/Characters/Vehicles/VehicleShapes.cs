@@ -1,0 +1,104 @@
+using System.Numerics;
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Game.Characters.Vehicles;
+
+/// <summary>
+/// The low-poly looks of the vehicles, each a merged mesh in the vehicle's own space (+z forward, y up, ground at
+/// 0): the painted body with its glass and lights, a tyre with a hub bar that shows the spin, the helicopter and
+/// its rotor, the airplane. Sizes are those of <see cref="CarSize"/>.
+/// </summary>
+public static class VehicleShapes
+{
+    private static readonly Color Glass = new(0.12f, 0.16f, 0.2f);
+    private static readonly Color Rubber = new(0.08f, 0.08f, 0.09f);
+    private static readonly Color Rim = new(0.7f, 0.72f, 0.75f);
+    private static readonly Color HeadLight = new(1f, 0.95f, 0.75f);
+    private static readonly Color TailLight = new(0.75f, 0.08f, 0.06f);
+    private static readonly Color Dark = new(0.16f, 0.17f, 0.19f);
+
+    /// <summary>A car's body over its wheels: the lower body, the cabin with its windows, and the lights.</summary>
+    public static Mesh CarBody(CarSize size, Color paint, Color? roofMark)
+    {
+        var w = size.Width;
+        var l = size.Length;
+        var lowY = size.WheelRadius + (size.BodyHeight / 2f);
+        var cabinY = size.WheelRadius + size.BodyHeight + (size.CabinHeight / 2f);
+        var cabinZ = size.CabinOffset;
+        var parts = new List<(Mesh, Matrix4x4, Color)>
+        {
+            (Mesh.Box(), Box(new Vector3(w, size.BodyHeight, l), new Vector3(0f, lowY, 0f)), paint),
+            (Mesh.Box(), Box(new Vector3(w * 0.92f, size.CabinHeight, size.CabinLength), new Vector3(0f, cabinY, cabinZ)), paint),
+            (Mesh.Box(), Box(new Vector3(w * 0.94f, size.CabinHeight * 0.7f, size.CabinLength * 0.9f), new Vector3(0f, cabinY + 0.02f, cabinZ)), Glass),
+            (Mesh.Box(), Box(new Vector3(w * 0.88f, size.CabinHeight * 0.72f, size.CabinLength + 0.04f), new Vector3(0f, cabinY + 0.02f, cabinZ)), Glass),
+            (Mesh.Box(), Box(new Vector3(w + 0.04f, 0.12f, l + 0.04f), new Vector3(0f, size.WheelRadius + 0.05f, 0f)), Dark),
+        };
+        foreach (var x in (ReadOnlySpan<float>)[-w * 0.35f, w * 0.35f])
+        {
+            parts.Add((Mesh.Box(), Box(new Vector3(0.22f, 0.1f, 0.04f), new Vector3(x, lowY + 0.05f, l / 2f)), HeadLight));
+            parts.Add((Mesh.Box(), Box(new Vector3(0.22f, 0.1f, 0.04f), new Vector3(x, lowY + 0.05f, -l / 2f)), TailLight));
+        }
+
+        if (roofMark is { } mark)
+        {
+            parts.Add((Mesh.Box(), Box(new Vector3(w * 0.5f, 0.14f, 0.3f), new Vector3(0f, cabinY + (size.CabinHeight / 2f) + 0.07f, cabinZ)), mark));
+        }
+
+        return Mesh.Merge(parts, "CarBody");
+    }
+
+    /// <summary>A door panel hinged at its front edge: it reaches back (−z) from its object's origin.</summary>
+    public static Mesh DoorPanel(CarSize size, Color paint) => Mesh.Merge(
+        [
+            (Mesh.Box(), Box(new Vector3(0.05f, size.BodyHeight * 0.9f, size.DoorLength), new Vector3(0.03f, 0f, -size.DoorLength / 2f)), paint),
+            (Mesh.Box(), Box(new Vector3(0.05f, size.CabinHeight * 0.6f, size.DoorLength * 0.8f), new Vector3(0.03f, (size.BodyHeight / 2f) + (size.CabinHeight * 0.35f), -size.DoorLength / 2f)), Glass),
+        ],
+        "CarDoor");
+
+    /// <summary>A tyre on the x axis, with a rim and a bar across it so that its turning shows.</summary>
+    public static Mesh Wheel(float radius, float width) => Mesh.Merge(
+        [
+            (Mesh.Cylinder(14), Matrix4x4.CreateScale(radius * 2f, width / 2f, radius * 2f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f), Rubber),
+            (Mesh.Cylinder(10), Matrix4x4.CreateScale(radius * 1.2f, (width / 2f) + 0.01f, radius * 1.2f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f), Rim),
+            (Mesh.Box(), Box(new Vector3(width + 0.04f, radius * 1.3f, radius * 0.22f), Vector3.Zero), Dark),
+        ],
+        "Wheel");
+
+    public static Mesh HelicopterBody(Color paint) => Mesh.Merge(
+        [
+            (Mesh.Sphere(14, 10), Box(new Vector3(2.2f, 2f, 4f), new Vector3(0f, 1.6f, 0.4f)), paint),
+            (Mesh.Sphere(12, 8), Box(new Vector3(1.9f, 1.3f, 1.6f), new Vector3(0f, 1.75f, 1.8f)), Glass),
+            (Mesh.Box(), Box(new Vector3(0.35f, 0.45f, 4.6f), new Vector3(0f, 1.9f, -3.4f)), paint),
+            (Mesh.Box(), Box(new Vector3(0.12f, 1.3f, 0.8f), new Vector3(0f, 2.4f, -5.5f)), paint),
+            (Mesh.Box(), Box(new Vector3(0.1f, 0.1f, 3.6f), new Vector3(-0.9f, 0.1f, 0.3f)), Dark),
+            (Mesh.Box(), Box(new Vector3(0.1f, 0.1f, 3.6f), new Vector3(0.9f, 0.1f, 0.3f)), Dark),
+            (Mesh.Box(), Box(new Vector3(0.08f, 0.6f, 0.08f), new Vector3(-0.8f, 0.4f, 1.1f)), Dark),
+            (Mesh.Box(), Box(new Vector3(0.08f, 0.6f, 0.08f), new Vector3(0.8f, 0.4f, 1.1f)), Dark),
+            (Mesh.Box(), Box(new Vector3(0.08f, 0.6f, 0.08f), new Vector3(-0.8f, 0.4f, -0.6f)), Dark),
+            (Mesh.Box(), Box(new Vector3(0.08f, 0.6f, 0.08f), new Vector3(0.8f, 0.4f, -0.6f)), Dark),
+            (Mesh.Cylinder(8), Box(new Vector3(0.25f, 0.2f, 0.25f), new Vector3(0f, 2.75f, 0.4f)), Dark),
+        ],
+        "Helicopter");
+
+    /// <summary>Two blades crossing at the hub, in the rotor's own plane (y up).</summary>
+    public static Mesh Rotor(float radius) => Mesh.Merge(
+        [
+            (Mesh.Box(), Box(new Vector3(radius * 2f, 0.04f, 0.28f), Vector3.Zero), Dark),
+            (Mesh.Box(), Box(new Vector3(0.28f, 0.04f, radius * 2f), Vector3.Zero), Dark),
+        ],
+        "Rotor");
+
+    public static Mesh Airplane(Color paint) => Mesh.Merge(
+        [
+            (Mesh.Capsule(14, 8), Matrix4x4.CreateScale(2.6f, 9f, 2.6f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 2.2f, 0f), paint),
+            (Mesh.Box(), Box(new Vector3(22f, 0.3f, 3f), new Vector3(0f, 1.9f, 0.5f)), paint),
+            (Mesh.Box(), Box(new Vector3(8f, 0.25f, 1.6f), new Vector3(0f, 2.6f, -7.6f)), paint),
+            (Mesh.Box(), Box(new Vector3(0.3f, 3f, 2f), new Vector3(0f, 4f, -7.8f)), paint),
+            (Mesh.Box(), Box(new Vector3(2.3f, 0.6f, 1.2f), new Vector3(0f, 2.9f, 7.2f)), Glass),
+            (Mesh.Cylinder(10), Matrix4x4.CreateScale(1.1f, 1.4f, 1.1f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(-4.5f, 1.3f, 1f), Dark),
+            (Mesh.Cylinder(10), Matrix4x4.CreateScale(1.1f, 1.4f, 1.1f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(4.5f, 1.3f, 1f), Dark),
+        ],
+        "Airplane");
+
+    private static Matrix4x4 Box(Vector3 size, Vector3 centre) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Vantage.Engine.Animation;
+using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Game.Mission.BulletTime;
+
+/// <summary>
+/// Makes the player rig's inactive bullet object into the bullet of bullet time: it sits on the line of sight in
+/// front of the camera and gets its <see cref="Bullet"/>, the visible slug (shown 0.2 s after release), a short
+/// trail, a small solid collider on a kinematic body for its contacts, a flight animation that spins the slug and
+/// lets the trail show, and its chase camera beside it in the rig.
+/// </summary>
+public static class BulletDressing
+{
+    public const string MeshName = "BulletMesh";
+    public const string TailName = "BulletTail";
+    public const string CameraName = "BulletCamera";
+    public const string FlightClip = "BulletFlight";
+    public const string FlightEvent = nameof(Bullet.OnAnimationCompleteEvent);
+
+    /// <summary>In front of the eyes on the line of sight, where the shot's ray starts to clear the view.</summary>
+    public static readonly Vector3 MuzzleOffset = new(0f, 0f, 0.6f);
+
+    /// <summary>Draws over every other camera while it is on.</summary>
+    public const float CameraDepth = 10f;
+
+    public const float ColliderRadius = 0.03f;
+
+    public static Bullet Dress(SceneObject bulletObject, Transform mainCamera)
+    {
+        var rig = bulletObject.Transform.Parent;
+        bulletObject.Transform.SetParent(mainCamera, worldPositionStays: false);
+        bulletObject.Transform.LocalPosition = MuzzleOffset;
+        bulletObject.Transform.LocalRotation = Quaternion.Identity;
+
+        // The slug shows through its own mesh object, on time.
+        bulletObject.GetComponent<MeshRenderer>()?.Enabled = false;
+
+        var mesh = new SceneObject(MeshName, bulletObject.Transform);
+        mesh.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = SlugMesh();
+            r.Material = new Material(ShaderKind.Lit, "BulletSlug") { Color = Color.White };
+            r.CastShadows = false;
+        });
+        mesh.SetActive(false);
+
+        var tail = new SceneObject(TailName, bulletObject.Transform);
+        tail.AddComponent<LineRenderer>(l =>
+        {
+            l.StartWidth = 0.012f;
+            l.EndWidth = 0.001f;
+            l.StartColor = new Color(1f, 0.95f, 0.85f, 0.55f);
+            l.EndColor = new Color(1f, 1f, 1f, 0f);
+            l.Material = new Material(ShaderKind.Transparent, "BulletTrail") { Color = Color.White };
+        });
+        tail.AddComponent<BulletTail>(t => t.Bullet = bulletObject.Transform);
+        tail.SetActive(false);
+
+        bulletObject.AddComponent<SphereCollider>(c => c.Radius = ColliderRadius);
+        bulletObject.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+
+        var camera = new SceneObject(CameraName, rig);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 50f;
+            c.Near = 0.01f;
+            c.Far = 1500f;
+            c.Depth = CameraDepth;
+        });
+        camera.SetActive(false);
+
+        var bullet = bulletObject.AddComponent<Bullet>(b =>
+        {
+            b.bulletMesh = mesh;
+            b.bulletTailObject = tail;
+            b.FollowCamera = camera;
+        });
+        camera.AddComponent<BulletChaseCamera>(c => c.Bullet = bullet);
+
+        var flight = new AnimationClip(FlightClip, 0.6f, WrapMode.Loop)
+            .AnimateRotation(MeshName, (0f, Vector3.Zero), (0.2f, new Vector3(0f, 0f, 120f)), (0.4f, new Vector3(0f, 0f, 240f)), (0.6f, new Vector3(0f, 0f, 360f)))
+            .AddEvent(new AnimationEvent(0.1f, FlightEvent) { Int = 1 });
+        bulletObject.AddComponent<AnimationPlayer>(a =>
+        {
+            a.AddClip(flight);
+            a.Clip = flight;
+            a.PlayAutomatically = true;
+            a.AddEventHandler(FlightEvent, e => bullet.OnAnimationCompleteEvent(e.Int));
+        });
+        return bullet;
+    }
+
+    /// <summary>A brass slug with a copper nose, pointing along −z: the bullet faces away from its target as it flies.</summary>
+    private static Mesh SlugMesh() => Mesh.Merge(
+        [
+            (Mesh.Cylinder(14), Matrix4x4.CreateScale(0.016f, 0.016f, 0.016f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 0.01f), new Color(0.82f, 0.62f, 0.28f)),
+            (Mesh.Sphere(14, 8), Matrix4x4.CreateScale(0.016f, 0.016f, 0.04f) * Matrix4x4.CreateTranslation(0f, 0f, -0.006f), new Color(0.72f, 0.38f, 0.2f)),
+            (Mesh.Cylinder(14), Matrix4x4.CreateScale(0.017f, 0.002f, 0.017f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 0.027f), new Color(0.6f, 0.45f, 0.2f)),
+        ],
+        "BulletSlug");
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+using Vantage.Engine.Core;
+
+namespace Vantage.Game.Mission.BulletTime;
+
+/// <summary>Puts the time scale back to 1 when it first updates, then logs the time scale every frame.</summary>
+public sealed class TimeScaleHandler : Component
+{
+    private bool _updated;
+
+    protected override void Update()
+    {
+        if (!_updated)
+        {
+            _updated = true;
+            Time.TimeScale = 1f;
+            return;
+        }
+
+        Log.Info("Time = " + Time.TimeScale.ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Game.Characters;
+using Vantage.Game.Characters.Figures;
+using Vantage.Game.Content;
+using Vantage.Game.Data;
+using static Vantage.Game.Tests.Characters.CharacterStage;
+
+namespace Vantage.Game.Tests.Characters;
+
+public sealed class MechanismTests
+{
+    [Theory]
+    [InlineData(10)]
+    [InlineData(5)]
+    public void BriefcaseMeeting_StandsHandsOverAtSixChangesHandsAtSevenAndWalksOnAfterTalkingTime(int talkingTime)
+    {
+        using var stage = new CharacterStage();
+        var (a, b, t0) = Meeting(stage, talkingTime);
+        var walkOn = (float)talkingTime;
+
+        Assert.All(new[] { a, b }, f => Assert.True(Plays(f, CharacterAnimEnum.unarmed_idle_01)));
+        Assert.All(new[] { a, b }, f => Assert.True(Follower(f).IsPaused));
+
+        // Checked in the order of game time, whichever comes first.
+        var checks = new List<(float At, Action Check)>
+        {
+            (walkOn - 0.1f, () => Assert.All(new[] { a, b }, f => Assert.False(Follower(f).IsMoving))),
+            (walkOn + 0.1f, () =>
+            {
+                Assert.All(new[] { a, b }, f => Assert.True(Follower(f).IsMoving));
+                Assert.All(new[] { a, b }, f => Assert.True(Plays(f, CharacterAnimEnum.Suitcase_walk)));
+            }),
+            (5.9f, () => Assert.False(Plays(a, CharacterAnimEnum.bage_exchange_L))),
+            (6.1f, () =>
+            {
+                Assert.True(Plays(a, CharacterAnimEnum.bage_exchange_L));
+                Assert.True(CaseShown(a));
+            }),
+            (7.1f, () =>
+            {
+                Assert.False(CaseShown(a));
+                Assert.True(CaseShown(b));
+            }),
+        };
+        foreach (var (at, check) in checks.OrderBy(c => c.At))
+        {
+            stage.RunTo(t0 + at);
+            check();
+        }
+    }
+
+    [Fact]
+    public void CarrierKilledSixAndAHalfSecondsIn_CaseNeverChangesHandsAndThePartnerNeverWalksOn()
+    {
+        using var stage = new CharacterStage();
+        var (a, b, t0) = Meeting(stage, 10);
+
+        stage.RunTo(t0 + 6.5f);
+        Assert.True(Plays(a, CharacterAnimEnum.bage_exchange_L));
+        a.GetComponent<KorvexCharacterDamage>()!.ApplyDamage(100f, default, default, null, true, false);
+        stage.RunTo(t0 + 10.5f);
+
+        Assert.True(CaseShown(a));
+        Assert.False(CaseShown(b));
+        Assert.False(Plays(b, CharacterAnimEnum.Suitcase_walk));
+    }
+
+    [Fact]
+    public void AlertAnywhereDuringTheMeeting_BothWalkOnAtOnceAndTheRestOfTheMeetingIsCancelled()
+    {
+        using var stage = new CharacterStage();
+        var bystander = stage.Add(Spec("c", start: "texting_while_standing", position: new Vector3(-5f, 0f, 0f)));
+        var (a, b, t0) = Meeting(stage, 10);
+
+        stage.RunTo(t0 + 3f);
+        Behaviour(bystander).onAlert();
+        Assert.True(Follower(a).IsMoving);
+        Assert.True(Follower(b).IsMoving);
+
+        stage.RunTo(t0 + 11f);
+        Assert.True(CaseShown(a));
+        Assert.False(CaseShown(b));
+        Assert.All(new[] { a, b }, f => Assert.False(Plays(f, CharacterAnimEnum.Suitcase_walk)));
+        Assert.False(Plays(a, CharacterAnimEnum.bage_exchange_L));
+    }
+
+    [Theory]
+    [InlineData(true, "a", false)]
+    [InlineData(true, "b", true)]
+    [InlineData(false, "b", false)]
+    public void EnemyKilledOnAMarkedTargetLevel_IsTheWrongManUnlessItIsTheTarget(bool marked, string killed, bool wrongMan)
+    {
+        using var stage = new CharacterStage();
+        stage.Add(Spec("a"));
+        stage.Add(Spec("b", position: new Vector3(2f, 0f, 0f)));
+        MechanismFactory.Build(new BriefcaseExchangeSpec("a", true, 10, marked), stage.Cast, stage.Level);
+        MechanismFactory.Build(new BriefcaseExchangeSpec("b", false, 10, false), stage.Cast, stage.Level);
+
+        stage.Cast.Find(killed)!.GetComponent<KorvexCharacterDamage>()!.ApplyDamage(100f, default, default, null, true, false);
+
+        Assert.Equal(wrongMan, stage.Mission.isLevelEnd);
+        Assert.Equal(wrongMan ? 0 : 1, stage.Level.killCount);
+    }
+
+    [Fact]
+    public void PrisonLevel_APrisonerEveryFiveSecondsInTemplateOrderUntilOneAfterTheLevelEnds()
+    {
+        using var stage = new CharacterStage();
+        var templates = Enumerable.Range(0, 3)
+            .Select(i => Spec("p" + i, start: "standard_run_inPlace", route: North(true, from: new(i * 3f, 0f, 0f)), position: new(i * 3f, 0f, 0f)))
+            .ToArray();
+        MechanismFactory.Build(new PrisonEscapeSpec(5, templates), stage.Cast, stage.Level);
+        stage.Run(1f);
+        var t0 = stage.Now;
+        stage.StartMission();
+
+        string[] Prisoners() => [.. stage.Level._characters.Select(c => c.Name)];
+        stage.RunTo(t0 + 4.9f);
+        Assert.Empty(Prisoners());
+        stage.RunTo(t0 + 20.1f);
+        Assert.Equal(["p0(Clone)", "p1(Clone)", "p2(Clone)", "p0(Clone)"], Prisoners());
+        var first = stage.Level._characters[0];
+        var latest = stage.Level._characters[^1];
+        Assert.True(latest.ActiveInHierarchy);
+        Assert.True(Follower(latest).IsMoving);
+        Assert.Equal(20f, first.Transform.Position.Z, 2);
+
+        SessionManager.LEVEL_END = true;
+        stage.RunTo(t0 + 40f);
+        Assert.Equal(["p0(Clone)", "p1(Clone)", "p2(Clone)", "p0(Clone)", "p1(Clone)"], Prisoners());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TargetKilledOnAHostageLevel_AlertsALivingHostageAndReleasesTheLevel(bool hostageShot)
+    {
+        using var stage = new CharacterStage();
+        var (hostage, _, mechanism) = Hostage(stage);
+        if (hostageShot)
+        {
+            hostage.GetComponent<KorvexCharacterDamage>()!.ApplyDamage(100f, default, default, null, true, false);
+        }
+
+        mechanism.AlertHostage();
+
+        Assert.Equal(!hostageShot, Behaviour(hostage).isAlerted);
+        Assert.Equal(!hostageShot, Plays(hostage, CharacterAnimEnum.Alert_02));
+        Assert.Equal(hostageShot, stage.Level.isHostageLevel);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InnocentKilledOnAHostageLevel_MakesALivingTakerShoot(bool takerShot)
+    {
+        using var stage = new CharacterStage();
+        var (_, taker, mechanism) = Hostage(stage);
+        if (takerShot)
+        {
+            taker.GetComponent<KorvexCharacterDamage>()!.ApplyDamage(100f, default, default, null, true, false);
+        }
+
+        mechanism.AlertEnemy();
+
+        Assert.Equal(!takerShot, Plays(taker, CharacterAnimEnum.Shoot));
+
+        // The taker is a target: the mission's judge of its death freed the hostage.
+        Assert.Equal(!takerShot, stage.Level.isHostageLevel);
+        Assert.Equal(takerShot, Behaviour(stage.Cast.Find("hostage")!).isAlerted);
+    }
+
+    private static (SceneObject Hostage, SceneObject Taker, HostageMechanism Mechanism) Hostage(CharacterStage stage)
+    {
+        stage.Level.isHostageLevel = true;
+        var hostage = stage.Add(Spec("hostage", CharacterKindNames.CivilianFemale, "hostage_idle", North(false)));
+        var taker = stage.Add(Spec("taker", start: "armed_idle", position: new Vector3(0f, 0f, -1f)));
+        MechanismFactory.Build(new HostageSpec("hostage", "taker"), stage.Cast, stage.Level);
+        stage.Level.startGame();
+        return (hostage, taker, stage.Level.GetComponent<HostageMechanism>()!);
+    }
+
+    /// <summary>A walks north from the origin with the briefcase, B beside it; at 2 m A calls the meeting. Returns when it starts.</summary>
+    private static (SceneObject A, SceneObject B, float Start) Meeting(CharacterStage stage, int talkingTime)
+    {
+        var a = stage.Add(Spec("a", start: "Suitcase_walk", route: North(true, metres: 60, events: (2, Event(WaypointOperations.BriefCaseExchangeWith, "b")))));
+        var b = stage.Add(Spec("b", route: North(true, metres: 60, from: new(1f, 0f, 0f)), position: new(1f, 0f, 0f)));
+        MechanismFactory.Build(new BriefcaseExchangeSpec("a", true, talkingTime, false), stage.Cast, stage.Level);
+        MechanismFactory.Build(new BriefcaseExchangeSpec("b", false, talkingTime, false), stage.Cast, stage.Level);
+        stage.Run(0.1f);
+        stage.Level.startGame();
+        Assert.True(stage.RunUntil(() => Follower(a).IsPaused, 3f));
+        return (a, b, stage.Now);
+    }
+
+    private static bool CaseShown(SceneObject figure) => figure.GetComponent<BreifcaseExchange>()!.briefCase!.ActiveSelf;
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Vantage.Engine.Animation;
+using Vantage.Engine.Core;
+using Vantage.Engine.Navigation;
+using Vantage.Engine.Physics;
+using Vantage.Game.Characters.Vehicles;
+using Vantage.Game.Content;
+using Vantage.Game.Tests.Harness;
+using static Vantage.Game.Tests.Characters.CharacterStage;
+
+namespace Vantage.Game.Tests.Characters;
+
+/// <summary>Cars, tyres and the rotor, built by the vehicle factory into a level with its mission controller.</summary>
+public sealed class VehiclesTests : IDisposable
+{
+    private readonly CharacterStage _stage;
+
+    public VehiclesTests()
+    {
+        // Before the stage, whose mission controller subscribes.
+        SimpleVehicle.ResetEvents();
+        BurstTire.ResetEvents();
+        _stage = new CharacterStage();
+    }
+
+    public void Dispose()
+    {
+        _stage.Dispose();
+        SimpleVehicle.ResetEvents();
+        BurstTire.ResetEvents();
+    }
+
+    [Theory]
+    [InlineData(2f, false, 100f)]
+    [InlineData(1f, false, 50f)]
+    [InlineData(2f, true, 100f)]
+    public void DrivingCar_SpinsItsWheelsByTheFollowersSpeedSettingEvenWhilePaused(float speed, bool paused, float expectedDegrees)
+    {
+        var car = Car(new TyreSpec(VehicleClips.Crash, false, false), speed: speed);
+        var follower = car.GetComponent<PathFollower>()!;
+        follower.StartFollowing();
+        if (paused)
+        {
+            follower.Pause(0f);
+        }
+
+        var wheel = car.GetComponent<SimpleVehicle>()!.wheelsArray[0];
+        var before = wheel.LocalRotation;
+        _stage.Run(0.5f);
+
+        Assert.Equal(expectedDegrees, Rotation.Angle(before, wheel.LocalRotation), 1f);
+
+        // Backwards about its own x axis: the top of the wheel goes forward.
+        Assert.True(Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(before) * wheel.LocalRotation).Z < 0f);
+    }
+
+    [Fact]
+    public void StoppedCar_NeverTurnsItsWheelsAgain()
+    {
+        var car = Car(null);
+        var vehicle = car.GetComponent<SimpleVehicle>()!;
+        car.GetComponent<PathFollower>()!.StartFollowing();
+        vehicle.StopCar(null);
+        var before = vehicle.wheelsArray[1].LocalRotation;
+        _stage.Run(1f);
+
+        Assert.Equal(before, vehicle.wheelsArray[1].LocalRotation);
+    }
+
+    [Fact]
+    public void CarStoppingForAPassenger_ShowsItAtOnceAndFadesFromThreeToFiveSeconds()
+    {
+        var passenger = _stage.Add(Spec("passenger", start: "unarmed_idle_01") with { Active = false });
+        var car = Car(null);
+        var t0 = _stage.Now;
+        car.GetComponent<SimpleVehicle>()!.StopCar(passenger);
+
+        Assert.True(passenger.ActiveSelf);
+        Assert.True(Plays(passenger, Vantage.Game.Characters.CharacterAnimEnum.unarmed_idle_01));
+        _stage.RunTo(t0 + 2.9f);
+        Assert.False(_stage.Fader.ActiveSelf);
+        _stage.RunTo(t0 + 3.1f);
+        Assert.True(_stage.Fader.ActiveSelf);
+        _stage.RunTo(t0 + 5.1f);
+        Assert.False(_stage.Fader.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void ShotTyre_CrashesTheCarAndFollowsTheLevelsRule(bool isGang, bool isCharacterEscaped)
+    {
+        _stage.Add(Spec("driver", start: "Driving", route: North(startsByItself: false)));
+        _stage.Add(Spec("thug", position: new Vector3(4f, 0f, 0f)) with { Active = false });
+        var car = Car(new TyreSpec(VehicleClips.Crash, isGang, isCharacterEscaped), driver: "driver", gang: ["thug"]);
+        var follower = car.GetComponent<PathFollower>()!;
+        var driver = Behaviour(_stage.Cast.Find("driver")!);
+        var thug = _stage.Cast.Find("thug")!;
+        var accidents = 0;
+        BurstTire.OnEnemyCarAccident += () => accidents++;
+        follower.StartFollowing();
+        _stage.Run(0.5f);
+        var t0 = _stage.Now;
+
+        car.GetComponent<SimpleVehicle>()!.wheelsArray[2].SceneObject.GetComponent<BurstTire>()!.HitTire();
+
+        Assert.False(follower.IsFollowing);
+        Assert.True(car.GetComponent<AnimationPlayer>()!.IsPlaying(VehicleClips.Crash));
+        Assert.All(car.GetComponent<SimpleVehicle>()!.wheelsArray, w => Assert.False(w.SceneObject.GetComponent<BoxCollider>()!.Enabled));
+        var quiet = isGang || isCharacterEscaped;
+        Assert.Equal(quiet ? 0 : 1, accidents);
+        Assert.Equal(!quiet, _stage.Mission.isLevelEnd);
+
+        var door = car.Transform.Find(VehicleFactory.BodyName)!.SceneObject.GetComponent<AnimationPlayer>()!;
+        _stage.RunTo(t0 + 1.9f);
+        Assert.False(thug.ActiveInHierarchy);
+        _stage.RunTo(t0 + 2.1f);
+        Assert.Equal(isGang && !isCharacterEscaped, thug.ActiveInHierarchy);
+        Assert.Equal(isGang && !isCharacterEscaped, !driver.SceneObject.ActiveSelf);
+        _stage.RunTo(t0 + 4.9f);
+        Assert.False(driver.isAlerted);
+        Assert.False(door.IsPlaying(VehicleClips.DoorOpen));
+        _stage.RunTo(t0 + 5.1f);
+        Assert.Equal(isCharacterEscaped, driver.isAlerted);
+        Assert.Equal(isCharacterEscaped, door.IsPlaying(VehicleClips.DoorOpen));
+        Assert.Equal(quiet ? 0 : 1, accidents);
+    }
+
+    [Fact]
+    public void CarAtTheEndOfItsEscapeRoute_AnnouncesItOnceAndFailsTheMission()
+    {
+        var escapes = 0;
+        SimpleVehicle.OnEnemyCarEscaped += () => escapes++;
+        var car = Car(null, speed: 8f, events: [Event(WaypointOperations.ReachedEndPoint)]);
+        car.GetComponent<PathFollower>()!.StartFollowing();
+        _stage.Run(1f);
+        Assert.False(_stage.Mission.isLevelEnd);
+
+        _stage.Run(4f);
+
+        Assert.Equal(1, escapes);
+        Assert.True(_stage.Mission.isLevelEnd);
+    }
+
+    [Theory]
+    [InlineData(720f, 719, 719f)]
+    [InlineData(720f, 720, 720f)]
+    [InlineData(720f, 900, 720f)]
+    [InlineData(90f, 200, 90f)]
+    public void Rotor_SpinsUpOneStepPerFrameToItsTopSpeed(float maxSpeed, int frames, float expected)
+    {
+        using var game = new GameHarness();
+        ChopperWingsRotator rotor = null!;
+        game.Runtime.Scenes.Register("Rotor", _ => rotor = new SceneObject("Rotor").AddComponent<ChopperWingsRotator>(r =>
+        {
+            r.speed = 300f;
+            r.maxSpeed = maxSpeed;
+        }));
+        game.Runtime.Scenes.LoadSceneNow("Rotor");
+        var start = rotor.Transform.Rotation;
+
+        game.Host.RunFrames(frames);
+
+        Assert.Equal(expected, rotor.speed);
+        Assert.NotEqual(start, rotor.Transform.Rotation);
+    }
+
+    private SceneObject Car(TyreSpec? tyres, float speed = 2f, string? driver = null, IReadOnlyList<string>? gang = null, IReadOnlyList<Vantage.Game.Content.WaypointEvent>? events = null)
+    {
+        var route = new RouteSpec(speed, false, RouteSpec.Once, true,
+            [new WaypointSpec(new Vector3(0f, 0f, 20f), []), new WaypointSpec(new Vector3(0f, 0f, 24f), events ?? [])]);
+        var spec = new VehicleSpec("car", VehicleKindNames.Sedan, "#AA3030", Vector3.Zero, 0f, true, route, driver, gang ?? [], tyres, 0f);
+        return VehicleFactory.Build(spec, _stage.Cast, _stage.Level);
+    }
+}
