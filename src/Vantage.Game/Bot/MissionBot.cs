@@ -62,6 +62,7 @@ public sealed class MissionBot : IRuntimeSystem
     private int _bulletsBeforeShot = -1;
     private float _shotTime = -1f;
     private bool _startPressed;
+    private int _lastBullets = -1;
 
     /// <param name="devices">The scripted devices the bot plays on; the runtime's input must read them.</param>
     /// <param name="plans">The plan of each level; the shipped solutions when null.</param>
@@ -120,6 +121,7 @@ public sealed class MissionBot : IRuntimeSystem
         _sceneTime = 0f;
         _missionStart = -1f;
         _startPressed = false;
+        _lastBullets = -1;
         ShotsFired = 0;
         ResetShot();
     }
@@ -133,6 +135,7 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
+        CountShots();
         var mission = _mission!;
         if (mission.OutcomeName is not null || SessionManager.LEVEL_END)
         {
@@ -428,7 +431,6 @@ public sealed class MissionBot : IRuntimeSystem
         {
             _bulletsBeforeShot = -1;
             _shotsAtStep++;
-            ShotsFired++;
             _keys.Release(Key.LeftShift);
         }
 
@@ -447,6 +449,22 @@ public sealed class MissionBot : IRuntimeSystem
         }
 
         return true;
+    }
+
+    /// <summary>Counts every bullet that left the clip since the last frame (a reload fills it up again).</summary>
+    private void CountShots()
+    {
+        if (_rig!.Controller.CurrentWeapon is not IWeaponClip weapon)
+        {
+            return;
+        }
+
+        if (_lastBullets >= 0 && weapon.bulletsLeft < _lastBullets)
+        {
+            ShotsFired += _lastBullets - weapon.bulletsLeft;
+        }
+
+        _lastBullets = weapon.bulletsLeft;
     }
 
     /// <summary>
