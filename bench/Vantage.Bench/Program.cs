@@ -12,9 +12,11 @@ public static class Program
         {
             case "raycast":
                 return RaycastBenchmark.Run(results);
+            case "render":
+                return Rendering.RenderBenchmark.Run(args[1..]);
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Vantage.Bench -- <suite>");
-                Console.WriteLine("suites: raycast");
+                Console.WriteLine("suites: raycast, render (under a display)");
                 return 2;
         }
     }

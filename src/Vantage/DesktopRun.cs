@@ -5,6 +5,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
 using Vantage.Engine.Input;
 using Vantage.Engine.Storage;
+using Vantage.Game.Mission;
 
 namespace Vantage;
 
@@ -46,6 +47,7 @@ public static class DesktopRun
             if (!focused)
             {
                 Preferences.Save();
+                GameFocus.Lost();
             }
         };
         host.Closing += () =>

@@ -1,4 +1,6 @@
 using Vantage.Engine.Hosting;
+using Vantage.Game.Data;
+using Vantage.Game.Mission;
 
 namespace Vantage;
 
@@ -13,9 +15,14 @@ public static class HeadlessRun
         install(host);
         var frames = options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling((seconds / host.FrameStep) - 1e-4f) : DefaultFrames);
         host.RunFrames(frames);
+        var mission = GamePlayManager.GPM is { IsDestroyed: false } gpm ? gpm : null;
         return new RunSummary
         {
             Scene = host.Runtime.Scenes.ActiveScene?.Name,
+            Level = mission is null ? null : SessionManager.currentLevelNumber,
+            Outcome = mission?.OutcomeName,
+            Hint = mission?.OutcomeHint,
+            Kills = mission?._currentLevelScript?.killCount ?? 0,
             GameTime = Math.Round(host.Runtime.Clock.TimeAsDouble, 3),
             Frames = host.Runtime.Clock.FrameCount,
         };

@@ -1,6 +1,9 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
+using Vantage.Game;
 using Vantage.Game.Content;
+using Vantage.Game.Platform.Analytics;
+using Vantage.Game.Platform.Web;
 
 namespace Vantage;
 
@@ -87,16 +90,27 @@ public static class Program
 
         var store = PreferenceStore.Open(data);
         Preferences.Use(store);
+        Analytics.Configure(data.IsWritable ? data.Path : null);
+        if (options.Headless)
+        {
+            // A run without a window opens no browser either.
+            WebOpener.Starter = static start => Log.Info($"Would open {string.Join(' ', start.ArgumentList)}");
+        }
+
         try
         {
             if (options.Headless)
             {
-                var summary = HeadlessRun.Run(options, data.Path ?? Path.GetTempPath(), host => host.Runtime.WallClock = () => DateTime.Now);
+                var summary = HeadlessRun.Run(options, data.Path ?? Path.GetTempPath(), host =>
+                {
+                    host.Runtime.WallClock = () => DateTime.Now;
+                    GameApp.Install(host.Runtime, options.Level);
+                });
                 Console.WriteLine(summary.ToJsonLine());
                 return ExitOk;
             }
 
-            return DesktopRun.Run(options, data.Path, static _ => { });
+            return DesktopRun.Run(options, data.Path, runtime => GameApp.Install(runtime, options.Level));
         }
         finally
         {

@@ -18,12 +18,6 @@ public sealed class ScreenshotTests
 
         Assert.Equal(0, exit);
         Assert.True(File.Exists(path));
-        var copy = Environment.GetEnvironmentVariable("VANTAGE_KEEP_SCREENSHOT");
-        if (!string.IsNullOrEmpty(copy))
-        {
-            File.Copy(path, copy, overwrite: true);
-        }
-
         var image = Raylib_cs.Raylib.LoadImage(path);
         try
         {

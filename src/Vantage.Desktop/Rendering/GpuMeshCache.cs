@@ -8,10 +8,8 @@ namespace Vantage.Desktop.Rendering;
 /// Uploads each engine mesh once and keeps it while it is drawn; a mesh whose version changed is uploaded
 /// again, one not drawn for a while (its scene is gone) is released.
 /// </summary>
-internal sealed unsafe class GpuMeshCache : IDisposable
+internal sealed class GpuMeshCache : IDisposable
 {
-    private const int MaxVerticesPerChunk = ushort.MaxValue;
-
     private readonly Dictionary<EngineMesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = [];
 
@@ -85,7 +83,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         var local = new List<int>();
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
-            if (used.Count + 3 > MaxVerticesPerChunk)
+            if (used.Count + 3 > GpuUpload.MaxVertices)
             {
                 chunks.Add(UploadChunk(mesh, used, local));
                 foreach (var v in used)
@@ -124,17 +122,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private static Mesh UploadChunk(EngineMesh source, List<int> used, List<int> local)
     {
-        var mesh = new Mesh(used.Count, local.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        var positions = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
-        var colors = mesh.ColorsAs<byte>();
-        var indices = mesh.IndicesAs<ushort>();
+        var positions = new Vector3[used.Count];
+        var normals = new Vector3[used.Count];
+        var uvs = new Vector2[used.Count];
+        var colors = new uint[used.Count];
         var hasUvs = source.Uvs.Length == source.VertexCount;
         var hasColors = source.Colors.Length == source.VertexCount;
         for (var i = 0; i < used.Count; i++)
@@ -143,19 +134,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             positions[i] = source.Vertices[v];
             normals[i] = source.Normals[v];
             uvs[i] = hasUvs ? source.Uvs[v] : Vector2.Zero;
-            var (r, g, b, a) = hasColors ? source.Colors[v].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
-            colors[(i * 4) + 0] = r;
-            colors[(i * 4) + 1] = g;
-            colors[(i * 4) + 2] = b;
-            colors[(i * 4) + 3] = a;
+            colors[i] = hasColors ? GpuUpload.Pack(source.Colors[v]) : uint.MaxValue;
         }
 
+        var indices = new ushort[local.Count];
         for (var i = 0; i < local.Count; i++)
         {
             indices[i] = (ushort)local[i];
         }
 
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return GpuUpload.Upload(positions, normals, uvs, colors, indices);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantage.Engine.Rendering;
 
 namespace Vantage.Desktop.Rendering;
 
@@ -19,14 +20,13 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogMode;
     private readonly int _fogParams;
     private readonly int _fogColor;
-    private readonly int _unlit;
-    private readonly int _fogStrength;
-    private float _lastUnlit = -1f;
-    private float _lastFogStrength = -1f;
+    private readonly int _surface;
+    private int _lastSurface = -1;
 
-    public LitShader(bool vertexLighting, bool instanced)
+    public LitShader(PointLightMode points, bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(vertexLighting, instanced), ShaderSource.LitFragment(vertexLighting, instanced));
+        Points = points;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(points, instanced), ShaderSource.LitFragment(points, instanced));
         if (!Raylib.IsShaderValid(Shader))
         {
             throw new InvalidOperationException("The lit shader did not compile; OpenGL 3.3 is needed.");
@@ -50,11 +50,12 @@ internal sealed unsafe class LitShader : IDisposable
         _fogMode = Raylib.GetShaderLocation(Shader, "fogMode");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _fogStrength = Raylib.GetShaderLocation(Shader, "fogStrength");
+        _surface = Raylib.GetShaderLocation(Shader, "surface");
     }
 
     public Shader Shader { get; }
+
+    public PointLightMode Points { get; }
 
     /// <summary>Uploads the camera's lighting and fog; called once per camera.</summary>
     public void SetFrame(FrameLighting frame)
@@ -62,9 +63,9 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(_ambient, frame.Ambient);
         SetVec3(_sunDirection, frame.SunDirection);
         SetVec3(_sunColor, frame.SunColor);
-        Raylib.SetShaderValue(Shader, _pointCount, frame.PointCount, ShaderUniformDataType.Int);
-        if (frame.PointCount > 0)
+        if (Points != PointLightMode.None && frame.PointCount > 0)
         {
+            Raylib.SetShaderValue(Shader, _pointCount, frame.PointCount, ShaderUniformDataType.Int);
             Raylib.SetShaderValueV(Shader, _pointPosition, frame.PointPosition, ShaderUniformDataType.Vec3, frame.PointCount);
             Raylib.SetShaderValueV(Shader, _pointColor, frame.PointColor, ShaderUniformDataType.Vec3, frame.PointCount);
             Raylib.SetShaderValueV(Shader, _pointRange, frame.PointRange, ShaderUniformDataType.Float, frame.PointCount);
@@ -76,25 +77,23 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogMode, frame.FogMode, ShaderUniformDataType.Int);
         SetVec3(_fogParams, frame.FogParams);
         SetVec3(_fogColor, frame.FogColor);
-        _lastUnlit = -1f;
-        _lastFogStrength = -1f;
+        _lastSurface = -1;
     }
 
-    /// <summary>Per draw: unlit materials skip lighting; additive ones skip fog (fog would add light).</summary>
-    public void SetSurface(bool unlit, bool fogged)
+    /// <summary>Per draw: how the material's kind is lit, blended and fogged (see the fragment shader).</summary>
+    public void SetSurface(ShaderKind kind)
     {
-        var u = unlit ? 1f : 0f;
-        if (u != _lastUnlit)
+        var surface = kind switch
         {
-            Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float);
-            _lastUnlit = u;
-        }
-
-        var f = fogged ? 1f : 0f;
-        if (f != _lastFogStrength)
+            ShaderKind.Lit => 0,
+            ShaderKind.Transparent => 2,
+            ShaderKind.Additive => 3,
+            _ => 1,
+        };
+        if (surface != _lastSurface)
         {
-            Raylib.SetShaderValue(Shader, _fogStrength, f, ShaderUniformDataType.Float);
-            _lastFogStrength = f;
+            Raylib.SetShaderValue(Shader, _surface, surface, ShaderUniformDataType.Int);
+            _lastSurface = surface;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
@@ -30,8 +31,10 @@ public sealed unsafe class Renderer3D : IDisposable
     private readonly BillboardPass _billboards = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
+    private readonly MergedBatchCache _merged = new();
     private readonly FrameLighting _lighting = new();
-    private readonly Dictionary<(uint Vao, EngineMaterial Material), Batch> _batches = [];
+    private readonly StillnessTracker _stillness = new();
+    private readonly Dictionary<(uint Vao, EngineMaterial Material, bool Still), Batch> _batches = [];
     private readonly List<Batch> _batchOrder = [];
     private readonly List<Batch> _batchPool = [];
     private readonly List<BlendedItem> _blended = [];
@@ -44,7 +47,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
     public Renderer3D()
     {
-        _lit = [new(false, false), new(false, true), new(true, false), new(true, true)];
+        _lit = [.. Enum.GetValues<PointLightMode>().SelectMany(points => new LitShader[] { new(points, false), new(points, true) })];
         _material = Raylib.LoadMaterialDefault();
         GlMultisample.Reset();
     }
@@ -109,6 +112,8 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             _meshes.Evict(_frame, IdleFramesBeforeRelease);
             _textures.Evict(_frame, IdleFramesBeforeRelease);
+            _merged.Evict(_frame, IdleFramesBeforeRelease);
+            _stillness.Evict(_frame, IdleFramesBeforeRelease);
         }
 
         LastFrame = stats;
@@ -121,9 +126,9 @@ public sealed unsafe class Renderer3D : IDisposable
             shader.Dispose();
         }
 
-        _sky.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
+        _merged.Dispose();
         if (_target.Id != 0)
         {
             Raylib.UnloadRenderTexture(_target);
@@ -173,15 +178,16 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.MultMatrixf((float*)&view);
         Rlgl.EnableDepthTest();
 
-        var shaderIndex = quality.PerPixelLighting ? 0 : 2;
-        var single = _lit[shaderIndex];
-        var instanced = _lit[shaderIndex + 1];
         GatherLighting(world, camera, quality);
+        var points = _lighting.PointCount == 0 ? PointLightMode.None
+            : quality.PerPixelLighting ? PointLightMode.PerPixel : PointLightMode.PerVertex;
+        var single = _lit[2 * (int)points];
+        var instanced = _lit[(2 * (int)points) + 1];
         single.SetFrame(_lighting);
         instanced.SetFrame(_lighting);
 
         stats = Collect(world, camera, frustum, stats);
-        stats = DrawOpaque(single, instanced, stats);
+        stats = DrawOpaque(camera, frustum, single, instanced, stats);
 
         Rlgl.DisableBackfaceCulling();
         _billboards.DrawLines(world.Lines, camera, ShaderKind.Unlit);
@@ -286,11 +292,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
     private RenderStats Collect(RenderWorld world, EngineCamera camera, ViewFrustum frustum, RenderStats stats)
     {
-        foreach (var batch in _batchOrder)
-        {
-            batch.Transforms.Clear();
-            _batchPool.Add(batch);
-        }
+        _batchPool.AddRange(_batchOrder);
 
         _batchOrder.Clear();
         _batches.Clear();
@@ -303,34 +305,42 @@ public sealed unsafe class Renderer3D : IDisposable
                 continue;
             }
 
+            // Version first: reading the matrix afterwards makes any later move show as a new version.
+            var version = renderer.Transform.Version;
             var bounds = renderer.WorldBounds;
-            if (!frustum.Intersects(bounds))
-            {
-                culled++;
-                continue;
-            }
-
-            var gpu = _meshes.Get(mesh, _frame);
             var matrix = renderer.LocalToWorldMatrix;
+            var gpu = _meshes.Get(mesh, _frame);
+            var still = _stillness.IsStill(renderer, version, _frame);
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
                 var material = renderer.MaterialFor(s) ?? FallbackMaterial;
-                foreach (var chunk in gpu.SubMeshes[s])
+                var chunks = gpu.SubMeshes[s];
+                foreach (var chunk in chunks)
                 {
                     if (material.Shader is ShaderKind.Transparent or ShaderKind.Additive)
                     {
-                        _blended.Add(new BlendedItem(frustum.Depth(bounds.Center), chunk, material, matrix));
+                        if (frustum.Intersects(bounds))
+                        {
+                            _blended.Add(new BlendedItem(frustum.Depth(bounds.Center), chunk, material, matrix));
+                        }
+                        else
+                        {
+                            culled++;
+                        }
+
                         continue;
                     }
 
-                    if (!_batches.TryGetValue((chunk.VaoId, material), out var batch))
+                    // Still parts of a small mesh may be baked together; moving ones are drawn instanced beside them.
+                    var mergeable = still && chunks.Length == 1 && mesh.VertexCount <= MergedBatchCache.MaxSourceVertices;
+                    if (!_batches.TryGetValue((chunk.VaoId, material, mergeable), out var batch))
                     {
-                        batch = RentBatch(chunk, material);
-                        _batches[(chunk.VaoId, material)] = batch;
+                        batch = RentBatch(chunk, material, mesh, s, mergeable);
+                        _batches[(chunk.VaoId, material, mergeable)] = batch;
                         _batchOrder.Add(batch);
                     }
 
-                    batch.Transforms.Add(matrix);
+                    batch.Add(matrix, bounds, renderer, version);
                 }
             }
         }
@@ -338,43 +348,76 @@ public sealed unsafe class Renderer3D : IDisposable
         return stats with { Culled = stats.Culled + culled };
     }
 
-    private RenderStats DrawOpaque(LitShader single, LitShader instanced, RenderStats stats)
+    private RenderStats DrawOpaque(EngineCamera camera, ViewFrustum frustum, LitShader single, LitShader instanced, RenderStats stats)
     {
         var drawCalls = 0;
         var objects = 0;
+        var culled = 0;
         foreach (var batch in _batchOrder)
         {
-            var count = batch.Transforms.Count;
-            var unlit = batch.Material.Shader != ShaderKind.Lit;
             SetMaterial(batch.Material);
-            if (count == 1)
+            var count = batch.Transforms.Count;
+            var baked = batch.Mergeable && count > 1
+                ? _merged.Get((camera, batch.Source, batch.SubMesh, batch.Material), batch.Source, batch.SubMesh, batch.Transforms, batch.Bounds, batch.Signature, _frame)
+                : null;
+            if (baked is not null)
             {
-                single.SetSurface(unlit, fogged: true);
+                if (!frustum.Intersects(baked.Bounds))
+                {
+                    culled += count;
+                    continue;
+                }
+
+                single.SetSurface(batch.Material.Shader);
                 _material.Shader = single.Shader;
-                Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Transpose(batch.Transforms[0]));
+                foreach (var chunk in baked.Chunks)
+                {
+                    Raylib.DrawMesh(chunk, _material, Matrix4x4.Identity);
+                    drawCalls++;
+                }
+
+                objects += count;
+                continue;
+            }
+
+            if (_instances.Length < count)
+            {
+                _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
+            }
+
+            var visible = 0;
+            for (var i = 0; i < count; i++)
+            {
+                if (frustum.Intersects(batch.Bounds[i]))
+                {
+                    _instances[visible++] = Matrix4x4.Transpose(batch.Transforms[i]);
+                }
+            }
+
+            culled += count - visible;
+            if (visible == 0)
+            {
+                continue;
+            }
+
+            if (visible == 1)
+            {
+                single.SetSurface(batch.Material.Shader);
+                _material.Shader = single.Shader;
+                Raylib.DrawMesh(batch.Mesh, _material, _instances[0]);
             }
             else
             {
-                if (_instances.Length < count)
-                {
-                    _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
-                }
-
-                for (var i = 0; i < count; i++)
-                {
-                    _instances[i] = Matrix4x4.Transpose(batch.Transforms[i]);
-                }
-
-                instanced.SetSurface(unlit, fogged: true);
+                instanced.SetSurface(batch.Material.Shader);
                 _material.Shader = instanced.Shader;
-                Raylib.DrawMeshInstanced(batch.Mesh, _material, _instances, count);
+                Raylib.DrawMeshInstanced(batch.Mesh, _material, _instances, visible);
             }
 
             drawCalls++;
-            objects += count;
+            objects += visible;
         }
 
-        return stats with { DrawCalls = stats.DrawCalls + drawCalls, Objects = stats.Objects + objects };
+        return stats with { DrawCalls = stats.DrawCalls + drawCalls, Objects = stats.Objects + objects, Culled = stats.Culled + culled };
     }
 
     private RenderStats DrawBlended(LitShader shader, ShaderKind kind, RenderStats stats)
@@ -389,7 +432,7 @@ public sealed unsafe class Renderer3D : IDisposable
             }
 
             SetMaterial(item.Material);
-            shader.SetSurface(unlit: true, fogged: kind == ShaderKind.Transparent);
+            shader.SetSurface(kind);
             Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.Transform));
             drawn++;
         }
@@ -410,17 +453,25 @@ public sealed unsafe class Renderer3D : IDisposable
         }
     }
 
-    private Batch RentBatch(RlMesh mesh, EngineMaterial material)
+    private Batch RentBatch(RlMesh chunk, EngineMaterial material, Engine.Rendering.Mesh source, int subMesh, bool mergeable)
     {
+        Batch batch;
         if (_batchPool.Count == 0)
         {
-            return new Batch { Mesh = mesh, Material = material };
+            batch = new Batch();
+        }
+        else
+        {
+            batch = _batchPool[^1];
+            _batchPool.RemoveAt(_batchPool.Count - 1);
         }
 
-        var batch = _batchPool[^1];
-        _batchPool.RemoveAt(_batchPool.Count - 1);
-        batch.Mesh = mesh;
+        batch.Mesh = chunk;
         batch.Material = material;
+        batch.Source = source;
+        batch.SubMesh = subMesh;
+        batch.Mergeable = mergeable;
+        batch.Clear();
         return batch;
     }
 
@@ -442,12 +493,38 @@ public sealed unsafe class Renderer3D : IDisposable
 
     private readonly record struct BlendedItem(float Depth, RlMesh Mesh, EngineMaterial Material, Matrix4x4 Transform);
 
+    /// <summary>The parts that share one uploaded mesh and one material in a camera's view.</summary>
     private sealed class Batch
     {
         public RlMesh Mesh { get; set; }
 
         public EngineMaterial Material { get; set; } = FallbackMaterial;
 
+        public Engine.Rendering.Mesh Source { get; set; } = null!;
+
+        public int SubMesh { get; set; }
+
+        public bool Mergeable { get; set; }
+
         public List<Matrix4x4> Transforms { get; } = [];
+
+        public List<Aabb> Bounds { get; } = [];
+
+        /// <summary>Which parts, where: equal signatures mean nothing moved, came or went.</summary>
+        public long Signature { get; private set; } = 17;
+
+        public void Add(Matrix4x4 transform, Aabb bounds, MeshRenderer owner, int version)
+        {
+            Transforms.Add(transform);
+            Bounds.Add(bounds);
+            Signature = (Signature * 1_000_003L) ^ (((long)RuntimeHelpers.GetHashCode(owner) << 32) | (uint)version);
+        }
+
+        public void Clear()
+        {
+            Transforms.Clear();
+            Bounds.Clear();
+            Signature = 17 + Source.Version;
+        }
     }
 }

@@ -73,7 +73,7 @@ public sealed class Runtime
     {
         MakeCurrent();
         Clock.BeginFrame(realDeltaSeconds);
-        ForEachSystem(static s => s.OnFrameStart());
+        EachSystem(static s => s.OnFrameStart());
 
         var lifecycle = Scenes.ActiveScene?.Lifecycle;
         for (var steps = 0; Clock.TryBeginFixedStep(steps); steps++)
@@ -81,7 +81,7 @@ public sealed class Runtime
             try
             {
                 lifecycle?.RunFixedUpdates();
-                ForEachSystem(static s => s.OnFixedStep());
+                EachSystem(static s => s.OnFixedStep());
 
                 Routines.RunFixedStep();
             }
@@ -92,23 +92,14 @@ public sealed class Runtime
         }
 
         lifecycle?.RunUpdates();
-        ForEachSystem(static s => s.OnUpdate());
+        EachSystem(static s => s.OnUpdate());
 
         Routines.RunFrame();
         lifecycle?.RunLateUpdates();
-        ForEachSystem(static s => s.OnLateUpdate());
+        EachSystem(static s => s.OnLateUpdate());
 
         ProcessRemovals();
         Scenes.ProcessFrameEnd();
-    }
-
-    /// <summary>Calls a hook on every system; one added by a hook joins in the same pass.</summary>
-    private void ForEachSystem(Action<IRuntimeSystem> hook)
-    {
-        for (var i = 0; i < _systems.Count; i++)
-        {
-            hook(_systems[i]);
-        }
     }
 
     internal void DestroyLater(SceneObject target, float delay) =>
@@ -152,9 +143,19 @@ public sealed class Runtime
         // Delayed removals belonged to the old scene's objects, which are gone.
         _pendingObjectRemovals.RemoveAll(r => r.Target.IsDestroyed);
         _pendingComponentRemovals.RemoveAll(c => c.IsDestroyed);
-        for (var i = 0; i < _systems.Count; i++)
+        EachSystem(s => s.OnSceneLoaded(scene));
+    }
+
+    /// <summary>
+    /// Calls every system added before this pass began. A service made on first use inside a hook (the audio system
+    /// when a contact callback starts a sound) joins from the next pass instead of breaking this one.
+    /// </summary>
+    private void EachSystem(Action<IRuntimeSystem> call)
+    {
+        var count = _systems.Count;
+        for (var i = 0; i < count; i++)
         {
-            _systems[i].OnSceneLoaded(scene);
+            call(_systems[i]);
         }
     }
 }

@@ -11,7 +11,8 @@ public static class TextureGenerator
     /// <summary>
     /// A building facade: <paramref name="columns"/> × <paramref name="rows"/> windows on a wall. A share
     /// <paramref name="litFraction"/> of the windows shows <paramref name="litWindow"/> (night), the rest
-    /// <paramref name="darkWindow"/>; each window carries a thin frame.
+    /// <paramref name="darkWindow"/>; each window carries a thin frame. Lit windows have alpha 0, so on a lit
+    /// material they glow in the dark.
     /// </summary>
     public static Texture2D WindowFacade(
         int columns, int rows, Color wall, Color darkWindow, Color litWindow, float litFraction, int seed, int cellSize = 16)
@@ -33,8 +34,9 @@ public static class TextureGenerator
                 texture.FillRect(x - 1, y - 1, size + 2, size + 2, frame);
                 var lit = random.Value() < litFraction;
                 var shade = 0.85f + (0.15f * random.Value());
-                var glass = lit ? litWindow * shade : darkWindow * shade;
-                texture.FillRect(x, y, size, size, glass.WithAlpha(1f));
+                // A lit window glows (alpha 0: it takes no light, see ShaderKind.Lit).
+                var glass = lit ? (litWindow * shade).WithAlpha(0f) : (darkWindow * shade).WithAlpha(1f);
+                texture.FillRect(x, y, size, size, glass);
             }
         }
 

@@ -145,6 +145,70 @@ public sealed class Renderer3DTests
         Assert.InRange(red.Value.X, 330f, 480f);
     }
 
+    [DisplayTheory]
+    [InlineData(ShaderKind.Lit, 0f)] // in the dark only the glowing texel shows
+    [InlineData(ShaderKind.Unlit, 1f)] // unlit: everything shows, and alpha 0 is no hole in an opaque surface
+    public void FacadeInTheDark_LitWindowsGlowAndOpaqueSurfacesStayOpaque(ShaderKind kind, float wallLevel)
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            RenderSettings.AmbientLight = Color.Black;
+            MakeCamera(CameraClearMode.SolidColor, Color.Blue);
+            var texture = new Texture2D(2, 1) { FilterMode = FilterMode.Point };
+            texture.SetPixel(0, 0, new Color(1f, 0.9f, 0.5f, 0f)); // lit window
+            texture.SetPixel(1, 0, Color.White); // wall
+            texture.Apply();
+            var facade = new SceneObject("Facade");
+            facade.Transform.Position = new Vector3(0f, 0f, 2f);
+            facade.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+            facade.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Mesh.Quad();
+                r.Material = new Material(kind) { MainTexture = texture };
+            });
+        });
+
+        var frame = window.Capture();
+        var glass = frame.Average((frame.Width / 2) - 60, (frame.Height / 2) - 10, 20, 20);
+        var wall = frame.Average((frame.Width / 2) + 40, (frame.Height / 2) - 10, 20, 20);
+
+        Assert.True(glass.R > 0.9f && glass.B < 0.6f, $"window {glass}");
+        Assert.Equal(wallLevel, wall.R, 0.05f);
+        Assert.Equal(wallLevel, wall.B, 0.05f);
+    }
+
+    [DisplayFact]
+    public void StillBoxesThatWereBaked_ShowAMoveAndAChangedMeshAtOnce()
+    {
+        using var window = new WindowFixture();
+        var boxes = new List<MeshRenderer>();
+        var shared = Mesh.Box();
+        var red = new Material(ShaderKind.Unlit) { Color = Color.Red };
+        window.Load(_ =>
+        {
+            MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            for (var i = 0; i < 5; i++)
+            {
+                var box = MakeBox(new Vector3(-3f + (i * 0.3f), -1.5f, 8f), Color.Red, ShaderKind.Unlit);
+                box.Mesh = shared;
+                box.Material = red;
+                boxes.Add(box);
+            }
+        });
+        window.Capture(frames: 5); // long enough to be baked into one buffer
+
+        boxes[0].Transform.Position = new Vector3(3f, 1.5f, 8f);
+        var moved = window.Capture(frames: 1);
+        shared.Vertices = [.. shared.Vertices.Select(v => v * 0.2f)];
+        var shrunk = window.Capture(frames: 1);
+
+        static int RedIn(Frame f, int x, int y, int w, int h) =>
+            Enumerable.Range(y, h).Sum(py => Enumerable.Range(x, w).Count(px => f.At(px, py).R > 200));
+        Assert.True(RedIn(moved, 400, 60, 120, 80) > 100, "the moved box is not at its new place");
+        Assert.True(RedIn(shrunk, 100, 200, 200, 120) < RedIn(moved, 100, 200, 200, 120) / 4, "the shrunk mesh still shows full size");
+    }
+
     private static (float R, float G, float B) SkyAverage(bool day)
     {
         using var window = new WindowFixture();

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Vantage.Engine.Core;
+using Vantage.Game.Aiming;
+using Vantage.Game.Content;
+using Vantage.Game.Mission;
+
+namespace Vantage.Game.Scenes;
+
+/// <summary>
+/// The missions of the gameplay scene as their level files describe them: one inactive root per level index with
+/// its level script and its characters, the vantage point of each level, and each level's look limits.
+/// </summary>
+public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints, Constraint[] LookLimits)
+{
+    public const string RootName = "Levels";
+
+    /// <summary>
+    /// Builds every level; a level whose file was refused gets an empty day level at the district's centre, so
+    /// the other missions stay playable.
+    /// </summary>
+    public static LevelRoots Build(LoadedContent content, CityObjects? city)
+    {
+        var root = new SceneObject(RootName);
+        var vantageRoot = new SceneObject("VantagePoints", root.Transform);
+        var count = content.Levels.Count;
+        var levels = new SceneObject[count];
+        var vantages = new Transform[count];
+        var limits = new Constraint[count];
+        for (var i = 0; i < count; i++)
+        {
+            var file = content.Levels[i];
+            var name = "Level" + i.ToString("00", CultureInfo.InvariantCulture);
+            levels[i] = BuildLevel(name, file, city, root.Transform);
+
+            var vantage = new SceneObject(name + "Vantage", vantageRoot.Transform).Transform;
+            if (file?.Vantage is { } point)
+            {
+                vantage.Position = point.Position;
+                vantage.Rotation = Rotation.Euler(point.Pitch, point.Yaw, 0f);
+                limits[i] = new Constraint(point.Look.MinX, point.Look.MaxX, point.Look.MinY, point.Look.MaxY);
+            }
+            else
+            {
+                limits[i] = new Constraint(-360, 360, -85, 85);
+            }
+
+            vantages[i] = vantage;
+        }
+
+        return new LevelRoots(levels, vantages, limits);
+    }
+
+    private static SceneObject BuildLevel(string name, LevelFile? file, CityObjects? city, Transform parent)
+    {
+        var level = new SceneObject(name, parent);
+        level.SetActive(false);
+        var script = level.AddComponent<LevelScript>(s =>
+        {
+            s.isDay = file?.IsDay ?? true;
+            s.isHostageLevel = file?.IsHostageLevel ?? false;
+            s.isAlerted = file?.IsAlerted ?? false;
+            if (file?.Gold is { } gold)
+            {
+                s.beforeTimer = gold.BeforeTimer;
+                s.accurate = gold.Accurate;
+                s.headshot = gold.Headshot;
+                s.health = gold.Health;
+            }
+        });
+        if (!script.isDay && city is not null)
+        {
+            // A night level lights the windows of every facade of the district.
+            script._buildings.AddRange(city.Facades.Select(f => f.SceneObject));
+            script._materials.AddRange(city.NightFacades);
+        }
+
+        foreach (var character in file?.Characters ?? [])
+        {
+            script._characters.Add(CharacterFigure.Build(character, level.Transform));
+        }
+
+        return level;
+    }
+}

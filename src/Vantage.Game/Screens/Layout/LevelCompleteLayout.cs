@@ -1,0 +1,41 @@
+using System.Numerics;
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.UI;
+using static Vantage.Game.Screens.Layout.ScreenWidgets;
+
+namespace Vantage.Game.Screens.Layout;
+
+/// <summary>
+/// <c>LevelCompleteLayout.Build(canvasParent)</c> → <see cref="LevelCompleteFail"/>: the level-complete screen on a
+/// root named "LevelCompleteScreen" that fills the canvas and starts inactive. A card holds the title, the XP, coin
+/// and gold tiles (<see cref="LevelCompleteFail.txt_xp"/>, <see cref="LevelCompleteFail.txt_coins"/>,
+/// <see cref="LevelCompleteFail.txt_gold"/>; gold reads 0 unless gold is paid) and the home, retry and next buttons
+/// tagged <see cref="Constants.TAG_BTN_LVLEND_HOME"/>, <see cref="Constants.TAG_BTN_LVLEND_RETRY"/> and
+/// <see cref="Constants.TAG_BTN_LVLEND_NEXT"/>; next is the default button (Enter).
+/// </summary>
+public static class LevelCompleteLayout
+{
+    private const float CardWidth = 1040f;
+
+    public static LevelCompleteFail Build(Transform canvasParent)
+    {
+        var root = ScreenRoot("LevelCompleteScreen", canvasParent);
+        var screen = root.AddComponent<LevelCompleteFail>();
+        var card = Card(root.Transform, new Vector2(CardWidth, 700f)).Transform;
+        Title(card, "LEVEL COMPLETE", IconShape.Check, UiStyle.Positive, CardWidth);
+
+        Text(card, "RewardsCaption", "REWARDS", UiStyle.SmallSize, Top, new Vector2(CardWidth, 32f), new Vector2(0f, -250f), bold: true, color: UiStyle.TextMuted);
+        screen.txt_xp = Reward(card, "XpReward", IconShape.Star, XpColor, "XP", "0", new Vector2(-280f, -292f));
+        screen.txt_coins = Reward(card, "CoinsReward", IconShape.Coin, CoinColor, "COINS", "0", new Vector2(0f, -292f));
+        screen.txt_gold = Reward(card, "GoldReward", IconShape.Coin, GoldColor, "GOLD", "0", new Vector2(280f, -292f));
+
+        var size = new Vector2(280f, 96f);
+        TaggedButton(card, Constants.TAG_BTN_LVLEND_HOME, "HOME", IconShape.Home, isDefault: false, Bottom, size, new Vector2(-310f, 44f), screen.LevelCompleteFail_ButtonAction);
+        TaggedButton(card, Constants.TAG_BTN_LVLEND_RETRY, "RETRY", IconShape.Retry, isDefault: false, Bottom, size, new Vector2(0f, 44f), screen.LevelCompleteFail_ButtonAction);
+        TaggedButton(card, Constants.TAG_BTN_LVLEND_NEXT, "NEXT", IconShape.Arrow, isDefault: true, Bottom, size, new Vector2(310f, 44f), screen.LevelCompleteFail_ButtonAction);
+
+        root.SetActive(false);
+        return screen;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.Input;
+using Vantage.Engine.UI;
+using static Vantage.Game.Screens.Layout.ScreenWidgets;
+
+namespace Vantage.Game.Screens.Layout;
+
+/// <summary>
+/// <c>PauseScreneLayout.Build(canvasParent)</c> → <see cref="PauseScrene"/>: the pause screen on a root named
+/// "PauseScreen" that fills the canvas and starts inactive. A card holds the title "PAUSED", the objective label
+/// <see cref="PauseScrene.gpText"/> (written by the mission controller when it pauses) and the home, restart and
+/// resume buttons tagged <see cref="Constants.TAG_BTN_PAUSE_HOME"/>, <see cref="Constants.TAG_BTN_PAUSE_RESTART"/>
+/// and <see cref="Constants.TAG_BTN_PAUSE_RESUME"/>. Resume is the default button: Enter, Esc and P resume.
+/// </summary>
+public static class PauseScreneLayout
+{
+    private const float CardWidth = 1000f;
+
+    public static PauseScrene Build(Transform canvasParent)
+    {
+        var root = ScreenRoot("PauseScreen", canvasParent);
+        var screen = root.AddComponent<PauseScrene>();
+        var card = Card(root.Transform, new Vector2(CardWidth, 640f)).Transform;
+        Title(card, "PAUSED", IconShape.Pause, UiStyle.Accent, CardWidth);
+
+        Text(card, "ObjectiveCaption", "OBJECTIVE", UiStyle.SmallSize, Top, new Vector2(CardWidth, 32f), new Vector2(0f, -250f), bold: true, color: UiStyle.Accent);
+        screen.gpText = Text(card, "ObjectiveText", string.Empty, 34f, Top, new Vector2(CardWidth - 140f, 150f), new Vector2(0f, -290f));
+
+        var size = new Vector2(280f, 96f);
+        TaggedButton(card, Constants.TAG_BTN_PAUSE_HOME, "HOME", IconShape.Home, isDefault: false, Bottom, size, new Vector2(-310f, 44f), screen.buttonClick);
+        TaggedButton(card, Constants.TAG_BTN_PAUSE_RESTART, "RESTART", IconShape.Retry, isDefault: false, Bottom, size, new Vector2(0f, 44f), screen.buttonClick);
+        TaggedButton(card, Constants.TAG_BTN_PAUSE_RESUME, "RESUME", IconShape.Play, isDefault: true, Bottom, size, new Vector2(310f, 44f), screen.buttonClick, Key.Escape, Key.P);
+
+        root.SetActive(false);
+        return screen;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.Storage;
+using Vantage.Engine.UI;
+using Vantage.Game.Audio;
+using Vantage.Game.Data;
+using Vantage.Game.Mission;
+using Vantage.Game.Platform.Ads;
+
+namespace Vantage.Game.Screens;
+
+/// <summary>
+/// One level-end screen; the gameplay scene has two. The level-complete screen pays the level's XP, coins, kills
+/// and gold through the currency bar and unlocks the mode's next level when it is shown; the level-failed screen
+/// shows the hint the mission controller wrote into <see cref="txt_failHint"/>. The buttons of both raise the one
+/// static <see cref="OnLevelEndBtnEvent"/>.
+/// </summary>
+public sealed class LevelCompleteFail : Component
+{
+    /// <summary>Followed by the level index: the level's gold has been paid.</summary>
+    public const string GiveGoldKey = "GiveGold";
+
+    public Label? txt_xp;
+    public Label? txt_coins;
+    public Label? txt_gold;
+    public Label? txt_failHint;
+
+    public delegate void LevelEndButtonEvent(Button btn);
+
+    public static event LevelEndButtonEvent? OnLevelEndBtnEvent;
+
+    /// <summary>Bound to every button of both level-end screens. With no one listening the banner stays up.</summary>
+    public void LevelCompleteFail_ButtonAction(Button btn)
+    {
+        if (OnLevelEndBtnEvent is not { } handlers)
+        {
+            return;
+        }
+
+        LargeBanner.Hide();
+        handlers(btn);
+    }
+
+    /// <summary>Pays out and shows the rewards of the current level; called once, right after the screen is switched on.</summary>
+    public void showLevelComplete()
+    {
+        var level = SessionManager.currentLevelNumber;
+        if ((uint)level >= (uint)EconomyManager._killCountArr.Length)
+        {
+            return;
+        }
+
+        SoundManager.PlayFX(SoundManager.FX.LevelComplete);
+        txt_xp?.Text = Text(EconomyManager._xpArr[level]);
+
+        // A first completion is told by the level's own mode counter before this completion moves it: the
+        // single "LevelsUnlocked" counter only follows mode 1's order, so it made every first completion of a
+        // mode-2 or mode-3 level look like a replay.
+        var firstCompletion = ModeProgress.CounterOf(level) == level;
+        UnlockLevelNewScene();
+
+        if (Preferences.GetInt(Constants.levelsUnlocked, 0) == level)
+        {
+            Preferences.SetInt(Constants.levelsUnlocked, level + 1);
+        }
+
+        var coins = firstCompletion ? EconomyManager._coinsArr[level] : EconomyManager._secondcoinsArr[level];
+        txt_coins?.Text = Text(coins);
+        if (HeaderFooter.Instance is { } bar)
+        {
+            bar.TotalCoins += coins;
+            bar.TotalXps += EconomyManager._xpArr[level];
+            bar.TotalKills += EconomyManager._killCountArr[level];
+        }
+
+        PayGold(level);
+    }
+
+    /// <summary>Plays the failure sound; called right after the level-failed screen is switched on.</summary>
+    public void showLevelFail() => SoundManager.PlayFX(SoundManager.FX.LevelFail);
+
+    /// <summary>Opens the next level of the selected mode when the current level is the mode's furthest open one.</summary>
+    public void UnlockLevelNewScene()
+    {
+        var mode = Preferences.GetInt(PlayerPrefManager.Selected_mode, 0);
+        if (ModeProgress.CounterKey(mode) is not { } key)
+        {
+            return;
+        }
+
+        var level = SessionManager.currentLevelNumber;
+        if (Preferences.GetInt(key, ModeProgress.CounterDefault(mode)) == level)
+        {
+            Preferences.SetInt(key, level + 1);
+        }
+    }
+
+    internal static void Reset() => OnLevelEndBtnEvent = null;
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// In mode 1 an unpaid level pays once for each bonus objective the level has and the player achieved (the
+    /// paid mark is not read again in between), and level 5 once more; in the other modes an unpaid level pays once.
+    /// </summary>
+    private void PayGold(int level)
+    {
+        var key = GiveGoldKey + Text(level);
+        if (Preferences.GetInt(key, 0) == 1)
+        {
+            return;
+        }
+
+        if (Preferences.GetInt(PlayerPrefManager.Selected_mode, 0) != 1)
+        {
+            GoldPayment(level, key);
+            return;
+        }
+
+        foreach (var achieved in AchievedBonusObjectives())
+        {
+            if (achieved)
+            {
+                GoldPayment(level, key);
+            }
+        }
+
+        if (level == 5)
+        {
+            GoldPayment(level, key);
+        }
+    }
+
+    /// <summary>Beat the timer, head shots, accuracy, health: each true when the level rewards it and the player kept it.</summary>
+    private static bool[] AchievedBonusObjectives() =>
+        GamePlayManager.GPM is { _currentLevelScript: { } script } gpm
+            ? [script.beforeTimer && gpm.isbeforeTimer, script.headshot && gpm.isHeadshot, script.accurate && gpm.isAccurate, script.health && gpm.isHealth]
+            : [];
+
+    private void GoldPayment(int level, string key)
+    {
+        // The mark goes in first, so that the bar's save of the new total also keeps it on disk.
+        Preferences.SetInt(key, 1);
+        var gold = EconomyManager._gold[level];
+        if (HeaderFooter.Instance is { } bar)
+        {
+            bar.TotalGold += gold;
+        }
+
+        txt_gold?.Text = Text(gold);
+    }
+}

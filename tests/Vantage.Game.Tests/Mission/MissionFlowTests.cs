@@ -1,0 +1,177 @@
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.Storage;
+using Vantage.Game.Audio;
+using Vantage.Game.Data;
+using Vantage.Game.Mission;
+using Vantage.Game.Platform.Ads;
+using Vantage.Game.Screens.Layout;
+using Vantage.Game.Services;
+using static SingleSceneTemplate.Constants;
+
+namespace Vantage.Game.Tests.Mission;
+
+/// <summary>Start, pause and resume, the buttons that leave a mission, the focus and the level skip.</summary>
+public sealed class MissionFlowTests : MissionScene
+{
+    private bool GamePlayMusic => SoundManager.Instance!.gamePlay!.IsPlaying;
+
+    [Fact]
+    public void StartButton_ShowsTheHudAndStartsTheLevelAndMusic()
+    {
+        var raised = 0;
+        LoadLevel(0);
+        GamePlayManager.OnStartGamePlay += () => raised++;
+        var character = AddCharacter();
+
+        PressButton(TAG_BTN_OBJECTIVE_START);
+
+        Assert.Equal(1, raised);
+        Assert.Equal(1, character.Started);
+        Assert.False(Manager._objectiveScript!.SceneObject.ActiveSelf);
+        Assert.False(Manager._headerFooterScript!.SceneObject.ActiveSelf);
+        Assert.True(Manager._gamePlayUIManager!.SceneObject.ActiveSelf);
+        Assert.True(Manager.playerController!.WeaponCameraObject!.ActiveSelf);
+        Assert.True(GamePlayMusic);
+        Advance(0.2f);
+        Assert.Equal("0/1", Manager._gamePlayUIManager.killCountText!.Text);
+    }
+
+    [Fact]
+    public void PauseThenResume_StopsTimeAndMusic_ShowsBannerAndAsksForAd3_ThenGoesOn()
+    {
+        StartLevel(4);
+
+        PressButton(GamePlayUILayout.PauseButtonTag);
+
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(GamePlayMusic);
+        Assert.True(Manager._pauseScript!.SceneObject.ActiveSelf);
+        Assert.Equal(EconomyManager._objectiveTxts[4], Manager._pauseScript.gpText!.Text);
+        Assert.True(LargeBanner.IsShown);
+        Assert.Contains("LevelPaused_4", DesignEvents);
+        Assert.Contains("Ads: interstitial 3 requested, no fill", Infos);
+
+        PressButton(TAG_BTN_PAUSE_RESUME);
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Manager._pauseScript.SceneObject.ActiveSelf);
+        Assert.False(LargeBanner.IsShown);
+        Assert.True(GamePlayMusic);
+    }
+
+    [Theory]
+    [InlineData(TAG_BTN_PAUSE_HOME, false, SceneNameEnum.GameScene, 0, 3)]
+    [InlineData(TAG_BTN_PAUSE_RESTART, false, SceneNameEnum.GamePlayScene, 7, 3)]
+    [InlineData(TAG_BTN_PAUSE_HOME, true, SceneNameEnum.GameScene, 0, 0)] // after an outcome the kills are not added
+    public void PauseLeaving_GoesThroughTheLoadingScene_AddingTheKillsUnlessDecided(string tag, bool decided, SceneNameEnum target, int screenNo, int added)
+    {
+        Preferences.SetInt(kills, 10);
+        SessionManager.screenNo = 7;
+        SessionManager.shouldEnableLevelSelection = true;
+        SessionManager.LEVEL_END = true;
+        StartLevel(11); // kill target 4
+        Level.killCount = 3;
+        Manager.isLevelEnd = decided;
+        PressButton(GamePlayUILayout.PauseButtonTag);
+
+        PressButton(tag);
+
+        Assert.Equal(LoadingScene, Scene.Name);
+        Assert.Equal(target, SessionManager.loadingSceneIndex);
+        Assert.Equal(screenNo, SessionManager.screenNo);
+        Assert.Equal(target == SceneNameEnum.GamePlayScene, SessionManager.shouldEnableLevelSelection);
+        Assert.False(SessionManager.LEVEL_END);
+        Assert.Equal(10 + added, Preferences.GetInt(kills));
+        Assert.Contains($"SubmitScore () {GetLeaderBoardID()} {10 + added}", Infos);
+        Assert.Equal(0f, Time.TimeScale); // until the loading scene resets it
+    }
+
+    [Theory]
+    [InlineData(TAG_BTN_LVLEND_RETRY, 4, SceneNameEnum.GamePlayScene, 4, 9, false)]
+    [InlineData(TAG_BTN_LVLEND_HOME, 4, SceneNameEnum.GameScene, 4, 0, false)]
+    [InlineData(TAG_BTN_LVLEND_NEXT, 4, SceneNameEnum.GameScene, 5, 5, true)]
+    [InlineData(TAG_BTN_LVLEND_NEXT, 30, SceneNameEnum.GameScene, 0, 5, true)]
+    public void LevelEndButton_SetsTheSessionAndLoadsTheLoadingScene(string tag, int level, SceneNameEnum target, int nextLevel, int screenNo, bool levelSelection)
+    {
+        SessionManager.screenNo = 9;
+        StartLevel(level);
+        Level.killCount = EconomyManager._killCountArr[level] - 1;
+        Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Characters.CharacterTypeEnum.ENEMY).SceneObject);
+        Advance(2.2f);
+        Assert.True(SessionManager.LEVEL_END);
+
+        PressButton(tag);
+        Advance(0.1f); // a background load swaps in within two frames
+
+        Assert.Equal(LoadingScene, Scene.Name);
+        Assert.Equal(target, SessionManager.loadingSceneIndex);
+        Assert.Equal(nextLevel, SessionManager.currentLevelNumber);
+        Assert.Equal(screenNo, SessionManager.screenNo);
+        Assert.Equal(levelSelection, SessionManager.shouldEnableLevelSelection);
+        Assert.False(SessionManager.LEVEL_END);
+        Assert.Contains($"SubmitScore () {GetLeaderBoardID()} {Preferences.GetInt(kills)}", Infos);
+    }
+
+    [Fact]
+    public void LevelEnd_ShowsTheBanner_AndAsksForAd2OneSecondLater()
+    {
+        StartLevel(0);
+        Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Characters.CharacterTypeEnum.ENEMY).SceneObject);
+        Advance(2.1f);
+
+        Assert.True(CompleteShown);
+        Assert.True(LargeBanner.IsShown);
+        Assert.DoesNotContain("Ads: interstitial 2 requested, no fill", Infos);
+        Advance(1f);
+        Assert.Contains("Ads: interstitial 2 requested, no fill", Infos);
+        Assert.False(GamePlayMusic);
+    }
+
+    [Fact]
+    public void FocusLost_PausesOnlyWhilePlaying()
+    {
+        LoadLevel(0);
+        Manager.OnApplicationFocus(false);
+        Assert.Equal(1f, Time.TimeScale); // the briefing is not play
+
+        PressButton(TAG_BTN_OBJECTIVE_START);
+        Manager.OnApplicationFocus(true);
+        Assert.Equal(1f, Time.TimeScale);
+
+        GameFocus.Lost();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Manager._pauseScript!.SceneObject.ActiveSelf);
+
+        GameFocus.Lost(); // already paused: the pause is not pressed again
+        Assert.Single(DesignEvents, e => e.StartsWith("LevelPaused_", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(5, 5, 5, 6, 6, 6)] // the newest level: both counters advance
+    [InlineData(3, 5, 5, 4, 5, 5)] // a replayed level advances nothing
+    [InlineData(30, 30, 30, 0, 31, 31)] // past the last level: back to level 0
+    public void LevelSkip_CountsTheLevelAsPassed_AndStartsTheNextMission(int level, int unlocked, int modeCounter, int next, int unlockedAfter, int modeAfter)
+    {
+        var counterKey = ModeProgress.CounterKey(ModeProgress.ModeOf(level))!;
+        Preferences.SetInt(levelsUnlocked, unlocked);
+        Preferences.SetInt(counterKey, modeCounter);
+        Preferences.SetInt(coins, 40);
+        StartLevel(level);
+        PressButton(GamePlayUILayout.PauseButtonTag);
+
+        var ads = Find<TarvinAdSdkHelper>();
+        ads.index = 1;
+        ads.RewardedVideoComplete();
+        Advance(0.1f);
+
+        Assert.Equal(next, SessionManager.currentLevelNumber);
+        Assert.Equal(unlockedAfter, Preferences.GetInt(levelsUnlocked));
+        Assert.Equal(modeAfter, Preferences.GetInt(counterKey));
+        Assert.Equal(40, Preferences.GetInt(coins));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(SceneNameEnum.GamePlayScene, SessionManager.loadingSceneIndex);
+        Assert.Equal(LoadingScene, Scene.Name);
+        Assert.Contains("Watch_Video_Levelnum_" + next, DesignEvents);
+    }
+}

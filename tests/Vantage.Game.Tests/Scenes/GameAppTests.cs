@@ -1,0 +1,26 @@
+using Vantage.Engine.Core;
+using Vantage.Game.Data;
+using Vantage.Game.Mission;
+using Vantage.Game.Tests.Harness;
+
+namespace Vantage.Game.Tests.Scenes;
+
+public sealed class GameAppTests : GameHarness
+{
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(null, 0)]
+    [InlineData(31, 0)] // no such level: the session's level, with a warning
+    public void Install_OpensTheGameplaySceneOnTheObjectiveOfTheLevel(int? level, int opened)
+    {
+        using var log = Log.Capture();
+
+        GameApp.Install(Runtime, level);
+        Host.RunFrames(2);
+
+        Assert.Equal("GamePlayScene", Scene.Name);
+        Assert.Equal(opened, SessionManager.currentLevelNumber);
+        Assert.True(GamePlayManager.GPM!._objectiveScript!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(level == 31 ? 1 : 0, log.Messages(LogLevel.Warning).Count(m => m.Contains("There is no level 31", StringComparison.Ordinal)));
+    }
+}
