@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
 using Vantage.Engine.UI;
 using Vantage.Game.Audio;
+using Vantage.Game.Mission;
 using Vantage.Game.Platform.DailyReward;
 using Vantage.Game.Screens;
 using Vantage.Game.Services;
@@ -173,7 +174,7 @@ public sealed class DailyRewardsInterface : Component
                 // The next locked level of the first mode that still has one opens.
                 if (ModeWithLockedLevel() is var mode and > 0)
                 {
-                    Preferences.SetInt(LevelModes.CounterKey(mode), LevelModes.Counter(mode) + 1);
+                    Preferences.SetInt(ModeProgress.CounterKey(mode)!, LevelModes.Counter(mode) + 1);
                 }
 
                 return true;

@@ -4,6 +4,7 @@ using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
+using Vantage.Game.Mission;
 using Vantage.Game.Platform.Web;
 using Vantage.Game.Services;
 
@@ -191,7 +192,7 @@ public sealed class GameManager : Component
             case 0:
                 TarvinAdSdkHelper.ShowAd(5);
                 SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-                FrontendSceneChange.ToLoadingScene();
+                SceneChange.ToLoadingScene(background: false);
                 break;
             case 1:
                 GoToScreen(StoreScreen);
@@ -215,7 +216,7 @@ public sealed class GameManager : Component
         {
             case 0:
                 SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-                FrontendSceneChange.ToLoadingScene();
+                SceneChange.ToLoadingScene(background: false);
                 break;
             case 1:
                 GoToScreen(StoreScreen);

@@ -1,10 +1,10 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Storage;
-using Vantage.Game.Data;
+using Vantage.Game.Mission;
 
 namespace Vantage.Game.Frontend;
 
-/// <summary>The three modes by number (1 to 3): their level ranges and their stored unlock counters.</summary>
+/// <summary>The three modes by number (1 to 3) as the level selection shows them: ranges, counters, completed levels.</summary>
 public static class LevelModes
 {
     public const int Count = 3;
@@ -27,15 +27,8 @@ public static class LevelModes
 
     public static int LevelCount(int mode) => Total(mode) - Base(mode);
 
-    public static string CounterKey(int mode) => mode switch
-    {
-        2 => PlayerPrefManager.Mode2LevelsUnlocked,
-        3 => PlayerPrefManager.Mode3LevelsUnlocked,
-        _ => PlayerPrefManager.Mode1LevelsUnlocked,
-    };
-
     /// <summary>The stored counter: the index of the mode's next level to play (its total once all are done).</summary>
-    public static int Counter(int mode) => Preferences.GetInt(CounterKey(mode), Base(mode));
+    public static int Counter(int mode) => Preferences.GetInt(ModeProgress.CounterKey(mode)!, ModeProgress.CounterDefault(mode));
 
     /// <summary>How many of the mode's levels are completed, 0 to its level count, whatever the stored counter says.</summary>
     public static int Completed(int mode) => Math.Clamp(Counter(mode) - Base(mode), 0, LevelCount(mode));

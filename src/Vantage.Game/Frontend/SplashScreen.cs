@@ -2,6 +2,7 @@ using System.Collections;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Game.Data;
+using Vantage.Game.Mission;
 using Vantage.Game.Platform.Video;
 
 namespace Vantage.Game.Frontend;
@@ -17,6 +18,6 @@ public sealed class SplashScreen : Component
         SessionManager.isFirstLaunch = false;
         yield return Wait.Until(() => !card.IsPlaying);
         SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GameScene;
-        FrontendSceneChange.ToLoadingScene();
+        SceneChange.ToLoadingScene(background: false);
     }
 }

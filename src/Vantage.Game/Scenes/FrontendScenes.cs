@@ -1,6 +1,7 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
+using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
 using Vantage.Game.Frontend.Layout;
@@ -30,6 +31,7 @@ public static class FrontendScenes
     public static void BuildLoadingScene(Scene scene)
     {
         BackdropLayout.Build(backdrop: false);
+        SoundManagerRig.Build(new SceneObject("Audio"));
         var canvas = SceneObject.Build("Canvas", o => o.AddComponent<Canvas>()).Transform;
         LoadingLayout.Build(canvas, Runtime.Current.Random.Range(0, 1000));
     }

@@ -1,56 +1,55 @@
-using System.Numerics;
+using System.Diagnostics;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
-using Vantage.Engine.Input;
 using Vantage.Engine.UI;
-using Vantage.Game.Audio;
 using Vantage.Game.Frontend;
-using Vantage.Game.Platform.DailyReward;
+using Vantage.Game.Platform.Web;
 using Vantage.Game.Scenes;
-using Vantage.Game.Screens;
-using Vantage.Game.Tests.Services;
+using Vantage.Game.Tests.Harness;
 
 namespace Vantage.Game.Tests.Frontend;
 
 /// <summary>
-/// A fresh process with the front-end scenes registered: the UI on a 1920×1080 screen, scripted input, the front
-/// end's static events and registered instances cleared, and helpers to load a scene and press its buttons.
+/// The game harness with the front-end scenes registered as well, the front end's statics cleared, a page opener
+/// that only records, the log captured, and helpers to load a scene and press its buttons by path.
 /// </summary>
-public abstract class FreshFrontend : FreshServices, IDisposable
+public abstract class FreshFrontend : GameHarness
 {
     protected FreshFrontend()
     {
-        ResetFrontend();
-        Devices = new ScriptedInputSource();
-        InputState.Install(Host.Runtime, Devices);
-        UiInput.Install(Host.Runtime).ScreenSize = new Vector2(1920f, 1080f);
-        FrontendScenes.Register(Host.Runtime);
+        Log = Engine.Core.Log.Capture();
+        Prepare();
     }
 
-    protected ScriptedInputSource Devices { get; }
+    protected LogCapture Log { get; }
 
-    protected Scene Scene => Host.Runtime.Scenes.ActiveScene!;
+    protected List<ProcessStartInfo> Opened { get; } = [];
+
+    protected IEnumerable<string> Infos => Log.Messages(LogLevel.Info);
 
     /// <summary>Loads the front end at once and runs a frame so that every component has started.</summary>
     protected GameManager LoadFrontend()
     {
-        Host.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
-        Host.RunFrames(1);
+        LoadScene(Constants.SceneNameEnum.GameScene);
         return Find<GameManager>();
     }
 
-    protected T Find<T>()
-        where T : class => Scene.FindComponents<T>(includeInactive: true).First();
+    /// <summary>Ends the process and starts a new one on the same data directory, with the front end registered.</summary>
+    protected void RestartProcess()
+    {
+        Restart();
+        Prepare();
+    }
 
-    /// <summary>The object at <paramref name="path"/> below the scene object named by the path's first part.</summary>
+    /// <summary>The object at <paramref name="path"/>: a named object anywhere in the scene, then a path below it.</summary>
     protected SceneObject At(string path)
     {
         var parts = path.Split('/', 2);
-        var root = Scene.Roots.Select(r => r.Name == parts[0] ? r.Transform : r.Transform.FindDeep(parts[0])).First(t => t is not null)!;
-        return (parts.Length == 1 ? root : root.Find(parts[1]) ?? throw new InvalidOperationException("No object at " + path)).SceneObject;
+        var root = Find(parts[0]);
+        return parts.Length == 1 ? root : root.Transform.Find(parts[1])?.SceneObject ?? throw new InvalidOperationException("No object at " + path);
     }
 
-    /// <summary>Clicks the button at <paramref name="path"/> as a finger would, if it can be pressed, and runs a frame.</summary>
+    /// <summary>Clicks the button at <paramref name="path"/> as a finger would, when it can be pressed, and runs a frame.</summary>
     protected void Click(string path)
     {
         var button = At(path).GetComponent<Button>() ?? throw new InvalidOperationException("No button at " + path);
@@ -61,21 +60,18 @@ public abstract class FreshFrontend : FreshServices, IDisposable
 
     protected bool Shows(string path) => At(path).ActiveInHierarchy;
 
-    public new void Dispose()
+    public override void Dispose()
     {
         base.Dispose();
-        ResetFrontend();
+        FrontendStatics.ResetAll();
+        Log.Dispose();
+        GC.SuppressFinalize(this);
     }
 
-    private static void ResetFrontend()
+    private void Prepare()
     {
-        SoundManager.Reset();
-        HeaderFooter.Reset();
-        GameManager.Reset();
-        MainMenu.Reset();
-        LevelSelection.Reset();
-        SingleSceneTemplate.Store.Reset();
-        AboutUS.Reset();
-        DailyRewards.Reset();
+        FrontendStatics.ResetAll();
+        WebOpener.Starter = Opened.Add;
+        FrontendScenes.Register(Runtime);
     }
 }

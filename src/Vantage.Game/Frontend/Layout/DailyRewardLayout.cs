@@ -38,15 +38,15 @@ internal static class DailyRewardLayout
             cells.Add(Cell(card, day));
         }
 
-        var claim = Button(card, "Claim", "CLAIM", Bottom, new Vector2(420f, 100f), new Vector2(0f, 90f), () => { }, Look.Primary, IconShape.Check, fontSize: UiStyle.HeadingSize - 4f);
+        var claim = Default(Button(card, "Claim", "CLAIM", Bottom, new Vector2(420f, 100f), new Vector2(0f, 90f), () => { }, Look.Primary, IconShape.Check, fontSize: UiStyle.HeadingSize - 4f));
         var due = Text(card, "TimeDue", "", UiStyle.SmallSize, Bottom, new Vector2(900f, 36f), new Vector2(0f, 30f), color: UiStyle.TextMuted);
-        var close = IconButton(card, "Close", IconShape.Cross, TopRight, 72f, new Vector2(-24f, -24f), () => { });
+        var close = Back(IconButton(card, "Close", IconShape.Cross, TopRight, 72f, new Vector2(-24f, -24f), () => { }));
         var closeWindow = Button(card, "CloseWindow", "LATER", BottomRight, new Vector2(220f, 80f), new Vector2(-40f, 100f), () => { }, fontSize: UiStyle.SmallSize);
 
         var (reward, rewardCard) = Popup("RewardPopup", root.Transform, "REWARD", new Vector2(760f, 520f));
         var image = Icon(rewardCard, "Picture", IconShape.Coin, Centre, 150f, new Vector2(0f, 40f), UiStyle.Accent);
         var text = Text(rewardCard, "Text", "", UiStyle.HeadingSize - 6f, Centre, new Vector2(680f, 60f), new Vector2(0f, -90f), bold: true);
-        var collect = Button(rewardCard, "Collect", "COLLECT", Bottom, new Vector2(340f, 90f), new Vector2(0f, 40f), () => { }, Look.Primary);
+        var collect = Back(Default(Button(rewardCard, "Collect", "COLLECT", Bottom, new Vector2(340f, 90f), new Vector2(0f, 40f), () => { }, Look.Primary)));
 
         var panel = root.AddComponent<DailyRewardsInterface>(i =>
         {

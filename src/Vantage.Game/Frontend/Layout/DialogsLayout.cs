@@ -21,9 +21,10 @@ internal static class DialogsLayout
     public static AboutUS About(Transform canvas)
     {
         var root = Fill("AboutUs", canvas);
+        root.GetComponent<RectTransform>()!.OffsetMax = new Vector2(0f, -BarsLayout.HeaderHeight);
         root.AddComponent<Image>(i => i.Color = UiStyle.PanelBackground.WithAlpha(0.9f));
         var about = root.AddComponent<AboutUS>();
-        var card = Card("Card", root.Transform, Centre, new Vector2(1240f, 740f), new Vector2(0f, -20f));
+        var card = Card("Card", root.Transform, Centre, new Vector2(1240f, 740f), new Vector2(0f, -10f));
         var t = card.Transform;
         Icon(t, "Mark", IconShape.Crosshair, Top, 96f, new Vector2(0f, -40f), UiStyle.Accent);
         Text(t, "Studio", "QUORREL STUDIO", UiStyle.HeadingSize, Top, new Vector2(1100f, 60f), new Vector2(0f, -150f), bold: true);
@@ -46,7 +47,7 @@ internal static class DialogsLayout
         }
 
         Button(t, "MoreGames", "MORE GAMES", Bottom, new Vector2(360f, 96f), new Vector2(-200f, 50f), () => about.buttonClick(0), Look.Primary, IconShape.Plus);
-        Button(t, "Back", "BACK", Bottom, new Vector2(360f, 96f), new Vector2(200f, 50f), () => about.buttonClick(1), icon: IconShape.Home);
+        Back(Button(t, "Back", "BACK", Bottom, new Vector2(360f, 96f), new Vector2(200f, 50f), () => about.buttonClick(1), icon: IconShape.Home));
         root.SetActive(false);
         return about;
     }
@@ -61,8 +62,8 @@ internal static class DialogsLayout
         }
 
         Message(card, "A rating in the store helps us make more missions. It takes a few seconds.", -220f, 780f);
-        Button(card, "Rate", "RATE NOW", Bottom, new Vector2(420f, 96f), new Vector2(0f, 150f), rate.RateUsClicked, Look.Primary, IconShape.Star);
-        Button(card, "NotNow", "NOT NOW", Bottom, new Vector2(300f, 80f), new Vector2(-170f, 44f), rate.NotNowClicked, fontSize: UiStyle.SmallSize);
+        Default(Button(card, "Rate", "RATE NOW", Bottom, new Vector2(420f, 96f), new Vector2(0f, 150f), rate.RateUsClicked, Look.Primary, IconShape.Star));
+        Back(Button(card, "NotNow", "NOT NOW", Bottom, new Vector2(300f, 80f), new Vector2(-170f, 44f), rate.NotNowClicked, fontSize: UiStyle.SmallSize));
         Button(card, "Never", "NEVER", Bottom, new Vector2(300f, 80f), new Vector2(170f, 44f), rate.NeverClicked, fontSize: UiStyle.SmallSize);
         return root;
     }
@@ -78,7 +79,7 @@ internal static class DialogsLayout
         settings.qualitySlider = SliderRow(card, "Quality", "GRAPHICS", IconShape.Star, -450f);
         settings.qualitySlider.ValueChanged += settings.QualitySliderValueChanged;
         settings.qualityText = Text(card, "QualityName", "", UiStyle.SmallSize, Top, new Vector2(600f, 36f), new Vector2(110f, -500f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
-        IconButton(card, "Close", IconShape.Cross, TopRight, 72f, new Vector2(-24f, -24f), settings.CrossButtonClicked);
+        Back(IconButton(card, "Close", IconShape.Cross, TopRight, 72f, new Vector2(-24f, -24f), settings.CrossButtonClicked));
         return root;
     }
 
@@ -86,12 +87,12 @@ internal static class DialogsLayout
     {
         var (root, card) = Popup("CoinDialog", canvas, "MORE COINS", new Vector2(820f, 460f), IconShape.Coin, CoinColor);
         Message(card, "Watch a short video and get 50 coins.", -230f, 720f, 60f);
-        Button(card, "Watch", "WATCH VIDEO", Bottom, new Vector2(360f, 90f), new Vector2(-190f, 50f), () => ads()?.WatchVideoButtonClicked(0), Look.Primary, IconShape.Play);
-        Button(card, "Close", "CLOSE", Bottom, new Vector2(300f, 90f), new Vector2(200f, 50f), () =>
+        Default(Button(card, "Watch", "WATCH VIDEO", Bottom, new Vector2(360f, 90f), new Vector2(-190f, 50f), () => ads()?.WatchVideoButtonClicked(0), Look.Primary, IconShape.Play));
+        Back(Button(card, "Close", "CLOSE", Bottom, new Vector2(300f, 90f), new Vector2(200f, 50f), () =>
         {
             Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
             root.SetActive(false);
-        });
+        }));
         return root;
     }
 
@@ -109,8 +110,8 @@ internal static class DialogsLayout
         Message(card, "Vantage is free and shows ads. May our ad partners use data about this device to show ads that suit you better? You can read how we use data below.", -210f, 880f, 150f);
         Button(card, "Privacy", "Privacy policy", Bottom, new Vector2(320f, 60f), new Vector2(-180f, 160f), consent.openPrivacyPolicy, Look.Plain, fontSize: UiStyle.SmallSize);
         Button(card, "Terms", "Terms of use", Bottom, new Vector2(320f, 60f), new Vector2(180f, 160f), consent.openTermPolicy, Look.Plain, fontSize: UiStyle.SmallSize);
-        Button(card, "Yes", "YES, ALLOW", Bottom, new Vector2(380f, 90f), new Vector2(-200f, 50f), consent.Yes, Look.Primary, IconShape.Check);
-        Button(card, "No", "NO, THANKS", Bottom, new Vector2(380f, 90f), new Vector2(200f, 50f), consent.No);
+        Default(Button(card, "Yes", "YES, ALLOW", Bottom, new Vector2(380f, 90f), new Vector2(-200f, 50f), consent.Yes, Look.Primary, IconShape.Check));
+        Back(Button(card, "No", "NO, THANKS", Bottom, new Vector2(380f, 90f), new Vector2(200f, 50f), consent.No));
         return root;
     }
 

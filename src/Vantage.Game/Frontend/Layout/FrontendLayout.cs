@@ -1,7 +1,10 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
+using Vantage.Game.Audio;
+using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
+using static Vantage.Game.Frontend.Layout.FrontendUi;
 
 namespace Vantage.Game.Frontend.Layout;
 
@@ -13,23 +16,28 @@ internal static class FrontendLayout
     public static GameManager Build()
     {
         BackdropLayout.Build(backdrop: true);
+        SoundManagerRig.Build(new SceneObject("Audio"));
         var ads = SceneObject.Build("TarvinAdSdkHelper", o => o.AddComponent<TarvinAdSdkHelper>()).GetComponent<TarvinAdSdkHelper>();
         var manager = SceneObject.Build("GameManager", o => o.AddComponent<GameManager>()).GetComponent<GameManager>()!;
         var dailyRewards = DailyRewardLayout.Build();
 
-        // Children draw in order: the screens, the about screen over the main menu, then bars and dialogs over all.
+        // Children draw in order: the screens, the about screen over the main menu, the dialogs and the currency bar over all.
         var canvas = SceneObject.Build("Canvas", o => o.AddComponent<Canvas>()).Transform;
         var overlay = MainMenuLayout.Overlay(canvas);
         overlay.SetActive(false);
+        // The bars lie under the screens, so a pop-up's dimmed layer also covers them and their keys.
+        var bars = Fill("Bars", canvas).Transform;
         var menu = MainMenuLayout.Build(canvas, dailyRewards.SceneObject);
         var selection = LevelSelectionLayout.Build(canvas);
         var store = StoreLayout.Build(canvas, StoreStage.Build);
         var about = DialogsLayout.About(canvas);
-        var headers = BarsLayout.Headers(canvas, selection, store, about);
-        var footers = BarsLayout.Footers(canvas, manager);
+        var headers = BarsLayout.Headers(bars, selection, store, about);
+        var footers = BarsLayout.Footers(bars, manager);
         var settings = DialogsLayout.Settings(canvas);
         var coins = DialogsLayout.CoinDialog(canvas, () => ads);
-        BarsLayout.CurrencyBar(canvas, settings, coins);
+        var bar = HeaderFooterLayout.Build(canvas);
+        HeaderFooterLayout.ConnectDialogs(bar, settings, coins);
+        bar.SceneObject.SetActive(true);
         var rate = DialogsLayout.RatePrompt(canvas);
         menu.aboutUs = about.SceneObject;
         menu.rateUs = rate;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
+using Vantage.Game.Screens;
 
 namespace Vantage.Game.Frontend.Layout;
 
@@ -18,6 +20,8 @@ internal static class FrontendUi
     public static readonly Color GoldColor = new(1f, 0.88f, 0.28f);
     public static readonly Color XpColor = new(0.5f, 0.78f, 1f);
     public static readonly Color LockShade = new(0.03f, 0.04f, 0.05f, 0.78f);
+
+    private static readonly Key[] _backKeys = [Key.Escape];
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -241,6 +245,20 @@ internal static class FrontendUi
         var value = Text(box.Transform, "Value", "", UiStyle.HeadingSize - 4f, Centre, new Vector2(width, 48f), new Vector2(0f, -10f), bold: true);
         Text(box.Transform, "Caption", caption, UiStyle.SmallSize - 2f, Bottom, new Vector2(width, 28f), default, color: UiStyle.TextMuted);
         return value;
+    }
+
+    /// <summary>Enter taps <paramref name="button"/> while it is the screen's top-most default button.</summary>
+    public static Button Default(Button button)
+    {
+        button.SceneObject.AddComponent<ScreenButtonKeys>(k => k.Keys = ScreenButtonKeys.DefaultKeys);
+        return button;
+    }
+
+    /// <summary>Esc, the back key, taps <paramref name="button"/> while nothing covers it.</summary>
+    public static Button Back(Button button)
+    {
+        button.SceneObject.AddComponent<ScreenButtonKeys>(k => k.Keys = _backKeys);
+        return button;
     }
 
     // Rough width of a bold line in DejaVu Sans, enough to set an icon before a centred text.

@@ -196,7 +196,7 @@ internal static class LevelSelectionLayout
         }
 
         selection.recommendedWeapon = pictures.Transform;
-        selection.playButton = Button(t, "Play", "PLAY", Bottom, new Vector2(540f, 110f), new Vector2(0f, 150f), () => selection.buttonClick(0), Look.Primary, IconShape.Play, fontSize: UiStyle.HeadingSize);
+        selection.playButton = Default(Button(t, "Play", "PLAY", Bottom, new Vector2(540f, 110f), new Vector2(0f, 150f), () => selection.buttonClick(0), Look.Primary, IconShape.Play, fontSize: UiStyle.HeadingSize));
         Button(t, "Store", "STORE", BottomLeft, new Vector2(260f, 84f), new Vector2(40f, 40f), () => selection.buttonClick(1), icon: IconShape.Crosshair, fontSize: UiStyle.SmallSize);
         Button(t, "Video", "+50", BottomRight, new Vector2(260f, 84f), new Vector2(-40f, 40f), selection.WatchVideoClicked, icon: IconShape.Play, fontSize: UiStyle.SmallSize);
         info.SetActive(false);
@@ -206,13 +206,13 @@ internal static class LevelSelectionLayout
     {
         var (root, card) = Popup("RecommendedGun", parent, "STRONGER GUN ADVISED", new Vector2(860f, 480f), IconShape.Crosshair);
         Message(card, "This mission calls for a stronger rifle than the one you carry. Get one in the store, or try it as you are.", -230f, 760f);
-        Button(card, "Store", "STORE", Bottom, new Vector2(340f, 90f), new Vector2(-185f, 50f), () => selection.buttonClick(1), Look.Primary);
+        Default(Button(card, "Store", "STORE", Bottom, new Vector2(340f, 90f), new Vector2(-185f, 50f), () => selection.buttonClick(1), Look.Primary));
         Button(card, "PlayAnyway", "PLAY ANYWAY", Bottom, new Vector2(340f, 90f), new Vector2(185f, 50f), selection.PlayClicked);
-        IconButton(card, "Close", IconShape.Cross, TopRight, 64f, new Vector2(-20f, -20f), () =>
+        Back(IconButton(card, "Close", IconShape.Cross, TopRight, 64f, new Vector2(-20f, -20f), () =>
         {
             Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
             root.SetActive(false);
-        });
+        }));
         return root;
     }
 
@@ -220,7 +220,7 @@ internal static class LevelSelectionLayout
     {
         var (root, card) = Popup(name, parent, title, new Vector2(820f, 440f), IconShape.Lock);
         Message(card, message, -230f, 720f);
-        Button(card, "Ok", "OK", Bottom, new Vector2(300f, 90f), new Vector2(0f, 50f), ok, Look.Primary);
+        Back(Default(Button(card, "Ok", "OK", Bottom, new Vector2(300f, 90f), new Vector2(0f, 50f), ok, Look.Primary)));
         return root;
     }
 }

@@ -31,7 +31,7 @@ internal static class MainMenuLayout
         var menu = root.AddComponent<MainMenu>();
 
         var column = Element("Buttons", root.Transform, Left, new Vector2(580f, 560f), new Vector2(120f, -150f));
-        Button(column.Transform, "Play", "PLAY", Top, new Vector2(580f, 124f), new Vector2(0f, -10f), () => menu.buttonClick(0), Look.Primary, IconShape.Play, fontSize: UiStyle.HeadingSize);
+        Default(Button(column.Transform, "Play", "PLAY", Top, new Vector2(580f, 124f), new Vector2(0f, -10f), () => menu.buttonClick(0), Look.Primary, IconShape.Play, fontSize: UiStyle.HeadingSize));
         Button(column.Transform, "Achievements", "ACHIEVEMENTS", TopLeft, new Vector2(284f, 88f), new Vector2(0f, -160f), () => menu.buttonClick(2), icon: IconShape.Star, fontSize: UiStyle.SmallSize);
         Button(column.Transform, "Leaderboards", "LEADERBOARDS", TopRight, new Vector2(284f, 88f), new Vector2(0f, -160f), () => menu.buttonClick(3), icon: IconShape.Crosshair, fontSize: UiStyle.SmallSize);
         Button(column.Transform, "About", "ABOUT", TopLeft, new Vector2(284f, 88f), new Vector2(0f, -264f), () => menu.buttonClick(1), icon: IconShape.Info, fontSize: UiStyle.SmallSize);

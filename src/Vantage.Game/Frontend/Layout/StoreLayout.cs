@@ -85,7 +85,7 @@ internal static class StoreLayout
         Icon(store._equippedButton.Transform, "Tick", IconShape.Check, Left, 48f, new Vector2(90f, 0f), UiStyle.Positive);
         Text(store._equippedButton.Transform, "Label", "EQUIPPED", UiStyle.HeadingSize - 4f, Centre, new Vector2(300f, 60f), new Vector2(30f, 0f), bold: true, color: UiStyle.Positive);
 
-        Button(root.Transform, "Play", "PLAY", BottomRight, new Vector2(360f, 110f), new Vector2(-60f, 110f), () => store.buttonClick(0), Look.Primary, IconShape.Play, fontSize: UiStyle.HeadingSize);
+        Default(Button(root.Transform, "Play", "PLAY", BottomRight, new Vector2(360f, 110f), new Vector2(-60f, 110f), () => store.buttonClick(0), Look.Primary, IconShape.Play, fontSize: UiStyle.HeadingSize));
 
         store.gunparticle = Sparkle(root.Transform);
         stage(store, root.Transform);
@@ -180,8 +180,8 @@ internal static class StoreLayout
     {
         var (buy, buyCard) = Popup("BuyConfirm", parent, "BUY THIS RIFLE?", new Vector2(820f, 420f), IconShape.Coin, GoldColor);
         store.buyQuestionText = Message(buyCard, "", -230f, 720f, 60f);
-        Button(buyCard, "Yes", "YES", Bottom, new Vector2(300f, 90f), new Vector2(-170f, 46f), store.BuyYesClicked, Look.Primary);
-        Button(buyCard, "No", "NO", Bottom, new Vector2(300f, 90f), new Vector2(170f, 46f), store.BuyNoClicked);
+        Default(Button(buyCard, "Yes", "YES", Bottom, new Vector2(300f, 90f), new Vector2(-170f, 46f), store.BuyYesClicked, Look.Primary));
+        Back(Button(buyCard, "No", "NO", Bottom, new Vector2(300f, 90f), new Vector2(170f, 46f), store.BuyNoClicked));
         store.buyCanvas = buy;
 
         store.notEnoughCoinsCanvas = Notice(parent, "NotEnoughCoins", "NOT ENOUGH COINS", "An upgrade costs 1500 coins. Complete missions or watch a video to earn more.", IconShape.Coin, CoinColor, store.OkNotEnoughCoinsClicked);
@@ -193,7 +193,7 @@ internal static class StoreLayout
     {
         var (root, card) = Popup(name, parent, title, new Vector2(820f, 440f), icon, color);
         Message(card, message, -230f, 720f);
-        Button(card, "Ok", "OK", Bottom, new Vector2(300f, 90f), new Vector2(0f, 46f), ok, Look.Primary);
+        Back(Default(Button(card, "Ok", "OK", Bottom, new Vector2(300f, 90f), new Vector2(0f, 46f), ok, Look.Primary)));
         return root;
     }
 }
