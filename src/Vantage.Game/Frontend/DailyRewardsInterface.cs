@@ -60,6 +60,13 @@ public sealed class DailyRewardsInterface : Component
                 : string.Format(CultureInfo.InvariantCulture, "You got {0}!", record.unit);
         }
 
+        if (day == 4 && AllGunsOwned())
+        {
+            // The gun the record promises cannot be given; the pop-up tells what is paid instead.
+            imageReward?.Icon = IconShape.Coin;
+            textReward?.Text = string.Format(CultureInfo.InvariantCulture, "You got {0} {1}!", FallbackCoins, "Coins");
+        }
+
         if (!Pay(day))
         {
             return;
@@ -124,6 +131,19 @@ public sealed class DailyRewardsInterface : Component
 
         _nextRefresh = Time.UnscaledTime + 1f;
         UpdateUI();
+    }
+
+    private static bool AllGunsOwned()
+    {
+        for (var gun = FirstGiftGun; gun < GunCount; gun++)
+        {
+            if (Preferences.GetInt(Constants.KEY_WEAPON_PURCHASED + gun, 0) == 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The first mode with a locked level, or 0 when every mode's levels are open.</summary>
