@@ -64,7 +64,7 @@ public static class DesktopRun
         };
     }
 
-    private static ReplayInputSource OpenReplay(string path)
+    internal static ReplayInputSource OpenReplay(string path)
     {
         try
         {

@@ -1,10 +1,14 @@
 using Vantage.Engine.Hosting;
+using Vantage.Engine.Input;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 
 namespace Vantage;
 
-/// <summary>Runs the game without a window for a number of frames or seconds and reports what happened.</summary>
+/// <summary>
+/// Runs the game without a window for a number of frames or seconds and reports what happened. With a replay,
+/// every frame is stepped by the real time it took when it was recorded, so the session repeats exactly.
+/// </summary>
 public static class HeadlessRun
 {
     public const int DefaultFrames = 600;
@@ -12,9 +16,20 @@ public static class HeadlessRun
     public static RunSummary Run(LaunchOptions options, string dataDirectory, Action<HeadlessHost> install)
     {
         using var host = new HeadlessHost(options.Seed, dataDirectory);
+        var replay = options.ReplayPath is { } replayPath ? DesktopRun.OpenReplay(replayPath) : null;
+        var input = InputState.Install(host.Runtime, replay);
+        using var recorder = options.RecordPath is { } recordPath ? InputRecorder.Create(recordPath) : null;
+        input.Recorder = recorder;
         install(host);
-        var frames = options.Frames ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling((seconds / host.FrameStep) - 1e-4f) : DefaultFrames);
-        host.RunFrames(frames);
+
+        var frames = options.Frames
+            ?? (options.Seconds is { } seconds ? (int)MathF.Ceiling((seconds / host.FrameStep) - 1e-4f)
+            : replay?.FrameCount ?? DefaultFrames);
+        for (var i = 0; i < frames; i++)
+        {
+            host.Runtime.Step(replay?.NextFrameSeconds ?? host.FrameStep);
+        }
+
         var mission = GamePlayManager.GPM is { IsDestroyed: false } gpm ? gpm : null;
         return new RunSummary
         {

@@ -50,4 +50,33 @@ public sealed class DesktopHostTests
         Assert.All(overlays, o => Assert.Equal((640, 360), o));
         Assert.Equal(640, Vantage.Engine.Rendering.RenderWorld.For(window.Runtime).ScreenWidth);
     }
+
+    [DisplayFact]
+    public void RequestedScreenshot_IsWrittenIntoTheDataDirectory()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ => { });
+
+        window.Host.RequestScreenshot();
+        window.Capture(frames: 1);
+
+        var shot = Assert.Single(Directory.GetFiles(window.DataDirectory, "screenshot-*.png"));
+        Assert.Equal(shot, window.Host.LastScreenshotPath);
+        Assert.True(new FileInfo(shot).Length > 0);
+    }
+
+    [DisplayFact]
+    public void ResizedWindow_GivesItsNewSizeToTheEngineAndKeepsItToRemember()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ => { });
+
+        Raylib_cs.Raylib.SetWindowSize(800, 500);
+        window.Capture(frames: 3);
+
+        Assert.Equal((800, 500), (window.Host.Width, window.Host.Height));
+        Assert.Equal((800, 500), (window.Host.WindowedWidth, window.Host.WindowedHeight));
+        var world = Vantage.Engine.Rendering.RenderWorld.For(window.Runtime);
+        Assert.Equal((800, 500), (world.ScreenWidth, world.ScreenHeight));
+    }
 }

@@ -15,9 +15,11 @@ public sealed class WindowFixture : IDisposable
     {
         _engine = new HeadlessHost();
         Host = new DesktopHost(new DesktopHostOptions(width, height, VSync: false, Title: "Vantage test", DataDirectory: _engine.DataDirectory, Antialiasing: antialiasing));
+        using var log = Log.Capture();
         if (!Host.TryOpen(out var problem))
         {
-            throw new InvalidOperationException(problem);
+            // raylib's own lines say why the window did not open.
+            throw new InvalidOperationException(problem + Environment.NewLine + string.Join(Environment.NewLine, log.Lines.Select(l => l.Message)));
         }
     }
 

@@ -7,6 +7,7 @@ using Vantage.Desktop;
 using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
 using Vantage.Engine.Rendering;
+using Vantage.Game.Content;
 using EngineColor = Vantage.Engine.Rendering.Color;
 using EngineMaterial = Vantage.Engine.Rendering.Material;
 using EngineMesh = Vantage.Engine.Rendering.Mesh;
@@ -26,6 +27,7 @@ public static class RenderBenchmark
     private const int Rows = 25;
     private const int WarmupFrames = 60;
     private const int MeasuredFrames = 600;
+    private const int CityFrames = 300;
 
     public static int Run(string[] args)
     {
@@ -68,6 +70,13 @@ public static class RenderBenchmark
                 });
             Raylib.UnloadMesh(cube);
             var (ours, rawCube, rawMesh, oursMoving) = (samples[0], samples[1], samples[2], samples[3]);
+            host.Close();
+            var content = ContentCatalog.LoadAll();
+            CityRenderRun.CityResult[] city =
+            [
+                .. new[] { 0, 3, 5 }.Select(q => CityRenderRun.Measure(content, level: 0, q, CityFrames)),
+                .. new[] { 0, 3, 5 }.Select(q => CityRenderRun.Measure(content, level: 2, q, CityFrames)),
+            ];
             var raw = rawCube.Fps >= rawMesh.Fps ? rawCube : rawMesh;
             var result = new RenderResult(
                 Boxes: boxes.Length,
@@ -86,7 +95,8 @@ public static class RenderBenchmark
                 MovingFrameMsP99: Round(oursMoving.P99Ms),
                 DrawCalls: drawCalls,
                 Frames: frames,
-                Renderer: Rlgl.GetVersion().ToString());
+                LoadAverage: LoadAverage(),
+                City: city);
             Write(result);
             return 0;
         }
@@ -234,6 +244,19 @@ public static class RenderBenchmark
 
     private static double Round(double v) => Math.Round(v, 2);
 
+    /// <summary>The machine's load when the run ended (other work skews absolute frame rates, not the ratio).</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
     private static void Write(RenderResult r)
     {
         var directory = Path.Combine(RepositoryRoot(), "bench", "results");
@@ -245,7 +268,7 @@ public static class RenderBenchmark
             $"""
             # Render benchmark
 
-            {r.Boxes} lit boxes at {r.Width}×{r.Height}, vsync off, {r.Frames} measured frames each after {WarmupFrames} warm-up frames, in ten alternating rounds, under Xvfb with Mesa llvmpipe.
+            {r.Boxes} lit boxes at {r.Width}×{r.Height}, vsync off, {r.Frames} measured frames each after {WarmupFrames} warm-up frames, in ten alternating rounds, under Xvfb with Mesa llvmpipe ({Environment.ProcessorCount} cores, load average {r.LoadAverage} at the end of the run).
             The game's renderer (the still boxes baked into one buffer per material, so one call per material) against raw raylib drawing the same boxes in the same window.
 
             | measure | value |
@@ -261,6 +284,15 @@ public static class RenderBenchmark
             | fps (ours) with every box turning each frame (instanced, nothing baked) | {r.MovingFps} |
             | frameMsP99 (ours) with every box turning | {r.MovingFrameMsP99} |
             | draw calls per frame (ours) | {r.DrawCalls} |
+
+            ## The city
+
+            The generated district from a level's vantage point (level 0 by day, level 2 by night with the lit windows and
+            street lights), {CityFrames} frames after {CityRenderRun.WarmupFrames} warm-up frames, in a multisampled window as the game opens it.
+
+            | level | light | quality | fps | frameMsMedian | frameMsP99 | draw calls | parts culled |
+            |---|---|---|---|---|---|---|---|
+            {string.Join("\n", r.City.Select(c => $"| {c.Level} | {c.Light} | {c.Quality} | {c.Fps} | {c.FrameMsMedian} | {c.FrameMsP99} | {c.DrawCalls} | {c.Culled} |"))}
 
             """);
         File.WriteAllText(Path.Combine(directory, "render.md"), md);
@@ -297,5 +329,6 @@ public static class RenderBenchmark
         double MovingFrameMsP99,
         int DrawCalls,
         int Frames,
-        string Renderer);
+        string LoadAverage,
+        CityRenderRun.CityResult[] City);
 }

@@ -3,12 +3,13 @@ using Raylib_cs;
 namespace Vantage.Desktop.Rendering;
 
 /// <summary>
-/// A mesh as uploaded: per sub-mesh one or more raylib meshes (raylib indexes with 16 bits, so a large merged
-/// mesh is split into chunks of at most 65,535 vertices).
+/// A mesh as uploaded: per sub-mesh one or more chunks. A large merged mesh is cut into chunks by area, so the
+/// parts out of view or beyond the draw distance are skipped; raylib indexes with 16 bits, so no chunk has more
+/// than 65,535 vertices either.
 /// </summary>
-internal sealed class GpuMesh(Mesh[][] subMeshes, int version)
+internal sealed class GpuMesh(GpuChunk[][] subMeshes, int version)
 {
-    public Mesh[][] SubMeshes { get; } = subMeshes;
+    public GpuChunk[][] SubMeshes { get; } = subMeshes;
 
     public int Version { get; } = version;
 
@@ -20,7 +21,7 @@ internal sealed class GpuMesh(Mesh[][] subMeshes, int version)
         {
             foreach (var chunk in chunks)
             {
-                Raylib.UnloadMesh(chunk);
+                Raylib.UnloadMesh(chunk.Mesh);
             }
         }
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Vantage.Engine.Rendering;
 using EngineMesh = Vantage.Engine.Rendering.Mesh;
 
 namespace Vantage.Desktop.Rendering;
@@ -10,6 +10,11 @@ namespace Vantage.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
+    /// <summary>Meshes up to this size stay whole; larger ones are cut by area for culling.</summary>
+    private const int SplitAboveVertices = 4096;
+
+    private const float MinCellSize = 24f;
+
     private readonly Dictionary<EngineMesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = [];
 
@@ -65,7 +70,7 @@ internal sealed class GpuMeshCache : IDisposable
             mesh.RecalculateNormals();
         }
 
-        var subMeshes = new Mesh[mesh.SubMeshCount][];
+        var subMeshes = new GpuChunk[mesh.SubMeshCount][];
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
             subMeshes[s] = UploadSubMesh(mesh, mesh.GetIndices(s));
@@ -74,39 +79,72 @@ internal sealed class GpuMeshCache : IDisposable
         return new GpuMesh(subMeshes, mesh.Version);
     }
 
-    private static Mesh[] UploadSubMesh(EngineMesh mesh, int[] indices)
+    private static GpuChunk[] UploadSubMesh(EngineMesh mesh, int[] indices)
     {
-        var chunks = new List<Mesh>();
+        var chunks = new List<GpuChunk>();
         var remap = new int[mesh.VertexCount];
         Array.Fill(remap, -1);
         var used = new List<int>();
         var local = new List<int>();
-        for (var t = 0; t + 2 < indices.Length; t += 3)
+        foreach (var area in SplitByArea(mesh, indices))
         {
-            if (used.Count + 3 > GpuUpload.MaxVertices)
+            foreach (var t in area)
             {
-                chunks.Add(UploadChunk(mesh, used, local));
-                foreach (var v in used)
+                if (used.Count + 3 > GpuUpload.MaxVertices)
                 {
-                    remap[v] = -1;
+                    chunks.Add(UploadChunk(mesh, used, local, remap));
                 }
 
-                used.Clear();
-                local.Clear();
+                // The game's front faces wind clockwise; OpenGL's wind counter-clockwise on screen.
+                AddVertex(indices[t], remap, used, local);
+                AddVertex(indices[t + 2], remap, used, local);
+                AddVertex(indices[t + 1], remap, used, local);
             }
 
-            // The game's front faces wind clockwise; OpenGL's wind counter-clockwise on screen.
-            AddVertex(indices[t], remap, used, local);
-            AddVertex(indices[t + 2], remap, used, local);
-            AddVertex(indices[t + 1], remap, used, local);
-        }
-
-        if (local.Count > 0)
-        {
-            chunks.Add(UploadChunk(mesh, used, local));
+            if (local.Count > 0)
+            {
+                chunks.Add(UploadChunk(mesh, used, local, remap));
+            }
         }
 
         return [.. chunks];
+    }
+
+    /// <summary>
+    /// The first index of every triangle, grouped by the ground cell its centre falls in: a small mesh is one
+    /// group; a large one (a merged city block) is cut into a grid of up to 8 × 8 cells.
+    /// </summary>
+    private static IEnumerable<List<int>> SplitByArea(EngineMesh mesh, int[] indices)
+    {
+        var all = new List<int>(indices.Length / 3);
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            all.Add(t);
+        }
+
+        var size = mesh.Bounds.Size;
+        if (mesh.VertexCount <= SplitAboveVertices || MathF.Max(size.X, size.Z) < 2f * MinCellSize)
+        {
+            return [all];
+        }
+
+        var cell = MathF.Max(MinCellSize, MathF.Max(size.X, size.Z) / 8f);
+        var min = mesh.Bounds.Min;
+        var cells = new SortedDictionary<(int, int), List<int>>();
+        foreach (var t in all)
+        {
+            var centre = (mesh.Vertices[indices[t]] + mesh.Vertices[indices[t + 1]] + mesh.Vertices[indices[t + 2]]) / 3f;
+            var key = ((int)((centre.X - min.X) / cell), (int)((centre.Z - min.Z) / cell));
+            if (!cells.TryGetValue(key, out var list))
+            {
+                list = [];
+                cells[key] = list;
+            }
+
+            list.Add(t);
+        }
+
+        return cells.Values;
     }
 
     private static void AddVertex(int vertex, int[] remap, List<int> used, List<int> local)
@@ -120,7 +158,8 @@ internal sealed class GpuMeshCache : IDisposable
         local.Add(remap[vertex]);
     }
 
-    private static Mesh UploadChunk(EngineMesh source, List<int> used, List<int> local)
+    /// <summary>Uploads the collected vertices and triangles, then clears them for the next chunk.</summary>
+    private static GpuChunk UploadChunk(EngineMesh source, List<int> used, List<int> local, int[] remap)
     {
         var positions = new Vector3[used.Count];
         var normals = new Vector3[used.Count];
@@ -135,6 +174,7 @@ internal sealed class GpuMeshCache : IDisposable
             normals[i] = source.Normals[v];
             uvs[i] = hasUvs ? source.Uvs[v] : Vector2.Zero;
             colors[i] = hasColors ? GpuUpload.Pack(source.Colors[v]) : uint.MaxValue;
+            remap[v] = -1;
         }
 
         var indices = new ushort[local.Count];
@@ -143,6 +183,9 @@ internal sealed class GpuMeshCache : IDisposable
             indices[i] = (ushort)local[i];
         }
 
-        return GpuUpload.Upload(positions, normals, uvs, colors, indices);
+        var chunk = new GpuChunk(GpuUpload.Upload(positions, normals, uvs, colors, indices), Aabb.FromPoints(positions));
+        used.Clear();
+        local.Clear();
+        return chunk;
     }
 }

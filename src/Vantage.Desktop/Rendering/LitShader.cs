@@ -17,8 +17,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _spotDirection;
     private readonly int _spotCos;
     private readonly int _viewPos;
-    private readonly int _fogMode;
-    private readonly int _fogParams;
+    private readonly int _viewForward;
+    private readonly int _fogShape;
+    private readonly int _fogSwitch;
     private readonly int _fogColor;
     private readonly int _surface;
     private int _lastSurface = -1;
@@ -47,8 +48,9 @@ internal sealed unsafe class LitShader : IDisposable
         _spotDirection = Raylib.GetShaderLocation(Shader, "spotDirection");
         _spotCos = Raylib.GetShaderLocation(Shader, "spotCos");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _fogMode = Raylib.GetShaderLocation(Shader, "fogMode");
-        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
+        _fogShape = Raylib.GetShaderLocation(Shader, "fogShape");
+        _fogSwitch = Raylib.GetShaderLocation(Shader, "fogSwitch");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _surface = Raylib.GetShaderLocation(Shader, "surface");
     }
@@ -74,8 +76,9 @@ internal sealed unsafe class LitShader : IDisposable
         }
 
         SetVec3(_viewPos, frame.ViewPosition);
-        Raylib.SetShaderValue(Shader, _fogMode, frame.FogMode, ShaderUniformDataType.Int);
-        SetVec3(_fogParams, frame.FogParams);
+        SetVec3(_viewForward, frame.ViewForward);
+        Raylib.SetShaderValue(Shader, _fogShape, frame.FogShape, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _fogSwitch, frame.FogSwitch, ShaderUniformDataType.Vec2);
         SetVec3(_fogColor, frame.FogColor);
         _lastSurface = -1;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
@@ -13,9 +12,9 @@ namespace Vantage.Desktop.Rendering;
 
 /// <summary>
 /// Draws a <see cref="RenderWorld"/> with raylib: every enabled camera in depth order, each clearing as its
-/// clear mode says and drawing the layers of its culling mask — opaque meshes (parts that share a mesh and a
-/// material in one instanced call), then line renderers and particles, then transparent surfaces back to
-/// front, then additive ones. The game's left-handed space reaches OpenGL's right-handed eye space through a
+/// clear mode says and drawing the layers of its culling mask — opaque meshes (still parts that share a small
+/// mesh and a material baked into one buffer, moving ones in one instanced call, large meshes in culled
+/// chunks), then line renderers and particles, then transparent surfaces back to front, then additive ones. The game's left-handed space reaches OpenGL's right-handed eye space through a
 /// z mirror in the view matrix; triangles are re-wound on upload to match. Needs an open window.
 /// </summary>
 public sealed unsafe class Renderer3D : IDisposable
@@ -24,7 +23,7 @@ public sealed unsafe class Renderer3D : IDisposable
     private const int ModelviewMatrix = 0x1700;
     private const int IdleFramesBeforeRelease = 600;
 
-    private static readonly EngineMaterial FallbackMaterial = new(ShaderKind.Lit, "Default");
+    internal static readonly EngineMaterial FallbackMaterial = new(ShaderKind.Lit, "Default");
 
     private readonly LitShader[] _lit;
     private readonly SkyPass _sky = new();
@@ -34,12 +33,11 @@ public sealed unsafe class Renderer3D : IDisposable
     private readonly MergedBatchCache _merged = new();
     private readonly FrameLighting _lighting = new();
     private readonly StillnessTracker _stillness = new();
-    private readonly Dictionary<(uint Vao, EngineMaterial Material, bool Still), Batch> _batches = [];
-    private readonly List<Batch> _batchOrder = [];
-    private readonly List<Batch> _batchPool = [];
+    private readonly Dictionary<(uint Vao, EngineMaterial Material, bool Still), OpaqueBatch> _batches = [];
+    private readonly List<OpaqueBatch> _batchOrder = [];
+    private readonly List<OpaqueBatch> _batchPool = [];
     private readonly List<BlendedItem> _blended = [];
     private readonly List<EngineCamera> _cameras = [];
-    private readonly List<(float Score, Light Light)> _pointLights = [];
     private RlMaterial _material;
     private RenderTexture2D _target;
     private Matrix4x4[] _instances = new Matrix4x4[256];
@@ -178,7 +176,7 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.MultMatrixf((float*)&view);
         Rlgl.EnableDepthTest();
 
-        GatherLighting(world, camera, quality);
+        _lighting.Gather(world, camera, quality);
         var points = _lighting.PointCount == 0 ? PointLightMode.None
             : quality.PerPixelLighting ? PointLightMode.PerPixel : PointLightMode.PerVertex;
         var single = _lit[2 * (int)points];
@@ -187,10 +185,19 @@ public sealed unsafe class Renderer3D : IDisposable
         instanced.SetFrame(_lighting);
 
         stats = Collect(world, camera, frustum, stats);
+
+        // Near first: hidden surfaces behind fail the depth test before any shading.
+        foreach (var batch in _batchOrder)
+        {
+            batch.SortDepth = frustum.Depth(batch.Bounds[0].Center);
+        }
+
+        _batchOrder.Sort(static (a, b) => a.SortDepth.CompareTo(b.SortDepth));
         stats = DrawOpaque(camera, frustum, single, instanced, stats);
 
         Rlgl.DisableBackfaceCulling();
         _billboards.DrawLines(world.Lines, camera, ShaderKind.Unlit);
+        _billboards.DrawParticles(world.Emitters, camera, ShaderKind.Unlit, _textures, _frame);
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
@@ -239,57 +246,6 @@ public sealed unsafe class Renderer3D : IDisposable
         }
     }
 
-    private void GatherLighting(RenderWorld world, EngineCamera camera, QualityPreset quality)
-    {
-        var environment = world.Environment;
-        var eye = camera.Transform.Position;
-        _lighting.Ambient = new Vector3(environment.AmbientLight.R, environment.AmbientLight.G, environment.AmbientLight.B);
-        _lighting.SunColor = Vector3.Zero;
-        _lighting.SunDirection = -Vector3.UnitY;
-        var sunStrength = -1f;
-        _pointLights.Clear();
-        foreach (var light in world.Lights)
-        {
-            if (light.Type == LightType.Directional)
-            {
-                var strength = light.Color.Grayscale * light.Intensity;
-                if (strength > sunStrength)
-                {
-                    sunStrength = strength;
-                    _lighting.SunColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
-                    _lighting.SunDirection = light.Transform.Forward;
-                }
-            }
-            else if (light.Intensity > 0f && light.Range > 0f)
-            {
-                _pointLights.Add((Vector3.Distance(eye, light.Transform.Position) - light.Range, light));
-            }
-        }
-
-        _pointLights.Sort(static (a, b) => a.Score.CompareTo(b.Score));
-        var count = Math.Min(_pointLights.Count, Math.Min(quality.MaxPointLights, ShaderSource.MaxPointLights));
-        for (var i = 0; i < count; i++)
-        {
-            var light = _pointLights[i].Light;
-            _lighting.PointPosition[i] = light.Transform.Position;
-            _lighting.PointColor[i] = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
-            _lighting.PointRange[i] = light.Range;
-            _lighting.SpotDirection[i] = light.Transform.Forward;
-            _lighting.SpotCos[i] = light.Type == LightType.Spot ? MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * GameMath.Deg2Rad) : -2f;
-        }
-
-        _lighting.PointCount = count;
-        _lighting.ViewPosition = eye;
-        _lighting.FogMode = !environment.Fog ? 0 : environment.FogMode switch
-        {
-            FogMode.Linear => 1,
-            FogMode.Exponential => 2,
-            _ => 3,
-        };
-        _lighting.FogParams = new Vector3(environment.FogDensity, environment.FogStartDistance, environment.FogEndDistance);
-        _lighting.FogColor = new Vector3(environment.FogColor.R, environment.FogColor.G, environment.FogColor.B);
-    }
-
     private RenderStats Collect(RenderWorld world, EngineCamera camera, ViewFrustum frustum, RenderStats stats)
     {
         _batchPool.AddRange(_batchOrder);
@@ -315,13 +271,14 @@ public sealed unsafe class Renderer3D : IDisposable
             {
                 var material = renderer.MaterialFor(s) ?? FallbackMaterial;
                 var chunks = gpu.SubMeshes[s];
-                foreach (var chunk in chunks)
+                foreach (var (chunk, chunkBounds) in chunks)
                 {
+                    var partBounds = chunks.Length == 1 ? bounds : chunkBounds.Transform(matrix);
                     if (material.Shader is ShaderKind.Transparent or ShaderKind.Additive)
                     {
-                        if (frustum.Intersects(bounds))
+                        if (frustum.Intersects(partBounds))
                         {
-                            _blended.Add(new BlendedItem(frustum.Depth(bounds.Center), chunk, material, matrix));
+                            _blended.Add(new BlendedItem(frustum.Depth(partBounds.Center), chunk, material, matrix));
                         }
                         else
                         {
@@ -340,7 +297,7 @@ public sealed unsafe class Renderer3D : IDisposable
                         _batchOrder.Add(batch);
                     }
 
-                    batch.Add(matrix, bounds, renderer, version);
+                    batch.Add(matrix, partBounds, renderer, version);
                 }
             }
         }
@@ -453,12 +410,12 @@ public sealed unsafe class Renderer3D : IDisposable
         }
     }
 
-    private Batch RentBatch(RlMesh chunk, EngineMaterial material, Engine.Rendering.Mesh source, int subMesh, bool mergeable)
+    private OpaqueBatch RentBatch(RlMesh chunk, EngineMaterial material, Engine.Rendering.Mesh source, int subMesh, bool mergeable)
     {
-        Batch batch;
+        OpaqueBatch batch;
         if (_batchPool.Count == 0)
         {
-            batch = new Batch();
+            batch = new OpaqueBatch();
         }
         else
         {
@@ -489,42 +446,5 @@ public sealed unsafe class Renderer3D : IDisposable
 
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-    }
-
-    private readonly record struct BlendedItem(float Depth, RlMesh Mesh, EngineMaterial Material, Matrix4x4 Transform);
-
-    /// <summary>The parts that share one uploaded mesh and one material in a camera's view.</summary>
-    private sealed class Batch
-    {
-        public RlMesh Mesh { get; set; }
-
-        public EngineMaterial Material { get; set; } = FallbackMaterial;
-
-        public Engine.Rendering.Mesh Source { get; set; } = null!;
-
-        public int SubMesh { get; set; }
-
-        public bool Mergeable { get; set; }
-
-        public List<Matrix4x4> Transforms { get; } = [];
-
-        public List<Aabb> Bounds { get; } = [];
-
-        /// <summary>Which parts, where: equal signatures mean nothing moved, came or went.</summary>
-        public long Signature { get; private set; } = 17;
-
-        public void Add(Matrix4x4 transform, Aabb bounds, MeshRenderer owner, int version)
-        {
-            Transforms.Add(transform);
-            Bounds.Add(bounds);
-            Signature = (Signature * 1_000_003L) ^ (((long)RuntimeHelpers.GetHashCode(owner) << 32) | (uint)version);
-        }
-
-        public void Clear()
-        {
-            Transforms.Clear();
-            Bounds.Clear();
-            Signature = 17 + Source.Version;
-        }
     }
 }

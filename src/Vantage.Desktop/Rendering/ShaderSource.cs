@@ -2,9 +2,9 @@ namespace Vantage.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL 330 programs. The lit program is built in variants from one source: point lights per pixel, per
-/// vertex or none at all (the frame has none), single or instanced drawing. Ambient light, the sun and fog are
-/// worked out per vertex — exact on the flat faces of the low-poly look, and it keeps the per-pixel work small,
-/// which is what decides the frame rate on a software rasteriser. Positions, normals, lights and fog all live in
+/// vertex or none at all (the frame has none), single or instanced drawing. Ambient light and the sun are worked
+/// out per vertex — exact on the flat faces of the low-poly look — and fog per pixel from the interpolated view
+/// depth, which keeps the per-pixel work small: that is what decides the frame rate on a software rasteriser. Positions, normals, lights and fog all live in
 /// the game's own world space; only the view matrix mirrors z into OpenGL's right-handed eye space.
 /// </summary>
 internal static class ShaderSource
@@ -52,25 +52,15 @@ internal static class ShaderSource
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 viewPos;
-        uniform int fogMode;
-        uniform vec3 fogParams;
+        uniform vec3 viewForward;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
-        out float fragFog;
+        out float fragDepth;
         #ifdef PIXEL_POINTS
         out vec3 fragPosition;
         out vec3 fragNormal;
         #endif
-
-        float fogAt(vec3 p)
-        {
-            float dist = distance(viewPos, p);
-            if (fogMode == 1) return clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
-            if (fogMode == 2) return 1.0 - exp(-fogParams.x * dist);
-            if (fogMode == 3) return 1.0 - exp(-(fogParams.x * dist) * (fogParams.x * dist));
-            return 0.0;
-        }
 
         void main()
         {
@@ -93,7 +83,8 @@ internal static class ShaderSource
             fragPosition = world.xyz;
             fragNormal = n;
         #endif
-            fragFog = fogAt(world.xyz);
+            // Depth along the view is linear across a triangle, so fog stays right on long roads and walls.
+            fragDepth = dot(world.xyz - viewPos, viewForward);
         }
         """;
 
@@ -101,7 +92,7 @@ internal static class ShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLight;
-        in float fragFog;
+        in float fragDepth;
         #ifdef PIXEL_POINTS
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -110,6 +101,8 @@ internal static class ShaderSource
         uniform vec4 colDiffuse;
         uniform int surface;
         uniform vec3 fogColor;
+        uniform vec4 fogShape;
+        uniform vec2 fogSwitch;
         out vec4 finalColor;
 
         void main()
@@ -125,7 +118,12 @@ internal static class ShaderSource
             // alpha as "takes light": where it is low the texel glows at its own colour (lit windows at night).
             float glow = surface == 0 ? 1.0 - texel.a : (surface == 2 ? 0.0 : 1.0);
             float alpha = surface >= 2 ? texel.a * tint.a : 1.0;
-            float fog = surface == 3 ? 0.0 : fragFog;
+            // Fog without branches: shape = (density, squared, linear scale, linear offset), switch = (linear, on).
+            float depth = max(fragDepth, 0.0);
+            float x = fogShape.x * depth;
+            x = mix(x, x * x, fogShape.y);
+            float fog = mix(1.0 - exp(-x), clamp(depth * fogShape.z + fogShape.w, 0.0, 1.0), fogSwitch.x) * fogSwitch.y;
+            fog = surface == 3 ? 0.0 : fog;
             vec3 rgb = texel.rgb * tint.rgb * mix(light, vec3(1.0), glow);
             finalColor = vec4(mix(rgb, fogColor, fog), alpha);
         }

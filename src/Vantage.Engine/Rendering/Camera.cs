@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 
 namespace Vantage.Engine.Rendering;
 
@@ -85,23 +86,23 @@ public sealed class Camera : Component
     }
 
     /// <summary>The ray through a screen pixel (origin bottom left), starting on the near plane.</summary>
-    public CameraRay ScreenPointToRay(Vector2 screen) =>
+    public Ray ScreenPointToRay(Vector2 screen) =>
         ViewportPointToRay(new Vector2(screen.X / PixelWidth, screen.Y / PixelHeight));
 
-    public CameraRay ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
+    public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
     /// <summary>The ray through a viewport point (0..1, origin bottom left), starting on the near plane.</summary>
-    public CameraRay ViewportPointToRay(Vector2 viewport)
+    public Ray ViewportPointToRay(Vector2 viewport)
     {
         var tan = MathF.Tan(FieldOfView * 0.5f * GameMath.Deg2Rad);
         var local = new Vector3(((viewport.X * 2f) - 1f) * tan * Aspect, ((viewport.Y * 2f) - 1f) * tan, 1f);
         var rotation = Transform.Rotation;
         var direction = Vector3.Normalize(Vector3.Transform(local, rotation));
         var origin = Transform.Position + Vector3.Transform(local * Near, rotation);
-        return new CameraRay(origin, direction);
+        return new Ray(origin, direction);
     }
 
-    public CameraRay ViewportPointToRay(Vector3 viewport) => ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
+    public Ray ViewportPointToRay(Vector3 viewport) => ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
 
     /// <summary>World to view space: x right, y up, z forward (left-handed, as the world).</summary>
     public Matrix4x4 WorldToCameraMatrix =>

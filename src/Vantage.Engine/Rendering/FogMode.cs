@@ -1,6 +1,6 @@
 namespace Vantage.Engine.Rendering;
 
-/// <summary>How fog thickens with distance.</summary>
+/// <summary>How fog thickens with the distance along the camera's view.</summary>
 public enum FogMode
 {
     /// <summary>From none at the start distance to full at the end distance.</summary>

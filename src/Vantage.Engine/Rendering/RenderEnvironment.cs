@@ -42,22 +42,4 @@ public sealed class RenderEnvironment
 
         return (SkyTopColor, SkyHorizonColor, SkyBottomColor, 0f);
     }
-
-    /// <summary>Share of fog at <paramref name="distance"/>, 0 (clear) to 1 (fog colour only).</summary>
-    public float FogAmount(float distance)
-    {
-        if (!Fog)
-        {
-            return 0f;
-        }
-
-        return FogMode switch
-        {
-            FogMode.Linear => FogEndDistance <= FogStartDistance
-                ? (distance >= FogEndDistance ? 1f : 0f)
-                : Math.Clamp((distance - FogStartDistance) / (FogEndDistance - FogStartDistance), 0f, 1f),
-            FogMode.Exponential => 1f - MathF.Exp(-FogDensity * distance),
-            _ => 1f - MathF.Exp(-(FogDensity * distance) * (FogDensity * distance)),
-        };
-    }
 }

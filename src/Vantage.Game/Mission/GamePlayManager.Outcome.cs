@@ -12,6 +12,7 @@ using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Fps.Effects;
 using Vantage.Game.Platform.Fps.Player;
 using Vantage.Game.Services;
+using Vantage.Game.Weapon;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Mission;
@@ -203,7 +204,7 @@ public sealed partial class GamePlayManager
     /// </summary>
     public bool WeaponBehavior_BulletTimeEffect(
         HitEffects impactEffectsComponent,
-        Component weaponBehaviour,
+        WeaponBehavior weaponBehaviour,
         RaycastHit hit,
         SceneObject bulletObject,
         float damageAmt,

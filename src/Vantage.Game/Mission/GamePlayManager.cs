@@ -4,8 +4,8 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
-using Vantage.Game.Audio;
 using Vantage.Engine.Storage;
+using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Fps.Npc;
@@ -387,6 +387,10 @@ public sealed partial class GamePlayManager : Component
         ObjectiveScreen.onOBJbuttonclick += ObjectiveScreen_onOBJbuttonclick;
         PauseScrene.onPausebuttonclick += PauseScrene_onPausebuttonclick;
         TarvinAdSdkHelper.OnVideoLevelSkipRewarded += WatchVideoToSkipLevel;
+        WeaponBehavior.onBulletsUpdate += WeaponBehavior_onBulletsUpdate;
+        WeaponBehavior.onFireOneShot += WeaponBehavior_onFireOneShot;
+        WeaponBehavior.OnFirstShotMissed += WeaponBehavior_OnFirstShotMissed;
+        WeaponBehavior.BulletTimeEffect += WeaponBehavior_BulletTimeEffect;
     }
 
     protected override void OnDisable()
@@ -406,6 +410,10 @@ public sealed partial class GamePlayManager : Component
         ObjectiveScreen.onOBJbuttonclick -= ObjectiveScreen_onOBJbuttonclick;
         PauseScrene.onPausebuttonclick -= PauseScrene_onPausebuttonclick;
         TarvinAdSdkHelper.OnVideoLevelSkipRewarded -= WatchVideoToSkipLevel;
+        WeaponBehavior.onBulletsUpdate -= WeaponBehavior_onBulletsUpdate;
+        WeaponBehavior.onFireOneShot -= WeaponBehavior_onFireOneShot;
+        WeaponBehavior.OnFirstShotMissed -= WeaponBehavior_OnFirstShotMissed;
+        WeaponBehavior.BulletTimeEffect -= WeaponBehavior_BulletTimeEffect;
         LargeBanner.Hide();
     }
 

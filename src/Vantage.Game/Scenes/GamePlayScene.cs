@@ -11,6 +11,7 @@ using Vantage.Game.Platform.Fps.Rig;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using Vantage.Game.Weapon;
+using Vantage.Game.Weapon.Scope;
 
 namespace Vantage.Game.Scenes;
 
@@ -47,12 +48,16 @@ public static class GamePlayScene
         input.PlayerRestarting = () => rig.Controller.restarting;
         rig.Controller.InputComponent = input;
         rig.Controller.MouseLookComponent = rig.LookPivot.SceneObject.AddComponent<SmoothMouseLook>(l => l.constraint = levels.LookLimits);
-        rig.LookPivot.SceneObject.AddComponent<TouchScriptNavy>(n => n.IsPlayerZoomed = () => rig.Controller.zoomed);
+        var look = rig.LookPivot.SceneObject.AddComponent<TouchScriptNavy>(n => n.IsPlayerZoomed = () => rig.Controller.zoomed);
         rig.Inventory.SunLightObj = sun;
+        WeaponSetup.AddTo(rig);
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         AimingControls.CreateLookArea(canvas.Transform);
+
+        // Under the HUD's buttons, over the look area: the scope never takes the pointer.
+        ScopeOverlay.Build(canvas.Transform).ConnectTo(rig, look);
         var hud = GamePlayUILayout.Build(canvas.Transform);
         hud.main_cam = rig.MainCamera;
         var lever = AimingControls.CreateZoomLever(hud.Transform);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Input;
+using Vantage.Game.Platform.Fps.Player;
 
 namespace Vantage.Game.Weapon;
 
@@ -9,7 +10,7 @@ namespace Vantage.Game.Weapon;
 /// the three touch buttons (fire, reload, zoom) and stores the result as flags and axis values that the weapon,
 /// the scope zoom, the look and the player's parts read. Sits on the player's object next to its controller.
 /// </summary>
-public sealed class InputControl : Component
+public sealed class InputControl : Component, IZoomHoldInput
 {
     public bool fireHold;
     public bool firePress;
@@ -109,6 +110,9 @@ public sealed class InputControl : Component
     public bool zooming_now;
 
     public bool breath_filler;
+
+    /// <summary>The zoom-hold flag as the player controller reads it.</summary>
+    public bool ZoomHold => zoomHold;
 
     /// <summary>
     /// The player controller on this object, as the mapping sees it: whether it is restarting the level. The scene

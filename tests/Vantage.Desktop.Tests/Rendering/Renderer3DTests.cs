@@ -179,6 +179,71 @@ public sealed class Renderer3DTests
     }
 
     [DisplayFact]
+    public void LongRoadUnderTheCamera_IsClearNearByAndFoggedFarAway()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            RenderSettings.AmbientLight = Color.White;
+            RenderSettings.Fog = true;
+            RenderSettings.FogMode = FogMode.ExponentialSquared;
+            RenderSettings.FogDensity = 0.05f;
+            RenderSettings.FogColor = Color.Blue;
+            var camera = MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            camera.Transform.Position = new Vector3(0f, 2f, 0f);
+            camera.Transform.Rotation = Rotation.Euler(10f, 0f, 0f);
+
+            // One box, so its ends are its only vertices: 200 m behind and 400 m ahead of the camera.
+            var road = MakeBox(new Vector3(0f, -0.5f, 100f), Color.Red, ShaderKind.Unlit);
+            road.Transform.LocalScale = new Vector3(8f, 1f, 600f);
+        });
+
+        var frame = window.Capture();
+        var near = frame.Average((frame.Width / 2) - 10, frame.Height - 12, 20, 10);
+        var far = frame.Average((frame.Width / 2) - 10, (frame.Height / 2) - 40, 20, 10);
+
+        Assert.True(near.R > 0.85f && near.B < 0.15f, $"near {near}");
+        Assert.True(far.B > 0.6f, $"far {far}");
+    }
+
+    [DisplayFact]
+    public void LargeMergedGround_IsDrawnWithoutHolesAndItsPartsOutOfViewAreSkipped()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            var camera = MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            camera.Transform.Position = new Vector3(0f, 20f, 0f);
+            camera.Transform.Rotation = Rotation.Euler(35f, 0f, 0f);
+
+            // 3,600 tiles, 86,400 vertices: more than one upload can index, and far wider than the view.
+            var ground = new MeshBuilder();
+            for (var x = 0; x < 60; x++)
+            {
+                for (var z = 0; z < 60; z++)
+                {
+                    ground.AddBox(new Vector3((x * 5f) - 150f, -0.5f, (z * 5f) - 150f), new Vector3(5f, 1f, 5f), Color.Green);
+                }
+            }
+
+            new SceneObject("Ground").AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = ground.ToMesh("Ground");
+                r.Material = new Material(ShaderKind.Unlit);
+            });
+        });
+
+        var frame = window.Capture();
+        var lowerHalf = frame.Where(p => p.G > 200 && p.R < 50);
+        var stats = window.Host.Renderer!.LastFrame;
+
+        Assert.NotNull(lowerHalf);
+        Assert.True(lowerHalf.Value.Count > frame.Width * frame.Height * 0.6, $"green pixels {lowerHalf.Value.Count}");
+        Assert.True(stats.Culled > 0, "nothing was left out");
+        Assert.True(stats.DrawCalls > 1, "the ground went up in one piece");
+    }
+
+    [DisplayFact]
     public void StillBoxesThatWereBaked_ShowAMoveAndAChangedMeshAtOnce()
     {
         using var window = new WindowFixture();

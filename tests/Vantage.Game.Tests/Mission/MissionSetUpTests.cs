@@ -3,9 +3,9 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Storage;
 using Vantage.Game.Data;
-using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps.Rig;
 using Vantage.Game.Scenes;
+using Vantage.Game.Weapon;
 
 namespace Vantage.Game.Tests.Mission;
 
@@ -101,27 +101,19 @@ public sealed class MissionSetUpTests : MissionScene
         Assert.Same(before, material.GetTexture(Material.MainTextureProperty));
     }
 
-    /// <summary>Loads level 0 with a clip owner on the weapon object of <paramref name="slot"/>, as the rifle will be.</summary>
-    private TestClip LoadWithClipOn(int slot, int authoredClip)
+    /// <summary>Loads level 0 with the rifle of <paramref name="slot"/> authored to <paramref name="authoredClip"/> bullets per clip.</summary>
+    private WeaponBehavior LoadWithClipOn(int slot, int authoredClip)
     {
-        TestClip? clip = null;
+        WeaponBehavior? clip = null;
         Runtime.Scenes.Register(nameof(Constants.SceneNameEnum.GamePlayScene), scene =>
         {
             GamePlayScene.Build(scene);
             var rig = scene.Roots.Single(r => r.Name == PlayerRigBuilder.RootName).GetComponent<PlayerRig>()!;
-            clip = rig.Inventory.Weapons[slot].AddComponent<TestClip>(c => c.bulletsPerClip = authoredClip);
+            clip = rig.Inventory.Weapons[slot].GetComponent<WeaponBehavior>()!;
+            clip.bulletsPerClip = authoredClip;
         });
         SessionManager.currentLevelNumber = 0;
         Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GamePlayScene));
         return clip!;
-    }
-
-    private sealed class TestClip : Component, IWeaponClip
-    {
-        public int bulletsPerClip { get; set; }
-
-        public int bulletsLeft { get; set; }
-
-        public int bulletsToReload { get; set; }
     }
 }

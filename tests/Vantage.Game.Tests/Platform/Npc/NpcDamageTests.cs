@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Animation;
+using Vantage.Engine.Core;
+using Vantage.Game.Audio;
 using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Platform.Fps.Player;
 using static Vantage.Game.Tests.Platform.Npc.NpcScene;
@@ -13,17 +15,16 @@ public sealed class NpcDamageTests
     {
         PlayerController player = null!;
         NpcAI npc = null!;
+        SoundManager sounds = null!;
         using var scene = new NpcScene(_ =>
         {
             player = AddPlayer(new Vector3(0f, 0f, 15f));
             npc = AddGuard(Vector3.Zero);
+            sounds = SoundManagerRig.Build(new SceneObject("Sounds"));
         });
         var died = 0;
-        var cries = 0;
         void OnDied() => died++;
-        void OnCry() => cries++;
         NpcDamage.OnCharacterDied += OnDied;
-        NpcAI.HumanHitSound += OnCry;
         try
         {
             var damage = npc.Damage!;
@@ -37,7 +38,7 @@ public sealed class NpcDamageTests
             damage.ApplyDamage(50f, shot, player.HeadPoint, player.Transform, true, false);
 
             Assert.Equal(1, died);
-            Assert.Equal(1, cries);
+            Assert.Single(sounds.humanHitSounds, p => p.IsPlaying);
             Assert.True(damage.IsDead);
             Assert.Equal(0f, damage.HitPoints);
             Assert.False(npc.Enabled);
@@ -58,7 +59,6 @@ public sealed class NpcDamageTests
         finally
         {
             NpcDamage.OnCharacterDied -= OnDied;
-            NpcAI.HumanHitSound -= OnCry;
         }
     }
 

@@ -3,6 +3,8 @@ using Vantage.Engine.Animation;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
+using Vantage.Game.Audio;
+using Vantage.Game.Audio.Synthesis;
 using Vantage.Game.Platform.Fps.Player;
 
 namespace Vantage.Game.Platform.Fps.Npc;
@@ -34,9 +36,6 @@ public sealed class NpcAI : Component
     private float _nextPlayerSearch;
     private int _patrolIndex;
     private float _patrolWaitUntil;
-
-    /// <summary>Raised by a dying NPC for its hit cry; the scene plays the human-hit sound effect on it.</summary>
-    public static event Action? HumanHitSound;
 
     /// <summary>Raised after each shot at the player; true when it hit.</summary>
     public event Action<bool>? Fired;
@@ -81,7 +80,7 @@ public sealed class NpcAI : Component
     /// <summary>The player its shot sound comes from; found on the NPC when not given.</summary>
     public AudioPlayer? Voice { get; set; }
 
-    public AudioClip? ShotSound { get; set; }
+    public AudioClip? ShotSound { get; set; } = SoundLibrary.Shared[SoundNames.RifleShot];
 
     /// <summary>Layers that can block its sight (anything but characters and the player, by default).</summary>
     public int SightMask { get; set; } = ~SeeThroughLayers;
@@ -198,7 +197,7 @@ public sealed class NpcAI : Component
         DropTarget();
         Enabled = false;
         Play(DeathClip(attackDirection, isExplosion));
-        HumanHitSound?.Invoke();
+        SoundManager.PlayFX(SoundManager.FX.HumanHit);
     }
 
     protected override void Awake()

@@ -3,6 +3,7 @@ using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
+using Vantage.Game.Audio.Synthesis;
 
 namespace Vantage.Game.Platform.Fps.Props;
 
@@ -19,7 +20,7 @@ public class BreakableObject : Component, IDamageable
     /// <summary>Seconds before the pieces are cleared away.</summary>
     public float PieceLifetime { get; set; } = 3f;
 
-    public AudioClip? BreakSound { get; set; }
+    public AudioClip? BreakSound { get; set; } = SoundLibrary.Shared[SoundNames.GlassBreak];
 
     public bool Broken { get; private set; }
 

@@ -1,0 +1,4 @@
+namespace Vantage.Game.Weapon;
+
+/// <summary>A shot begins.</summary>
+public delegate void WBFireOneShot();
