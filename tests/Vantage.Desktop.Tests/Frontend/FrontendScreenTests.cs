@@ -13,8 +13,13 @@ public sealed class FrontendScreenTests
 {
     private static bool IsAccent((byte R, byte G, byte B) c) => c.R > 200 && c.G is > 120 and < 200 && c.B < 110;
 
-    [DisplayFact]
-    public void MainMenuLevelSelectionStoreAndLoading_DrawTheirScreensAtFullHd()
+    private static bool IsRifleGrey((byte R, byte G, byte B) c) =>
+        c.R < 110 && Math.Abs(c.R - c.G) < 14 && Math.Abs(c.G - c.B) < 14;
+
+    [DisplayTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void MainMenuLevelSelectionStoreAndLoading_DrawTheirScreens(int width, int height)
     {
         var previous = Preferences.Current;
         var store = new PreferenceStore();
@@ -25,29 +30,33 @@ public sealed class FrontendScreenTests
         SessionManager.screenNo = 0;
         SessionManager.isFirstLaunch = false;
         SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GameScene;
-        using var window = new WindowFixture(1920, 1080);
+        using var window = new WindowFixture(width, height);
         using var ui = new UiRenderer();
         window.Host.DrawOverlay += (w, h) => ui.Draw(window.Runtime, w, h);
         FrontendScenes.Register(window.Runtime);
         try
         {
             window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
-            var mainMenu = Check(window, "main-menu", Widget(window, "Buttons/Play"));
+            var size = $"-{width}x{height}";
+            var mainMenu = Check(window, "main-menu" + size, "Buttons/Play");
 
             Press(window, "Buttons/Play");
             Press(window, "Modes/Mode1");
-            var levels = Check(window, "level-selection", Widget(window, "LevelInfo/Play"));
+            var levels = Check(window, "level-selection" + size, "LevelInfo/Play");
 
             Press(window, "LevelInfo/Store");
             window.Capture(30);
-            var storeFrame = Check(window, "store", Widget(window, "Actions/Equipped"), accent: false);
+            var storeFrame = Check(window, "store" + size, "Actions/Equipped", accent: false);
+            var stage = (int)(width * 0.3f);
+            var rifle = Enumerable.Range(0, stage).SelectMany(x => Enumerable.Range(0, height / 4).Select(y => storeFrame.At(((width - stage) / 2) + x, (height * 3 / 8) + y))).Count(IsRifleGrey);
+            Assert.True(rifle > width, $"the rifle on display drew only {rifle} pixels");
 
             window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.LoadingScene));
             window.Capture(120);
-            var loading = Check(window, "loading", Widget(window, "Panel/Track"), accent: false);
+            var loading = Check(window, "loading" + size, "Panel/Track", accent: false);
 
-            Assert.NotEqual(mainMenu.Average(0, 0, 1920, 1080), levels.Average(0, 0, 1920, 1080));
-            Assert.NotEqual(storeFrame.Average(0, 0, 1920, 1080), loading.Average(0, 0, 1920, 1080));
+            Assert.NotEqual(mainMenu.Average(0, 0, width, height), levels.Average(0, 0, width, height));
+            Assert.NotEqual(storeFrame.Average(0, 0, width, height), loading.Average(0, 0, width, height));
         }
         finally
         {
@@ -73,7 +82,7 @@ public sealed class FrontendScreenTests
     }
 
     /// <summary>Draws the screen, keeps a copy when asked, and checks it is a drawn screen with its key widget showing.</summary>
-    private static Frame Check(WindowFixture window, string name, Rect widget, bool accent = true)
+    private static Frame Check(WindowFixture window, string name, string widgetPath, bool accent = true)
     {
         var keep = Environment.GetEnvironmentVariable("VANTAGE_FRONTEND_SHOTS") is { Length: > 0 } directory
             ? Path.Combine(Directory.CreateDirectory(directory).FullName, name + ".png")
@@ -98,6 +107,9 @@ public sealed class FrontendScreenTests
             window.Host.DrawOverlay -= Keep;
         }
 
+        // Laid out for the window's size, which the UI knows once a frame has been drawn.
+        var widget = Widget(window, widgetPath);
+
         var colours = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < frame.Height; y += 7)
         {
@@ -107,7 +119,7 @@ public sealed class FrontendScreenTests
             }
         }
 
-        Assert.True(colours.Count > 80, $"{name}: only {colours.Count} colours");
+        Assert.True(colours.Count > 60, $"{name}: only {colours.Count} colours");
         var top = frame.Height - (int)(widget.Y + widget.Height);
         var inside = 0;
         var differs = 0;

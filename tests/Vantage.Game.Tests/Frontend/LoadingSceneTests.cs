@@ -124,6 +124,18 @@ public sealed class LoadingSceneTests : FreshFrontend
         Assert.Null(Find<LoadingScene>().Operation);
     }
 
+    [Fact]
+    public void SplashScene_PlaysTheTitleCardThenGoesThroughLoadingToTheFrontEnd()
+    {
+        LoadScene(SceneNameEnum.SplashScene);
+        Assert.True(Find<TitleCard>().IsPlaying);
+
+        Advance(FullScreenMovie.TitleCardSeconds + 0.2f);
+        Assert.Equal(Loading, Scene.Name);
+        Assert.Empty(FindAll<TitleCard>());
+        Assert.Equal(SceneNameEnum.GameScene, SessionManager.loadingSceneIndex);
+    }
+
     private void FrontendScenes_Open()
     {
         Game.Scenes.FrontendScenes.Open(Runtime);

@@ -18,7 +18,7 @@ internal static class BackdropLayout
     public static Camera Build(bool backdrop)
     {
         RenderSettings.Fog = false;
-        RenderSettings.AmbientLight = new Color(0.5f, 0.5f, 0.56f);
+        RenderSettings.AmbientLight = new Color(0.62f, 0.6f, 0.64f);
         var camera = SceneObject.Build("FrontendCamera", o =>
         {
             o.Tag = Camera.MainCameraTag;
@@ -38,7 +38,7 @@ internal static class BackdropLayout
             o.AddComponent<Light>(l =>
             {
                 l.Type = LightType.Directional;
-                l.Intensity = 1.1f;
+                l.Intensity = 1.35f;
                 l.Color = new Color(1f, 0.95f, 0.88f);
             });
         });

@@ -179,13 +179,13 @@ internal static class LevelSelectionLayout
         selection.coinsText = Amount(t, "Coins", IconShape.Coin, CoinColor, "COINS", Top, new Vector2(0f, -250f));
         selection.goldText = Amount(t, "Gold", IconShape.Coin, GoldColor, "GOLD", Top, new Vector2(180f, -250f));
 
-        Text(t, "RecommendedCaption", "RECOMMENDED GUN", UiStyle.SmallSize - 2f, Top, new Vector2(540f, 30f), new Vector2(0f, -380f), bold: true, color: UiStyle.TextMuted);
-        var pictures = Element("RecommendedWeapon", t, Top, new Vector2(540f, 150f), new Vector2(0f, -412f));
+        Text(t, "RecommendedCaption", "RECOMMENDED GUN", UiStyle.SmallSize - 2f, Top, new Vector2(540f, 30f), new Vector2(0f, -404f), bold: true, color: UiStyle.TextMuted);
+        var pictures = Element("RecommendedWeapon", t, Top, new Vector2(540f, 130f), new Vector2(0f, -440f));
         for (var gun = 0; gun < Store.GunCount; gun++)
         {
             var picture = Fill("Gun" + (gun + 1).ToString(CultureInfo.InvariantCulture), pictures.Transform);
             var texture = FrontendArt.GunPicture(gun);
-            Element("Picture", picture.Transform, Centre, new Vector2(360f, 120f), new Vector2(-70f, 0f)).AddComponent<Image>(i =>
+            Element("Picture", picture.Transform, Centre, new Vector2(340f, 112f), new Vector2(-70f, 0f)).AddComponent<Image>(i =>
             {
                 i.Texture = texture;
                 i.PreserveAspect = true;
