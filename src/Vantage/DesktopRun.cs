@@ -1,6 +1,7 @@
-using Vantage.Desktop;
+using SingleSceneTemplate;
 using Vantage.Desktop.Audio;
 using Vantage.Desktop.UI;
+using Vantage.Desktop;
 using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
 using Vantage.Engine.Input;
@@ -57,11 +58,21 @@ public static class DesktopRun
         };
 
         install(runtime);
-        return host.Run(runtime) switch
+        GameManager.OnQuitRequested += Quit;
+        try
         {
-            DesktopHost.ExitNoDisplay => Program.ExitNoDisplay,
-            var code => code,
-        };
+            return host.Run(runtime) switch
+            {
+                DesktopHost.ExitNoDisplay => Program.ExitNoDisplay,
+                var code => code,
+            };
+        }
+        finally
+        {
+            GameManager.OnQuitRequested -= Quit;
+        }
+
+        void Quit() => host.RequestClose();
     }
 
     internal static ReplayInputSource OpenReplay(string path)
