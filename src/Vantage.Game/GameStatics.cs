@@ -30,6 +30,10 @@ internal static class GameStatics
         GamePlayManager.Reset();
         CharacterBehaviour.ResetEvents();
         BreakableWithPerson.ResetEvents();
+        SimpleVehicle.ResetEvents();
+        BurstTire.ResetEvents();
+        LaserScope.ResetEvents();
+        Bullet.ResetEvents();
         ScreenStatics.ResetAll();
         SoundManager.Reset();
         TarvinAdSdkHelper.Reset();
