@@ -1,6 +1,7 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Game.Data;
+using Vantage.Game.Frontend;
 using Vantage.Game.Scenes;
 
 namespace Vantage.Game;
@@ -9,19 +10,26 @@ namespace Vantage.Game;
 public static class GameApp
 {
     /// <summary>
-    /// Registers the scenes of the game and opens the gameplay scene on <paramref name="level"/> (0 to 30), or on
-    /// the session's level when none is given.
+    /// Registers the scenes of the game and opens the loading scene on its way to the front end, or, with a
+    /// <paramref name="level"/> (0 to 30), that mission straight away.
     /// </summary>
     public static void Install(Runtime runtime, int? level)
     {
         GameScenes.Register(runtime);
+        MySettings.ApplyStoredQuality();
+        if (level is null)
+        {
+            FrontendScenes.Open(runtime);
+            return;
+        }
+
         if (level is >= 0 and < Constants.totalLevelsMode3)
         {
             SessionManager.currentLevelNumber = level.Value;
         }
-        else if (level is { } unknown)
+        else
         {
-            Log.Warning($"There is no level {unknown}; the levels are 0 to {Constants.totalLevelsMode3 - 1}. Opening level {SessionManager.currentLevelNumber}.");
+            Log.Warning($"There is no level {level}; the levels are 0 to {Constants.totalLevelsMode3 - 1}. Opening level {SessionManager.currentLevelNumber}.");
         }
 
         runtime.Scenes.LoadScene(nameof(Constants.SceneNameEnum.GamePlayScene));

@@ -2,13 +2,19 @@ using DEZAvedovaDoreda;
 using Vantage.Game.Aiming;
 using Vantage.Game.Audio;
 using Vantage.Game.Characters;
+using Vantage.Game.Characters.Sniper;
+using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Data;
+using Vantage.Game.Frontend;
 using Vantage.Game.Mission;
+using Vantage.Game.Mission.BulletTime;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Analytics;
+using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Platform.Web;
 using Vantage.Game.Screens;
 using Vantage.Game.Services;
+using Vantage.Game.Weapon;
 
 namespace Vantage.Game;
 
@@ -24,6 +30,10 @@ internal static class GameStatics
         GamePlayManager.Reset();
         CharacterBehaviour.ResetEvents();
         BreakableWithPerson.ResetEvents();
+        SimpleVehicle.ResetEvents();
+        BurstTire.ResetEvents();
+        LaserScope.ResetEvents();
+        Bullet.ResetEvents();
         ScreenStatics.ResetAll();
         SoundManager.Reset();
         TarvinAdSdkHelper.Reset();
@@ -36,6 +46,12 @@ internal static class GameStatics
         TouchScriptNavy.Reset();
         SliderController.Reset();
         TouchesHandler.Reset();
-        ScratchHandler.Reset();
+        WeaponBehavior.Reset();
+        NpcDamage.ResetEvents();
+        SimpleVehicle.ResetEvents();
+        BurstTire.ResetEvents();
+        LaserScope.ResetEvents();
+        Bullet.ResetEvents();
+        FrontendStatics.ResetAll();
     }
 }

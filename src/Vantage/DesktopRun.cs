@@ -1,6 +1,7 @@
-using Vantage.Desktop;
+using SingleSceneTemplate;
 using Vantage.Desktop.Audio;
 using Vantage.Desktop.UI;
+using Vantage.Desktop;
 using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
 using Vantage.Engine.Input;
@@ -69,11 +70,21 @@ public static class DesktopRun
             StartDemo(runtime);
         }
 
-        return host.Run(runtime) switch
+        GameManager.OnQuitRequested += Quit;
+        try
         {
-            DesktopHost.ExitNoDisplay => Program.ExitNoDisplay,
-            var code => code,
-        };
+            return host.Run(runtime) switch
+            {
+                DesktopHost.ExitNoDisplay => Program.ExitNoDisplay,
+                var code => code,
+            };
+        }
+        finally
+        {
+            GameManager.OnQuitRequested -= Quit;
+        }
+
+        void Quit() => host.RequestClose();
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 #pragma warning disable IDE0130 // the game's own namespace
 using Vantage.Engine.Core;
+using Vantage.Game.Audio;
 
 namespace DEZAvedovaDoreda;
 
@@ -8,20 +9,7 @@ namespace DEZAvedovaDoreda;
 /// </summary>
 public sealed class ScratchHandler : Component
 {
-    /// <summary>Plays the "Scratch" sound effect; the scene connects it to the sound manager.</summary>
-    public static Action? PlayScratch { get; set; }
+    public void PlayScratchSound() => SoundManager.PlayFX(SoundManager.FX.Scratch);
 
-    /// <summary>Stops the "Scratch" sound effect; the scene connects it to the sound manager.</summary>
-    public static Action? StopScratch { get; set; }
-
-    public void PlayScratchSound() => PlayScratch?.Invoke();
-
-    public void StopScratchSound() => StopScratch?.Invoke();
-
-    /// <summary>Not connected, as in a fresh process.</summary>
-    internal static void Reset()
-    {
-        PlayScratch = null;
-        StopScratch = null;
-    }
+    public void StopScratchSound() => SoundManager.StopFX(SoundManager.FX.Scratch);
 }

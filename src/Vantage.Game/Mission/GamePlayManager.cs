@@ -186,11 +186,14 @@ public sealed partial class GamePlayManager : Component
         Log.Info("leveln" + level.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Selects the equipped gun and adds the stored clip bonus to its clip before the weapon starts up.</summary>
+    /// <summary>
+    /// Selects the equipped gun and adds its clip bonus before the weapon starts up. The bonus is the equipped
+    /// gun's own upgrade level: "AmmoUpgrade" holds the level of whichever gun the store showed last.
+    /// </summary>
     public void SetGunAndItsSpecs()
     {
         var slot = SessionManager.currentSelectedGunIndex;
-        var bonus = Preferences.GetInt(PlayerPrefManager.AmmoUpgrade, 0);
+        var bonus = Preferences.GetInt(PlayerPrefManager.GunUpgrade + (slot - 1).ToString(CultureInfo.InvariantCulture), 0);
         if (playerInventory is null)
         {
             return;

@@ -9,5 +9,6 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(nameof(Constants.SceneNameEnum.GamePlayScene), GamePlayScene.Build);
+        FrontendScenes.Register(runtime);
     }
 }

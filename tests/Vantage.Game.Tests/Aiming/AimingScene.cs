@@ -66,6 +66,5 @@ public abstract class AimingScene : FreshSession, IDisposable
         TouchScriptNavy.Reset();
         SliderController.Reset();
         TouchesHandler.Reset();
-        ScratchHandler.Reset();
     }
 }

@@ -63,7 +63,9 @@ public sealed class MissionSetUpTests : MissionScene
     [InlineData(3, 8, 11, 11)]
     public void ClipBonus_RaisesTheEquippedGunsClip(int bonus, int perClip, int left, int toReload)
     {
-        Preferences.SetInt(PlayerPrefManager.AmmoUpgrade, bonus);
+        // The store last showed another gun: its level in "AmmoUpgrade" must not reach the equipped one.
+        Preferences.SetInt(PlayerPrefManager.AmmoUpgrade, 1);
+        Preferences.SetInt(PlayerPrefManager.GunUpgrade + "2", bonus);
         Preferences.SetInt(Constants.KEY_EQUIPED_WEAPON, 2); // gun number 3
         var clip = LoadWithClipOn(slot: 3, authoredClip: 5);
 

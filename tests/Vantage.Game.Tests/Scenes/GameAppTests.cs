@@ -9,7 +9,6 @@ public sealed class GameAppTests : GameHarness
 {
     [Theory]
     [InlineData(3, 3)]
-    [InlineData(null, 0)]
     [InlineData(31, 0)] // no such level: the session's level, with a warning
     public void Install_OpensTheGameplaySceneOnTheObjectiveOfTheLevel(int? level, int opened)
     {
@@ -22,5 +21,15 @@ public sealed class GameAppTests : GameHarness
         Assert.Equal(opened, SessionManager.currentLevelNumber);
         Assert.True(GamePlayManager.GPM!._objectiveScript!.SceneObject.ActiveInHierarchy);
         Assert.Equal(level == 31 ? 1 : 0, log.Messages(LogLevel.Warning).Count(m => m.Contains("There is no level 31", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void InstallWithoutLevel_OpensTheLoadingSceneOnItsWayToTheFrontEnd()
+    {
+        GameApp.Install(Runtime, null);
+        Host.RunFrames(2);
+
+        Assert.Equal("LoadingScene", Scene.Name);
+        Assert.Equal(SingleSceneTemplate.Constants.SceneNameEnum.GameScene, SessionManager.loadingSceneIndex);
     }
 }

@@ -7,7 +7,8 @@ namespace Vantage.Game.Mission.BulletTime;
 /// <summary>The bullet's trail: a short fading streak from the bullet back along the way it came.</summary>
 public sealed class BulletTail : Component
 {
-    public const float MaxLength = 0.9f;
+    // Shorter than the chase camera's distance behind the bullet, so the streak stays in front of the lens.
+    public const float MaxLength = 0.16f;
 
     private Vector3 _start;
 

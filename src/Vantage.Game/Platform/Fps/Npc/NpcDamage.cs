@@ -15,6 +15,9 @@ public sealed class NpcDamage : Component, IDamageable
     /// <summary>Raised once for each NPC that dies (after its AI has stopped).</summary>
     public static event Action? OnCharacterDied;
 
+    /// <summary>No listeners, as in a fresh process.</summary>
+    internal static void ResetEvents() => OnCharacterDied = null;
+
     public float HitPoints { get; set; } = 100f;
 
     /// <summary>Seconds the body stays after death; 0 or less keeps it.</summary>

@@ -1,0 +1,65 @@
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.UI;
+using Vantage.Game.Audio;
+using Vantage.Game.Screens.Layout;
+using Vantage.Game.Services;
+using static Vantage.Game.Frontend.Layout.FrontendUi;
+
+namespace Vantage.Game.Frontend.Layout;
+
+/// <summary>Fills the front-end scene: backdrop, services, every screen, the bars and the canvases above them.</summary>
+internal static class FrontendLayout
+{
+    public const int ConsentOrder = 20;
+
+    public static GameManager Build()
+    {
+        BackdropLayout.Build(backdrop: true);
+        SoundManagerRig.Build(new SceneObject("Audio"));
+        var ads = SceneObject.Build("TarvinAdSdkHelper", o => o.AddComponent<TarvinAdSdkHelper>()).GetComponent<TarvinAdSdkHelper>();
+        var manager = SceneObject.Build("GameManager", o => o.AddComponent<GameManager>()).GetComponent<GameManager>()!;
+        var dailyRewards = DailyRewardLayout.Build();
+
+        // Children draw in order: the screens, the about screen over the main menu, the dialogs and the currency bar over all.
+        var canvas = SceneObject.Build("Canvas", o => o.AddComponent<Canvas>()).Transform;
+        var overlay = MainMenuLayout.Overlay(canvas);
+        overlay.SetActive(false);
+        // The bars lie under the screens, so a pop-up's dimmed layer also covers them and their keys.
+        var bars = Fill("Bars", canvas).Transform;
+        var menu = MainMenuLayout.Build(canvas, dailyRewards.SceneObject);
+        var selection = LevelSelectionLayout.Build(canvas);
+        var store = StoreLayout.Build(canvas, StoreStage.Build);
+        var about = DialogsLayout.About(canvas);
+        var headers = BarsLayout.Headers(bars, selection, store, about);
+        var footers = BarsLayout.Footers(bars, manager);
+        var settings = DialogsLayout.Settings(canvas);
+        var coins = DialogsLayout.CoinDialog(canvas, () => ads);
+        var bar = HeaderFooterLayout.Build(canvas);
+        HeaderFooterLayout.ConnectDialogs(bar, settings, coins);
+        bar.SceneObject.SetActive(true);
+        var rate = DialogsLayout.RatePrompt(canvas);
+        menu.aboutUs = about.SceneObject;
+        menu.rateUs = rate;
+
+        var consent = SceneObject.Build("ConsentCanvas", o => o.AddComponent<Canvas>(c => c.SortingOrder = ConsentOrder));
+        DialogsLayout.Consent(consent.Transform);
+        OverlaysLayout.Intermission();
+        OverlaysLayout.Notice();
+
+        manager._mainMenuObj = menu;
+        manager._mainMenuOverlay = overlay;
+        manager._levelmode_selection = selection.levelsTransform!.SceneObject;
+        var grids = selection.levelsTransform.GetChild(0);
+        manager._mod1_selection = grids.GetChild(0).SceneObject;
+        manager._mod2_selection = grids.GetChild(1).SceneObject;
+        manager._mod3_selection = grids.GetChild(2).SceneObject;
+        manager.levels_info = selection.levelsInfo!.SceneObject;
+        manager._levelSelectionObj = selection;
+        manager._storeObj = store;
+        manager._aboutUS = about;
+        manager._screenSpecificHeader = headers;
+        manager._screenSpecificFooter = footers;
+        return manager;
+    }
+}

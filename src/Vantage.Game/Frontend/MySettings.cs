@@ -1,0 +1,80 @@
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
+using Vantage.Engine.Storage;
+using Vantage.Engine.UI;
+using Vantage.Game.Audio;
+
+namespace Vantage.Game.Frontend;
+
+/// <summary>
+/// The settings dialog: music volume, effect volume and graphics quality on three sliders (0 to 1). Every move
+/// applies at once; the volumes are kept by the sound manager, the quality under "Quality".
+/// </summary>
+public sealed class MySettings : Component
+{
+    public const float DefaultQuality = 1f;
+
+    // The upper slider value of presets 0 to 4; above the last is preset 5.
+    private static readonly float[] _presetTops = [0.167f, 0.334f, 0.501f, 0.668f, 0.835f];
+
+    public Slider? musicSlider;
+    public Slider? soundSlider;
+    public Slider? qualitySlider;
+
+    /// <summary>Names the preset the quality slider stands at.</summary>
+    public Label? qualityText;
+
+    /// <summary>The engine's quality preset (0 to 5) for a slider value.</summary>
+    public static int PresetFor(float value)
+    {
+        for (var preset = 0; preset < _presetTops.Length; preset++)
+        {
+            if (!(value > _presetTops[preset]))
+            {
+                return preset;
+            }
+        }
+
+        return _presetTops.Length;
+    }
+
+    /// <summary>Applies the stored quality; a process does this once, before its first scene draws.</summary>
+    public static void ApplyStoredQuality() =>
+        QualitySettings.SetQualityLevel(PresetFor(Preferences.GetFloat(Constants.quality, DefaultQuality)));
+
+    public void MusicSliderValueChanged(float value) => SoundManager.Instance?.MusicVolume = value;
+
+    public void SoundSliderValueChanged(float value) => SoundManager.Instance?.SoundVolume = value;
+
+    public void QualitySliderValueChanged(float value)
+    {
+        Preferences.SetFloat(Constants.quality, value);
+        SetQuality(value);
+    }
+
+    public void SetQuality(float value)
+    {
+        var preset = PresetFor(value);
+        QualitySettings.SetQualityLevel(preset);
+        qualityText?.Text = QualitySettings.Names[preset];
+    }
+
+    public void CrossButtonClicked()
+    {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        SceneObject.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        if (SoundManager.Instance is { } sound)
+        {
+            musicSlider?.Value = sound.MusicVolume;
+            soundSlider?.Value = sound.SoundVolume;
+        }
+
+        qualitySlider?.Value = Preferences.GetFloat(Constants.quality, DefaultQuality);
+        SetQuality(qualitySlider?.Value ?? Preferences.GetFloat(Constants.quality, DefaultQuality));
+    }
+}

@@ -1,0 +1,140 @@
+using Raylib_cs;
+using SingleSceneTemplate;
+using Vantage.Desktop.UI;
+using Vantage.Engine.Storage;
+using Vantage.Engine.UI;
+using Vantage.Game.Data;
+using Vantage.Game.Scenes;
+using Vantage.Game.Services;
+
+namespace Vantage.Desktop.Tests.Frontend;
+
+public sealed class FrontendScreenTests
+{
+    private static bool IsAccent((byte R, byte G, byte B) c) => c.R > 200 && c.G is > 120 and < 200 && c.B < 110;
+
+    private static bool IsRifleGrey((byte R, byte G, byte B) c) =>
+        c.R < 110 && Math.Abs(c.R - c.G) < 14 && Math.Abs(c.G - c.B) < 14;
+
+    [DisplayTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void MainMenuLevelSelectionStoreAndLoading_DrawTheirScreens(int width, int height)
+    {
+        var previous = Preferences.Current;
+        var store = new PreferenceStore();
+        Preferences.Use(store);
+        store.SetInt(ConsentScript.ConsentAcceptedKey, 1);
+        store.SetInt(ConsentScript.ConsentGivenKey, 1);
+        store.SetInt(Constants.isFirstTime, 1);
+        SessionManager.screenNo = 0;
+        SessionManager.isFirstLaunch = false;
+        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GameScene;
+        using var window = new WindowFixture(width, height);
+        using var ui = new UiRenderer();
+        window.Host.DrawOverlay += (w, h) => ui.Draw(window.Runtime, w, h);
+        FrontendScenes.Register(window.Runtime);
+        try
+        {
+            window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
+            var size = $"-{width}x{height}";
+            var mainMenu = Check(window, "main-menu" + size, "Buttons/Play");
+
+            Press(window, "Buttons/Play");
+            Press(window, "Modes/Mode1");
+            var levels = Check(window, "level-selection" + size, "LevelInfo/Play");
+
+            Press(window, "LevelInfo/Store");
+            window.Capture(30);
+            var storeFrame = Check(window, "store" + size, "Actions/Equipped", accent: false);
+            var stage = (int)(width * 0.3f);
+            var rifle = Enumerable.Range(0, stage).SelectMany(x => Enumerable.Range(0, height / 4).Select(y => storeFrame.At(((width - stage) / 2) + x, (height * 3 / 8) + y))).Count(IsRifleGrey);
+            Assert.True(rifle > width, $"the rifle on display drew only {rifle} pixels");
+
+            window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.LoadingScene));
+            window.Capture(120);
+            var loading = Check(window, "loading" + size, "Panel/Track", accent: false);
+
+            Assert.NotEqual(mainMenu.Average(0, 0, width, height), levels.Average(0, 0, width, height));
+            Assert.NotEqual(storeFrame.Average(0, 0, width, height), loading.Average(0, 0, width, height));
+        }
+        finally
+        {
+            Preferences.Use(previous);
+        }
+    }
+
+    private static Rect Widget(WindowFixture window, string path)
+    {
+        var parts = path.Split('/', 2);
+        var scene = window.Runtime.Scenes.ActiveScene!;
+        var root = scene.Roots.Select(r => r.Transform.FindDeep(parts[0])).First(t => t is not null)!;
+        return root.Find(parts[1])!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+    }
+
+    private static void Press(WindowFixture window, string path)
+    {
+        var scene = window.Runtime.Scenes.ActiveScene!;
+        var parts = path.Split('/', 2);
+        var root = scene.Roots.Select(r => r.Transform.FindDeep(parts[0])).First(t => t is not null)!;
+        root.Find(parts[1])!.SceneObject.GetComponent<Button>()!.InvokeClick();
+        window.Capture(2);
+    }
+
+    /// <summary>Draws the screen, keeps a copy when asked, and checks it is a drawn screen with its key widget showing.</summary>
+    private static Frame Check(WindowFixture window, string name, string widgetPath, bool accent = true)
+    {
+        var keep = Environment.GetEnvironmentVariable("VANTAGE_FRONTEND_SHOTS") is { Length: > 0 } directory
+            ? Path.Combine(Directory.CreateDirectory(directory).FullName, name + ".png")
+            : null;
+        void Keep(int w, int h)
+        {
+            // What is still batched would be missing from the copy.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, keep!);
+            Raylib.UnloadImage(image);
+        }
+
+        if (keep is not null)
+        {
+            window.Host.DrawOverlay += Keep;
+        }
+
+        var frame = window.Capture(6);
+        if (keep is not null)
+        {
+            window.Host.DrawOverlay -= Keep;
+        }
+
+        // Laid out for the window's size, which the UI knows once a frame has been drawn.
+        var widget = Widget(window, widgetPath);
+
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < frame.Height; y += 7)
+        {
+            for (var x = 0; x < frame.Width; x += 7)
+            {
+                colours.Add(frame.At(x, y));
+            }
+        }
+
+        Assert.True(colours.Count > 60, $"{name}: only {colours.Count} colours");
+        var top = frame.Height - (int)(widget.Y + widget.Height);
+        var inside = 0;
+        var differs = 0;
+        var background = frame.At(5, frame.Height / 2);
+        for (var y = top; y < top + (int)widget.Height; y += 2)
+        {
+            for (var x = (int)widget.X; x < (int)(widget.X + widget.Width); x += 2)
+            {
+                var c = frame.At(x, y);
+                inside += IsAccent(c) ? 1 : 0;
+                differs += c != background ? 1 : 0;
+            }
+        }
+
+        Assert.True(accent ? inside > 200 : differs > 200, $"{name}: its key widget did not draw ({inside} accent, {differs} drawn pixels)");
+        return frame;
+    }
+}
