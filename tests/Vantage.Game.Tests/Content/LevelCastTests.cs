@@ -51,6 +51,30 @@ public class LevelCastTests
     }
 
     [Fact]
+    public void EveryEscapePoint_LiesOutOfSight()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
+        host.Runtime.Scenes.LoadSceneNow("City");
+
+        var inSight = new List<string>();
+        foreach (var level in Levels.Where(l => l.Index >= FirstCastLevel))
+        {
+            var escapes = Cast(level).SelectMany(c => (c.Route?.Waypoints ?? []).Where(w => w.Events.Any(e =>
+                e.Operation is WaypointOperations.CharacterEscaped or WaypointOperations.CharacterEscapedAlerted)).Select(w => (c.Id, w.Position)));
+            foreach (var (id, at) in escapes)
+            {
+                if (Blocker(level.Vantage, at + new Vector3(0f, ChestHeight, 0f)) is null)
+                {
+                    inSight.Add($"level {level.Index}: {id} escapes in sight at {at}");
+                }
+            }
+        }
+
+        Assert.True(inSight.Count == 0, string.Join(Environment.NewLine, inSight));
+    }
+
+    [Fact]
     public void EveryRoute_KeepsToTheGroundOrRoofUnderIt()
     {
         var city = TestCity.Layout;
@@ -84,8 +108,9 @@ public class LevelCastTests
         Assert.True(astray.Count == 0, string.Join(Environment.NewLine, astray));
     }
 
-    // A level is won by reaching its kill target with counted kills (gangs let out of a crash and prisoners coming
-    // in waves count too); the bus level is won by killing its alerted killer instead.
+    // A level is won by reaching its kill target with counted kills — of characters that are out at the start or
+    // let out by a stopping car or a crash, and of prisoners coming in waves; the bus level is won by killing its
+    // alerted killer instead.
     [Fact]
     public void EveryLevel_OffersAtLeastItsKillTargetInCountedKills()
     {
@@ -93,7 +118,11 @@ public class LevelCastTests
         foreach (var level in Levels.Where(l => l.Index >= FirstCastLevel))
         {
             var target = EconomyManager._killCountArr[level.Index];
-            var counted = level.Characters.Count(c => CharacterKindNames.Counted.Contains(c.Kind));
+            var letOut = level.Vehicles.SelectMany(v => (v.Route?.Waypoints ?? []).SelectMany(w => w.Events)
+                    .Where(e => e.Operation == WaypointOperations.StopCar && e.Argument is not null).Select(e => e.Argument!)
+                    .Concat(v.Tyres is { IsGang: true } ? v.Gang : []))
+                .ToHashSet();
+            var counted = level.Characters.Count(c => CharacterKindNames.Counted.Contains(c.Kind) && (c.Active || letOut.Contains(c.Id)));
             var waves = level.Mechanisms.OfType<PrisonEscapeSpec>().Any(p => p.Prisoners.Any(c => CharacterKindNames.Counted.Contains(c.Kind)));
             var bus = level.Characters.Any(c => c.Kind == CharacterKindNames.EnemyBus);
             if (!(counted >= target || waves || bus))
