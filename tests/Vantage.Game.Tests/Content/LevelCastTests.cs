@@ -29,9 +29,7 @@ public class LevelCastTests
     [Fact]
     public void EveryCharacterAndVehicle_StartsInSightOfItsVantageAndWithinTheLook()
     {
-        using var host = new HeadlessHost();
-        host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
-        host.Runtime.Scenes.LoadSceneNow("City");
+        using var host = CityHost();
 
         var unseen = new List<string>();
         foreach (var level in Levels.Where(l => l.Index >= FirstCastLevel))
@@ -53,18 +51,19 @@ public class LevelCastTests
     [Fact]
     public void EveryEscapePoint_LiesOutOfSight()
     {
-        using var host = new HeadlessHost();
-        host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
-        host.Runtime.Scenes.LoadSceneNow("City");
+        using var host = CityHost();
 
         var inSight = new List<string>();
         foreach (var level in Levels.Where(l => l.Index >= FirstCastLevel))
         {
-            var escapes = Cast(level).SelectMany(c => (c.Route?.Waypoints ?? []).Where(w => w.Events.Any(e =>
-                e.Operation is WaypointOperations.CharacterEscaped or WaypointOperations.CharacterEscapedAlerted)).Select(w => (c.Id, w.Position)));
-            foreach (var (id, at) in escapes)
+            // A getaway vehicle escapes out of sight too; the bus arriving at its stop is meant to be seen.
+            var escapes = Cast(level).Select(c => (c.Id, c.Route, Height: ChestHeight))
+                .Concat(level.Vehicles.Where(v => v.Kind != VehicleKindNames.Bus).Select(v => (v.Id, v.Route, Height: 1f)))
+                .SelectMany(m => (m.Route?.Waypoints ?? []).Where(w => w.Events.Any(e => e.Operation is WaypointOperations.CharacterEscaped
+                    or WaypointOperations.CharacterEscapedAlerted or WaypointOperations.ReachedEndPoint)).Select(w => (m.Id, w.Position, m.Height)));
+            foreach (var (id, at, height) in escapes)
             {
-                if (Blocker(level.Vantage, at + new Vector3(0f, ChestHeight, 0f)) is null)
+                if (Blocker(level.Vantage, at + new Vector3(0f, height, 0f)) is null)
                 {
                     inSight.Add($"level {level.Index}: {id} escapes in sight at {at}");
                 }
@@ -86,7 +85,8 @@ public class LevelCastTests
             foreach (var (id, start, route) in movers)
             {
                 var points = new[] { start }.Concat(route?.Waypoints.Select(w => w.Position) ?? []).ToList();
-                for (var i = 0; i < points.Count; i++)
+                // A character without a route is checked where it stands.
+                for (var i = 0; i == 0 || i + 1 < points.Count; i++)
                 {
                     var from = points[i];
                     var to = points[Math.Min(i + 1, points.Count - 1)];
@@ -98,7 +98,7 @@ public class LevelCastTests
                         if (surface is null || Math.Abs(surface.Value - at.Y) > SurfaceTolerance)
                         {
                             astray.Add($"level {level.Index}: {id} at {at} where the surface is {surface?.ToString("0.00") ?? "a parapet"}");
-                            s = steps;
+                            break;
                         }
                     }
                 }
@@ -114,7 +114,7 @@ public class LevelCastTests
     [Fact]
     public void EveryLevel_OffersAtLeastItsKillTargetInCountedKills()
     {
-        var short_ = new List<string>();
+        var wanting = new List<string>();
         foreach (var level in Levels.Where(l => l.Index >= FirstCastLevel))
         {
             var target = EconomyManager._killCountArr[level.Index];
@@ -127,11 +127,11 @@ public class LevelCastTests
             var bus = level.Characters.Any(c => c.Kind == CharacterKindNames.EnemyBus);
             if (!(counted >= target || waves || bus))
             {
-                short_.Add($"level {level.Index}: {counted} counted kills for a target of {target}");
+                wanting.Add($"level {level.Index}: {counted} counted kills for a target of {target}");
             }
         }
 
-        Assert.True(short_.Count == 0, string.Join(Environment.NewLine, short_));
+        Assert.True(wanting.Count == 0, string.Join(Environment.NewLine, wanting));
     }
 
     // The objective names what the targets wear or are: they, and nobody else, wear it.
@@ -161,6 +161,15 @@ public class LevelCastTests
         {
             Assert.Equal(marked.Character, Assert.Single(wearing).Id);
         }
+    }
+
+    /// <summary>A headless runtime with the shipped city built, for rays from the vantage points.</summary>
+    private static HeadlessHost CityHost()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
+        host.Runtime.Scenes.LoadSceneNow("City");
+        return host;
     }
 
     /// <summary>What stops the view from the vantage's eye to <paramref name="target"/>, or null when it is clear and within the look.</summary>
