@@ -48,10 +48,6 @@ internal static class GameStatics
         TouchesHandler.Reset();
         WeaponBehavior.Reset();
         NpcDamage.ResetEvents();
-        SimpleVehicle.ResetEvents();
-        BurstTire.ResetEvents();
-        LaserScope.ResetEvents();
-        Bullet.ResetEvents();
         FrontendStatics.ResetAll();
     }
 }

@@ -43,7 +43,8 @@ public sealed class ShippedCastTests
 
         Assert.Empty(log.Messages(LogLevel.Warning));
         Assert.Equal(file.Characters.Count, stage.Level._characters.Count);
-        Assert.All(file.Characters.Where(c => c.Npc is null && c.Route is { StartsByItself: true }), c =>
+        // Characters that start hidden wait for a vehicle to let them out, and this stage builds no vehicles.
+        Assert.All(file.Characters.Where(c => c.Active && c.Npc is null && c.Route is { StartsByItself: true }), c =>
             Assert.NotEqual(c.Position, stage.Cast.Find(c.Id)!.Transform.Position));
     }
 }
