@@ -93,7 +93,7 @@ public static class DesktopRun
     /// </summary>
     internal static MissionBot StartDemo(Runtime runtime)
     {
-        MissionBot.EquipRecommendedGun(SessionManager.currentLevelNumber);
+        MissionBot.EquipGun(SessionManager.currentLevelNumber);
         return MissionBot.Install(runtime);
     }
 

@@ -30,7 +30,7 @@ internal sealed class BotGame : IDisposable
         UiInput.Install(Host.Runtime).ScreenSize = screen;
         GameScenes.Register(Host.Runtime);
         SessionManager.currentLevelNumber = level;
-        MissionBot.EquipRecommendedGun(level);
+        MissionBot.EquipGun(level);
 
         var watch = Stopwatch.StartNew();
         Host.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GamePlayScene));

@@ -39,8 +39,11 @@ public sealed class BotSight
     /// <summary>True when it stands (slower than a slow step).</summary>
     public bool IsStill(string id) => Find(id) is not null && Velocity(id).Length() < 0.15f;
 
-    /// <summary>True when it has been killed, or is gone from the level, or is not out yet.</summary>
-    public bool IsDown(string id) => Find(id) is not { } member || !member.SceneObject.ActiveInHierarchy || BotCharacter.IsDead(member.SceneObject);
+    /// <summary>True when it has been killed or is gone from the level.</summary>
+    public bool IsDown(string id) => Find(id) is not { } member || BotCharacter.IsDead(member.SceneObject);
+
+    /// <summary>True when it is out in the level (not waiting in a car or a doorway to appear).</summary>
+    public bool IsOut(string id) => Find(id) is { } member && member.SceneObject.ActiveInHierarchy;
 
     /// <summary>The distance between two members; infinite when either is not there.</summary>
     public float Distance(string a, string b) =>

@@ -34,14 +34,20 @@ public sealed class MissionBot : IRuntimeSystem
     /// <summary>Frames between the decision to fire and the shot's rays (the key, the button, the trigger).</summary>
     private const int FireLatencyFrames = 2;
 
-    /// <summary>Frames the look's smoothing trails a drag by, at its pace of a third of the way per frame.</summary>
-    private const int SmoothingLagFrames = 2;
+    /// <summary>
+    /// Frames a drag leads its mark by: one until the pointer's move is read, and about two that the look's smoothing
+    /// (a third of the way each frame) trails behind a steadily turning aim.
+    /// </summary>
+    private const int CommandLeadFrames = 3;
 
     /// <summary>Frames of held breath before a shot, so the scope has stopped swaying.</summary>
     private const int SteadyFrames = 3;
 
     /// <summary>Game seconds to see whether a shot brought the target down before shooting again.</summary>
     private const float ResultSeconds = 0.6f;
+
+    /// <summary>Game seconds after which a press that fired nothing (the bolt still cycling) is tried again.</summary>
+    private const float TriggerSeconds = 0.15f;
 
     private readonly Func<int, LevelPlan?> _plans;
     private readonly LookFinger _finger;
@@ -63,6 +69,8 @@ public sealed class MissionBot : IRuntimeSystem
     private float _shotTime = -1f;
     private bool _startPressed;
     private int _lastBullets = -1;
+    private float _pressError;
+    private LookAngles? _lastSeen;
 
     /// <param name="devices">The scripted devices the bot plays on; the runtime's input must read them.</param>
     /// <param name="plans">The plan of each level; the shipped solutions when null.</param>
@@ -100,12 +108,20 @@ public sealed class MissionBot : IRuntimeSystem
         return bot;
     }
 
-    /// <summary>Equips the gun the level recommends, as a player heeding the level selection would; call before the level loads.</summary>
-    public static void EquipRecommendedGun(int level)
+    /// <summary>
+    /// Equips the gun of <paramref name="plan"/> (the level's own plan when null), or else the one the level
+    /// recommends, as a player heeding the level selection would; call before the level loads.
+    /// </summary>
+    public static void EquipGun(int level, LevelPlan? plan = null)
     {
-        if (level >= 0 && level < SingleSceneTemplate.EconomyManager._recommendedWeaponArr.Length)
+        var recommended = SingleSceneTemplate.EconomyManager._recommendedWeaponArr;
+        if ((plan ?? LevelSolutions.For(level))?.Gun is { } gun)
         {
-            SessionManager.currentSelectedGunIndex = SingleSceneTemplate.EconomyManager._recommendedWeaponArr[level];
+            SessionManager.currentSelectedGunIndex = gun;
+        }
+        else if (level >= 0 && level < recommended.Length)
+        {
+            SessionManager.currentSelectedGunIndex = recommended[level];
         }
     }
 
@@ -227,6 +243,7 @@ public sealed class MissionBot : IRuntimeSystem
         {
             _keys.Tap(Key.Enter);
             _startPressed = true;
+            Log.Info($"Bot: starting level {SessionManager.currentLevelNumber}" + (_plan is null ? " without a plan" : $" with {_plan.Steps.Count} moves"));
         }
     }
 
@@ -262,8 +279,11 @@ public sealed class MissionBot : IRuntimeSystem
 
     private void PlayShot(ShootStep step)
     {
-        if (_sight.IsDown(step.Target))
+        // A burst tyre switches every tyre of its car off: the car is done with.
+        var point = _sight.ZonePoint(step.Target, step.Zone);
+        if (_sight.IsDown(step.Target) || (step.Zone == HitZone.Tyre && _shotsAtStep > 0 && point is null))
         {
+            Log.Info($"Bot: at {_sight.Seconds:F1} s, {step.Target} is down");
             Advance();
             return;
         }
@@ -279,17 +299,17 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
-        if (_sight.ZonePoint(step.Target, step.Zone) is not { } point)
+        if (point is not { } mark)
         {
             return;
         }
 
         var velocity = _sight.Velocity(step.Target);
-        var error = Aim(point, velocity);
-        var distance = Vector3.Distance(_rig!.MainCamera.Transform.Position, point);
+        var error = Aim(mark, velocity);
+        var distance = Vector3.Distance(_rig!.MainCamera.Transform.Position, mark);
         var tolerance = MathF.Atan(HalfSize(step.Zone) * AimMargin / MathF.Max(distance, 1f)) / GameMath.Deg2Rad;
-        var aimedPoint = point + (velocity * (FireLatencyFrames * Time.DeltaTime));
-        var clear = LineOfFireReaches(aimedPoint, c => _sight.Owns(step.Target, c));
+        var aimedPoint = mark + (velocity * (FireLatencyFrames * Time.DeltaTime));
+        var clear = _sight.IsOut(step.Target) && LineOfFireReaches(aimedPoint, c => _sight.Owns(step.Target, c));
         TryFire(Seen(step) && clear, error, tolerance);
     }
 
@@ -344,7 +364,7 @@ public sealed class MissionBot : IRuntimeSystem
         var seen = LookAngles.Of(camera.Forward, frame);
         var pivot = LookAngles.Of(rig.LookPivot.Forward, frame);
         var dt = Time.DeltaTime;
-        var wanted = LookAngles.Of(point + (velocity * (SmoothingLagFrames * dt)) - camera.Position, frame);
+        var wanted = LookAngles.Of(point + (velocity * (CommandLeadFrames * dt)) - camera.Position, frame);
 
         // The camera may stand off the pivot (the breathing, a kick): the look is steered so that the camera lands on the mark.
         var offset = pivot.To(seen);
@@ -352,7 +372,12 @@ public sealed class MissionBot : IRuntimeSystem
         var divisor = rig.Controller.zoomed ? touch.ZoomedTouchDrag : touch.UnZoomedTouchDrag;
         _finger.Slide(new Vector2(command.Yaw * divisor, -command.Pitch * divisor));
 
-        var error = seen.To(LookAngles.Of(point + (velocity * (FireLatencyFrames * dt)) - camera.Position, frame)).Size;
+        // The error as it will be when the shot goes: the camera carries on as it turns now (smoothing, a kick's
+        // recovery), the mark as it moves.
+        var turn = _lastSeen is { } last ? last.To(seen) : new LookAngles(float.PositiveInfinity, 0f);
+        _lastSeen = seen;
+        var atShot = seen + new LookAngles(turn.Yaw * FireLatencyFrames, turn.Pitch * FireLatencyFrames);
+        var error = atShot.To(LookAngles.Of(point + (velocity * (FireLatencyFrames * dt)) - camera.Position, frame)).Size;
         if (error > ZoomOutAngle)
         {
             StepLever(0f);
@@ -413,6 +438,7 @@ public sealed class MissionBot : IRuntimeSystem
         _bulletsBeforeShot = weapon.bulletsLeft;
         _shotTime = Time.GameTime;
         _keys.Tap(Key.Space);
+        _pressError = error;
     }
 
     /// <summary>
@@ -435,7 +461,7 @@ public sealed class MissionBot : IRuntimeSystem
         }
 
         var waited = Time.GameTime - _shotTime;
-        if (_bulletsBeforeShot >= 0 && waited > ResultSeconds * 2f)
+        if (_bulletsBeforeShot >= 0 && waited > TriggerSeconds)
         {
             // The trigger did not take (the rifle was not ready yet): aim and try again.
             ResetShotTiming();
@@ -462,6 +488,7 @@ public sealed class MissionBot : IRuntimeSystem
         if (_lastBullets >= 0 && weapon.bulletsLeft < _lastBullets)
         {
             ShotsFired += _lastBullets - weapon.bulletsLeft;
+            Log.Info($"Bot: at {_sight.Seconds:F1} s, fired ({CurrentStep?.Describe()}, {_pressError:F3}° off)");
         }
 
         _lastBullets = weapon.bulletsLeft;
@@ -486,8 +513,11 @@ public sealed class MissionBot : IRuntimeSystem
             return false;
         }
 
+        _blocker = collider.SceneObject.Name;
         return wanted(collider);
     }
+
+    private string? _blocker;
 
     private static float HalfSize(HitZone zone) => zone switch
     {
@@ -500,6 +530,7 @@ public sealed class MissionBot : IRuntimeSystem
     {
         _stepIndex++;
         ResetShot();
+        Log.Info($"Bot: at {_sight.Seconds:F1} s, " + (CurrentStep is { } next ? $"next: {next.Describe()}" : "the plan is played out"));
     }
 
     private void ResetShot()

@@ -26,14 +26,16 @@ public sealed class BotMission : GameHarness
 
     public int Kills => GamePlayManager.GPM?._currentLevelScript?.killCount ?? 0;
 
+    public Action? Probe { get; set; }
+
     /// <summary>Plays <paramref name="level"/> with <paramref name="plan"/>, or with the level's own solution when null.</summary>
     public void Play(int level, LevelPlan? plan = null)
     {
         Preferences.SetInt(PlayerPrefManager.Selected_mode, ModeProgress.ModeOf(level));
-        MissionBot.EquipRecommendedGun(level);
+        MissionBot.EquipGun(level, plan);
         Bot = new MissionBot(Devices, plan is null ? null : _ => plan);
         Runtime.AddSystem(Bot);
         LoadLevel(level);
-        Host.RunUntil(() => Bot.IsDone, GameSecondsLimit);
+        Host.RunUntil(() => { Probe?.Invoke(); return Bot.IsDone; }, GameSecondsLimit);
     }
 }

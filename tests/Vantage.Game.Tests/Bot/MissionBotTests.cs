@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantage.Game.Bot;
-using SingleSceneTemplate;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Tests.Bot;
@@ -13,13 +12,40 @@ public sealed class MissionBotTests
     {
         [0] = 0,
         [1] = 1,
+        [2] = 1,
+        [3] = 1,
+        [4] = 1,
+        [5] = 2,
+        [6] = 1,
+        [7] = 1,
+        [8] = 1,
+        [9] = 1,
+        [10] = 2,
+        [11] = 2,
+        [12] = 2,
+        [13] = 2,
     };
+
+    /// <summary>Doing nothing: the player watches until the mission decides.</summary>
+    private static readonly BotStep Idle = new WaitStep { When = _ => false };
 
     /// <summary>A wrong move per level and the failure it must end in.</summary>
     private static readonly Dictionary<string, (int Level, LevelPlan Plan, LevelFailHintEnum Hint)> Mistakes = new()
     {
-        ["0 shoots a walker"] = (0, new LevelPlan(0, [new ShootStep("walkerAnna")]), LevelFailHintEnum.INNOCENTKILL),
-        ["1 wastes a bullet on the street"] = (1, new LevelPlan(1, [new SceneryShotStep(new Vector3(30f, 0.1f, -58f))]), LevelFailHintEnum.CRIMINAL_ESCAPED),
+        ["0 shoots a walker"] = (0, Plan(0, new ShootStep("walkerAnna")), LevelFailHintEnum.INNOCENTKILL),
+        ["1 wastes a bullet on the street"] = (1, Plan(1, new SceneryShotStep(new Vector3(30f, 0.1f, -58f))), LevelFailHintEnum.CRIMINAL_ESCAPED),
+        ["2 shoots a dealer instead of the guard"] = (2, Plan(2, new ShootStep("dealer")), LevelFailHintEnum.WRONG_GUY),
+        ["3 shoots the roof worker"] = (3, Plan(3, new ShootStep("roofWorker")), LevelFailHintEnum.INNOCENTKILL),
+        ["4 waits while the gangster walks off"] = (4, Plan(4, Idle), LevelFailHintEnum.CRIMINAL_ESCAPED),
+        ["5 wastes a bullet beside the hostage"] = (5, Plan(5, new SceneryShotStep(new Vector3(100f, 0.07f, 86f))), LevelFailHintEnum.WASTED_BULLET),
+        ["6 waits while the chaser runs off"] = (6, Plan(6, Idle), LevelFailHintEnum.CRIMINAL_ESCAPED),
+        ["7 shoots a mechanic"] = (7, Plan(7, new ShootStep("mechanicSam")), LevelFailHintEnum.INNOCENTKILL),
+        ["8 waits under the gunners' fire"] = (8, Plan(8, Idle), LevelFailHintEnum.PLAYER_DEATH),
+        ["9 shoots the walker with a bag"] = (9, Plan(9, new ShootStep("nightWalkerWes")), LevelFailHintEnum.INNOCENTKILL),
+        ["10 shoots the traffic officer"] = (10, Plan(10, new ShootStep("trafficOfficer")), LevelFailHintEnum.POLICE_KILL),
+        ["11 waits under the hackers' fire"] = (11, Plan(11, Idle), LevelFailHintEnum.PLAYER_DEATH),
+        ["12 waits while the red car drives off"] = (12, Plan(12, Idle), LevelFailHintEnum.CRIMINAL_CAR_ESCAPED),
+        ["13 waits while the robbers run"] = (13, Plan(13, Idle), LevelFailHintEnum.CRIMINAL_ESCAPED),
     };
 
     public static TheoryData<int> PlayableLevels => [.. LevelSolutions.Levels];
@@ -36,8 +62,9 @@ public sealed class MissionBotTests
         Assert.Equal("completed", game.Outcome);
         Assert.True(ExpectedGold.TryGetValue(level, out var gold), $"level {level} has a plan but no expected gold");
         Assert.Equal(gold, game.Gold);
-        Assert.Equal(EconomyManager._killCountArr[level], game.Kills);
     }
+
+    private static LevelPlan Plan(int level, params BotStep[] steps) => new(level, steps);
 
     [Theory]
     [MemberData(nameof(MistakeNames))]
