@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantage.Game.Bot;
 
 /// <summary>
@@ -13,6 +15,10 @@ public static class LevelSolutions
 
     /// <summary>The plan of <paramref name="level"/>, or null when the bot has none for it.</summary>
     public static LevelPlan? For(int level) => _plans.GetValueOrDefault(level);
+
+    /// <summary>The two of level 23 stand together at their meeting point.</summary>
+    private static bool Meeting(BotSight sight) =>
+        sight.Distance("blackSuitMan", "partner") < 4f && sight.IsStill("blackSuitMan") && sight.IsStill("partner");
 
     private static IEnumerable<LevelPlan> Build()
     {
@@ -58,5 +64,62 @@ public static class LevelSolutions
 
         // Three robbers running three ways, all within the thirty seconds.
         yield return new LevelPlan(13, [new ShootStep("robberCog"), new ShootStep("robberAx"), new ShootStep("robberBit")]);
+
+        // The boss first, before the alarm sends him off; then his three guards, one bullet each.
+        yield return new LevelPlan(14, [new ShootStep("mafiaBoss") { MaxShots = 1 }, new ShootStep("guardMoe") { MaxShots = 1 }, new ShootStep("guardNed") { MaxShots = 1 }, new ShootStep("guardOtt") { MaxShots = 1 }]);
+
+        // The sniper whose laser is on the player, then his spotter before he slips away.
+        yield return new LevelPlan(15, [new ShootStep("enemySniper"), new ShootStep("sniperSpotter")]);
+
+        // One of the plotters ends the plan.
+        yield return new LevelPlan(16, [new ShootStep("plotterAmos") { MaxShots = 1 }]);
+
+        // The one carrying a gun, walking his loop through the crowd, before he opens fire.
+        yield return new LevelPlan(17, [new ShootStep("revengeGunman")]);
+
+        // The sniper on the data centre's roof, with one bullet.
+        yield return new LevelPlan(18, [new ShootStep("nightSniper") { MaxShots = 1 }]);
+
+        // The two ambushers of the prisoner van, well within the thirty seconds.
+        yield return new LevelPlan(19, [new ShootStep("ambusherMace"), new ShootStep("ambusherNash")]);
+
+        // The lord on the roof edge, clear of his two guards (killing either is no accident).
+        yield return new LevelPlan(20, [new ShootStep("mafiaLord")]);
+
+        // Both gate guards within the five seconds before the first shot's alarm reaches them, one bullet each.
+        yield return new LevelPlan(21, [new ShootStep("gateGuardSid") { MaxShots = 1 }, new ShootStep("gateGuardTom") { MaxShots = 1 }]);
+
+        // The killer waits at the bus stop: a shot into the street alarms him, and once he runs he may be shot.
+        yield return new LevelPlan(22, [new SceneryShotStep(new Vector3(90f, 0.02f, 41.5f)), new ShootStep("busKiller") { When = s => s.Velocity("busKiller").Length() > 1f }]);
+
+        // The man in the black suit and his partner, only once they have stopped together for their meeting.
+        yield return new LevelPlan(23, [new WaitStep { When = Meeting }, new ShootStep("blackSuitMan"), new ShootStep("partner")]);
+
+        // One shot in a tyre of the yellow cab stops it and everyone in it.
+        yield return new LevelPlan(24, [new ShootStep("yellowCab", HitZone.Tyre) { MaxShots = 1 }]);
+
+        // The kidnapper in the head first (that frees the hostage), then his lookout, in the head too.
+        yield return new LevelPlan(25, [new ShootStep("kidnapper", HitZone.Head) { MaxShots = 1 }, new ShootStep("kidnapperLookout", HitZone.Head)]);
+
+        // Four of the six gunners of the crossfire, the ones who reach furthest first.
+        yield return new LevelPlan(26, [new ShootStep("crossF"), new ShootStep("crossC"), new ShootStep("crossE"), new ShootStep("crossA")]);
+
+        // The prisoners come out one by one: each is shot before he reaches the fence, ten in all.
+        yield return new LevelPlan(27, [.. Enumerable.Range(0, 10).Select(_ => new ShootStep("prisoner" + BotSight.AnyMark))]);
+
+        // A tyre of the getaway car before it drives off, so the gang has to get out; the three gunmen covering
+        // them, who shoot back, then the gang as they come out.
+        yield return new LevelPlan(28,
+        [
+            new ShootStep("getawayCar", HitZone.Tyre) { MaxShots = 1 },
+            new ShootStep("coverGunDax"), new ShootStep("coverGunEzra"), new ShootStep("coverGunFinn"),
+            new ShootStep("gangAlto"), new ShootStep("gangBass"), new ShootStep("gangCole"),
+        ]);
+
+        // Three of the shooters aiming at the convoy, never a police officer.
+        yield return new LevelPlan(29, [new ShootStep("shooterGale"), new ShootStep("shooterIvo"), new ShootStep("shooterHawk")]);
+
+        // Two of the bombers, in the head: a body hit sets a bomb off.
+        yield return new LevelPlan(30, [new ShootStep("bomberCuz", HitZone.Head), new ShootStep("bomberDim", HitZone.Head)]);
     }
 }

@@ -40,8 +40,8 @@ public sealed class MissionBot : IRuntimeSystem
     /// </summary>
     private const int CommandLeadFrames = 3;
 
-    /// <summary>Frames of held breath before a shot, so the scope has stopped swaying.</summary>
-    private const int SteadyFrames = 3;
+    /// <summary>Frames running the aim must rest on the mark, breath held, before the trigger is pressed.</summary>
+    private const int SteadyFrames = 4;
 
     /// <summary>Game seconds to see whether a shot brought the target down before shooting again.</summary>
     private const float ResultSeconds = 0.6f;
@@ -71,6 +71,8 @@ public sealed class MissionBot : IRuntimeSystem
     private int _lastBullets = -1;
     private float _pressError;
     private LookAngles? _lastSeen;
+    private HitZone? _zone;
+    private Transform? _member;
 
     /// <param name="devices">The scripted devices the bot plays on; the runtime's input must read them.</param>
     /// <param name="plans">The plan of each level; the shipped solutions when null.</param>
@@ -279,11 +281,22 @@ public sealed class MissionBot : IRuntimeSystem
 
     private void PlayShot(ShootStep step)
     {
-        // A burst tyre switches every tyre of its car off: the car is done with.
-        var point = _sight.ZonePoint(step.Target, step.Zone);
-        if (_sight.IsDown(step.Target) || (step.Zone == HitZone.Tyre && _shotsAtStep > 0 && point is null))
+        // The step keeps the member it took on (one of several prisoners stays the one aimed at).
+        if (_member is null || (_shotsAtStep == 0 && !BotSight.IsOut(_member)))
         {
-            Log.Info($"Bot: at {_sight.Seconds:F1} s, {step.Target} is down");
+            _member = _sight.Find(step.Target);
+        }
+
+        if (_member is not { } member)
+        {
+            _finger.Lift();
+            return;
+        }
+
+        // A burst tyre switches every tyre of its car off: the car is done with.
+        if (BotSight.IsDown(member) || (step.Zone == HitZone.Tyre && _shotsAtStep > 0 && _sight.ZonePoint(member, HitZone.Tyre) is null))
+        {
+            Log.Info($"Bot: at {_sight.Seconds:F1} s, {member.SceneObject.Name} is down");
             Advance();
             return;
         }
@@ -299,19 +312,31 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
-        if (point is not { } mark)
+        // A body behind a parapet or a car often shows its head: a player takes the shot that is there.
+        var zone = _zone ?? step.Zone;
+        if (step.Zone == HitZone.Body && _zone is null && !ClearAt(member, HitZone.Body) && ClearAt(member, HitZone.Head))
+        {
+            zone = HitZone.Head;
+            _zone = zone;
+        }
+
+        if (_sight.ZonePoint(member, zone) is not { } mark)
         {
             return;
         }
 
-        var velocity = _sight.Velocity(step.Target);
+        var velocity = _sight.Velocity(member);
         var error = Aim(mark, velocity);
         var distance = Vector3.Distance(_rig!.MainCamera.Transform.Position, mark);
-        var tolerance = MathF.Atan(HalfSize(step.Zone) * AimMargin / MathF.Max(distance, 1f)) / GameMath.Deg2Rad;
-        var aimedPoint = mark + (velocity * (FireLatencyFrames * Time.DeltaTime));
-        var clear = _sight.IsOut(step.Target) && LineOfFireReaches(aimedPoint, c => _sight.Owns(step.Target, c));
+        var tolerance = MathF.Atan(HalfSize(zone) * AimMargin / MathF.Max(distance, 1f)) / GameMath.Deg2Rad;
+        var clear = BotSight.IsOut(member) && ClearAt(member, zone);
         TryFire(Seen(step) && clear, error, tolerance);
     }
+
+    /// <summary>True when nothing stands between the camera and the zone of the member, where it will be when the shot goes.</summary>
+    private bool ClearAt(Transform member, HitZone zone) =>
+        _sight.ZonePoint(member, zone) is { } point
+        && LineOfFireReaches(point + (_sight.Velocity(member) * (FireLatencyFrames * Time.DeltaTime)), c => BotSight.Owns(member, c));
 
     private void PlaySceneryShot(SceneryShotStep step)
     {
@@ -336,9 +361,9 @@ public sealed class MissionBot : IRuntimeSystem
     {
         for (var i = _stepIndex; _plan is not null && i < _plan.Steps.Count; i++)
         {
-            if (_plan.Steps[i] is ShootStep shoot && _sight.ZonePoint(shoot.Target, shoot.Zone) is { } point)
+            if (_plan.Steps[i] is ShootStep shoot && _sight.Find(shoot.Target) is { } member && _sight.ZonePoint(member, shoot.Zone) is { } point)
             {
-                Aim(point, _sight.Velocity(shoot.Target));
+                Aim(point, _sight.Velocity(member));
                 _keys.Release(Key.LeftShift);
                 return;
             }
@@ -428,9 +453,11 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
+        // Breath held, the aim must stay on the mark for a few frames running: a view still swinging from the
+        // last shot's kick or a quick turn can cross the mark without resting on it.
         _keys.Hold(Key.LeftShift);
-        _steadyFrames++;
-        if (_steadyFrames < SteadyFrames || error > tolerance || _keys.IsDown(Key.Space))
+        _steadyFrames = error <= tolerance ? _steadyFrames + 1 : 0;
+        if (_steadyFrames < SteadyFrames || _keys.IsDown(Key.Space))
         {
             return;
         }
@@ -513,11 +540,8 @@ public sealed class MissionBot : IRuntimeSystem
             return false;
         }
 
-        _blocker = collider.SceneObject.Name;
         return wanted(collider);
     }
-
-    private string? _blocker;
 
     private static float HalfSize(HitZone zone) => zone switch
     {
@@ -535,6 +559,8 @@ public sealed class MissionBot : IRuntimeSystem
 
     private void ResetShot()
     {
+        _member = null;
+        _zone = null;
         _shotsAtStep = 0;
         _steadyFrames = 0;
         ResetShotTiming();

@@ -14,7 +14,7 @@ namespace Vantage.Game.Tests.Bot;
 public sealed class BotMission : GameHarness
 {
     /// <summary>Game seconds a mission may take before the test gives up on an outcome.</summary>
-    public const float GameSecondsLimit = 60f;
+    public const float GameSecondsLimit = 90f;
 
     public MissionBot Bot { get; private set; } = null!;
 
