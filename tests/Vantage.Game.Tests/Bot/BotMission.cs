@@ -8,8 +8,9 @@ using Vantage.Game.Tests.Harness;
 namespace Vantage.Game.Tests.Bot;
 
 /// <summary>
-/// A fresh game with the bot at the devices: the level chosen from its mode with the recommended gun, as the
-/// level selection sends a player in, played until the outcome is shown or a minute of game time has passed.
+/// A fresh game with the bot at the devices: the level chosen from its mode with the plan's gun, as the level
+/// selection sends a player in, played until the outcome is shown or a minute and a half of game time has passed
+/// (the prisoners of level 27 keep coming for a minute).
 /// </summary>
 public sealed class BotMission : GameHarness
 {
@@ -24,10 +25,6 @@ public sealed class BotMission : GameHarness
 
     public int Gold => Preferences.GetInt(Constants.gold, 0);
 
-    public int Kills => GamePlayManager.GPM?._currentLevelScript?.killCount ?? 0;
-
-    public Action? Probe { get; set; }
-
     /// <summary>Plays <paramref name="level"/> with <paramref name="plan"/>, or with the level's own solution when null.</summary>
     public void Play(int level, LevelPlan? plan = null)
     {
@@ -36,6 +33,6 @@ public sealed class BotMission : GameHarness
         Bot = new MissionBot(Devices, plan is null ? null : _ => plan);
         Runtime.AddSystem(Bot);
         LoadLevel(level);
-        Host.RunUntil(() => { Probe?.Invoke(); return Bot.IsDone; }, GameSecondsLimit);
+        Host.RunUntil(() => Bot.IsDone, GameSecondsLimit);
     }
 }
