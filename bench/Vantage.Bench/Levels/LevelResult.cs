@@ -4,12 +4,22 @@ namespace Vantage.Bench.Levels;
 internal sealed record LevelResult(
     int Level,
     string? Outcome,
-    double OutcomeSeconds,
+    double? OutcomeSeconds,
+    double? OutcomeRealSeconds,
     double LogicMsMedian,
     double LogicMsP99,
     double LogicMsMax,
-    double? FrameMsMedian,
-    double? FrameMsP99,
+    double AllocatedKBPerFrame,
     double SceneBuildMs,
-    double PeakMemoryMB,
-    double AllocatedKBPerFrame);
+    double WorkingSetMB,
+    double ManagedHeapMB)
+{
+    public double? FrameMsMedian { get; init; }
+
+    public double? FrameMsP99 { get; init; }
+
+    public int? DrawCalls { get; init; }
+
+    /// <summary>The process's peak working set once this level's runs were done (it never falls).</summary>
+    public double PeakMemoryMB { get; init; }
+}

@@ -46,6 +46,9 @@ public sealed class MissionBot : IRuntimeSystem
     /// <summary>Game seconds to see whether a shot brought the target down before shooting again.</summary>
     private const float ResultSeconds = 0.6f;
 
+    /// <summary>How far above the middle of the body box a chest shot aims, in metres.</summary>
+    private const float ChestRise = 0.3f;
+
     /// <summary>Game seconds after which a press that fired nothing (the bolt still cycling) is tried again.</summary>
     private const float TriggerSeconds = 0.15f;
 
@@ -71,7 +74,6 @@ public sealed class MissionBot : IRuntimeSystem
     private int _lastBullets = -1;
     private float _pressError;
     private LookAngles? _lastSeen;
-    private HitZone? _zone;
     private Transform? _member;
 
     /// <param name="devices">The scripted devices the bot plays on; the runtime's input must read them.</param>
@@ -146,6 +148,13 @@ public sealed class MissionBot : IRuntimeSystem
 
     void IRuntimeSystem.OnLateUpdate()
     {
+        // A change queued behind another of the same control waits a frame, and everything after it with it: the
+        // bot decides again only once the devices have taken all it asked for, so a drag is never counted twice.
+        if (!Devices.IsIdle)
+        {
+            return;
+        }
+
         _keys.Tick();
         _sceneTime += Time.UnscaledDeltaTime;
         if (!Connect())
@@ -239,6 +248,10 @@ public sealed class MissionBot : IRuntimeSystem
         return true;
     }
 
+    /// <summary>
+    /// Enter on the objective screen once it has been read; Enter on the pause screen too (the window lost the
+    /// focus), which resumes.
+    /// </summary>
     private void PressStartWhenRead(GamePlayManager mission)
     {
         if (!_startPressed && _sceneTime >= ReadingSeconds && mission._objectiveScript is { SceneObject.ActiveInHierarchy: true })
@@ -246,6 +259,10 @@ public sealed class MissionBot : IRuntimeSystem
             _keys.Tap(Key.Enter);
             _startPressed = true;
             Log.Info($"Bot: starting level {SessionManager.currentLevelNumber}" + (_plan is null ? " without a plan" : $" with {_plan.Steps.Count} moves"));
+        }
+        else if (mission._pauseScript is { SceneObject.ActiveInHierarchy: true } && !_keys.IsDown(Key.Enter))
+        {
+            _keys.Tap(Key.Enter);
         }
     }
 
@@ -312,31 +329,69 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
-        // A body behind a parapet or a car often shows its head: a player takes the shot that is there.
-        var zone = _zone ?? step.Zone;
-        if (step.Zone == HitZone.Body && _zone is null && !ClearAt(member, HitZone.Body) && ClearAt(member, HitZone.Head))
+        // The mark: the first spot of the target whose surroundings are in clear view (a body behind a low wall
+        // shows its chest, one behind a parapet or a car its head), as a player takes the shot that is there.
+        if (ChooseMark(member, step.Zone) is not { } choice)
         {
-            zone = HitZone.Head;
-            _zone = zone;
-        }
+            // Nothing shows clearly: keep the middle of the zone in the scope and wait.
+            if (_sight.ZonePoint(member, step.Zone) is { } hidden)
+            {
+                Aim(hidden, _sight.Velocity(member));
+            }
 
-        if (_sight.ZonePoint(member, zone) is not { } mark)
-        {
+            _keys.Release(Key.LeftShift);
+            _steadyFrames = 0;
             return;
         }
 
+        var (zone, mark) = choice;
         var velocity = _sight.Velocity(member);
         var error = Aim(mark, velocity);
         var distance = Vector3.Distance(_rig!.MainCamera.Transform.Position, mark);
         var tolerance = MathF.Atan(HalfSize(zone) * AimMargin / MathF.Max(distance, 1f)) / GameMath.Deg2Rad;
-        var clear = BotSight.IsOut(member) && ClearAt(member, zone);
-        TryFire(Seen(step) && clear, error, tolerance);
+        TryFire(Seen(step) && BotSight.IsOut(member), error, tolerance);
     }
 
-    /// <summary>True when nothing stands between the camera and the zone of the member, where it will be when the shot goes.</summary>
-    private bool ClearAt(Transform member, HitZone zone) =>
-        _sight.ZonePoint(member, zone) is { } point
-        && LineOfFireReaches(point + (_sight.Velocity(member) * (FireLatencyFrames * Time.DeltaTime)), c => BotSight.Owns(member, c));
+    /// <summary>
+    /// The zone and point to shoot at on <paramref name="member"/>: for a body shot the chest, then the middle of the
+    /// body, then the head; otherwise the zone asked for. Null when no candidate is in clear view.
+    /// </summary>
+    /// <remarks>The view is judged as it stands now: the colliders are where the target is, not where it will be.</remarks>
+    private (HitZone Zone, Vector3 Point)? ChooseMark(Transform member, HitZone zone)
+    {
+        if (zone == HitZone.Body && _sight.ZonePoint(member, HitZone.Body) is { } middle)
+        {
+            var chest = middle + (member.Up * ChestRise);
+            if (ClearAround(member, chest, HitZone.Body))
+            {
+                return (HitZone.Body, chest);
+            }
+
+            if (ClearAround(member, middle, HitZone.Body))
+            {
+                return (HitZone.Body, middle);
+            }
+
+            zone = HitZone.Head;
+        }
+
+        return _sight.ZonePoint(member, zone) is { } point && ClearAround(member, point, zone) ? (zone, point) : null;
+    }
+
+    /// <summary>
+    /// True when shots at <paramref name="point"/> and around it (half the zone's half size off, every way, for the
+    /// rifle's spread and the aim's last error) all meet <paramref name="member"/> first.
+    /// </summary>
+    private bool ClearAround(Transform member, Vector3 point, HitZone zone)
+    {
+        var camera = _rig!.MainCamera.Transform;
+        var reach = HalfSize(zone) * 0.5f;
+        return LineOfFireReaches(point, member)
+            && LineOfFireReaches(point + (camera.Right * reach), member)
+            && LineOfFireReaches(point - (camera.Right * reach), member)
+            && LineOfFireReaches(point + (camera.Up * reach), member)
+            && LineOfFireReaches(point - (camera.Up * reach), member);
+    }
 
     private void PlaySceneryShot(SceneryShotStep step)
     {
@@ -543,6 +598,8 @@ public sealed class MissionBot : IRuntimeSystem
         return wanted(collider);
     }
 
+    private bool LineOfFireReaches(Vector3 point, Transform member) => LineOfFireReaches(point, c => BotSight.Owns(member, c));
+
     private static float HalfSize(HitZone zone) => zone switch
     {
         HitZone.Head => 0.13f,
@@ -560,7 +617,6 @@ public sealed class MissionBot : IRuntimeSystem
     private void ResetShot()
     {
         _member = null;
-        _zone = null;
         _shotsAtStep = 0;
         _steadyFrames = 0;
         ResetShotTiming();

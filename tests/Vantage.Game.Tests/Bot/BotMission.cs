@@ -28,11 +28,20 @@ public sealed class BotMission : GameHarness
     /// <summary>Plays <paramref name="level"/> with <paramref name="plan"/>, or with the level's own solution when null.</summary>
     public void Play(int level, LevelPlan? plan = null)
     {
+        Begin(level, plan);
+        PlayOn();
+    }
+
+    /// <summary>Opens the level with the bot at the devices; nothing has been pressed yet.</summary>
+    public void Begin(int level, LevelPlan? plan = null)
+    {
         Preferences.SetInt(PlayerPrefManager.Selected_mode, ModeProgress.ModeOf(level));
         MissionBot.EquipGun(level, plan);
         Bot = new MissionBot(Devices, plan is null ? null : _ => plan);
         Runtime.AddSystem(Bot);
         LoadLevel(level);
-        Host.RunUntil(() => Bot.IsDone, GameSecondsLimit);
     }
+
+    /// <summary>Runs until the outcome is shown or the time limit is reached.</summary>
+    public void PlayOn() => Host.RunUntil(() => Bot.IsDone, GameSecondsLimit);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Game.Bot;
+using Vantage.Game.Mission;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Tests.Bot;
@@ -74,7 +75,7 @@ public sealed class MissionBotTests
         ["22 shoots the killer before he is alarmed"] = (22, Plan(22, new ShootStep("busKiller")), LevelFailHintEnum.ENEMY_INBUS),
         ["23 shoots the man in black before the meeting"] = (23, Plan(23, new ShootStep("blackSuitMan")), LevelFailHintEnum.ENEMY_MEETING),
         ["24 waits while the cab drives off"] = (24, Plan(24, Idle), LevelFailHintEnum.CRIMINAL_CAR_ESCAPED),
-        ["25 shoots the kidnapper in the body"] = (25, Plan(25, new ShootStep("kidnapper")), LevelFailHintEnum.HEADSHOT),
+        ["25 shoots the lookout in the body"] = (25, Plan(25, new ShootStep("kidnapperLookout")), LevelFailHintEnum.HEADSHOT),
         ["26 waits in the crossfire"] = (26, Plan(26, Idle), LevelFailHintEnum.PLAYER_DEATH),
         ["27 waits while a prisoner escapes"] = (27, Plan(27, Idle), LevelFailHintEnum.CRIMINAL_ESCAPED),
         ["28 waits under the covering gunmen's fire"] = (28, Plan(28, Idle), LevelFailHintEnum.PLAYER_DEATH),
@@ -96,6 +97,22 @@ public sealed class MissionBotTests
         Assert.Equal("completed", game.Outcome);
         Assert.True(ExpectedGold.TryGetValue(level, out var gold), $"level {level} has a plan but no expected gold");
         Assert.Equal(gold, game.Gold);
+    }
+
+    [Fact]
+    public void WindowLosesTheFocusMidMission_BotResumesAndWins()
+    {
+        using var game = new BotMission();
+        game.Begin(13);
+        game.Advance(MissionBot.ReadingSeconds + 0.2f);
+        Assert.True(GamePlayManager.GPM!.IsPlaying);
+
+        GameFocus.Lost();
+        game.Host.RunFrames(1);
+        Assert.True(GamePlayManager.GPM._pauseScript!.SceneObject.ActiveInHierarchy);
+
+        game.PlayOn();
+        Assert.Equal("completed", game.Outcome);
     }
 
     private static LevelPlan Plan(int level, params BotStep[] steps) => new(level, steps);

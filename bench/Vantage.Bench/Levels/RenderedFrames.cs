@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using System.Numerics;
+using Vantage.Desktop;
+using Vantage.Desktop.UI;
+using Vantage.Engine.Input;
+
+namespace Vantage.Bench.Levels;
+
+/// <summary>Whole frames (engine step, 3D render, HUD) of one level under the bot, in a window at the benchmark's size.</summary>
+internal static class RenderedFrames
+{
+    public static (FrameTimes Times, int DrawCalls) Measure(int level, int width, int height, int warmup, int frames)
+    {
+        using var game = new BotGame(level, new Vector2(width, height));
+        var host = new DesktopHost(new DesktopHostOptions(width, height, VSync: false, Title: "Vantage levels benchmark"));
+        if (!host.TryOpen(out var problem))
+        {
+            throw new InvalidOperationException(problem);
+        }
+
+        try
+        {
+            using var ui = new DesktopUi(game.Runtime);
+
+            // The window's devices stay out: the bot's hands play.
+            InputState.Install(game.Runtime, game.Bot.Devices);
+            host.BeforeStep += ui.BeforeStep;
+            host.DrawOverlay += ui.DrawOverlay;
+            for (var i = 0; i < warmup; i++)
+            {
+                host.RunFrame(game.Runtime, 1f / 60f);
+            }
+
+            var times = new double[frames];
+            var calls = new int[frames];
+            var watch = new Stopwatch();
+            for (var i = 0; i < frames; i++)
+            {
+                watch.Restart();
+                host.RunFrame(game.Runtime, 1f / 60f);
+                times[i] = watch.Elapsed.TotalMilliseconds;
+                calls[i] = host.Renderer!.LastFrame.DrawCalls;
+            }
+
+            Array.Sort(calls);
+            return (FrameTimes.Of(times), calls[frames / 2]);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+}
