@@ -32,6 +32,10 @@ public abstract class OutcomeScene : MissionScene
     protected static string At(float east, float north) =>
         string.Create(CultureInfo.InvariantCulture, $$"""{ "anchor": "{{Anchor}}", "offset": [{{east}}, {{RunwayHeight}}, {{north}}] }""");
 
+    /// <summary>The world point <paramref name="east"/>, <paramref name="up"/> and <paramref name="north"/> metres from the hangar door.</summary>
+    protected static Vector3 Point(float east, float up, float north) =>
+        GamePlayScene.Content.City!.Anchors[Anchor] + new Vector3(east, up, north);
+
     /// <summary>A route's waypoint at <see cref="At"/>, with its events (a JSON array).</summary>
     protected static string Waypoint(float east, float north, string events = "[]") =>
         $$"""{ "position": {{At(east, north)}}, "events": {{events}} }""";
