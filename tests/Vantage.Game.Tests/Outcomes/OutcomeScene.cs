@@ -26,6 +26,9 @@ public abstract class OutcomeScene : MissionScene
     /// <summary>The runway lies this much above the hangar door's anchor.</summary>
     private const float RunwayHeight = 0.03f;
 
+    /// <summary>Frames the zoom button is held before the shot, for the scope to come up.</summary>
+    private const int ScopeInFrames = 30;
+
     protected PlayerRig Rig => Find<PlayerRig>();
 
     /// <summary>A position of the fixture, <paramref name="east"/> and <paramref name="north"/> metres from the hangar door, on the runway.</summary>
@@ -91,21 +94,20 @@ public abstract class OutcomeScene : MissionScene
     protected void Settle() => Advance(Vantage.Game.Weapon.WeaponBehavior.SceneSettleTime + 0.3f);
 
     /// <summary>
-    /// Turns the view onto <paramref name="point"/> (again every frame, for a moving target) and fires one shot
-    /// with the HUD's fire button, as a thumb on the screen would.
+    /// Scopes in with the HUD's zoom button, turns the view onto <paramref name="point"/> (again every frame, for a
+    /// moving target) and fires one shot with the HUD's fire button, as thumbs on the screen would. Unzoomed the
+    /// rifle's idle sway and spread put a shot up to 0.7° off the view's centre, too much for a body at 25 m.
     /// </summary>
     protected void FireAt(Func<Vector3> point)
     {
+        var zoom = FindButton(GamePlayUILayout.ZoomButtonTag) ?? throw new InvalidOperationException("No zoom button.");
         var fire = FindButton(GamePlayUILayout.FireButtonTag) ?? throw new InvalidOperationException("No fire button.");
-        Aim(point());
+        zoom.InvokePointerDown();
+        HoldAim(point, ScopeInFrames);
         fire.InvokePointerDown();
-        for (var i = 0; i < 3; i++)
-        {
-            Aim(point());
-            Host.RunFrames(1);
-        }
-
+        HoldAim(point, 3);
         fire.InvokePointerUp();
+        zoom.InvokePointerUp();
         Host.RunFrames(1);
     }
 
@@ -138,6 +140,15 @@ public abstract class OutcomeScene : MissionScene
         if (hint is { } h)
         {
             Assert.Equal(Constants.LevelFailHintTexts(h), FailHint);
+        }
+    }
+
+    private void HoldAim(Func<Vector3> point, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Aim(point());
+            Host.RunFrames(1);
         }
     }
 

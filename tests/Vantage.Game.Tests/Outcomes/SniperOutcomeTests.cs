@@ -15,17 +15,23 @@ public sealed class SniperOutcomeTests : OutcomeScene
     public void SniperShotBeforeTheLaserConverges_CompletesTheLevel()
     {
         Play(SniperLevel());
+        var started = Time.GameTime;
         var sniper = Member("sniper");
         var sight = sniper.GetComponent<StartFiring>()!.laserHandler!;
+        var laserFired = false;
+        LaserScope.OnCharacterDied += () => laserFired = true;
         Assert.True(sight.isStarted);
         Settle();
 
         FireAt(() => CentreOf(Body(sniper)));
 
+        // The kill is the level's last: the bullet delivers it in bullet time, and the sight goes with the sniper.
+        Assert.True(Manager.Inslowmo);
         Assert.True(RunToOutcome(12f));
         AssertOutcome(null);
         Assert.True(sight.IsDestroyed);
-        Assert.True(Time.TimeSinceLevelLoad < ConvergeSeconds);
+        Assert.False(laserFired);
+        Assert.True(Time.GameTime - started < ConvergeSeconds);
     }
 
     [Fact]
