@@ -38,15 +38,39 @@ public sealed class CarOutcomeTests : OutcomeScene
         Assert.False(Manager.explode!.ActiveSelf);
     }
 
-    private static LevelFile CarLevel() => Fixture(
+    [Fact]
+    public void TyreShotOnACarWhoseDriverFlees_DriverGetsOutWhereTheCarStoppedAndEscapes()
+    {
+        Play(CarLevel(driverFlees: true));
+        Settle();
+        var car = Member("getaway");
+        var driver = Member("driver");
+        var tyre = car.GetComponentsInChildren<BurstTire>()
+            .MinBy(t => System.Numerics.Vector3.Distance(t.Transform.Position, Rig.MainCamera.Transform.Position))!;
+        FireAt(() => CentreOf(tyre.SceneObject.GetComponent<Vantage.Engine.Physics.Collider>()!));
+        var seat = driver.Transform.Position;
+        Assert.False(Manager.isLevelEnd);
+
+        // The first step off the seat starts beside the car, wherever it stopped, not where it began its run.
+        Assert.True(Host.RunUntil(() => driver.Transform.Position != seat, 8f));
+        Assert.InRange(System.Numerics.Vector3.Distance(driver.Transform.Position, car.Transform.Position), 0f, 3f);
+
+        Assert.True(RunToOutcome(20f));
+        AssertOutcome(LevelFailHintEnum.CRIMINAL_ESCAPED);
+    }
+
+    /// <summary>The sedan's run; a driver who flees after a crash runs 14 m east from the car to his escape point.</summary>
+    private static LevelFile CarLevel(bool driverFlees = false) => Fixture(
         LevelIndex,
         characters: $$"""
-            [ { "id": "driver", "kind": "ENEMY", "position": {{At(16f, 12f)}}, "clips": { "start": "Driving" } } ]
+            [ { "id": "driver", "kind": "ENEMY", "position": {{At(16f, 12f)}}, "clips": { "start": "Driving" }, "runSpeed": 3,
+                "route": { "startsByItself": false, "waypoints": [
+                  {{Waypoint(16f, 18f)}}, {{Waypoint(30f, 18f, """[ { "operation": "characterEscaped" } ]""")}} ] } } ]
             """,
         vehicles: $$"""
             [ {
                 "id": "getaway", "kind": "sedan", "position": {{At(16f, 12f)}}, "yaw": -90, "driver": "driver",
-                "tyres": {},
+                "tyres": { "isCharacterEscaped": {{(driverFlees ? "true" : "false")}} },
                 "route": { "speed": 4, "waypoints": [
                   {{Waypoint(-20f, 12f)}},
                   {{Waypoint(-24f, 12f, """[ { "operation": "ReachedEndPoint_LevelFailed" } ]""")}} ] }

@@ -26,6 +26,7 @@ public static class VehicleFactory
     public const string DoorName = VehicleClips.Door;
     public const string RotorName = "Rotor";
     public const string GangSuffix = "Gang";
+    public const string DriverExitName = "DriverExit";
 
     /// <summary>Tyres are scenery to the shot's sorting: layer 0.</summary>
     public const int TyreLayer = 0;
@@ -124,6 +125,8 @@ public static class VehicleFactory
         var driverBehaviour = driver?.GetComponent<CharacterBehaviour>();
         if (driver is not null)
         {
+            GetOutAtTheDoor(driver, vehicle, size);
+
             // The driver sits behind the wheel and rides along; its death stops the car.
             driver.Transform.SetParent(vehicle.Transform, worldPositionStays: false);
             driver.Transform.LocalPosition = new Vector3(-size.Width * 0.22f, size.WheelRadius, size.CabinOffset + 0.2f);
@@ -159,6 +162,34 @@ public static class VehicleFactory
                 t.gang = gang;
             });
         }
+    }
+
+    /// <summary>
+    /// A driver's own route (the way it flees after a crash) begins beside the car's door, wherever the car has
+    /// stopped by then, instead of where the driver was placed before it took its seat.
+    /// </summary>
+    private static void GetOutAtTheDoor(SceneObject driver, SceneObject vehicle, CarSize size)
+    {
+        if (driver.GetComponent<PathFollower>() is not { Route: { } route } follower)
+        {
+            return;
+        }
+
+        var exit = new SceneObject(DriverExitName, vehicle.Transform);
+        exit.Transform.LocalPosition = new Vector3((size.Width / 2f) + 0.5f, 0f, size.CabinOffset + (size.DoorLength / 2f));
+        var fromExit = new PathRoute();
+        fromExit.Add(exit.Transform);
+        for (var i = 0; i < route.Count; i++)
+        {
+            // The start point the character factory added where the driver was placed gives way to the exit.
+            var addedStart = i == 0 && route[0].Events.Count == 0 && Vector3.Distance(route[0].Position, driver.Transform.Position) <= 0.01f;
+            if (!addedStart)
+            {
+                fromExit.Add(route[i]);
+            }
+        }
+
+        follower.Route = fromExit;
     }
 
     /// <summary>The gang under one inactive holder of the level: each member active in it, so one switch lets them all out where they stand.</summary>
