@@ -31,7 +31,7 @@ public sealed class CarOutcomeTests : OutcomeScene
     {
         Play(CarLevel(crash));
         Settle();
-        var car = Member("getaway");
+        var car = Find("getaway");
         var tyre = car.GetComponentsInChildren<BurstTire>().MinBy(t => Vector3.Distance(t.Transform.Position, Rig.MainCamera.Transform.Position))!;
 
         FireAt(() => CentreOf(tyre.SceneObject.GetComponent<Collider>()!));
@@ -41,7 +41,7 @@ public sealed class CarOutcomeTests : OutcomeScene
         if (crash != Crash.Wins)
         {
             // Whoever gets out starts running beside the car where it stopped, not where it began its run.
-            var runner = Member(crash == Crash.DriverFlees ? "driver" : "thug").GetComponent<PathFollower>()!;
+            var runner = Find(crash == Crash.DriverFlees ? "driver" : "thug").GetComponent<PathFollower>()!;
             Assert.True(Host.RunUntil(() => runner.IsFollowing, 8f));
             Assert.InRange(Vector3.Distance(runner.Transform.Position, car.Transform.Position), 0f, 3f);
         }
