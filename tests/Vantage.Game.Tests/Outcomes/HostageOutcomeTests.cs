@@ -24,8 +24,8 @@ public sealed class HostageOutcomeTests : OutcomeScene
     {
         Play(HostageLevel());
         Settle();
-        var taker = Member("taker");
-        var hostage = Member("hostage").GetComponent<CharacterBehaviour>()!;
+        var taker = Find("taker");
+        var hostage = Find("hostage").GetComponent<CharacterBehaviour>()!;
 
         FireAt(() => shot switch
         {

@@ -20,8 +20,8 @@ public sealed class MeetingOutcomeTests : OutcomeScene
     {
         Play(MeetingLevel());
         var started = Time.GameTime;
-        var courier = Member("courier");
-        var partner = Member("partner");
+        var courier = Find("courier");
+        var partner = Find("partner");
 
         Host.RunUntil(() => Time.GameTime - started >= killAt, killAt + 1f);
         Kill(partner);

@@ -87,16 +87,13 @@ public abstract class OutcomeScene : MissionScene
         StartLevel(file.Index);
     }
 
-    /// <summary>The level's member (character or vehicle) with this content id.</summary>
-    protected SceneObject Member(string id) => Find(id);
-
     /// <summary>Runs until the rifle may fire: the scene's first seconds refuse shots.</summary>
     protected void Settle() => Advance(Vantage.Game.Weapon.WeaponBehavior.SceneSettleTime + 0.3f);
 
     /// <summary>
     /// Scopes in with the HUD's zoom button, turns the view onto <paramref name="point"/> (again every frame, for a
-    /// moving target) and fires one shot with the HUD's fire button, as thumbs on the screen would. Unzoomed the
-    /// rifle's idle sway and spread put a shot up to 0.7° off the view's centre, too much for a body at 25 m.
+    /// moving target) and fires one shot with the HUD's fire button, as thumbs on the screen would. Unzoomed, the
+    /// rifle's idle sway and spread put a shot over half a degree off the view's centre: a miss on a body at 25 m.
     /// </summary>
     protected void FireAt(Func<Vector3> point)
     {

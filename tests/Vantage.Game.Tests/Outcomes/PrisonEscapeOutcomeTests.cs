@@ -24,7 +24,8 @@ public sealed class PrisonEscapeOutcomeTests : OutcomeScene
         {
             Assert.True(Host.RunUntil(() => Level._characters.Count > 0, Interval + 0.5f), $"prisoner {wave} did not appear");
             Assert.Equal(wave * Interval, Time.GameTime - started, 0.05f);
-            Assert.Single(Level._characters);
+            var prisoner = Assert.Single(Level._characters);
+            Assert.Equal(Point(wave % 2 == 1 ? -15f : 15f, 0f, 0f).X, prisoner.Transform.Position.X, 0.5f);
             Advance(1f);
             Kill(Level._characters[0]);
         }

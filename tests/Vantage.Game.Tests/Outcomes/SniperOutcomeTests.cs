@@ -16,7 +16,7 @@ public sealed class SniperOutcomeTests : OutcomeScene
     {
         Play(SniperLevel());
         var started = Time.GameTime;
-        var sniper = Member("sniper");
+        var sniper = Find("sniper");
         var sight = sniper.GetComponent<StartFiring>()!.laserHandler!;
         var laserFired = false;
         LaserScope.OnCharacterDied += () => laserFired = true;
