@@ -129,6 +129,26 @@ public sealed class MissionFlowTests : MissionScene
     }
 
     [Fact]
+    public void SpaceInLevelZero_FiresTheRifleWithItsShotSound_AndTheCounterFalls()
+    {
+        StartLevel(0);
+        Advance(2f);
+        var weapon = Find<Vantage.Game.Weapon.WeaponBehavior>();
+        Assert.NotNull(weapon.fireSnd);
+        Assert.Equal("5/5", Manager._gamePlayUIManager!.clipText!.Text);
+
+        Devices.Press(Vantage.Engine.Input.Key.Space);
+        Host.RunFrames(2);
+
+        var shot = new[] { weapon.autoFireAsource1, weapon.autoFireAsource2 }.Where(p => p is { IsPlaying: true }).ToArray();
+        var player = Assert.Single(shot);
+        Assert.Same(weapon.fireSnd, player!.Clip);
+        Devices.Release(Vantage.Engine.Input.Key.Space);
+        Advance(0.2f);
+        Assert.Equal("4/5", Manager._gamePlayUIManager.clipText.Text);
+    }
+
+    [Fact]
     public void LevelEndScreenUp_SpaceAndRNoLongerFireOrReloadTheRifleBehindIt()
     {
         StartLevel(0);
