@@ -6,15 +6,22 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
 using Vantage.Engine.Input;
 using Vantage.Engine.Storage;
+using Vantage.Game.Bot;
+using Vantage.Game.Data;
 using Vantage.Game.Mission;
 
 namespace Vantage;
 
-/// <summary>Runs the game in a window: the raylib host, its UI and input, and the sound output.</summary>
+/// <summary>Runs the game in a window: the raylib host, its UI and input, and the sound output; with the demo the mission bot plays.</summary>
 public static class DesktopRun
 {
     public static int Run(LaunchOptions options, string? dataDirectory, Action<Runtime> install)
     {
+        if (options.Demo && options.ReplayPath is not null)
+        {
+            throw new CommandLineException("--demo plays by itself; leave out --replay.");
+        }
+
         if (DesktopHost.FindDisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"vantage: {problem}");
@@ -59,6 +66,11 @@ public static class DesktopRun
         };
 
         install(runtime);
+        if (options.Demo)
+        {
+            StartDemo(runtime);
+        }
+
         GameManager.OnQuitRequested += Quit;
         try
         {
@@ -74,6 +86,16 @@ public static class DesktopRun
         }
 
         void Quit() => host.RequestClose();
+    }
+
+    /// <summary>
+    /// Hands the game to the mission bot: it takes the input over and plays the mission about to load with the gun
+    /// the level recommends. Call after the game is installed.
+    /// </summary>
+    internal static MissionBot StartDemo(Runtime runtime)
+    {
+        MissionBot.EquipGun(SessionManager.currentLevelNumber);
+        return MissionBot.Install(runtime);
     }
 
     internal static ReplayInputSource OpenReplay(string path)

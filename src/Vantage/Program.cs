@@ -2,6 +2,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
 using Vantage.Game;
 using Vantage.Game.Content;
+using Vantage.Game.Data;
 using Vantage.Game.Platform.Analytics;
 using Vantage.Game.Platform.Web;
 
@@ -97,6 +98,8 @@ public static class Program
             WebOpener.Starter = static start => Log.Info($"Would open {string.Join(' ', start.ArgumentList)}");
         }
 
+        // The bot plays missions, not menus: a demo without a level goes straight into the session's mission.
+        var level = options.Level ?? (options.Demo ? SessionManager.currentLevelNumber : null);
         try
         {
             if (options.Headless)
@@ -104,13 +107,13 @@ public static class Program
                 var summary = HeadlessRun.Run(options, data.Path ?? Path.GetTempPath(), host =>
                 {
                     host.Runtime.WallClock = () => DateTime.Now;
-                    GameApp.Install(host.Runtime, options.Level);
+                    GameApp.Install(host.Runtime, level);
                 });
                 Console.WriteLine(summary.ToJsonLine());
                 return ExitOk;
             }
 
-            return DesktopRun.Run(options, data.Path, runtime => GameApp.Install(runtime, options.Level));
+            return DesktopRun.Run(options, data.Path, runtime => GameApp.Install(runtime, level));
         }
         finally
         {

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Numerics;
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.Hosting;
+using Vantage.Engine.Storage;
+using Vantage.Engine.UI;
+using Vantage.Game;
+using Vantage.Game.Bot;
+using Vantage.Game.Data;
+using Vantage.Game.Mission;
+using Vantage.Game.Scenes;
+
+namespace Vantage.Bench.Levels;
+
+/// <summary>
+/// One level as a fresh process would play it under the bot: a clean data directory and statics, the gameplay
+/// scene built at once (timed), the bot on the devices. Dispose removes the directory.
+/// </summary>
+internal sealed class BotGame : IDisposable
+{
+    private readonly string _directory = Directory.CreateTempSubdirectory("vantage-bench-").FullName;
+
+    public BotGame(int level, Vector2 screen)
+    {
+        Preferences.Use(PreferenceStore.Open(DataDirectory.Open(_directory)));
+        GameStatics.ResetAll();
+        Host = new HeadlessHost(dataDirectory: _directory);
+        Bot = MissionBot.Install(Host.Runtime);
+        UiInput.Install(Host.Runtime).ScreenSize = screen;
+        GameScenes.Register(Host.Runtime);
+        SessionManager.currentLevelNumber = level;
+        MissionBot.EquipGun(level);
+
+        var watch = Stopwatch.StartNew();
+        Host.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GamePlayScene));
+        SceneBuildMs = watch.Elapsed.TotalMilliseconds;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public MissionBot Bot { get; }
+
+    public double SceneBuildMs { get; }
+
+    public string? Outcome => GamePlayManager.GPM?.OutcomeName;
+
+    public void Dispose()
+    {
+        Preferences.Save();
+        Host.Dispose();
+        GameStatics.ResetAll();
+        try
+        {
+            Directory.Delete(_directory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left behind in the temporary folder; nothing is lost.
+        }
+    }
+}

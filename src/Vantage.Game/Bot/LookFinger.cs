@@ -1,0 +1,104 @@
+using System.Numerics;
+using Vantage.Engine.Input;
+
+namespace Vantage.Game.Bot;
+
+/// <summary>
+/// One finger on the look area, played through scripted input: it touches down at its anchor, slides past the
+/// drag threshold (that slide turns nothing), then moves by whole pixels each frame as it is asked. When it has
+/// travelled too far from the anchor it lifts and touches down again, as a thumb on a phone would.
+/// </summary>
+public sealed class LookFinger(ScriptedInputSource devices)
+{
+    /// <summary>Farthest the finger slides from its anchor before it lifts.</summary>
+    public const float Reach = 360f;
+
+    /// <summary>Fastest slide per frame, in pixels.</summary>
+    public const float MaxStep = 90f;
+
+    /// <summary>Just past the look area's drag threshold.</summary>
+    private const float Slip = 12f;
+
+    private FingerState _state;
+    private Vector2 _anchor;
+    private Vector2 _position;
+    private Vector2 _carry;
+
+    private enum FingerState
+    {
+        Up,
+        Touching,
+        Dragging,
+    }
+
+    /// <summary>Where the finger touches down: a point of the look area that nothing covers.</summary>
+    public Vector2 Anchor
+    {
+        get => _anchor;
+        set => _anchor = value;
+    }
+
+    public bool IsDown => _state != FingerState.Up;
+
+    /// <summary>
+    /// Queues this frame's pointer change to slide the finger by <paramref name="pixels"/> (screen pixels, y up).
+    /// Only a dragging finger turns the view; touching down and slipping past the threshold take a frame each.
+    /// </summary>
+    public void Slide(Vector2 pixels)
+    {
+        switch (_state)
+        {
+            case FingerState.Up when pixels.LengthSquared() >= 1f:
+                _carry = Vector2.Zero;
+                _position = _anchor;
+                devices.MovePointer(_position);
+                devices.PressMouse();
+                _state = FingerState.Touching;
+                break;
+            case FingerState.Touching:
+                // Slip away from the wanted slide, so the drag starts with room to go.
+                var away = pixels.LengthSquared() > 0f ? -Vector2.Normalize(pixels) : -Vector2.UnitY;
+                _position += away * Slip;
+                devices.MovePointer(_position);
+                _state = FingerState.Dragging;
+                break;
+            case FingerState.Dragging:
+                var wanted = pixels + _carry;
+                if (wanted.Length() > MaxStep)
+                {
+                    wanted = Vector2.Normalize(wanted) * MaxStep;
+                }
+
+                var step = new Vector2(MathF.Round(wanted.X), MathF.Round(wanted.Y));
+                if (Vector2.Distance(_position + step, _anchor) > Reach)
+                {
+                    Lift();
+                    return;
+                }
+
+                _carry = pixels.Length() > MaxStep ? Vector2.Zero : wanted - step;
+                if (step != Vector2.Zero)
+                {
+                    _position += step;
+                    devices.MovePointer(_position);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Lifts the finger where it is (the view keeps what the drag gave it).</summary>
+    public void Lift()
+    {
+        if (_state == FingerState.Up)
+        {
+            return;
+        }
+
+        devices.ReleaseMouse();
+        _state = FingerState.Up;
+    }
+
+    /// <summary>Forgets the finger without touching the devices (a new scene has new widgets).</summary>
+    public void Reset() => _state = FingerState.Up;
+}

@@ -1,0 +1,38 @@
+using SingleSceneTemplate;
+using Vantage.Engine.Storage;
+using Vantage.Game.Bot;
+using Vantage.Game.Data;
+using Vantage.Game.Mission;
+using Vantage.Game.Tests.Harness;
+
+namespace Vantage.Game.Tests.Bot;
+
+/// <summary>
+/// A fresh game with the bot at the devices: the level chosen from its mode with the plan's gun, as the level
+/// selection sends a player in, played until the outcome is shown or a minute and a half of game time has passed
+/// (the prisoners of level 27 keep coming for a minute).
+/// </summary>
+public sealed class BotMission : GameHarness
+{
+    /// <summary>Game seconds a mission may take before the test gives up on an outcome.</summary>
+    public const float GameSecondsLimit = 90f;
+
+    public MissionBot Bot { get; private set; } = null!;
+
+    public string? Outcome => GamePlayManager.GPM?.OutcomeName;
+
+    public string? Hint => GamePlayManager.GPM?.OutcomeHint;
+
+    public int Gold => Preferences.GetInt(Constants.gold, 0);
+
+    /// <summary>Plays <paramref name="level"/> with <paramref name="plan"/>, or with the level's own solution when null.</summary>
+    public void Play(int level, LevelPlan? plan = null)
+    {
+        Preferences.SetInt(PlayerPrefManager.Selected_mode, ModeProgress.ModeOf(level));
+        MissionBot.EquipGun(level, plan);
+        Bot = new MissionBot(Devices, plan is null ? null : _ => plan);
+        Runtime.AddSystem(Bot);
+        LoadLevel(level);
+        Host.RunUntil(() => Bot.IsDone, GameSecondsLimit);
+    }
+}
