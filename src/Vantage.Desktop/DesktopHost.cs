@@ -79,6 +79,12 @@ public sealed class DesktopHost
         return null;
     }
 
+    /// <summary>
+    /// When set, each frame of <see cref="Run"/> is stepped by the time it gives (a replay's recorded frame times,
+    /// so the session repeats as it was played); null from it, or no source, steps by the real time elapsed.
+    /// </summary>
+    public Func<float?>? FrameSeconds { get; set; }
+
     /// <summary>Opens the window, runs frames until it closes or <see cref="RequestClose"/> is called, and returns the exit code.</summary>
     public int Run(Runtime runtime)
     {
@@ -96,7 +102,7 @@ public sealed class DesktopHost
             while (!_closeRequested && !Raylib.WindowShouldClose())
             {
                 var now = clock.Elapsed;
-                RunFrame(runtime, (float)(now - last).TotalSeconds);
+                RunFrame(runtime, FrameSeconds?.Invoke() ?? (float)(now - last).TotalSeconds);
                 last = now;
             }
 

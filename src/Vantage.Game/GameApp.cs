@@ -32,6 +32,8 @@ public static class GameApp
             Log.Warning($"There is no level {level}; the levels are 0 to {Constants.totalLevelsMode3 - 1}. Opening level {SessionManager.currentLevelNumber}.");
         }
 
+        // The launch went straight to play: the studio's title card is past, not waiting for the first loading screen.
+        SessionManager.isFirstLaunch = false;
         runtime.Scenes.LoadScene(nameof(Constants.SceneNameEnum.GamePlayScene));
     }
 }

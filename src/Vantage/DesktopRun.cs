@@ -44,6 +44,7 @@ public static class DesktopRun
         var replay = options.ReplayPath is { } replayPath ? OpenReplay(replayPath) : null;
         using var audio = RaylibAudioOutput.Open();
         using var ui = new DesktopUi(runtime, replay);
+        host.FrameSeconds = replay is null ? null : () => replay.NextFrameSeconds;
         EngineServices.Install(runtime, replay ?? ui.Input.Source, audio);
         using var recorder = options.RecordPath is { } recordPath ? InputRecorder.Create(recordPath) : null;
         ui.Input.Recorder = recorder;

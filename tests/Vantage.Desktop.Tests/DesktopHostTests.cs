@@ -52,6 +52,23 @@ public sealed class DesktopHostTests
     }
 
     [DisplayFact]
+    public void FrameSecondsGiven_RunStepsEachFrameByThemAndEndsOnTheRequestedScreenshot()
+    {
+        using var engine = new Vantage.Engine.Hosting.HeadlessHost();
+        var shot = Path.Combine(engine.DataDirectory, "at.png");
+        var host = new DesktopHost(new DesktopHostOptions(320, 180, VSync: false, ScreenshotPath: shot, ScreenshotAtSeconds: 1f, DataDirectory: engine.DataDirectory))
+        {
+            FrameSeconds = () => 0.25f,
+        };
+
+        Assert.Equal(0, host.Run(engine.Runtime));
+
+        // Real frames take milliseconds; stepped by a quarter second, the fourth frame reaches one second.
+        Assert.Equal(4, engine.Runtime.Clock.FrameCount);
+        Assert.True(File.Exists(shot));
+    }
+
+    [DisplayFact]
     public void RequestedScreenshot_IsWrittenIntoTheDataDirectory()
     {
         using var window = new WindowFixture();

@@ -336,6 +336,7 @@ public sealed partial class GamePlayManager
         }
 
         SessionManager.LEVEL_END = true;
+        inputControlHandler?.ReleaseAll();
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Stop);
         SoundManager.StopFX(SoundManager.FX.Alert);
         string eventName;

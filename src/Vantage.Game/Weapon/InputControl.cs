@@ -129,6 +129,17 @@ public sealed class InputControl : Component, IZoomHoldInput
 
     public void ButtonUp(SceneObject? obj) => SetTouchButton(obj, false);
 
+    /// <summary>
+    /// The mission is over: every held trigger and reload lets go and the inputs stay unread, so no key (Space is
+    /// also the "Fire" button) fires or reloads behind the level-end screen.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        fireHold = firePress = fireHoldUI = false;
+        reloadPress = reloadHoldUI = false;
+        Enabled = false;
+    }
+
     protected override void Update()
     {
         if (PlayerRestarting is not { } restarting || restarting())

@@ -18,12 +18,13 @@ namespace Vantage.Desktop.Tests.Characters;
 
 /// <summary>
 /// The payoff of level 0 on screen: the last kill handed to bullet time, seen from the bullet's own camera while
-/// the bullet creeps toward the man in the hat. Set VANTAGE_KEEP_SCREENSHOTS to a directory to keep the picture.
+/// the bullet creeps toward the man in the hat, then the level-complete screen the kill ends on. Set
+/// VANTAGE_KEEP_SCREENSHOTS to a directory to keep the pictures.
 /// </summary>
 public sealed class BulletTimeFlightDesktopTests
 {
     [DisplayFact]
-    public void LastKillInLevelZero_ShowsTheBulletFromItsChaseCamera()
+    public void LastKillInLevelZero_ShowsTheBulletFromItsChaseCameraThenTheLevelCompleteScreen()
     {
         using var window = new WindowFixture(1280, 720);
         var previous = Preferences.Current;
@@ -55,7 +56,7 @@ public sealed class BulletTimeFlightDesktopTests
             window.Capture(120);
             window.Host.RequestScreenshot();
             var frame = window.Capture();
-            Keep(window.Host.LastScreenshotPath);
+            Keep(window.Host.LastScreenshotPath, "BulletTimeFlight.png");
 
             var bullet = rig.BulletSlowMotion.GetComponent<Bullet>()!;
             var camera = bullet.FollowCamera!.GetComponent<Camera>()!;
@@ -79,6 +80,38 @@ public sealed class BulletTimeFlightDesktopTests
             }
 
             Assert.True(brass > 150, $"brass pixels around the bullet at ({x}, {y}): {brass}");
+
+            // The bullet lands, the man falls, and the mission ends on the level-complete screen, paid out.
+            var coinsBefore = Preferences.GetInt(Constants.coins, 0);
+            var complete = mission._levelCompleteScript!.SceneObject;
+            for (var i = 0; i < 60 * 20 && !complete.ActiveInHierarchy; i++)
+            {
+                window.Host.RunFrame(window.Runtime, 1f / 60f);
+            }
+
+            Assert.True(complete.ActiveInHierarchy, "the level-complete screen came up within 20 s");
+            Assert.Equal(1, mission._currentLevelScript!.killCount);
+            Assert.Equal(coinsBefore + EconomyManager._coinsArr[0], Preferences.GetInt(Constants.coins, 0));
+            Assert.Equal(EconomyManager._coinsArr[0].ToString(System.Globalization.CultureInfo.InvariantCulture), mission._levelCompleteScript.txt_coins!.Text);
+
+            window.Host.RequestScreenshot();
+            var end = window.Capture();
+            Keep(window.Host.LastScreenshotPath, "LevelCompleteAfterTheFlight.png");
+            var title = complete.Transform.FindDeep("Title")!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            var white = 0;
+            for (var py = (int)title.Y; py < (int)(title.Y + title.Height); py++)
+            {
+                for (var px = (int)title.X; px < (int)(title.X + title.Width); px++)
+                {
+                    var (r, g, b) = end.At(px, end.Height - 1 - py);
+                    if (r > 200 && g > 200 && b > 200)
+                    {
+                        white++;
+                    }
+                }
+            }
+
+            Assert.True(white > 400, $"white title pixels on the level-complete card: {white}");
         }
         finally
         {
@@ -87,12 +120,12 @@ public sealed class BulletTimeFlightDesktopTests
         }
     }
 
-    private static void Keep(string? path)
+    private static void Keep(string? path, string name)
     {
         if (Environment.GetEnvironmentVariable("VANTAGE_KEEP_SCREENSHOTS") is { Length: > 0 } directory && path is not null)
         {
             Directory.CreateDirectory(directory);
-            File.Copy(path, Path.Combine(directory, "BulletTimeFlight.png"), overwrite: true);
+            File.Copy(path, Path.Combine(directory, name), overwrite: true);
         }
     }
 }

@@ -13,9 +13,6 @@ public class LevelCastTests
     private const float ChestHeight = 1.1f;
     private const float SurfaceTolerance = 0.2f;
 
-    // The first two levels keep the cast they were written with and are checked by their own tests.
-    private const int FirstCastLevel = 2;
-
     private static readonly Lazy<LoadedContent> Shipped = new(ContentCatalog.LoadAll);
 
     private static readonly HashSet<CityPieceKind> Walkable =
@@ -32,7 +29,7 @@ public class LevelCastTests
         using var host = CityHost();
 
         var unseen = new List<string>();
-        foreach (var level in Levels.Where(l => l.Index >= FirstCastLevel))
+        foreach (var level in Levels)
         {
             var targets = Cast(level).Select(c => (c.Id, c.Position + new Vector3(0f, ChestHeight, 0f)))
                 .Concat(level.Vehicles.Select(v => (v.Id, v.Position + Vector3.UnitY)));
@@ -54,7 +51,7 @@ public class LevelCastTests
         using var host = CityHost();
 
         var inSight = new List<string>();
-        foreach (var level in Levels.Where(l => l.Index >= FirstCastLevel))
+        foreach (var level in Levels)
         {
             // A getaway vehicle escapes out of sight too; the bus arriving at its stop is meant to be seen.
             var escapes = Cast(level).Select(c => (c.Id, c.Route, Height: ChestHeight))
@@ -115,7 +112,7 @@ public class LevelCastTests
     public void EveryLevel_OffersAtLeastItsKillTargetInCountedKills()
     {
         var wanting = new List<string>();
-        foreach (var level in Levels.Where(l => l.Index >= FirstCastLevel))
+        foreach (var level in Levels)
         {
             var target = EconomyManager._killCountArr[level.Index];
             var letOut = level.Vehicles.SelectMany(v => (v.Route?.Waypoints ?? []).SelectMany(w => w.Events)

@@ -129,6 +129,54 @@ public sealed class MissionFlowTests : MissionScene
     }
 
     [Fact]
+    public void SpaceInLevelZero_FiresTheRifleWithItsShotSound_AndTheCounterFalls()
+    {
+        StartLevel(0);
+        Advance(2f);
+        var weapon = Find<Vantage.Game.Weapon.WeaponBehavior>();
+        Assert.NotNull(weapon.fireSnd);
+        Assert.Equal("5/5", Manager._gamePlayUIManager!.clipText!.Text);
+
+        Devices.Press(Vantage.Engine.Input.Key.Space);
+        Host.RunFrames(2);
+
+        var shot = new[] { weapon.autoFireAsource1, weapon.autoFireAsource2 }.Where(p => p is { IsPlaying: true }).ToArray();
+        var player = Assert.Single(shot);
+        Assert.Same(weapon.fireSnd, player!.Clip);
+        Devices.Release(Vantage.Engine.Input.Key.Space);
+        Advance(0.2f);
+        Assert.Equal("4/5", Manager._gamePlayUIManager.clipText.Text);
+    }
+
+    [Fact]
+    public void LevelEndScreenUp_SpaceAndRNoLongerFireOrReloadTheRifleBehindIt()
+    {
+        StartLevel(0);
+        Advance(2f);
+        var weapon = Find<Vantage.Game.Weapon.WeaponBehavior>();
+        Tap(Vantage.Engine.Input.Key.Space);
+        var afterShot = weapon.bulletsLeft;
+        Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Vantage.Game.Characters.CharacterTypeEnum.CIVILIANMALE).SceneObject);
+        Advance(3.1f);
+        Assert.True(FailShown);
+
+        Tap(Vantage.Engine.Input.Key.Space);
+        Tap(Vantage.Engine.Input.Key.R);
+        Advance(4f);
+
+        Assert.Equal(weapon.bulletsPerClip - 1, afterShot);
+        Assert.Equal(afterShot, weapon.bulletsLeft);
+    }
+
+    private void Tap(Vantage.Engine.Input.Key key)
+    {
+        Devices.Press(key);
+        Advance(0.3f);
+        Devices.Release(key);
+        Advance(0.1f);
+    }
+
+    [Fact]
     public void FocusLost_PausesOnlyWhilePlaying()
     {
         LoadLevel(0);

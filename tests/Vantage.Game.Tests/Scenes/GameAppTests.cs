@@ -24,6 +24,20 @@ public sealed class GameAppTests : GameHarness
     }
 
     [Fact]
+    public void InstallWithLevel_ThenHome_LoadsTheFrontEndWithoutTheStudioTitleCard()
+    {
+        GameApp.Install(Runtime, 0);
+        Host.RunFrames(2);
+
+        SessionManager.loadingSceneIndex = SingleSceneTemplate.Constants.SceneNameEnum.GameScene;
+        Runtime.Scenes.LoadSceneNow("LoadingScene");
+        Host.RunFrames(2);
+
+        Assert.Null(Find<Vantage.Game.Frontend.LoadingScene>().Splash);
+        Assert.NotNull(Find<Vantage.Game.Frontend.LoadingScene>().Operation);
+    }
+
+    [Fact]
     public void InstallWithoutLevel_OpensTheLoadingSceneOnItsWayToTheFrontEnd()
     {
         GameApp.Install(Runtime, null);

@@ -86,6 +86,16 @@ public sealed class BurstTire : Component, IShotTyre
             leader.SceneObject.SetActive(false);
         }
 
-        gang?.SetActive(true);
+        if (gang is null)
+        {
+            yield break;
+        }
+
+        // Let out like a character a stopping car lets out: started, so it plays its clip and takes its route.
+        gang.SetActive(true);
+        foreach (var member in gang.GetComponentsInChildren<CharacterBehaviour>())
+        {
+            member.startCharacterBehaviour();
+        }
     }
 }

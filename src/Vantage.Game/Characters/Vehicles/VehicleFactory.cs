@@ -15,9 +15,10 @@ namespace Vantage.Game.Characters.Vehicles;
 /// car, prisoner van or bus gets its body (the crash clip moves the child "Body"), a door (the door clip swings the
 /// child "Door"), four wheels that spin with <see cref="SimpleVehicle"/> and, when the level shoots tyres, a
 /// <see cref="BurstTire"/> on each wheel's collider (layer 0); its driver sits in it and stops it by dying, and
-/// its gang waits hidden under a holder of the level. A helicopter gets its spinning rotor and, when it does not
-/// start with the mission, its boarding sequence; an airplane flies its route. Every vehicle's route is a path
-/// follower with the route's waypoint events; one that starts with the mission is listed in the level script.
+/// its gang waits hidden under a holder riding in it; both get out where the car has stopped. A helicopter gets its
+/// spinning rotor and, when it does not start with the mission, its boarding sequence; an airplane flies its route.
+/// Every vehicle's route is a path follower with the route's waypoint events; one that starts with the mission is
+/// listed in the level script.
 /// </summary>
 /// <remarks>Call it after the level's characters are in the cast (drivers and gangs are looked up by id).</remarks>
 public static class VehicleFactory
@@ -26,6 +27,8 @@ public static class VehicleFactory
     public const string DoorName = VehicleClips.Door;
     public const string RotorName = "Rotor";
     public const string GangSuffix = "Gang";
+    public const string DriverExitName = "DriverExit";
+    public const string StartSuffix = "Start";
 
     /// <summary>Tyres are scenery to the shot's sorting: layer 0.</summary>
     public const int TyreLayer = 0;
@@ -124,6 +127,11 @@ public static class VehicleFactory
         var driverBehaviour = driver?.GetComponent<CharacterBehaviour>();
         if (driver is not null)
         {
+            // The driver gets out beside the door.
+            var exit = new SceneObject(DriverExitName, vehicle.Transform);
+            exit.Transform.LocalPosition = new Vector3((size.Width / 2f) + 0.5f, 0f, size.CabinOffset + (size.DoorLength / 2f));
+            StartRouteAt(driver, exit.Transform);
+
             // The driver sits behind the wheel and rides along; its death stops the car.
             driver.Transform.SetParent(vehicle.Transform, worldPositionStays: false);
             driver.Transform.LocalPosition = new Vector3(-size.Width * 0.22f, size.WheelRadius, size.CabinOffset + 0.2f);
@@ -138,7 +146,7 @@ public static class VehicleFactory
             driverBehaviour.vehicleTiresScript = car;
         }
 
-        var gang = BuildGang(spec, cast);
+        var gang = BuildGang(spec, cast, vehicle);
         if (spec.Tyres is not { } tyres)
         {
             return;
@@ -161,15 +169,18 @@ public static class VehicleFactory
         }
     }
 
-    /// <summary>The gang under one inactive holder of the level: each member active in it, so one switch lets them all out where they stand.</summary>
-    private static SceneObject? BuildGang(VehicleSpec spec, LevelCast cast)
+    /// <summary>
+    /// The gang under one inactive holder that rides with the car: each member active in it, placed against the car
+    /// as authored, so one switch lets them all out around the car wherever it has stopped.
+    /// </summary>
+    private static SceneObject? BuildGang(VehicleSpec spec, LevelCast cast, SceneObject vehicle)
     {
         if (spec.Gang.Count == 0)
         {
             return null;
         }
 
-        var holder = new SceneObject(spec.Id + GangSuffix, cast.Level);
+        var holder = new SceneObject(spec.Id + GangSuffix, vehicle.Transform);
         holder.SetActive(false);
         foreach (var id in spec.Gang)
         {
@@ -177,10 +188,40 @@ public static class VehicleFactory
             {
                 member.Transform.SetParent(holder.Transform, worldPositionStays: true);
                 member.SetActive(true);
+                var start = new SceneObject(id + StartSuffix, holder.Transform);
+                start.Transform.Position = member.Transform.Position;
+                StartRouteAt(member, start.Transform);
             }
         }
 
         return holder;
+    }
+
+    /// <summary>
+    /// The route of someone who rides in the car (the way it runs once out) begins at <paramref name="start"/>, a
+    /// point of the car, wherever the car has stopped by then, instead of where the rider was placed at build time.
+    /// Call it before the rider is moved.
+    /// </summary>
+    private static void StartRouteAt(SceneObject rider, Transform start)
+    {
+        if (rider.GetComponent<PathFollower>() is not { Route: { } route } follower)
+        {
+            return;
+        }
+
+        var fromCar = new PathRoute();
+        fromCar.Add(start);
+        for (var i = 0; i < route.Count; i++)
+        {
+            // The start point the character factory added where the rider was placed gives way to the car's point.
+            var addedStart = i == 0 && route[0].Events.Count == 0 && Vector3.Distance(route[0].Position, rider.Transform.Position) <= 0.01f;
+            if (!addedStart)
+            {
+                fromCar.Add(route[i]);
+            }
+        }
+
+        follower.Route = fromCar;
     }
 
     private static void BuildHelicopter(SceneObject vehicle, VehicleSpec spec, Color paint, PathFollower? follower, LevelScript level)

@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Vantage.Game.Platform.DailyReward;
 using static Vantage.Game.Frontend.Layout.FrontendUi;
+using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Frontend.Layout;
 

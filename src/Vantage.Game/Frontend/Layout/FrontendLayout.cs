@@ -4,7 +4,7 @@ using Vantage.Engine.UI;
 using Vantage.Game.Audio;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
-using static Vantage.Game.Frontend.Layout.FrontendUi;
+using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Frontend.Layout;
 

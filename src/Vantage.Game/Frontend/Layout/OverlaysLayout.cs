@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
-using static Vantage.Game.Frontend.Layout.FrontendUi;
+using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Frontend.Layout;
 

@@ -4,6 +4,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using static Vantage.Game.Frontend.Layout.FrontendUi;
+using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Frontend.Layout;
 

@@ -4,7 +4,7 @@ using Vantage.Engine.Input;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Game.Aiming;
-using static Vantage.Game.Screens.Layout.ScreenWidgets;
+using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Screens.Layout;
 
@@ -28,9 +28,6 @@ public static class GamePlayUILayout
     public const string PauseButtonTag = "PauseButton";
     public const string HoldBreathButtonTag = "HoldBreathButton";
 
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 BottomLeft = Vector2.Zero;
-    private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Color BreathColor = new(0.55f, 0.85f, 1f);
 
     public static GamePlayUIManager Build(Transform canvasParent)
@@ -43,12 +40,12 @@ public static class GamePlayUILayout
         var pause = Element("PauseButton", ui, TopLeft, new Vector2(100f), new Vector2(32f, -32f));
         pause.Tag = PauseButtonTag;
         RoundFace(pause, UiStyle.PanelBackground);
-        Icon(pause.Transform, "Icon", IconShape.Pause, UiStyle.Text, Centre, 44f, Vector2.Zero);
+        Icon(pause.Transform, "Icon", IconShape.Pause, Centre, 44f);
         pause.AddComponent<Button>().Click += _ => hud.pauseButtonAction();
         pause.AddComponent<ScreenButtonKeys>(k => k.Keys = [Key.Escape, Key.P]);
 
         hud.clipText = Counter(ui, "AmmoCounter", "AMMO", 152f, chip => Bullet(chip, new Vector2(34f, 0f)));
-        hud.killCountText = Counter(ui, "KillCounter", "KILLS", 392f, chip => Icon(chip, "Icon", IconShape.Crosshair, UiStyle.Accent, new Vector2(0f, 0.5f), 46f, new Vector2(16f, 0f)));
+        hud.killCountText = Counter(ui, "KillCounter", "KILLS", 392f, chip => Icon(chip, "Icon", IconShape.Crosshair, Left, 46f, new Vector2(16f, 0f), UiStyle.Accent));
 
         BuildHealthBar(ui, hud);
 
@@ -84,13 +81,13 @@ public static class GamePlayUILayout
         });
         glyph(chip.Transform);
         Text(chip.Transform, "Caption", caption, 20f, TopLeft, new Vector2(130f, 26f), new Vector2(76f, -12f), bold: true, color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
-        return Text(chip.Transform, "Value", "0/0", 42f, new Vector2(0f, 0f), new Vector2(136f, 56f), new Vector2(76f, 8f), bold: true, alignment: TextAnchor.MiddleLeft);
+        return Text(chip.Transform, "Value", "0/0", 42f, BottomLeft, new Vector2(136f, 56f), new Vector2(76f, 8f), bold: true, alignment: TextAnchor.MiddleLeft);
     }
 
     /// <summary>A cartridge standing upright: a brass case and a copper tip.</summary>
     private static void Bullet(Transform parent, Vector2 centre)
     {
-        var glyph = Element("Bullet", parent, new Vector2(0f, 0.5f), new Vector2(20f, 56f), centre - new Vector2(10f, 0f));
+        var glyph = Element("Bullet", parent, Left, new Vector2(20f, 56f), centre - new Vector2(10f, 0f));
         Element("Case", glyph.Transform, Bottom, new Vector2(20f, 36f), Vector2.Zero).AddComponent<Image>(i =>
         {
             i.Color = new Color(0.85f, 0.68f, 0.3f);
@@ -114,9 +111,9 @@ public static class GamePlayUILayout
             p.BorderColor = UiStyle.PanelBorder;
             p.BorderWidth = 2f;
         });
-        Icon(bar.Transform, "Icon", IconShape.Plus, UiStyle.Negative, new Vector2(0f, 0.5f), 40f, new Vector2(20f, 0f));
-        Text(bar.Transform, "Caption", "HEALTH", 22f, new Vector2(0f, 0.5f), new Vector2(110f, 40f), new Vector2(70f, 0f), bold: true, color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
-        var track = Element("Track", bar.Transform, new Vector2(1f, 0.5f), new Vector2(390f, 28f), new Vector2(-22f, 0f));
+        Icon(bar.Transform, "Icon", IconShape.Plus, Left, 40f, new Vector2(20f, 0f), UiStyle.Negative);
+        Text(bar.Transform, "Caption", "HEALTH", 22f, Left, new Vector2(110f, 40f), new Vector2(70f, 0f), bold: true, color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
+        var track = Element("Track", bar.Transform, Right, new Vector2(390f, 28f), new Vector2(-22f, 0f));
         track.AddComponent<Image>(i =>
         {
             i.Color = UiStyle.Track;
@@ -141,7 +138,7 @@ public static class GamePlayUILayout
         var obj = Element(tag, parent, BottomRight, new Vector2(size), position);
         obj.Tag = tag;
         RoundFace(obj, face);
-        Icon(obj.Transform, "Icon", icon, ink, Centre, size * 0.42f, new Vector2(0f, size * 0.09f));
+        Icon(obj.Transform, "Icon", icon, Centre, size * 0.42f, new Vector2(0f, size * 0.09f), ink);
         Text(obj.Transform, "Caption", caption, size > 180f ? 28f : 20f, Bottom, new Vector2(size, 30f), new Vector2(0f, size * 0.13f), bold: true, color: ink);
         var button = obj.AddComponent<Button>();
         button.PointerDown += (b, _) => hud.ButtonDown(b.SceneObject);

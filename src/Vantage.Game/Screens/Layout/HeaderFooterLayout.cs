@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
-using static Vantage.Game.Screens.Layout.ScreenWidgets;
+using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Screens.Layout;
 
@@ -13,7 +13,6 @@ namespace Vantage.Game.Screens.Layout;
 /// </summary>
 public static class HeaderFooterLayout
 {
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 ChipSize = new(250f, 80f);
 
     public static HeaderFooter Build(Transform canvasParent)
@@ -57,8 +56,8 @@ public static class HeaderFooterLayout
             p.BorderColor = UiStyle.PanelBorder;
             p.BorderWidth = 2f;
         });
-        Icon(chip.Transform, "Icon", icon, iconColor, new Vector2(0f, 0.5f), 52f, new Vector2(16f, 0f));
-        return Text(chip.Transform, "Value", "0", 38f, new Vector2(1f, 0.5f), new Vector2(ChipSize.X - 100f, ChipSize.Y), new Vector2(-28f, 0f), bold: true, alignment: TextAnchor.MiddleRight);
+        Icon(chip.Transform, "Icon", icon, Left, 52f, new Vector2(16f, 0f), iconColor);
+        return Text(chip.Transform, "Value", "0", 38f, Right, new Vector2(ChipSize.X - 100f, ChipSize.Y), new Vector2(-28f, 0f), bold: true, alignment: TextAnchor.MiddleRight);
     }
 
     private static void IconButton(Transform parent, string name, IconShape icon, float x, Action click)
@@ -69,7 +68,7 @@ public static class HeaderFooterLayout
             i.Color = UiStyle.ButtonBackground;
             i.CornerRadius = ChipSize.Y / 2f;
         });
-        Icon(obj.Transform, "Icon", icon, UiStyle.Text, Centre, 44f, Vector2.Zero);
+        Icon(obj.Transform, "Icon", icon, Centre, 44f);
         obj.AddComponent<Button>().Click += _ => click();
         obj.SetActive(false);
     }

@@ -3,6 +3,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using static Vantage.Game.Screens.Layout.ScreenWidgets;
+using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Screens.Layout;
 
@@ -22,7 +23,7 @@ public static class LevelCompleteLayout
     {
         var root = ScreenRoot("LevelCompleteScreen", canvasParent);
         var screen = root.AddComponent<LevelCompleteFail>();
-        var card = Card(root.Transform, new Vector2(CardWidth, 700f)).Transform;
+        var card = ScreenCard(root.Transform, new Vector2(CardWidth, 700f)).Transform;
         Title(card, "LEVEL COMPLETE", IconShape.Check, UiStyle.Positive, CardWidth);
 
         Text(card, "RewardsCaption", "REWARDS", UiStyle.SmallSize, Top, new Vector2(CardWidth, 32f), new Vector2(0f, -250f), bold: true, color: UiStyle.TextMuted);

@@ -3,6 +3,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using static Vantage.Game.Screens.Layout.ScreenWidgets;
+using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Screens.Layout;
 
@@ -21,7 +22,7 @@ public static class LevelFailLayout
     {
         var root = ScreenRoot("LevelFailScreen", canvasParent);
         var screen = root.AddComponent<LevelCompleteFail>();
-        var card = Card(root.Transform, new Vector2(CardWidth, 600f)).Transform;
+        var card = ScreenCard(root.Transform, new Vector2(CardWidth, 600f)).Transform;
         Title(card, "LEVEL FAILED", IconShape.Cross, UiStyle.Negative, CardWidth);
 
         var hint = Element("Hint", card, Top, new Vector2(CardWidth - 120f, 140f), new Vector2(0f, -252f));

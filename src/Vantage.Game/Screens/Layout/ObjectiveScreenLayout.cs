@@ -3,6 +3,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using static Vantage.Game.Screens.Layout.ScreenWidgets;
+using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Screens.Layout;
 
@@ -21,7 +22,7 @@ public static class ObjectiveScreenLayout
     {
         var root = ScreenRoot("ObjectiveScreen", canvasParent);
         var screen = root.AddComponent<ObjectiveScreen>();
-        var card = Card(root.Transform, new Vector2(CardWidth, 900f), y: -40f).Transform;
+        var card = ScreenCard(root.Transform, new Vector2(CardWidth, 900f), y: -40f).Transform;
         Title(card, "MISSION BRIEFING", IconShape.Crosshair, UiStyle.Accent, CardWidth);
 
         Text(card, "ObjectiveCaption", "OBJECTIVE", UiStyle.SmallSize, Top, new Vector2(CardWidth, 32f), new Vector2(0f, -246f), bold: true, color: UiStyle.Accent);
@@ -35,8 +36,8 @@ public static class ObjectiveScreenLayout
             p.BorderWidth = 2f;
             p.CornerRadius = 16f;
         });
-        Icon(hint.Transform, "GoldStar", IconShape.Star, GoldColor, new Vector2(0f, 0.5f), 52f, new Vector2(28f, 0f));
-        screen.goldobjText = Text(hint.Transform, "GoldObjectiveText", string.Empty, 28f, new Vector2(0f, 0.5f), new Vector2(CardWidth - 320f, 80f), new Vector2(100f, 0f), color: GoldColor, alignment: TextAnchor.MiddleLeft);
+        Icon(hint.Transform, "GoldStar", IconShape.Star, Left, 52f, new Vector2(28f, 0f), GoldColor);
+        screen.goldobjText = Text(hint.Transform, "GoldObjectiveText", string.Empty, 28f, Left, new Vector2(CardWidth - 320f, 80f), new Vector2(100f, 0f), color: GoldColor, alignment: TextAnchor.MiddleLeft);
         screen.goldHint = hint;
 
         Text(card, "RewardsCaption", "REWARDS", UiStyle.SmallSize, Top, new Vector2(CardWidth, 32f), new Vector2(0f, -510f), bold: true, color: UiStyle.TextMuted);

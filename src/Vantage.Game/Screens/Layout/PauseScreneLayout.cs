@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Engine.UI;
 using static Vantage.Game.Screens.Layout.ScreenWidgets;
+using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Screens.Layout;
 
@@ -22,7 +23,7 @@ public static class PauseScreneLayout
     {
         var root = ScreenRoot("PauseScreen", canvasParent);
         var screen = root.AddComponent<PauseScrene>();
-        var card = Card(root.Transform, new Vector2(CardWidth, 640f)).Transform;
+        var card = ScreenCard(root.Transform, new Vector2(CardWidth, 640f)).Transform;
         Title(card, "PAUSED", IconShape.Pause, UiStyle.Accent, CardWidth);
 
         Text(card, "ObjectiveCaption", "OBJECTIVE", UiStyle.SmallSize, Top, new Vector2(CardWidth, 32f), new Vector2(0f, -250f), bold: true, color: UiStyle.Accent);
