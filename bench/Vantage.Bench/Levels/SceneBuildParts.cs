@@ -17,7 +17,7 @@ internal static class SceneBuildParts
     public static IReadOnlyList<(string Part, double Ms, double HeldMB)> Measure()
     {
         var content = GamePlayScene.Content;
-        var figures = content.Levels.Sum(l => l is null ? 0 : l.Characters.Count + l.Mechanisms.OfType<PrisonEscapeSpec>().Sum(p => p.Prisoners.Count));
+        var figures = content.Levels.Sum(l => l is null ? 0 : l.Characters.Count + l.Mechanisms.OfType<PrisonEscapeEntry>().Sum(p => p.Prisoners.Count));
         var clips = new List<IReadOnlyList<AnimationClip>>();
         return
         [

@@ -24,16 +24,16 @@ internal static class CityBlocks
             var random = sketch.Stream("block " + block.Id);
             switch (block.Use)
             {
-                case BlockSpec.Buildings:
+                case BlockEntry.Buildings:
                     Buildings(sketch, block, random);
                     break;
-                case BlockSpec.Park:
+                case BlockEntry.Park:
                     Park(sketch, block, random);
                     break;
-                case BlockSpec.Plaza:
+                case BlockEntry.Plaza:
                     Plaza(sketch, block, random);
                     break;
-                case BlockSpec.Yard:
+                case BlockEntry.Yard:
                     sketch.Slab(CityPieceKind.Paving, block.Min, block.Max, 0.03f, 0.03f, Concrete);
                     break;
                 default:
@@ -43,7 +43,7 @@ internal static class CityBlocks
         }
     }
 
-    private static void Buildings(CitySketch sketch, BlockSpec block, RandomSource random)
+    private static void Buildings(CitySketch sketch, BlockEntry block, RandomSource random)
     {
         var palette = sketch.District.Palettes[block.Palette];
         var columns = Split(block.Min.X, block.Max.X, random);
@@ -71,7 +71,7 @@ internal static class CityBlocks
 
                 var colour = CitySketch.Pick(random, palette);
                 sketch.Buildings.Add(new CityBuilding(
-                    $"{block.Id}-{n++}", LandmarkSpec.Building, new Vector3(min.X, 0f, min.Y), new Vector3(max.X, height, max.Y),
+                    $"{block.Id}-{n++}", LandmarkEntry.Building, new Vector3(min.X, 0f, min.Y), new Vector3(max.X, height, max.Y),
                     colour, CityLandmarks.Floors(height), HasWindows: true, IsLandmark: false));
             }
         }
@@ -102,7 +102,7 @@ internal static class CityBlocks
     private static float[] Gaps(int lots, RandomSource random) =>
         Enumerable.Range(0, Math.Max(0, lots - 1)).Select(_ => random.Value() < 0.25f ? Alley / 2f : 0.25f).ToArray();
 
-    private static void Park(CitySketch sketch, BlockSpec block, RandomSource random)
+    private static void Park(CitySketch sketch, BlockEntry block, RandomSource random)
     {
         sketch.Slab(CityPieceKind.Grass, block.Min, block.Max, 0.05f, 0.05f, Grass);
         var center = (block.Min + block.Max) / 2f;
@@ -126,7 +126,7 @@ internal static class CityBlocks
         Benches(sketch, center, 6f);
     }
 
-    private static void Plaza(CitySketch sketch, BlockSpec block, RandomSource random)
+    private static void Plaza(CitySketch sketch, BlockEntry block, RandomSource random)
     {
         sketch.Slab(CityPieceKind.Paving, block.Min, block.Max, 0.08f, 0.08f, Paving);
         var center = (block.Min + block.Max) / 2f;
@@ -156,7 +156,7 @@ internal static class CityBlocks
     }
 
     /// <summary>A runway along the block's long side, with its centre line and threshold stripes.</summary>
-    private static void Airstrip(CitySketch sketch, BlockSpec block)
+    private static void Airstrip(CitySketch sketch, BlockEntry block)
     {
         sketch.Slab(CityPieceKind.Grass, block.Min, block.Max, 0.03f, 0.03f, "#7C8B55");
         var center = (block.Min + block.Max) / 2f;

@@ -29,7 +29,7 @@ public static class CityGenerator
     }
 
     /// <summary>The ground a street covers, sidewalks included: min and max (x, z).</summary>
-    public static (Vector2 Min, Vector2 Max) Corridor(StreetSpec street) => street.Axis == StreetSpec.AlongX
+    public static (Vector2 Min, Vector2 Max) Corridor(StreetEntry street) => street.Axis == StreetEntry.AlongX
         ? (new Vector2(street.From, street.At - street.HalfWidth), new Vector2(street.To, street.At + street.HalfWidth))
         : (new Vector2(street.At - street.HalfWidth, street.From), new Vector2(street.At + street.HalfWidth, street.To));
 }

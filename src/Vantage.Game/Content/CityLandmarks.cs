@@ -16,15 +16,15 @@ internal static class CityLandmarks
     {
         foreach (var landmark in sketch.District.Landmarks)
         {
-            if (LandmarkSpec.BuildingKinds.Contains(landmark.Kind))
+            if (LandmarkEntry.BuildingKinds.Contains(landmark.Kind))
             {
                 Building(sketch, landmark);
             }
-            else if (landmark.Kind == LandmarkSpec.PrisonYard)
+            else if (landmark.Kind == LandmarkEntry.PrisonYard)
             {
                 Yard(sketch, landmark);
             }
-            else if (landmark.Kind == LandmarkSpec.BusStop)
+            else if (landmark.Kind == LandmarkEntry.BusStop)
             {
                 Shelter(sketch, landmark);
             }
@@ -37,21 +37,21 @@ internal static class CityLandmarks
 
     public static int Floors(float height) => Math.Max(1, (int)(height / FloorHeight));
 
-    private static void Building(CitySketch sketch, LandmarkSpec l)
+    private static void Building(CitySketch sketch, LandmarkEntry l)
     {
         sketch.Buildings.Add(new CityBuilding(
             l.Id, l.Kind, new Vector3(l.Min.X, 0f, l.Min.Y), new Vector3(l.Max.X, l.Height, l.Max.Y), l.Colour,
-            Floors(l.Height), HasWindows: l.Kind != LandmarkSpec.Hangar, IsLandmark: true));
+            Floors(l.Height), HasWindows: l.Kind != LandmarkEntry.Hangar, IsLandmark: true));
         var center = (l.Min + l.Max) / 2f;
         sketch.Anchors[CityGenerator.RoofAnchorPrefix + l.Id] = new Vector3(center.X, l.Height, center.Y);
     }
 
-    private static void Yard(CitySketch sketch, LandmarkSpec l)
+    private static void Yard(CitySketch sketch, LandmarkEntry l)
     {
         const float thickness = 0.8f;
         var gate = l.Gate!;
         var center = (l.Min + l.Max) / 2f;
-        foreach (var side in GateSpec.Sides)
+        foreach (var side in GateEntry.Sides)
         {
             var alongX = side is "north" or "south";
             var length = alongX ? l.Max.X - l.Min.X : l.Max.Y - l.Min.Y;
@@ -76,7 +76,7 @@ internal static class CityLandmarks
         }
     }
 
-    private static void Shelter(CitySketch sketch, LandmarkSpec l)
+    private static void Shelter(CitySketch sketch, LandmarkEntry l)
     {
         var center = (l.Min + l.Max) / 2f;
         var size = l.Max - l.Min;
@@ -84,7 +84,7 @@ internal static class CityLandmarks
 
         // The back panel goes on the side away from the street the stop serves.
         var street = sketch.District.Streets
-            .Where(s => (s.Axis == StreetSpec.AlongX) == alongX)
+            .Where(s => (s.Axis == StreetEntry.AlongX) == alongX)
             .OrderBy(s => MathF.Abs((alongX ? center.Y : center.X) - s.At))
             .FirstOrDefault();
         var away = street is null || (alongX ? center.Y : center.X) >= street.At ? 1f : -1f;
@@ -101,7 +101,7 @@ internal static class CityLandmarks
         sketch.Box(CityPieceKind.Bench, benchCenter, benchSize, "#6B4A2F", solid: true);
     }
 
-    private static void Plane(CitySketch sketch, LandmarkSpec l)
+    private static void Plane(CitySketch sketch, LandmarkEntry l)
     {
         var center = (l.Min + l.Max) / 2f;
         var size = l.Max - l.Min;

@@ -32,22 +32,22 @@ internal static class CityStreets
     }
 
     /// <summary>Whether <paramref name="other"/>'s line crosses <paramref name="street"/>'s length (a T-junction counts).</summary>
-    private static bool Meets(StreetSpec street, StreetSpec other) =>
+    private static bool Meets(StreetEntry street, StreetEntry other) =>
         other.At >= street.From - 0.01f && other.At <= street.To + 0.01f;
 
-    private static Vector3 World(StreetSpec s, float along, float across, float y) =>
-        s.Axis == StreetSpec.AlongX ? new Vector3(along, y, s.At + across) : new Vector3(s.At + across, y, along);
+    private static Vector3 World(StreetEntry s, float along, float across, float y) =>
+        s.Axis == StreetEntry.AlongX ? new Vector3(along, y, s.At + across) : new Vector3(s.At + across, y, along);
 
-    private static Vector3 Size(StreetSpec s, float along, float height, float across) =>
-        s.Axis == StreetSpec.AlongX ? new Vector3(along, height, across) : new Vector3(across, height, along);
+    private static Vector3 Size(StreetEntry s, float along, float height, float across) =>
+        s.Axis == StreetEntry.AlongX ? new Vector3(along, height, across) : new Vector3(across, height, along);
 
-    private static void Road(CitySketch sketch, StreetSpec s)
+    private static void Road(CitySketch sketch, StreetEntry s)
     {
         var center = World(s, (s.From + s.To) / 2f, 0f, CityGenerator.RoadTop / 2f);
         sketch.Box(CityPieceKind.Road, center, Size(s, s.To - s.From, CityGenerator.RoadTop, 2f * s.RoadHalfWidth), Asphalt, solid: true);
     }
 
-    private static void Sidewalks(CitySketch sketch, StreetSpec s, List<StreetSpec> crossings)
+    private static void Sidewalks(CitySketch sketch, StreetEntry s, List<StreetEntry> crossings)
     {
         if (s.Sidewalk <= 0f)
         {
@@ -69,7 +69,7 @@ internal static class CityStreets
         }
     }
 
-    private static void Markings(CitySketch sketch, StreetSpec s, List<StreetSpec> crossings)
+    private static void Markings(CitySketch sketch, StreetEntry s, List<StreetEntry> crossings)
     {
         var junctions = crossings.Select(o => (o.At - o.HalfWidth - 2f, o.At + o.HalfWidth + 2f)).ToList();
         if (s.Lanes >= 2)
@@ -104,12 +104,12 @@ internal static class CityStreets
         }
     }
 
-    private static void Furniture(CitySketch sketch, StreetSpec s, List<StreetSpec> crossings, RandomSource random)
+    private static void Furniture(CitySketch sketch, StreetEntry s, List<StreetEntry> crossings, RandomSource random)
     {
         bool NearJunction(float along, float margin) => crossings.Any(o => MathF.Abs(along - o.At) < o.HalfWidth + margin);
         var foliage = sketch.Palette("foliage", "#4E7A3A", "#5E8C44", "#3F6B34");
         var cars = sketch.Palette("cars", "#8B1E1E", "#2F4F7F", "#C9C9C9", "#1F1F1F", "#6B7B3A");
-        var busStops = sketch.District.Landmarks.Where(l => l.Kind == LandmarkSpec.BusStop).ToList();
+        var busStops = sketch.District.Landmarks.Where(l => l.Kind == LandmarkEntry.BusStop).ToList();
         foreach (var side in new[] { -1f, 1f })
         {
             for (var along = s.From + 12f; along < s.To - 6f; along += 32f)

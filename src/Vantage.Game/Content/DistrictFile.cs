@@ -12,9 +12,9 @@ public sealed record DistrictFile(
     int Seed,
     Vector2 Size,
     string GroundColour,
-    IReadOnlyList<StreetSpec> Streets,
-    IReadOnlyList<BlockSpec> Blocks,
+    IReadOnlyList<StreetEntry> Streets,
+    IReadOnlyList<BlockEntry> Blocks,
     IReadOnlyDictionary<string, IReadOnlyList<string>> Palettes,
-    IReadOnlyList<LandmarkSpec> Landmarks,
-    IReadOnlyList<SignSpec> Signs,
+    IReadOnlyList<LandmarkEntry> Landmarks,
+    IReadOnlyList<SignEntry> Signs,
     IReadOnlyDictionary<string, Vector3> Anchors);

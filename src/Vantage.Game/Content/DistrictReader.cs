@@ -69,10 +69,10 @@ internal sealed class DistrictReader(ContentReader reader)
         return palettes;
     }
 
-    private StreetSpec? ReadStreet(ObjectFields o)
+    private StreetEntry? ReadStreet(ObjectFields o)
     {
         var id = o.String("id", required: true);
-        var axis = o.Name("axis", [StreetSpec.AlongX, StreetSpec.AlongZ], "axis", required: true);
+        var axis = o.Name("axis", [StreetEntry.AlongX, StreetEntry.AlongZ], "axis", required: true);
         var at = o.Number("at", 0f, -1000f, 1000f, required: true);
         var from = o.Number("from", 0f, -1000f, 1000f, required: true);
         var to = o.Number("to", 0f, -1000f, 1000f, required: true);
@@ -85,17 +85,17 @@ internal sealed class DistrictReader(ContentReader reader)
             return null;
         }
 
-        var street = new StreetSpec(id, axis, at, from, to, lanes, laneWidth, sidewalk);
+        var street = new StreetEntry(id, axis, at, from, to, lanes, laneWidth, sidewalk);
         _paths[street] = o.Path;
         return street;
     }
 
-    private BlockSpec? ReadBlock(ObjectFields o)
+    private BlockEntry? ReadBlock(ObjectFields o)
     {
         var id = o.String("id", required: true);
         var min = Flat(o, "min", required: true);
         var max = Flat(o, "max", required: true);
-        var use = o.Name("use", BlockSpec.Uses, "block use", required: true);
+        var use = o.Name("use", BlockEntry.Uses, "block use", required: true);
         var minHeight = o.Number("minHeight", 8f, 3f, 200f);
         var maxHeight = o.Number("maxHeight", 24f, 3f, 200f);
         var palette = o.String("palette") ?? string.Empty;
@@ -105,25 +105,25 @@ internal sealed class DistrictReader(ContentReader reader)
             return null;
         }
 
-        var block = new BlockSpec(id, min.Value, max.Value, use, minHeight, maxHeight, palette);
+        var block = new BlockEntry(id, min.Value, max.Value, use, minHeight, maxHeight, palette);
         _paths[block] = o.Path;
         return block;
     }
 
-    private LandmarkSpec? ReadLandmark(ObjectFields o)
+    private LandmarkEntry? ReadLandmark(ObjectFields o)
     {
         var id = o.String("id", required: true);
-        var kind = o.Name("kind", LandmarkSpec.Kinds, "landmark kind", required: true);
+        var kind = o.Name("kind", LandmarkEntry.Kinds, "landmark kind", required: true);
         var min = Flat(o, "min", required: true);
         var max = Flat(o, "max", required: true);
-        var height = o.Number("height", 3f, 0.5f, 250f, required: kind is not null && LandmarkSpec.BuildingKinds.Contains(kind));
+        var height = o.Number("height", 3f, 0.5f, 250f, required: kind is not null && LandmarkEntry.BuildingKinds.Contains(kind));
         var colour = o.Colour("colour", "#A0A0A0");
-        GateSpec? gate = null;
-        if (o.Object("gate", required: kind == LandmarkSpec.PrisonYard) is { } g)
+        GateEntry? gate = null;
+        if (o.Object("gate", required: kind == LandmarkEntry.PrisonYard) is { } g)
         {
-            gate = new GateSpec(g.Name("side", GateSpec.Sides, "side", required: true) ?? "south", g.Number("offset", 0f, -500f, 500f), g.Number("width", 6f, 2f, 30f));
+            gate = new GateEntry(g.Name("side", GateEntry.Sides, "side", required: true) ?? "south", g.Number("offset", 0f, -500f, 500f), g.Number("width", 6f, 2f, 30f));
             g.Finish();
-            if (kind != LandmarkSpec.PrisonYard)
+            if (kind != LandmarkEntry.PrisonYard)
             {
                 o.Fault("gate", "only a prison yard has a gate");
             }
@@ -135,12 +135,12 @@ internal sealed class DistrictReader(ContentReader reader)
             return null;
         }
 
-        var landmark = new LandmarkSpec(id, kind, min.Value, max.Value, height, colour, gate);
+        var landmark = new LandmarkEntry(id, kind, min.Value, max.Value, height, colour, gate);
         _paths[landmark] = o.Path;
         return landmark;
     }
 
-    private SignSpec? ReadSign(ObjectFields o)
+    private SignEntry? ReadSign(ObjectFields o)
     {
         var id = o.String("id", required: true);
         var landmark = o.String("landmark", required: true);
@@ -153,7 +153,7 @@ internal sealed class DistrictReader(ContentReader reader)
             return null;
         }
 
-        var sign = new SignSpec(id, landmark, text, colour, yaw);
+        var sign = new SignEntry(id, landmark, text, colour, yaw);
         _paths[sign] = o.Path;
         return sign;
     }
@@ -196,8 +196,8 @@ internal sealed class DistrictReader(ContentReader reader)
         foreach (var street in district.Streets)
         {
             var path = _paths[street];
-            var limit = street.Axis == StreetSpec.AlongX ? _half.X : _half.Y;
-            var across = street.Axis == StreetSpec.AlongX ? _half.Y : _half.X;
+            var limit = street.Axis == StreetEntry.AlongX ? _half.X : _half.Y;
+            var across = street.Axis == StreetEntry.AlongX ? _half.Y : _half.X;
             if (street.From >= street.To)
             {
                 reader.Fault(path + ".to", $"the street must end ({ContentReader.Number(street.To)}) after it starts ({ContentReader.Number(street.From)})");
@@ -221,7 +221,7 @@ internal sealed class DistrictReader(ContentReader reader)
                 reader.Fault(path + ".minHeight", $"minHeight {ContentReader.Number(block.MinHeight)} is greater than maxHeight {ContentReader.Number(block.MaxHeight)}");
             }
 
-            if (block.Use == BlockSpec.Buildings && !district.Palettes.ContainsKey(block.Palette))
+            if (block.Use == BlockEntry.Buildings && !district.Palettes.ContainsKey(block.Palette))
             {
                 reader.Fault(path + ".palette", block.Palette.Length == 0 ? "a buildings block needs a palette" : $"unknown palette '{block.Palette}'");
             }
@@ -245,7 +245,7 @@ internal sealed class DistrictReader(ContentReader reader)
                 continue;
             }
 
-            var isBuilding = LandmarkSpec.BuildingKinds.Contains(landmark.Kind) || landmark.Kind == LandmarkSpec.PrisonYard;
+            var isBuilding = LandmarkEntry.BuildingKinds.Contains(landmark.Kind) || landmark.Kind == LandmarkEntry.PrisonYard;
             if (isBuilding && !district.Blocks.Any(b => Within(landmark.Min, landmark.Max, b)))
             {
                 reader.Fault(path, "the landmark does not stand inside a block");
@@ -261,19 +261,19 @@ internal sealed class DistrictReader(ContentReader reader)
             }
         }
 
-        var roofs = district.Landmarks.Where(l => LandmarkSpec.BuildingKinds.Contains(l.Kind)).Select(l => l.Id).ToHashSet();
+        var roofs = district.Landmarks.Where(l => LandmarkEntry.BuildingKinds.Contains(l.Kind)).Select(l => l.Id).ToHashSet();
         foreach (var sign in district.Signs.Where(s => !roofs.Contains(s.Landmark)))
         {
             reader.Fault(_paths[sign] + ".landmark", $"unknown building landmark '{sign.Landmark}'");
         }
     }
 
-    private void Unique(IEnumerable<(string Id, object Spec)> items)
+    private void Unique(IEnumerable<(string Id, object Entry)> items)
     {
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (id, spec) in items)
+        foreach (var (id, entry) in items)
         {
-            var path = _paths[spec] + ".id";
+            var path = _paths[entry] + ".id";
             if (!seen.TryAdd(id, path))
             {
                 reader.Fault(path, $"duplicate id '{id}' (first used at {seen[id]})");
@@ -303,7 +303,7 @@ internal sealed class DistrictReader(ContentReader reader)
     private static bool Overlaps(Vector2 min, Vector2 max, (Vector2 Min, Vector2 Max) other) =>
         min.X < other.Max.X && max.X > other.Min.X && min.Y < other.Max.Y && max.Y > other.Min.Y;
 
-    private static bool Within(Vector2 min, Vector2 max, BlockSpec block) =>
+    private static bool Within(Vector2 min, Vector2 max, BlockEntry block) =>
         min.X >= block.Min.X && max.X <= block.Max.X && min.Y >= block.Min.Y && max.Y <= block.Max.Y;
 
     /// <summary>A flat point written [x, z].</summary>

@@ -12,8 +12,8 @@ internal sealed partial class LevelChecks
 {
     private readonly LevelReader _read;
     private readonly LevelFile _level;
-    private readonly Dictionary<string, CharacterSpec> _characters = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, VehicleSpec> _vehicles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CharacterEntry> _characters = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VehicleEntry> _vehicles = new(StringComparer.Ordinal);
 
     private LevelChecks(LevelReader read, LevelFile level)
     {
@@ -34,8 +34,8 @@ internal sealed partial class LevelChecks
         checks.Winnable();
     }
 
-    private IEnumerable<CharacterSpec> AllCharacters =>
-        _level.Characters.Concat(_level.Mechanisms.OfType<PrisonEscapeSpec>().SelectMany(p => p.Prisoners));
+    private IEnumerable<CharacterEntry> AllCharacters =>
+        _level.Characters.Concat(_level.Mechanisms.OfType<PrisonEscapeEntry>().SelectMany(p => p.Prisoners));
 
     private void Fault(string path, string message) => _read.Reader.Fault(path, message);
 
@@ -72,9 +72,9 @@ internal sealed partial class LevelChecks
     private void Ids()
     {
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
-        void Claim(string id, object spec)
+        void Claim(string id, object entry)
         {
-            var path = _read.PathOf(spec) + ".id";
+            var path = _read.PathOf(entry) + ".id";
             if (!seen.TryAdd(id, path))
             {
                 Fault(path, $"duplicate id '{id}' (first used at {seen[id]})");
@@ -166,14 +166,14 @@ internal sealed partial class LevelChecks
 
     private void Mechanisms()
     {
-        var hostages = _level.Mechanisms.OfType<HostageSpec>().ToList();
-        var briefcases = _level.Mechanisms.OfType<BriefcaseExchangeSpec>().ToList();
+        var hostages = _level.Mechanisms.OfType<HostageEntry>().ToList();
+        var briefcases = _level.Mechanisms.OfType<BriefcaseExchangeEntry>().ToList();
         foreach (var mechanism in _level.Mechanisms)
         {
             var path = _read.PathOf(mechanism);
             switch (mechanism)
             {
-                case HostageSpec hostage:
+                case HostageEntry hostage:
                     if (KnownCharacter(hostage.Hostage, path + ".hostage") & KnownCharacter(hostage.Taker, path + ".taker")
                         && hostage.Hostage == hostage.Taker)
                     {
@@ -186,7 +186,7 @@ internal sealed partial class LevelChecks
                     }
 
                     break;
-                case BriefcaseExchangeSpec exchange:
+                case BriefcaseExchangeEntry exchange:
                     if (KnownCharacter(exchange.Character, path + ".character")
                         && briefcases.First(b => b.Character == exchange.Character) != exchange)
                     {
@@ -199,8 +199,8 @@ internal sealed partial class LevelChecks
                     }
 
                     break;
-                case PrisonEscapeSpec prison:
-                    if (_level.Mechanisms.OfType<PrisonEscapeSpec>().First() != prison)
+                case PrisonEscapeEntry prison:
+                    if (_level.Mechanisms.OfType<PrisonEscapeEntry>().First() != prison)
                     {
                         Fault(path, "a level has one prison escape");
                     }
@@ -273,7 +273,7 @@ internal sealed partial class LevelChecks
         }
     }
 
-    private void Route(RouteSpec? route, string owner)
+    private void Route(RouteEntry? route, string owner)
     {
         if (route is null)
         {
@@ -314,7 +314,7 @@ internal sealed partial class LevelChecks
                     {
                         Fault(path, $"'{owner}' cannot meet itself");
                     }
-                    else if (!_level.Mechanisms.OfType<BriefcaseExchangeSpec>().Any(b => b.Character == owner))
+                    else if (!_level.Mechanisms.OfType<BriefcaseExchangeEntry>().Any(b => b.Character == owner))
                     {
                         Fault(path, $"'{owner}' has no briefcaseExchange mechanism to run the meeting");
                     }
@@ -331,7 +331,7 @@ internal sealed partial class LevelChecks
     private void Winnable()
     {
         if (_read.Reader.Faults.Count > 0 || _level.Characters.Count == 0
-            || _level.Mechanisms.OfType<PrisonEscapeSpec>().Any()
+            || _level.Mechanisms.OfType<PrisonEscapeEntry>().Any()
             || _level.Vehicles.Any(v => v.Tyres is not null)
             || _level.Characters.Any(c => c.Kind == CharacterKindNames.EnemyBus))
         {

@@ -12,7 +12,7 @@ public sealed record LevelFile(
     bool IsHostageLevel,
     bool IsAlerted,
     GoldConditions Gold,
-    IReadOnlyList<CharacterSpec> Characters,
-    IReadOnlyList<VehicleSpec> Vehicles,
-    IReadOnlyList<MechanismSpec> Mechanisms,
-    IReadOnlyList<PathMoverSpec> PathMovers);
+    IReadOnlyList<CharacterEntry> Characters,
+    IReadOnlyList<VehicleEntry> Vehicles,
+    IReadOnlyList<MechanismEntry> Mechanisms,
+    IReadOnlyList<PathMoverEntry> PathMovers);

@@ -14,7 +14,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
 
     public ContentReader Reader => reader;
 
-    public string PathOf(object spec) => _paths[spec];
+    public string PathOf(object entry) => _paths[entry];
 
     public LevelFile? Read(ObjectFields o)
     {
@@ -63,35 +63,35 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         return gold;
     }
 
-    private CharacterSpec? ReadCharacter(ObjectFields o)
+    private CharacterEntry? ReadCharacter(ObjectFields o)
     {
         var id = o.String("id", required: true);
         var kind = o.Name("kind", CharacterKindNames.All, "character kind", required: true);
         var female = kind == CharacterKindNames.CivilianFemale;
-        var body = o.Name("body", [CharacterSpec.Male, CharacterSpec.Female], "body") ?? (female ? CharacterSpec.Female : CharacterSpec.Male);
+        var body = o.Name("body", [CharacterEntry.Male, CharacterEntry.Female], "body") ?? (female ? CharacterEntry.Female : CharacterEntry.Male);
         var position = Position(o, "position", required: true);
         var yaw = o.Number("yaw", 0f, -360f, 360f);
         var active = o.Bool("active", true);
         var outfit = o.Object("outfit") is { } f ? ReadOutfit(f) : Outfit.Plain;
-        var clips = ReadClips(o.Object("clips"), body == CharacterSpec.Female);
+        var clips = ReadClips(o.Object("clips"), body == CharacterEntry.Female);
         var walkSpeed = o.Number("walkSpeed", 1.4f, 0f, 10f);
         var runSpeed = o.Number("runSpeed", 4f, 0f, 15f);
         var timeBeforeWalk = o.Whole("timeBeforeWalk", 0, 0, 600);
         var timeBeforeRun = o.Whole("timeBeforeRun", 1, 0, 600);
         var hitPoints = o.Number("hitPoints", 100f, 1f, 10000f);
         var headshotOnly = o.Bool("headshotOnly");
-        BombSpec? bomb = null;
+        BombEntry? bomb = null;
         if (o.Object("bomb") is { } b)
         {
-            bomb = new BombSpec(b.Number("blastRadius", 6f, 0.5f, 50f));
+            bomb = new BombEntry(b.Number("blastRadius", 6f, 0.5f, 50f));
             b.Finish();
         }
 
         var laser = o.Object("laser") is { } l ? ReadLaser(l) : null;
-        NpcSpec? npc = null;
+        NpcEntry? npc = null;
         if (o.Object("npc") is { } n)
         {
-            npc = new NpcSpec(n.Whole("shootRange", 0, 1, 1000, required: true), n.Whole("attackRange", 0, 1, 1000, required: true));
+            npc = new NpcEntry(n.Whole("shootRange", 0, 1, 1000, required: true), n.Whole("attackRange", 0, 1, 1000, required: true));
             n.Finish();
         }
 
@@ -102,7 +102,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             return null;
         }
 
-        var character = new CharacterSpec(
+        var character = new CharacterEntry(
             id, kind, body, position, yaw, active, outfit, clips, walkSpeed, runSpeed, timeBeforeWalk, timeBeforeRun,
             hitPoints, headshotOnly, bomb, laser, npc, route);
         _paths[character] = o.Path;
@@ -172,7 +172,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
 
     private static string? Clip(ObjectFields o, string name) => o.Name(name, CharacterClipNames.All, "clip");
 
-    private LaserSpec ReadLaser(ObjectFields o)
+    private LaserEntry ReadLaser(ObjectFields o)
     {
         var converge = o.Number("convergeSeconds", 20f, 1f, 600f);
         var lookAt = o.Number("lookAtSpeed", 0.4f, 0.01f, 10f);
@@ -193,16 +193,16 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         }
 
         o.Finish();
-        return new LaserSpec(converge, lookAt, offset, points.Count >= 2 ? points : [new Vector3(-3f, 1f, 0f), new Vector3(3f, -1f, 0f)]);
+        return new LaserEntry(converge, lookAt, offset, points.Count >= 2 ? points : [new Vector3(-3f, 1f, 0f), new Vector3(3f, -1f, 0f)]);
     }
 
-    private RouteSpec ReadRoute(ObjectFields o, RouteOwner owner, float defaultSpeed)
+    private RouteEntry ReadRoute(ObjectFields o, RouteOwner owner, float defaultSpeed)
     {
         var speed = o.Number("speed", defaultSpeed, 0f, 80f);
         var startsByItself = o.Bool("startsByItself", true);
-        var loop = o.Name("loop", RouteSpec.Loops, "loop mode") ?? RouteSpec.Once;
+        var loop = o.Name("loop", RouteEntry.Loops, "loop mode") ?? RouteEntry.Once;
         var face = o.Bool("faceAlongPath", true);
-        var waypoints = new List<WaypointSpec>();
+        var waypoints = new List<WaypointEntry>();
         var items = o.Items("waypoints", required: true);
         foreach (var (element, path) in items)
         {
@@ -218,16 +218,16 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         }
 
         o.Finish();
-        var route = new RouteSpec(speed, startsByItself, loop, face, waypoints);
+        var route = new RouteEntry(speed, startsByItself, loop, face, waypoints);
         _paths[route] = o.Path;
         return route;
     }
 
-    private WaypointSpec? ReadWaypoint(ObjectFields route, JsonElement element, string path, RouteOwner owner)
+    private WaypointEntry? ReadWaypoint(ObjectFields route, JsonElement element, string path, RouteOwner owner)
     {
         if (element.ValueKind == JsonValueKind.Array)
         {
-            return route.ReadVector(element, path) is { } point ? new WaypointSpec(Checked(point, path), []) : null;
+            return route.ReadVector(element, path) is { } point ? new WaypointEntry(Checked(point, path), []) : null;
         }
 
         if (element.ValueKind != JsonValueKind.Object)
@@ -240,7 +240,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         var position = Position(o, "position", required: true);
         var events = o.Objects("events", e => ReadEvent(e, owner));
         o.Finish();
-        return new WaypointSpec(position, events);
+        return new WaypointEntry(position, events);
     }
 
     private static WaypointEvent? ReadEvent(ObjectFields o, RouteOwner owner)
@@ -297,7 +297,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         _ => "path mover",
     };
 
-    private VehicleSpec? ReadVehicle(ObjectFields o)
+    private VehicleEntry? ReadVehicle(ObjectFields o)
     {
         var id = o.String("id", required: true);
         var kind = o.Name("kind", VehicleKindNames.All, "vehicle kind", required: true);
@@ -317,10 +317,10 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         var route = o.Object("route") is { } r ? ReadRoute(r, RouteOwner.Vehicle, 8f) : null;
         var driver = o.String("driver");
         var gang = Ids(o, "gang");
-        TyreSpec? tyres = null;
+        TyreEntry? tyres = null;
         if (o.Object("tyres") is { } t)
         {
-            tyres = new TyreSpec(
+            tyres = new TyreEntry(
                 t.Name("crashClip", [VehicleClips.Crash], "crash clip") ?? VehicleClips.Crash,
                 t.Bool("isGang"),
                 t.Bool("isCharacterEscaped"));
@@ -343,27 +343,27 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             return null;
         }
 
-        var vehicle = new VehicleSpec(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor);
+        var vehicle = new VehicleEntry(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor);
         _paths[vehicle] = o.Path;
         return vehicle;
     }
 
-    private MechanismSpec? ReadMechanism(ObjectFields o)
+    private MechanismEntry? ReadMechanism(ObjectFields o)
     {
-        MechanismSpec? mechanism = null;
+        MechanismEntry? mechanism = null;
         switch (o.Name("kind", MechanismKindNames.All, "mechanism kind", required: true))
         {
             case MechanismKindNames.Hostage:
                 var hostage = o.String("hostage", required: true);
                 var taker = o.String("taker", required: true);
-                mechanism = hostage is null || taker is null ? null : new HostageSpec(hostage, taker);
+                mechanism = hostage is null || taker is null ? null : new HostageEntry(hostage, taker);
                 break;
             case MechanismKindNames.BriefcaseExchange:
                 var character = o.String("character", required: true);
                 var briefcase = o.Bool("briefcase");
                 var talkingTime = o.Whole("talkingTime", 10, 1, 120);
                 var targetGuy = o.Bool("targetGuy");
-                mechanism = character is null ? null : new BriefcaseExchangeSpec(character, briefcase, talkingTime, targetGuy);
+                mechanism = character is null ? null : new BriefcaseExchangeEntry(character, briefcase, talkingTime, targetGuy);
                 break;
             case MechanismKindNames.PrisonEscape:
                 var interval = o.Whole("birthTimeInterval", 5, 1, 120);
@@ -373,7 +373,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
                     o.Fault("prisoners", "a prison escape needs at least one prisoner template");
                 }
 
-                mechanism = new PrisonEscapeSpec(interval, prisoners);
+                mechanism = new PrisonEscapeEntry(interval, prisoners);
                 break;
             default:
                 // An unknown kind has been reported; its other fields are not worth a fault each.
@@ -389,10 +389,10 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         return mechanism;
     }
 
-    private PathMoverSpec? ReadPathMover(ObjectFields o)
+    private PathMoverEntry? ReadPathMover(ObjectFields o)
     {
         var id = o.String("id", required: true);
-        var shape = o.Name("shape", PathMoverSpec.Shapes, "shape") ?? PathMoverSpec.Box;
+        var shape = o.Name("shape", PathMoverEntry.Shapes, "shape") ?? PathMoverEntry.Box;
         var size = o.Vector("size", Vector3.One);
         if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
         {
@@ -404,10 +404,10 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         var yaw = o.Number("yaw", 0f, -360f, 360f);
         var startsWithMission = o.Bool("startsWithMission", true);
         var route = o.Object("route") is { } r ? ReadRoute(r, RouteOwner.PathMover, 2f) : null;
-        SpinSpec? spin = null;
+        SpinEntry? spin = null;
         if (o.Object("spin") is { } s)
         {
-            spin = new SpinSpec(s.Vector("rate", Vector3.Zero, required: true), s.Number("speed", 1f, -100f, 100f));
+            spin = new SpinEntry(s.Vector("rate", Vector3.Zero, required: true), s.Number("speed", 1f, -100f, 100f));
             s.Finish();
         }
 
@@ -422,7 +422,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             return null;
         }
 
-        var mover = new PathMoverSpec(id, shape, size, colour, position, yaw, startsWithMission, route, spin);
+        var mover = new PathMoverEntry(id, shape, size, colour, position, yaw, startsWithMission, route, spin);
         _paths[mover] = o.Path;
         return mover;
     }

@@ -15,7 +15,7 @@ public static class RifleCatalog
     /// <summary>Layers a shot passes through: the player's own body and the weapon models.</summary>
     public const int BulletMask = ~((1 << PlayerLayers.Player) | (1 << PlayerLayers.Weapon));
 
-    public static IReadOnlyList<RifleSpec> All { get; } =
+    public static IReadOnlyList<RifleEntry> All { get; } =
     [
         new(1, Damage: 100, FireRate: 1.4f, Clip: 5, Reserve: 20, ShotSpread: 0.006f, KickUp: 4f, KickSide: 1.2f, KickRoll: 10f,
             ReloadTime: 2.2f, Range: 300f, Force: 200, SoundNames.RifleShot, FireVolume: 0.8f, FullZoomFov: 12f),
@@ -28,34 +28,34 @@ public static class RifleCatalog
     ];
 
     /// <summary>The rifle with gun number <paramref name="gunNumber"/> (1 to 4); null for any other number.</summary>
-    public static RifleSpec? ForGunNumber(int gunNumber) => gunNumber >= 1 && gunNumber <= All.Count ? All[gunNumber - 1] : null;
+    public static RifleEntry? ForGunNumber(int gunNumber) => gunNumber >= 1 && gunNumber <= All.Count ? All[gunNumber - 1] : null;
 
     /// <summary>
-    /// Authors <paramref name="weapon"/> as the rifle <paramref name="spec"/> with the parts the rig built for it:
+    /// Authors <paramref name="weapon"/> as the rifle <paramref name="entry"/> with the parts the rig built for it:
     /// a semi-automatic magazine rifle that starts with a full clip, ejects shells and draws tracers.
     /// </summary>
-    public static void Author(WeaponBehavior weapon, RifleSpec spec, RifleParts? parts, SoundLibrary? library = null)
+    public static void Author(WeaponBehavior weapon, RifleEntry entry, RifleParts? parts, SoundLibrary? library = null)
     {
         var sounds = library ?? SoundLibrary.Shared;
-        weapon.weaponNumber = spec.GunNumber;
-        weapon.damage = spec.Damage;
-        weapon.fireRate = spec.FireRate;
-        weapon.bulletsPerClip = spec.Clip;
-        weapon.bulletsToReload = spec.Clip;
-        weapon.bulletsLeft = spec.Clip;
-        weapon.ammo = spec.Reserve;
-        weapon.shotSpread = spec.ShotSpread;
-        weapon.kickUp = spec.KickUp;
-        weapon.kickSide = spec.KickSide;
-        weapon.kickRoll = spec.KickRoll;
-        weapon.reloadTime = spec.ReloadTime;
-        weapon.range = spec.Range;
-        weapon.force = spec.Force;
-        weapon.fireVol = spec.FireVolume;
+        weapon.weaponNumber = entry.GunNumber;
+        weapon.damage = entry.Damage;
+        weapon.fireRate = entry.FireRate;
+        weapon.bulletsPerClip = entry.Clip;
+        weapon.bulletsToReload = entry.Clip;
+        weapon.bulletsLeft = entry.Clip;
+        weapon.ammo = entry.Reserve;
+        weapon.shotSpread = entry.ShotSpread;
+        weapon.kickUp = entry.KickUp;
+        weapon.kickSide = entry.KickSide;
+        weapon.kickRoll = entry.KickRoll;
+        weapon.reloadTime = entry.ReloadTime;
+        weapon.range = entry.Range;
+        weapon.force = entry.Force;
+        weapon.fireVol = entry.FireVolume;
         weapon.semiAuto = true;
         weapon.bulletMask = BulletMask;
 
-        weapon.fireSnd = sounds[spec.FireSound];
+        weapon.fireSnd = sounds[entry.FireSound];
         weapon.noammoSnd = sounds[SoundNames.EmptyClick];
         weapon.reloadSnd = sounds[SoundNames.Reload];
         weapon.reloadLastSnd = sounds[SoundNames.ReloadLast];
@@ -69,9 +69,9 @@ public static class RifleCatalog
         weapon.barrelSmokeOffset = new Vector3(0.12f, -0.1f, 0.6f);
         weapon.muzzleSmokeOffset = new Vector3(0.12f, -0.1f, 0.6f);
         weapon.tracerOffset = new Vector3(0.12f, -0.1f, 0.5f);
-        weapon.tracerDist = spec.Range;
+        weapon.tracerDist = entry.Range;
         weapon.tracerSwimDist = 15f;
-        weapon.tracerDistTp = spec.Range;
+        weapon.tracerDistTp = entry.Range;
 
         if (parts is null)
         {

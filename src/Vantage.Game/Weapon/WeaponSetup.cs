@@ -34,20 +34,20 @@ public static class WeaponSetup
 
         foreach (var gun in rig.Guns)
         {
-            if (RifleCatalog.ForGunNumber(gun.GunIndex + 1) is not { } spec || gun.GetComponent<WeaponBehavior>() is not null)
+            if (RifleCatalog.ForGunNumber(gun.GunIndex + 1) is not { } entry || gun.GetComponent<WeaponBehavior>() is not null)
             {
                 continue;
             }
 
             gun.SceneObject.AddComponent<WeaponBehavior>(w =>
             {
-                RifleCatalog.Author(w, spec, gun);
+                RifleCatalog.Author(w, entry, gun);
                 w.InputComponent = input;
                 w.MouseLookComponent = look;
                 w.bulletSlowMotion = rig.BulletSlowMotion.Transform;
                 w.shellRBPoolIndex = rig.ShellPoolIndex;
             });
-            gun.SceneObject.AddComponent<WeaponBehaviourExtention>(s => s.zoomFOVUPGArr = [spec.FullZoomFov]);
+            gun.SceneObject.AddComponent<WeaponBehaviourExtention>(s => s.zoomFOVUPGArr = [entry.FullZoomFov]);
         }
     }
 }

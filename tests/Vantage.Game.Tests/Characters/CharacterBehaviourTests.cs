@@ -21,7 +21,7 @@ public sealed class CharacterBehaviourTests
     public void StartedIdle_WalksAfterItsIdleTimeOnlyFromTheIdleClip(string start, string kind, CharacterAnimEnum walk)
     {
         using var stage = new CharacterStage();
-        var figure = stage.Add(Spec("a", kind, start, North(startsByItself: false, speed: 0.5f)));
+        var figure = stage.Add(Entry("a", kind, start, North(startsByItself: false, speed: 0.5f)));
         var follower = Follower(figure);
         var t0 = stage.Now;
         Behaviour(figure).startCharacterBehaviour();
@@ -51,7 +51,7 @@ public sealed class CharacterBehaviourTests
     public void Alerted_PlaysAlertPausesAWalkerThenRunsAfterItsRunDelay(string start, bool startsByItself, bool playsAlertClip)
     {
         using var stage = new CharacterStage();
-        var figure = stage.Add(Spec("a", start: start, route: North(startsByItself)));
+        var figure = stage.Add(Entry("a", start: start, route: North(startsByItself)));
         var behaviour = Behaviour(figure);
         var follower = Follower(figure);
         var alerts = new List<SceneObject>();
@@ -84,7 +84,7 @@ public sealed class CharacterBehaviourTests
         using var stage = new CharacterStage();
         using var log = Log.Capture();
         SessionManager.currentLevelNumber = CharacterBehaviour.AlertDelayLevel;
-        var figure = stage.Add(Spec("a", route: North(startsByItself: true)) with { TimeBeforeRun = 1 });
+        var figure = stage.Add(Entry("a", route: North(startsByItself: true)) with { TimeBeforeRun = 1 });
         var behaviour = Behaviour(figure);
         var alerts = 0;
         CharacterBehaviour.OnCharacterAlert += _ => alerts++;
@@ -116,7 +116,7 @@ public sealed class CharacterBehaviourTests
     public void MeetingWaypoint_StandsTenSecondsThenWalksOnUnlessAlertedMeanwhile(bool alertDuringMeeting)
     {
         using var stage = new CharacterStage();
-        var figure = stage.Add(Spec("a", route: North(true, metres: 60, events: (2, Event(WaypointOperations.StayForMeeting)))));
+        var figure = stage.Add(Entry("a", route: North(true, metres: 60, events: (2, Event(WaypointOperations.StayForMeeting)))));
         var behaviour = Behaviour(figure);
         var follower = Follower(figure);
         behaviour.startCharacterBehaviour();
@@ -146,7 +146,7 @@ public sealed class CharacterBehaviourTests
     public void KilledDuringItsMeeting_StaysDownWhenTheMeetingEnds()
     {
         using var stage = new CharacterStage();
-        var figure = stage.Add(Spec("a", route: North(true, events: (1, Event(WaypointOperations.StayForMeeting)))));
+        var figure = stage.Add(Entry("a", route: North(true, events: (1, Event(WaypointOperations.StayForMeeting)))));
         var behaviour = Behaviour(figure);
         behaviour.startCharacterBehaviour();
         Assert.True(stage.RunUntil(() => behaviour.isINMEETING, 2f));
@@ -169,7 +169,7 @@ public sealed class CharacterBehaviourTests
         var carFollower = car.AddComponent<PathFollower>(f => f.Route = PathRoute.FromPoints(new(5f, 0f, 0f), new(50f, 0f, 0f)));
         var vehicle = car.AddComponent<SimpleVehicle>(v => v.Enabled = false);
         stage.Cast.Register("car", car);
-        var figure = stage.Add(Spec("a", route: North(true, events:
+        var figure = stage.Add(Entry("a", route: North(true, events:
         [
             (2, Event(WaypointOperations.AssigningGO, "car")),
             (2, Event(WaypointOperations.CharacterEnteredCar, "a")),
@@ -200,7 +200,7 @@ public sealed class CharacterBehaviourTests
         var car = new SceneObject("car");
         var carFollower = car.AddComponent<PathFollower>(f => f.Route = PathRoute.FromPoints(new(0f, 0f, 0f), new(0f, 0f, 100f)));
         var vehicle = car.AddComponent<SimpleVehicle>();
-        var driver = stage.Add(Spec("driver", start: "Driving") with { Clips = new CharacterClips("Driving", "Driving", "Driving", "DrivingDeath", CharacterClipNames.None) });
+        var driver = stage.Add(Entry("driver", start: "Driving") with { Clips = new CharacterClips("Driving", "Driving", "Driving", "DrivingDeath", CharacterClipNames.None) });
         var behaviour = Behaviour(driver);
         behaviour.isOnVehicle = true;
         behaviour.vehicleSM = carFollower;
@@ -227,7 +227,7 @@ public sealed class CharacterBehaviourTests
     public void EscapeWaypoint_RaisesTheEscapeWithItsOwnObject(string operation, bool alerted, bool raised)
     {
         using var stage = new CharacterStage();
-        var figure = stage.Add(Spec("a", route: North(true, metres: 3, events: (3, Event(operation)))));
+        var figure = stage.Add(Entry("a", route: North(true, metres: 3, events: (3, Event(operation)))));
         var escaped = new List<SceneObject>();
         CharacterBehaviour.OnCharacterEscaped += escaped.Add;
         Behaviour(figure).startCharacterBehaviour();
@@ -250,7 +250,7 @@ public sealed class CharacterBehaviourTests
     public void WalkClipThatDoesNotCountAsWalking_KeepsMovingOnAlertAndRestartsAFollowerThatWaits(string walk, bool startsByItself, bool pausedOnAlert)
     {
         using var stage = new CharacterStage();
-        var figure = stage.Add(Spec("a", start: walk, route: North(startsByItself)));
+        var figure = stage.Add(Entry("a", start: walk, route: North(startsByItself)));
         var behaviour = Behaviour(figure);
         var follower = Follower(figure);
         behaviour.startCharacterBehaviour();
@@ -273,9 +273,9 @@ public sealed class CharacterBehaviourTests
     public void Frozen_StaysFrozenWithItsPendingWalkRunAndMeetingGone()
     {
         using var stage = new CharacterStage();
-        var idler = stage.Add(Spec("idler", start: "unarmed_idle_01", route: North(false)));
-        var runner = stage.Add(Spec("runner", route: North(true, from: new(5f, 0f, 0f)), position: new(5f, 0f, 0f)));
-        var meeter = stage.Add(Spec("meeter", route: North(true, from: new(10f, 0f, 0f), events: (1, Event(WaypointOperations.StayForMeeting))), position: new(10f, 0f, 0f)));
+        var idler = stage.Add(Entry("idler", start: "unarmed_idle_01", route: North(false)));
+        var runner = stage.Add(Entry("runner", route: North(true, from: new(5f, 0f, 0f)), position: new(5f, 0f, 0f)));
+        var meeter = stage.Add(Entry("meeter", route: North(true, from: new(10f, 0f, 0f), events: (1, Event(WaypointOperations.StayForMeeting))), position: new(10f, 0f, 0f)));
         foreach (var figure in new[] { idler, runner, meeter })
         {
             Behaviour(figure).startCharacterBehaviour();
@@ -306,13 +306,13 @@ public sealed class CharacterBehaviourTests
     public void HeadshotOnlyCharacterKilled_SetsOffItsBombOnlyForABodyShot(bool headshotOnly, bool bomb, bool headHit, bool explodes)
     {
         using var stage = new CharacterStage();
-        var spec = Spec("bomber") with
+        var entry = Entry("bomber") with
         {
             HeadshotOnly = headshotOnly,
-            Bomb = bomb ? new BombSpec(3f) : null,
+            Bomb = bomb ? new BombEntry(3f) : null,
             Clips = new CharacterClips("walking_inPlace", "Alert_02", "standard_run_inPlace", "standing_death_forward_01", "flying_back_death"),
         };
-        var figure = stage.Add(spec);
+        var figure = stage.Add(entry);
         Behaviour(figure).startCharacterBehaviour();
         var damage = figure.GetComponent<KorvexCharacterDamage>()!;
         var hit = headHit
@@ -333,8 +333,8 @@ public sealed class CharacterBehaviourTests
     public void LaserSniper_SwitchesItsSightOnWithShootAndLosesItWhenKilled()
     {
         using var stage = new CharacterStage();
-        var laser = new LaserSpec(20f, 0.4f, new(0f, 0f, 10f), [new(-3f, 1f, 0f), new(3f, -1f, 0f)]);
-        var sniper = stage.Add(Spec("sniper", start: "armed_idle") with { Laser = laser });
+        var laser = new LaserEntry(20f, 0.4f, new(0f, 0f, 10f), [new(-3f, 1f, 0f), new(3f, -1f, 0f)]);
+        var sniper = stage.Add(Entry("sniper", start: "armed_idle") with { Laser = laser });
         var behaviour = Behaviour(sniper);
         var sight = sniper.GetComponentInChildren<Vantage.Game.Characters.Sniper.LaserScope>()!;
         behaviour.startCharacterBehaviour();
@@ -353,7 +353,7 @@ public sealed class CharacterBehaviourTests
     public void ShooterAlerted_HandsItsRangesToItsAIOnce()
     {
         using var stage = new CharacterStage();
-        var figure = stage.Add(Spec("guard") with { Npc = new NpcSpec(40, 60) });
+        var figure = stage.Add(Entry("guard") with { Npc = new NpcEntry(40, 60) });
         var ai = figure.GetComponent<NpcAI>()!;
         stage.Run(0.1f);
         Assert.Equal(0f, ai.ShootRange);

@@ -14,7 +14,7 @@ namespace Vantage.Game.Tests.Characters;
 
 /// <summary>
 /// A fresh game with one live scene holding a level root (with its level script) played as level 0 by the mission
-/// controller, and the characters a test builds from level-file specs through the real factory. Time runs at 50 frames per second.
+/// controller, and the characters a test builds from level-file entries through the real factory. Time runs at 50 frames per second.
 /// </summary>
 internal sealed class CharacterStage : IDisposable
 {
@@ -50,9 +50,9 @@ internal sealed class CharacterStage : IDisposable
     public float Now => Time.GameTime;
 
     /// <summary>Builds a character into the level and lists it in the level script.</summary>
-    public SceneObject Add(CharacterSpec spec)
+    public SceneObject Add(CharacterEntry entry)
     {
-        var figure = CharacterFactory.Build(spec, Cast);
+        var figure = CharacterFactory.Build(entry, Cast);
         Level._characters.Add(figure);
         return figure;
     }
@@ -89,15 +89,15 @@ internal sealed class CharacterStage : IDisposable
     }
 
     /// <summary>A character of the given kind at the origin facing north, with no route unless given one.</summary>
-    public static CharacterSpec Spec(
+    public static CharacterEntry Entry(
         string id,
         string kind = CharacterKindNames.Enemy,
         string start = "walking_inPlace",
-        RouteSpec? route = null,
+        RouteEntry? route = null,
         Vector3 position = default) => new(
             id,
             kind,
-            CharacterSpec.Male,
+            CharacterEntry.Male,
             position,
             0f,
             true,
@@ -115,9 +115,9 @@ internal sealed class CharacterStage : IDisposable
             Route: route);
 
     /// <summary>A straight route north from <paramref name="from"/>, one waypoint per metre, with events at the given waypoints.</summary>
-    public static RouteSpec North(bool startsByItself, int metres = 20, float speed = 1f, Vector3 from = default, params (int Index, Vantage.Game.Content.WaypointEvent Event)[] events) =>
-        new(speed, startsByItself, RouteSpec.Once, true,
-            [.. Enumerable.Range(1, metres).Select(i => new WaypointSpec(
+    public static RouteEntry North(bool startsByItself, int metres = 20, float speed = 1f, Vector3 from = default, params (int Index, Vantage.Game.Content.WaypointEvent Event)[] events) =>
+        new(speed, startsByItself, RouteEntry.Once, true,
+            [.. Enumerable.Range(1, metres).Select(i => new WaypointEntry(
                 from + new Vector3(0f, 0f, i),
                 [.. events.Where(e => e.Index == i).Select(e => e.Event)]))]);
 

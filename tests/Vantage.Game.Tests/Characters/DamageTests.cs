@@ -16,7 +16,7 @@ public sealed class DamageTests
     public void ShotOnAFreshCharacter_KillsOnlyWhenNothingIsLeft(float damage, bool dies, float left)
     {
         using var stage = new CharacterStage();
-        var figure = stage.Add(Spec("a"));
+        var figure = stage.Add(Entry("a"));
         var receiver = figure.GetComponent<KorvexCharacterDamage>()!;
 
         receiver.ApplyDamage(damage, default, default, null, true, false);
@@ -31,7 +31,7 @@ public sealed class DamageTests
     public void TwoKillingShotsInOneFrame_AnnounceOneDeathAndTheBodyGoesFiveSecondsLater()
     {
         using var stage = new CharacterStage();
-        var figure = stage.Add(Spec("a"));
+        var figure = stage.Add(Entry("a"));
         var receiver = figure.GetComponent<KorvexCharacterDamage>()!;
         var deaths = 0;
         receiver.OnDie += _ => deaths++;
@@ -53,7 +53,7 @@ public sealed class DamageTests
     public void BodyHitThenHeadHit_LeavesTheHeadFlagSetAndTheMissionsAllHeadshotsFlagCleared()
     {
         using var stage = new CharacterStage();
-        var figure = stage.Add(Spec("a"));
+        var figure = stage.Add(Entry("a"));
         var receiver = figure.GetComponent<KorvexCharacterDamage>()!;
         var body = figure.GetComponent<Collider>()!;
         var head = figure.Transform.FindDeep("Head")!.SceneObject.GetComponent<Collider>()!;
@@ -73,7 +73,7 @@ public sealed class DamageTests
         using var stage = new CharacterStage();
         using var log = Log.Capture();
         var stray = new SceneObject("Arm").AddComponent<LocationDamageModified>();
-        var guard = stage.Add(Spec("guard") with { Npc = new NpcSpec(30, 30) });
+        var guard = stage.Add(Entry("guard") with { Npc = new NpcEntry(30, 30) });
         var headZone = guard.Transform.FindDeep("Head")!.SceneObject.GetComponent<LocationDamageModified>()!;
 
         stray.ApplyDamage(50f, default, default, null, true, false);
@@ -96,8 +96,8 @@ public sealed class DamageTests
     public void BuiltCharacter_PutsItsHeadAndBodyCollidersOnTheLayerOfItsKind(string kind, bool shooter, int layer)
     {
         using var stage = new CharacterStage();
-        var spec = Spec("a", kind) with { Npc = shooter ? new NpcSpec(10, 10) : null };
-        var figure = stage.Add(spec);
+        var entry = Entry("a", kind) with { Npc = shooter ? new NpcEntry(10, 10) : null };
+        var figure = stage.Add(entry);
 
         var colliders = figure.GetComponentsInChildren<Collider>(includeInactive: true);
 

@@ -70,7 +70,7 @@ public sealed class MechanismTests
     public void AlertAnywhereDuringTheMeeting_BothWalkOnAtOnceAndTheRestOfTheMeetingIsCancelled()
     {
         using var stage = new CharacterStage();
-        var bystander = stage.Add(Spec("c", start: "texting_while_standing", position: new Vector3(-5f, 0f, 0f)));
+        var bystander = stage.Add(Entry("c", start: "texting_while_standing", position: new Vector3(-5f, 0f, 0f)));
         var (a, b, t0) = Meeting(stage, 10);
 
         stage.RunTo(t0 + 3f);
@@ -92,10 +92,10 @@ public sealed class MechanismTests
     public void EnemyKilledOnAMarkedTargetLevel_IsTheWrongManUnlessItIsTheTarget(bool marked, string killed, bool wrongMan)
     {
         using var stage = new CharacterStage();
-        stage.Add(Spec("a"));
-        stage.Add(Spec("b", position: new Vector3(2f, 0f, 0f)));
-        MechanismFactory.Build(new BriefcaseExchangeSpec("a", true, 10, marked), stage.Cast, stage.Level);
-        MechanismFactory.Build(new BriefcaseExchangeSpec("b", false, 10, false), stage.Cast, stage.Level);
+        stage.Add(Entry("a"));
+        stage.Add(Entry("b", position: new Vector3(2f, 0f, 0f)));
+        MechanismFactory.Build(new BriefcaseExchangeEntry("a", true, 10, marked), stage.Cast, stage.Level);
+        MechanismFactory.Build(new BriefcaseExchangeEntry("b", false, 10, false), stage.Cast, stage.Level);
 
         stage.Cast.Find(killed)!.GetComponent<KorvexCharacterDamage>()!.ApplyDamage(100f, default, default, null, true, false);
 
@@ -108,9 +108,9 @@ public sealed class MechanismTests
     {
         using var stage = new CharacterStage();
         var templates = Enumerable.Range(0, 3)
-            .Select(i => Spec("p" + i, start: "standard_run_inPlace", route: North(true, from: new(i * 3f, 0f, 0f)), position: new(i * 3f, 0f, 0f)))
+            .Select(i => Entry("p" + i, start: "standard_run_inPlace", route: North(true, from: new(i * 3f, 0f, 0f)), position: new(i * 3f, 0f, 0f)))
             .ToArray();
-        MechanismFactory.Build(new PrisonEscapeSpec(5, templates), stage.Cast, stage.Level);
+        MechanismFactory.Build(new PrisonEscapeEntry(5, templates), stage.Cast, stage.Level);
         stage.Run(1f);
         var t0 = stage.Now;
         stage.StartMission();
@@ -174,9 +174,9 @@ public sealed class MechanismTests
     private static (SceneObject Hostage, SceneObject Taker, HostageMechanism Mechanism) Hostage(CharacterStage stage)
     {
         stage.Level.isHostageLevel = true;
-        var hostage = stage.Add(Spec("hostage", CharacterKindNames.CivilianFemale, "hostage_idle", North(false)));
-        var taker = stage.Add(Spec("taker", start: "armed_idle", position: new Vector3(0f, 0f, -1f)));
-        MechanismFactory.Build(new HostageSpec("hostage", "taker"), stage.Cast, stage.Level);
+        var hostage = stage.Add(Entry("hostage", CharacterKindNames.CivilianFemale, "hostage_idle", North(false)));
+        var taker = stage.Add(Entry("taker", start: "armed_idle", position: new Vector3(0f, 0f, -1f)));
+        MechanismFactory.Build(new HostageEntry("hostage", "taker"), stage.Cast, stage.Level);
         stage.Level.startGame();
         return (hostage, taker, stage.Level.GetComponent<HostageMechanism>()!);
     }
@@ -184,10 +184,10 @@ public sealed class MechanismTests
     /// <summary>A walks north from the origin with the briefcase, B beside it; at 2 m A calls the meeting. Returns when it starts.</summary>
     private static (SceneObject A, SceneObject B, float Start) Meeting(CharacterStage stage, int talkingTime)
     {
-        var a = stage.Add(Spec("a", start: "Suitcase_walk", route: North(true, metres: 60, events: (2, Event(WaypointOperations.BriefCaseExchangeWith, "b")))));
-        var b = stage.Add(Spec("b", route: North(true, metres: 60, from: new(1f, 0f, 0f)), position: new(1f, 0f, 0f)));
-        MechanismFactory.Build(new BriefcaseExchangeSpec("a", true, talkingTime, false), stage.Cast, stage.Level);
-        MechanismFactory.Build(new BriefcaseExchangeSpec("b", false, talkingTime, false), stage.Cast, stage.Level);
+        var a = stage.Add(Entry("a", start: "Suitcase_walk", route: North(true, metres: 60, events: (2, Event(WaypointOperations.BriefCaseExchangeWith, "b")))));
+        var b = stage.Add(Entry("b", route: North(true, metres: 60, from: new(1f, 0f, 0f)), position: new(1f, 0f, 0f)));
+        MechanismFactory.Build(new BriefcaseExchangeEntry("a", true, talkingTime, false), stage.Cast, stage.Level);
+        MechanismFactory.Build(new BriefcaseExchangeEntry("b", false, talkingTime, false), stage.Cast, stage.Level);
         stage.Run(0.1f);
         stage.Level.startGame();
         Assert.True(stage.RunUntil(() => Follower(a).IsPaused, 3f));

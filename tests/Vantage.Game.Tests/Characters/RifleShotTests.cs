@@ -21,12 +21,12 @@ public sealed class RifleShotTests
         using var scene = new WeaponScene(() =>
         {
             var cast = new LevelCast(new SceneObject("Level").Transform);
-            var spec = Spec("target", kind, "unarmed_idle_01", position: new Vector3(0f, 0f, 20f)) with
+            var entry = Entry("target", kind, "unarmed_idle_01", position: new Vector3(0f, 0f, 20f)) with
             {
                 Yaw = 180f,
-                Npc = shooter ? new NpcSpec(10, 10) : null,
+                Npc = shooter ? new NpcEntry(10, 10) : null,
             };
-            figure = CharacterFactory.Build(spec, cast);
+            figure = CharacterFactory.Build(entry, cast);
         });
         scene.Settle();
 

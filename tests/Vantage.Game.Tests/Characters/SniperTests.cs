@@ -136,8 +136,8 @@ public sealed class SniperTests : IDisposable
             c.IsTrigger = trigger;
         });
 
-    private SceneObject Sniper(float convergeSeconds) => _stage.Add(Spec("sniper", start: "Shoot", position: new Vector3(0f, 0f, 80f)) with
+    private SceneObject Sniper(float convergeSeconds) => _stage.Add(Entry("sniper", start: "Shoot", position: new Vector3(0f, 0f, 80f)) with
     {
-        Laser = new LaserSpec(convergeSeconds, 0.4f, new Vector3(0f, 0f, 10f), [new Vector3(-3f, 1f, 0f), new Vector3(3f, -1f, 0f)]),
+        Laser = new LaserEntry(convergeSeconds, 0.4f, new Vector3(0f, 0f, 10f), [new Vector3(-3f, 1f, 0f), new Vector3(3f, -1f, 0f)]),
     });
 }

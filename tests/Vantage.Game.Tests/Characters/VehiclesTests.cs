@@ -36,7 +36,7 @@ public sealed class VehiclesTests : IDisposable
     [InlineData(2f, true, 100f)]
     public void DrivingCar_SpinsItsWheelsByTheFollowersSpeedSettingEvenWhilePaused(float speed, bool paused, float expectedDegrees)
     {
-        var car = Car(new TyreSpec(VehicleClips.Crash, false, false), speed: speed);
+        var car = Car(new TyreEntry(VehicleClips.Crash, false, false), speed: speed);
         var follower = car.GetComponent<PathFollower>()!;
         follower.StartFollowing();
         if (paused)
@@ -70,7 +70,7 @@ public sealed class VehiclesTests : IDisposable
     [Fact]
     public void CarStoppingForAPassenger_ShowsItAtOnceAndFadesFromThreeToFiveSeconds()
     {
-        var passenger = _stage.Add(Spec("passenger", start: "unarmed_idle_01") with { Active = false });
+        var passenger = _stage.Add(Entry("passenger", start: "unarmed_idle_01") with { Active = false });
         var car = Car(null);
         var t0 = _stage.Now;
         car.GetComponent<SimpleVehicle>()!.StopCar(passenger);
@@ -92,9 +92,9 @@ public sealed class VehiclesTests : IDisposable
     [InlineData(true, true)]
     public void ShotTyre_CrashesTheCarAndFollowsTheLevelsRule(bool isGang, bool isCharacterEscaped)
     {
-        _stage.Add(Spec("driver", start: "Driving", route: North(startsByItself: false)));
-        _stage.Add(Spec("thug", position: new Vector3(4f, 0f, 0f)) with { Active = false });
-        var car = Car(new TyreSpec(VehicleClips.Crash, isGang, isCharacterEscaped), driver: "driver", gang: ["thug"]);
+        _stage.Add(Entry("driver", start: "Driving", route: North(startsByItself: false)));
+        _stage.Add(Entry("thug", position: new Vector3(4f, 0f, 0f)) with { Active = false });
+        var car = Car(new TyreEntry(VehicleClips.Crash, isGang, isCharacterEscaped), driver: "driver", gang: ["thug"]);
         var follower = car.GetComponent<PathFollower>()!;
         var driver = Behaviour(_stage.Cast.Find("driver")!);
         var thug = _stage.Cast.Find("thug")!;
@@ -167,11 +167,11 @@ public sealed class VehiclesTests : IDisposable
         Assert.NotEqual(start, rotor.Transform.Rotation);
     }
 
-    private SceneObject Car(TyreSpec? tyres, float speed = 2f, string? driver = null, IReadOnlyList<string>? gang = null, IReadOnlyList<Vantage.Game.Content.WaypointEvent>? events = null)
+    private SceneObject Car(TyreEntry? tyres, float speed = 2f, string? driver = null, IReadOnlyList<string>? gang = null, IReadOnlyList<Vantage.Game.Content.WaypointEvent>? events = null)
     {
-        var route = new RouteSpec(speed, false, RouteSpec.Once, true,
-            [new WaypointSpec(new Vector3(0f, 0f, 20f), []), new WaypointSpec(new Vector3(0f, 0f, 24f), events ?? [])]);
-        var spec = new VehicleSpec("car", VehicleKindNames.Sedan, "#AA3030", Vector3.Zero, 0f, true, route, driver, gang ?? [], tyres, 0f);
-        return VehicleFactory.Build(spec, _stage.Cast, _stage.Level);
+        var route = new RouteEntry(speed, false, RouteEntry.Once, true,
+            [new WaypointEntry(new Vector3(0f, 0f, 20f), []), new WaypointEntry(new Vector3(0f, 0f, 24f), events ?? [])]);
+        var entry = new VehicleEntry("car", VehicleKindNames.Sedan, "#AA3030", Vector3.Zero, 0f, true, route, driver, gang ?? [], tyres, 0f);
+        return VehicleFactory.Build(entry, _stage.Cast, _stage.Level);
     }
 }

@@ -20,8 +20,8 @@ public class LevelCastTests
 
     private static IEnumerable<LevelFile> Levels => Shipped.Value.Levels.Select(l => l!);
 
-    private static IEnumerable<CharacterSpec> Cast(LevelFile level) =>
-        level.Characters.Concat(level.Mechanisms.OfType<PrisonEscapeSpec>().SelectMany(p => p.Prisoners));
+    private static IEnumerable<CharacterEntry> Cast(LevelFile level) =>
+        level.Characters.Concat(level.Mechanisms.OfType<PrisonEscapeEntry>().SelectMany(p => p.Prisoners));
 
     [Fact]
     public void EveryCharacterAndVehicle_StartsInSightOfItsVantageAndWithinTheLook()
@@ -120,7 +120,7 @@ public class LevelCastTests
                     .Concat(v.Tyres is { IsGang: true } ? v.Gang : []))
                 .ToHashSet();
             var counted = level.Characters.Count(c => CharacterKindNames.Counted.Contains(c.Kind) && (c.Active || letOut.Contains(c.Id)));
-            var waves = level.Mechanisms.OfType<PrisonEscapeSpec>().Any(p => p.Prisoners.Any(c => CharacterKindNames.Counted.Contains(c.Kind)));
+            var waves = level.Mechanisms.OfType<PrisonEscapeEntry>().Any(p => p.Prisoners.Any(c => CharacterKindNames.Counted.Contains(c.Kind)));
             var bus = level.Characters.Any(c => c.Kind == CharacterKindNames.EnemyBus);
             if (!(counted >= target || waves || bus))
             {
@@ -154,7 +154,7 @@ public class LevelCastTests
 
         Assert.Equal(wearers, wearing.Count);
         Assert.All(wearing, c => Assert.Equal(kind, c.Kind));
-        if (level.Mechanisms.OfType<BriefcaseExchangeSpec>().SingleOrDefault(b => b.TargetGuy) is { } marked)
+        if (level.Mechanisms.OfType<BriefcaseExchangeEntry>().SingleOrDefault(b => b.TargetGuy) is { } marked)
         {
             Assert.Equal(marked.Character, Assert.Single(wearing).Id);
         }

@@ -112,7 +112,7 @@ public sealed class BulletTimeFlightTests : IDisposable
     }
 
     private SceneObject Target(string id, Vector3 position, float hitPoints = 100f, bool headshotOnly = false) =>
-        _stage.Add(Spec(id, start: "unarmed_idle_01", position: position) with { HitPoints = hitPoints, HeadshotOnly = headshotOnly });
+        _stage.Add(Entry(id, start: "unarmed_idle_01", position: position) with { HitPoints = hitPoints, HeadshotOnly = headshotOnly });
 
     private static Collider Body(SceneObject character) => character.GetComponent<Collider>()!;
 

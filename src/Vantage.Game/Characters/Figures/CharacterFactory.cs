@@ -13,7 +13,7 @@ using Vantage.Game.Platform.Fps.Props;
 namespace Vantage.Game.Characters.Figures;
 
 /// <summary>
-/// Builds a level's character from its <see cref="CharacterSpec"/>: the humanoid rig dressed by its outfit, the
+/// Builds a level's character from its <see cref="CharacterEntry"/>: the humanoid rig dressed by its outfit, the
 /// character clips, a head collider tagged "Head" and a body collider on the layer the shots sort it by, and either
 /// the scripted character (behaviour, damage receiver with its death wired to the behaviour and the mission
 /// controller, path follower with its route and events) or the shooter driven by the NPC AI (AI, damage, hit zones,
@@ -21,7 +21,7 @@ namespace Vantage.Game.Characters.Figures;
 /// </summary>
 /// <remarks>
 /// The level's builder makes one <see cref="LevelCast"/> per level and calls, in this order:
-/// <c>script._characters.Add(CharacterFactory.Build(spec, cast))</c> for each character of the level file,
+/// <c>script._characters.Add(CharacterFactory.Build(entry, cast))</c> for each character of the level file,
 /// <c>cast.Register(id, vehicle)</c> for each vehicle, then <see cref="MechanismFactory.Build"/> for each
 /// mechanism. Waypoint events name other members by id and find them when they fire.
 /// </remarks>
@@ -51,39 +51,39 @@ public static class CharacterFactory
     public static readonly Vector3 HeadSize = new(0.26f, 0.3f, 0.28f);
 
     /// <summary>Builds the character under <paramref name="parent"/> (the cast's level when null) and registers it in the cast.</summary>
-    public static SceneObject Build(CharacterSpec spec, LevelCast cast, Transform? parent = null)
+    public static SceneObject Build(CharacterEntry entry, LevelCast cast, Transform? parent = null)
     {
-        var figure = SceneObject.Build(spec.Id, obj => Compose(obj, spec, cast), parent ?? cast.Level);
-        cast.Register(spec.Id, figure);
+        var figure = SceneObject.Build(entry.Id, obj => Compose(obj, entry, cast), parent ?? cast.Level);
+        cast.Register(entry.Id, figure);
         return figure;
     }
 
     /// <summary>The collision layer a character's colliders go on.</summary>
-    public static int LayerFor(CharacterSpec spec) =>
-        spec.Npc is not null ? NpcLayer
-        : Kind(spec) is CharacterTypeEnum.ENEMY or CharacterTypeEnum.ENEMY_ALERTED or CharacterTypeEnum.ENEMY_BUS or CharacterTypeEnum.ENEMY_Meeting ? BulletTimeLayer
+    public static int LayerFor(CharacterEntry entry) =>
+        entry.Npc is not null ? NpcLayer
+        : Kind(entry) is CharacterTypeEnum.ENEMY or CharacterTypeEnum.ENEMY_ALERTED or CharacterTypeEnum.ENEMY_BUS or CharacterTypeEnum.ENEMY_Meeting ? BulletTimeLayer
         : PlainLayer;
 
-    public static CharacterTypeEnum Kind(CharacterSpec spec) =>
-        Enum.TryParse<CharacterTypeEnum>(spec.Kind, ignoreCase: false, out var kind) ? kind : CharacterTypeEnum.CIVILIANMALE;
+    public static CharacterTypeEnum Kind(CharacterEntry entry) =>
+        Enum.TryParse<CharacterTypeEnum>(entry.Kind, ignoreCase: false, out var kind) ? kind : CharacterTypeEnum.CIVILIANMALE;
 
-    private static void Compose(SceneObject obj, CharacterSpec spec, LevelCast cast)
+    private static void Compose(SceneObject obj, CharacterEntry entry, LevelCast cast)
     {
         // Deactivated first, so that a character waiting to be let out never wakes while it is put together.
-        obj.SetActive(spec.Active);
-        var layer = LayerFor(spec);
-        var female = spec.Body == CharacterSpec.Female;
+        obj.SetActive(entry.Active);
+        var layer = LayerFor(entry);
+        var female = entry.Body == CharacterEntry.Female;
         obj.Layer = layer;
-        obj.Transform.Position = spec.Position;
-        obj.Transform.Rotation = Rotation.Euler(0f, spec.Yaw, 0f);
+        obj.Transform.Position = entry.Position;
+        obj.Transform.Rotation = Rotation.Euler(0f, entry.Yaw, 0f);
         if (female)
         {
             obj.Transform.LocalScale = new Vector3(FemaleScale);
         }
 
         HumanoidRig.Build(obj);
-        FigureDresser.Dress(obj, spec.Outfit, female, armed: spec.Npc is not null || spec.Laser is not null, bomb: spec.Bomb is not null);
-        var rest = spec.Npc is not null ? CharacterAnimEnum.armed_idle.ToString() : RestClip(spec.Clips.Start);
+        FigureDresser.Dress(obj, entry.Outfit, female, armed: entry.Npc is not null || entry.Laser is not null, bomb: entry.Bomb is not null);
+        var rest = entry.Npc is not null ? CharacterAnimEnum.armed_idle.ToString() : RestClip(entry.Clips.Start);
         obj.AddComponent<AnimationPlayer>(a =>
         {
             var clips = HumanoidClips.CreateAll();
@@ -100,17 +100,17 @@ public static class CharacterFactory
             c.Size = HeadSize;
         });
         var colliders = obj.AddComponent<HitCollidersOff>();
-        if (spec.Npc is { } npc)
+        if (entry.Npc is { } npc)
         {
-            ComposeShooter(obj, spec, npc, head, headCollider, colliders);
+            ComposeShooter(obj, entry, npc, head, headCollider, colliders);
         }
         else
         {
-            ComposeScripted(obj, spec, cast, headCollider, colliders);
+            ComposeScripted(obj, entry, cast, headCollider, colliders);
         }
     }
 
-    private static void ComposeScripted(SceneObject obj, CharacterSpec spec, LevelCast cast, Collider headCollider, HitCollidersOff colliders)
+    private static void ComposeScripted(SceneObject obj, CharacterEntry entry, LevelCast cast, Collider headCollider, HitCollidersOff colliders)
     {
         var body = obj.AddComponent<BoxCollider>(c =>
         {
@@ -120,33 +120,33 @@ public static class CharacterFactory
         colliders.Colliders.AddRange([body, headCollider]);
 
         ExplosiveObject? bomb = null;
-        if (spec.Bomb is { } bombSpec)
+        if (entry.Bomb is { } bombSpec)
         {
             var explosive = new SceneObject(ExplosiveName, obj.Transform.FindDeep(HumanoidRig.Spine));
             explosive.SetActive(false);
             bomb = explosive.AddComponent<ExplosiveObject>(e => e.Radius = bombSpec.BlastRadius);
         }
 
-        if (spec.Route is { } route)
+        if (entry.Route is { } route)
         {
-            AddFollower(obj, spec.Position, route, cast);
+            AddFollower(obj, entry.Position, route, cast);
         }
 
-        var laser = spec.Laser is { } laserSpec ? SniperLaser.AddTo(obj, laserSpec) : null;
-        var damage = obj.AddComponent<KorvexCharacterDamage>(d => d.hitPoints = spec.HitPoints);
+        var laser = entry.Laser is { } laserSpec ? SniperLaser.AddTo(obj, laserSpec) : null;
+        var damage = obj.AddComponent<KorvexCharacterDamage>(d => d.hitPoints = entry.HitPoints);
         var behaviour = obj.AddComponent<CharacterBehaviour>(b =>
         {
-            b._walkSpeed = spec.WalkSpeed;
-            b._runSpeed = spec.RunSpeed;
-            b.timeBeforeWalk = spec.TimeBeforeWalk;
-            b.timeBeforeRun = spec.TimeBeforeRun;
-            b.type = Kind(spec);
-            b.HeadshotKill = spec.HeadshotOnly;
-            b.startAnimState = Clip(spec.Clips.Start);
-            b._alertAnimState = Clip(spec.Clips.Alert);
-            b._runAnimState = Clip(spec.Clips.Run);
-            b._deathAnimState = Clip(spec.Clips.Death);
-            b._bombDeathAnimState = Clip(spec.Clips.BombDeath);
+            b._walkSpeed = entry.WalkSpeed;
+            b._runSpeed = entry.RunSpeed;
+            b.timeBeforeWalk = entry.TimeBeforeWalk;
+            b.timeBeforeRun = entry.TimeBeforeRun;
+            b.type = Kind(entry);
+            b.HeadshotKill = entry.HeadshotOnly;
+            b.startAnimState = Clip(entry.Clips.Start);
+            b._alertAnimState = Clip(entry.Clips.Alert);
+            b._runAnimState = Clip(entry.Clips.Run);
+            b._deathAnimState = Clip(entry.Clips.Death);
+            b._bombDeathAnimState = Clip(entry.Clips.BombDeath);
             b.explosiveObject = bomb;
             b.screen_faderobj = cast.ScreenFader;
             b.isLaserEnemy = laser is not null;
@@ -159,7 +159,7 @@ public static class CharacterFactory
         damage.OnDie += _ => colliders.SwitchOff();
     }
 
-    private static void ComposeShooter(SceneObject obj, CharacterSpec spec, NpcSpec npc, SceneObject head, Collider headCollider, HitCollidersOff colliders)
+    private static void ComposeShooter(SceneObject obj, CharacterEntry entry, NpcEntry npc, SceneObject head, Collider headCollider, HitCollidersOff colliders)
     {
         // The AI fires its shots through the player on its object.
         obj.AddComponent<AudioPlayer>(a =>
@@ -170,17 +170,17 @@ public static class CharacterFactory
         var flash = NpcMuzzleFlash.Build(obj.Transform.FindDeep(FigureDresser.GunPiece) ?? obj.Transform, new Vector3(0f, 0.01f, 0.62f));
         var ai = obj.AddComponent<NpcAI>(a =>
         {
-            a.WalkSpeed = spec.WalkSpeed;
+            a.WalkSpeed = entry.WalkSpeed;
             a.MuzzleFlash = flash;
-            if (spec.Route is { } route)
+            if (entry.Route is { } route)
             {
                 // The AI walks its own patrol: from where it stands through the route's points.
-                a.PatrolPoints.Add(spec.Position);
+                a.PatrolPoints.Add(entry.Position);
                 a.PatrolPoints.AddRange(route.Waypoints.Select(w => w.Position));
                 a.Patrol();
             }
         });
-        obj.AddComponent<NpcDamage>(d => d.HitPoints = spec.HitPoints);
+        obj.AddComponent<NpcDamage>(d => d.HitPoints = entry.HitPoints);
         obj.AddComponent<NPCCharacterBehaviour>(b =>
         {
             b.ShootRange = npc.ShootRange;
@@ -202,17 +202,17 @@ public static class CharacterFactory
         colliders.Colliders.AddRange([body, headCollider]);
     }
 
-    private static void AddFollower(SceneObject obj, Vector3 start, RouteSpec spec, LevelCast cast)
+    private static void AddFollower(SceneObject obj, Vector3 start, RouteEntry entry, LevelCast cast)
     {
         var route = new PathRoute();
 
         // The route begins where the character stands, so starting it does not move the character.
-        if (spec.Waypoints.Count == 0 || Vector3.Distance(spec.Waypoints[0].Position, start) > 0.01f)
+        if (entry.Waypoints.Count == 0 || Vector3.Distance(entry.Waypoints[0].Position, start) > 0.01f)
         {
             route.Add(start);
         }
 
-        foreach (var waypoint in spec.Waypoints)
+        foreach (var waypoint in entry.Waypoints)
         {
             var point = route.Add(waypoint.Position);
             foreach (var ev in waypoint.Events)
@@ -224,13 +224,13 @@ public static class CharacterFactory
         obj.AddComponent<PathFollower>(f =>
         {
             f.Route = route;
-            f.Speed = spec.Speed;
-            f.StartOnEnable = spec.StartsByItself;
-            f.FaceAlongPath = spec.FaceAlongPath;
-            f.LoopMode = spec.Loop switch
+            f.Speed = entry.Speed;
+            f.StartOnEnable = entry.StartsByItself;
+            f.FaceAlongPath = entry.FaceAlongPath;
+            f.LoopMode = entry.Loop switch
             {
-                RouteSpec.Repeat => PathLoopMode.Loop,
-                RouteSpec.PingPong => PathLoopMode.PingPong,
+                RouteEntry.Repeat => PathLoopMode.Loop,
+                RouteEntry.PingPong => PathLoopMode.PingPong,
                 _ => PathLoopMode.None,
             };
 

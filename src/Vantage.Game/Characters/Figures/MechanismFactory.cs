@@ -13,18 +13,18 @@ public static class MechanismFactory
 {
     public const string PrisonerTemplatesName = "PrisonerTemplates";
 
-    public static void Build(MechanismSpec spec, LevelCast cast, LevelScript level)
+    public static void Build(MechanismEntry entry, LevelCast cast, LevelScript level)
     {
-        switch (spec)
+        switch (entry)
         {
-            case HostageSpec hostage:
+            case HostageEntry hostage:
                 level.SceneObject.AddComponent<HostageMechanism>(m =>
                 {
                     m.hostageCharacterBehaviour = cast.Find(hostage.Hostage)?.GetComponent<CharacterBehaviour>();
                     m.enemyCharacterBehaviour = cast.Find(hostage.Taker)?.GetComponent<CharacterBehaviour>();
                 });
                 break;
-            case BriefcaseExchangeSpec meeting when cast.Find(meeting.Character) is { } character:
+            case BriefcaseExchangeEntry meeting when cast.Find(meeting.Character) is { } character:
                 var briefCase = FigureDresser.AddSuitcase(character);
                 briefCase.SetActive(meeting.Briefcase);
                 character.AddComponent<BreifcaseExchange>(b =>
@@ -34,7 +34,7 @@ public static class MechanismFactory
                     b.targetGuy = meeting.TargetGuy;
                 });
                 break;
-            case PrisonEscapeSpec prison:
+            case PrisonEscapeEntry prison:
                 var holder = new SceneObject(PrisonerTemplatesName, level.Transform);
                 holder.SetActive(false);
                 var templates = prison.Prisoners.Select(p => CharacterFactory.Build(p, cast, holder.Transform)).ToList();

@@ -8,7 +8,7 @@ using Vantage.Game.Content;
 namespace Vantage.Game.Characters.Sniper;
 
 /// <summary>
-/// Gives an enemy sniper its laser from the level file's <see cref="LaserSpec"/>: the sight at the sniper's gun
+/// Gives an enemy sniper its laser from the level file's <see cref="LaserEntry"/>: the sight at the sniper's gun
 /// (a red line, hidden until the laser comes on), the holder of the aim points — the first named with a "1", the
 /// others without, so the laser swings between the first two — and the placement of that holder in front of the
 /// player's camera; and the <see cref="StartFiring"/> that links it to the sniper.
@@ -27,7 +27,7 @@ public static class SniperLaser
 
     public static readonly Color Red = new(1f, 0.05f, 0.05f, 1f);
 
-    public static StartFiring AddTo(SceneObject sniper, LaserSpec spec)
+    public static StartFiring AddTo(SceneObject sniper, LaserEntry entry)
     {
         var mount = sniper.Transform.FindDeep(FigureDresser.GunPiece) ?? sniper.Transform.FindDeep(HumanoidRig.RightHand) ?? sniper.Transform;
         var sight = new SceneObject(SightName, mount);
@@ -45,19 +45,19 @@ public static class SniperLaser
         });
 
         var points = new SceneObject(AimPointsName, sniper.Transform);
-        for (var i = 0; i < spec.AimPoints.Count; i++)
+        for (var i = 0; i < entry.AimPoints.Count; i++)
         {
             var point = new SceneObject(i == 0 ? FirstAimPointName : "AimPoint" + (char)('A' + i), points.Transform);
-            point.Transform.LocalPosition = spec.AimPoints[i];
+            point.Transform.LocalPosition = entry.AimPoints[i];
         }
 
         var placement = new SceneObject(PlacementName, sniper.Transform);
-        placement.Transform.LocalPosition = spec.AimOffset;
+        placement.Transform.LocalPosition = entry.AimOffset;
 
         var scope = sight.AddComponent<LaserScope>(s =>
         {
-            s.laserLookAtTargetSpeed = spec.LookAtSpeed;
-            s.PlayerHitSpawnPointsConvergeSpeed = spec.ConvergeSeconds;
+            s.laserLookAtTargetSpeed = entry.LookAtSpeed;
+            s.PlayerHitSpawnPointsConvergeSpeed = entry.ConvergeSeconds;
             s.PlayerHitSpawnPoints = points.Transform;
             s.positionOfLaserHitting = placement.Transform;
         });

@@ -11,7 +11,7 @@ using Vantage.Game.Mission;
 namespace Vantage.Game.Characters.Vehicles;
 
 /// <summary>
-/// Builds a level's vehicle from its <see cref="VehicleSpec"/> and registers it in the cast. A car, taxi, police
+/// Builds a level's vehicle from its <see cref="VehicleEntry"/> and registers it in the cast. A car, taxi, police
 /// car, prisoner van or bus gets its body (the crash clip moves the child "Body"), a door (the door clip swings the
 /// child "Door"), four wheels that spin with <see cref="SimpleVehicle"/> and, when the level shoots tyres, a
 /// <see cref="BurstTire"/> on each wheel's collider (layer 0); its driver sits in it and stops it by dying, and
@@ -38,40 +38,40 @@ public static class VehicleFactory
     private static readonly Color TaxiMark = new(0.95f, 0.95f, 0.9f);
     private static readonly Color PoliceLight = new(0.15f, 0.3f, 0.95f);
 
-    public static SceneObject Build(VehicleSpec spec, LevelCast cast, LevelScript level)
+    public static SceneObject Build(VehicleEntry entry, LevelCast cast, LevelScript level)
     {
-        var vehicle = new SceneObject(spec.Id, cast.Level);
-        vehicle.Transform.Position = spec.Position;
-        vehicle.Transform.Rotation = Rotation.Euler(0f, spec.Yaw, 0f);
-        var paint = Color.TryFromHex(spec.Colour, out var colour) ? colour : new Color(0.6f, 0.6f, 0.62f);
-        var follower = spec.Route is { } route ? AddFollower(vehicle, spec, route, cast) : null;
-        if (follower is not null && spec.StartsWithMission && spec.Kind != VehicleKindNames.Helicopter)
+        var vehicle = new SceneObject(entry.Id, cast.Level);
+        vehicle.Transform.Position = entry.Position;
+        vehicle.Transform.Rotation = Rotation.Euler(0f, entry.Yaw, 0f);
+        var paint = Color.TryFromHex(entry.Colour, out var colour) ? colour : new Color(0.6f, 0.6f, 0.62f);
+        var follower = entry.Route is { } route ? AddFollower(vehicle, entry, route, cast) : null;
+        if (follower is not null && entry.StartsWithMission && entry.Kind != VehicleKindNames.Helicopter)
         {
             level._sMs.Add(follower);
         }
 
-        switch (spec.Kind)
+        switch (entry.Kind)
         {
             case VehicleKindNames.Helicopter:
-                BuildHelicopter(vehicle, spec, paint, follower, level);
+                BuildHelicopter(vehicle, entry, paint, follower, level);
                 break;
             case VehicleKindNames.Airplane:
                 Renderer(vehicle, "Airplane", VehicleShapes.Airplane(paint));
                 break;
             default:
-                BuildCar(vehicle, spec, paint, follower, cast);
+                BuildCar(vehicle, entry, paint, follower, cast);
                 break;
         }
 
-        cast.Register(spec.Id, vehicle);
+        cast.Register(entry.Id, vehicle);
         return vehicle;
     }
 
-    private static void BuildCar(SceneObject vehicle, VehicleSpec spec, Color paint, PathFollower? follower, LevelCast cast)
+    private static void BuildCar(SceneObject vehicle, VehicleEntry entry, Color paint, PathFollower? follower, LevelCast cast)
     {
-        var size = CarSize.For(spec.Kind);
+        var size = CarSize.For(entry.Kind);
         var body = new SceneObject(BodyName, vehicle.Transform);
-        Renderer(body, "CarBody", VehicleShapes.CarBody(size, paint, spec.Kind switch
+        Renderer(body, "CarBody", VehicleShapes.CarBody(size, paint, entry.Kind switch
         {
             VehicleKindNames.Taxi => TaxiMark,
             VehicleKindNames.Police => PoliceLight,
@@ -119,11 +119,11 @@ public static class VehicleFactory
             v.screen_faderobj = cast.ScreenFader;
 
             // A car that waits for someone to get in is switched on by the car entry.
-            v.Enabled = spec.StartsWithMission;
+            v.Enabled = entry.StartsWithMission;
         });
         vehicle.AddComponent<RouteCommands>();
 
-        var driver = spec.Driver is { } driverId ? cast.Find(driverId) : null;
+        var driver = entry.Driver is { } driverId ? cast.Find(driverId) : null;
         var driverBehaviour = driver?.GetComponent<CharacterBehaviour>();
         if (driver is not null)
         {
@@ -146,8 +146,8 @@ public static class VehicleFactory
             driverBehaviour.vehicleTiresScript = car;
         }
 
-        var gang = BuildGang(spec, cast, vehicle);
-        if (spec.Tyres is not { } tyres)
+        var gang = BuildGang(entry, cast, vehicle);
+        if (entry.Tyres is not { } tyres)
         {
             return;
         }
@@ -173,16 +173,16 @@ public static class VehicleFactory
     /// The gang under one inactive holder that rides with the car: each member active in it, placed against the car
     /// as authored, so one switch lets them all out around the car wherever it has stopped.
     /// </summary>
-    private static SceneObject? BuildGang(VehicleSpec spec, LevelCast cast, SceneObject vehicle)
+    private static SceneObject? BuildGang(VehicleEntry entry, LevelCast cast, SceneObject vehicle)
     {
-        if (spec.Gang.Count == 0)
+        if (entry.Gang.Count == 0)
         {
             return null;
         }
 
-        var holder = new SceneObject(spec.Id + GangSuffix, vehicle.Transform);
+        var holder = new SceneObject(entry.Id + GangSuffix, vehicle.Transform);
         holder.SetActive(false);
-        foreach (var id in spec.Gang)
+        foreach (var id in entry.Gang)
         {
             if (cast.Find(id) is { } member)
             {
@@ -224,15 +224,15 @@ public static class VehicleFactory
         follower.Route = fromCar;
     }
 
-    private static void BuildHelicopter(SceneObject vehicle, VehicleSpec spec, Color paint, PathFollower? follower, LevelScript level)
+    private static void BuildHelicopter(SceneObject vehicle, VehicleEntry entry, Color paint, PathFollower? follower, LevelScript level)
     {
         Renderer(vehicle, "Helicopter", VehicleShapes.HelicopterBody(paint));
         var rotor = new SceneObject(RotorName, vehicle.Transform);
         rotor.Transform.LocalPosition = new Vector3(0f, 2.9f, 0.4f);
         Renderer(rotor, "Rotor", VehicleShapes.Rotor(5.2f));
-        rotor.AddComponent<ChopperWingsRotator>(r => r.maxSpeed = spec.RotorMaxSpeed > 0f ? spec.RotorMaxSpeed : DefaultRotorSpeed);
+        rotor.AddComponent<ChopperWingsRotator>(r => r.maxSpeed = entry.RotorMaxSpeed > 0f ? entry.RotorMaxSpeed : DefaultRotorSpeed);
         vehicle.AddComponent<RouteCommands>();
-        if (spec.StartsWithMission)
+        if (entry.StartsWithMission)
         {
             if (follower is not null)
             {
@@ -245,14 +245,14 @@ public static class VehicleFactory
         HelicopterBoarding.AddTo(vehicle);
     }
 
-    private static PathFollower AddFollower(SceneObject vehicle, VehicleSpec spec, RouteSpec routeSpec, LevelCast cast)
+    private static PathFollower AddFollower(SceneObject vehicle, VehicleEntry entry, RouteEntry routeSpec, LevelCast cast)
     {
         var route = new PathRoute();
 
         // The route begins where the vehicle stands, so starting it does not move the vehicle.
-        if (routeSpec.Waypoints.Count == 0 || Vector3.Distance(routeSpec.Waypoints[0].Position, spec.Position) > 0.01f)
+        if (routeSpec.Waypoints.Count == 0 || Vector3.Distance(routeSpec.Waypoints[0].Position, entry.Position) > 0.01f)
         {
-            route.Add(spec.Position);
+            route.Add(entry.Position);
         }
 
         foreach (var waypoint in routeSpec.Waypoints)
@@ -272,12 +272,12 @@ public static class VehicleFactory
             // Started by the level script, the car entry or the boarding, never by being switched on.
             f.StartOnEnable = false;
             f.FaceAlongPath = routeSpec.FaceAlongPath;
-            f.KeepUpright = spec.Kind != VehicleKindNames.Airplane;
-            f.TurnRate = spec.Kind == VehicleKindNames.Airplane ? 45f : 120f;
+            f.KeepUpright = entry.Kind != VehicleKindNames.Airplane;
+            f.TurnRate = entry.Kind == VehicleKindNames.Airplane ? 45f : 120f;
             f.LoopMode = routeSpec.Loop switch
             {
-                RouteSpec.Repeat => PathLoopMode.Loop,
-                RouteSpec.PingPong => PathLoopMode.PingPong,
+                RouteEntry.Repeat => PathLoopMode.Loop,
+                RouteEntry.PingPong => PathLoopMode.PingPong,
                 _ => PathLoopMode.None,
             };
         });

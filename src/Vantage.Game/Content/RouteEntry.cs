@@ -4,7 +4,7 @@ namespace Vantage.Game.Content;
 /// A path follower's route: its speed at the start, whether it starts by itself when enabled, how it loops
 /// (<see cref="Loops"/>), whether the mover faces along the path, and its waypoints.
 /// </summary>
-public sealed record RouteSpec(float Speed, bool StartsByItself, string Loop, bool FaceAlongPath, IReadOnlyList<WaypointSpec> Waypoints)
+public sealed record RouteEntry(float Speed, bool StartsByItself, string Loop, bool FaceAlongPath, IReadOnlyList<WaypointEntry> Waypoints)
 {
     public const string Once = "once";
     public const string Repeat = "loop";

@@ -6,7 +6,7 @@ namespace Vantage.Game.Content;
 /// A moving prop that is not a character or vehicle (a gate, a lift, a crane load): a plain shape on a route, or
 /// spinning in place, or both.
 /// </summary>
-public sealed record PathMoverSpec(
+public sealed record PathMoverEntry(
     string Id,
     string Shape,
     Vector3 Size,
@@ -14,8 +14,8 @@ public sealed record PathMoverSpec(
     Vector3 Position,
     float Yaw,
     bool StartsWithMission,
-    RouteSpec? Route,
-    SpinSpec? Spin)
+    RouteEntry? Route,
+    SpinEntry? Spin)
 {
     public const string Box = "box";
     public const string Cylinder = "cylinder";

@@ -5,7 +5,7 @@ namespace Vantage.Game.Content;
 /// x = <see cref="At"/>; it spans <see cref="From"/>..<see cref="To"/> along its axis. The carriageway is
 /// <see cref="Lanes"/> × <see cref="LaneWidth"/> wide, with a sidewalk of <see cref="Sidewalk"/> metres each side.
 /// </summary>
-public sealed record StreetSpec(string Id, string Axis, float At, float From, float To, int Lanes, float LaneWidth, float Sidewalk)
+public sealed record StreetEntry(string Id, string Axis, float At, float From, float To, int Lanes, float LaneWidth, float Sidewalk)
 {
     public const string AlongX = "x";
     public const string AlongZ = "z";

@@ -1,4 +1,4 @@
 namespace Vantage.Game.Content;
 
 /// <summary>A hostage level's two characters, by id.</summary>
-public sealed record HostageSpec(string Hostage, string Taker) : MechanismSpec;
+public sealed record HostageEntry(string Hostage, string Taker) : MechanismEntry;

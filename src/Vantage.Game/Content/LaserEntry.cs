@@ -6,4 +6,4 @@ namespace Vantage.Game.Content;
 /// An enemy sniper's laser sight: the aim points (relative to the player's camera, at <see cref="AimOffset"/>)
 /// close in over <see cref="ConvergeSeconds"/>; the sight turns toward them at <see cref="LookAtSpeed"/>.
 /// </summary>
-public sealed record LaserSpec(float ConvergeSeconds, float LookAtSpeed, Vector3 AimOffset, IReadOnlyList<Vector3> AimPoints);
+public sealed record LaserEntry(float ConvergeSeconds, float LookAtSpeed, Vector3 AimOffset, IReadOnlyList<Vector3> AimPoints);

@@ -1,4 +1,4 @@
 namespace Vantage.Game.Content;
 
 /// <summary>Prisoners copied from the templates in turn, one every <see cref="BirthTimeInterval"/> seconds.</summary>
-public sealed record PrisonEscapeSpec(int BirthTimeInterval, IReadOnlyList<CharacterSpec> Prisoners) : MechanismSpec;
+public sealed record PrisonEscapeEntry(int BirthTimeInterval, IReadOnlyList<CharacterEntry> Prisoners) : MechanismEntry;

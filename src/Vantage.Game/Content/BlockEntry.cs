@@ -7,7 +7,7 @@ namespace Vantage.Game.Content;
 /// what fills it; a "buildings" block is filled with generated buildings of <see cref="MinHeight"/> to
 /// <see cref="MaxHeight"/> metres, coloured from <see cref="Palette"/>.
 /// </summary>
-public sealed record BlockSpec(string Id, Vector2 Min, Vector2 Max, string Use, float MinHeight, float MaxHeight, string Palette)
+public sealed record BlockEntry(string Id, Vector2 Min, Vector2 Max, string Use, float MinHeight, float MaxHeight, string Palette)
 {
     public const string Buildings = "buildings";
     public const string Park = "park";

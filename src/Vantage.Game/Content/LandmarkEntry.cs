@@ -7,7 +7,7 @@ namespace Vantage.Game.Content;
 /// kind and height, the walls of a prison yard with its gate, a bus stop shelter or a parked plane. Generated
 /// buildings keep clear of it. Every landmark also gives the anchor "roof:" + its id at the top of its centre.
 /// </summary>
-public sealed record LandmarkSpec(string Id, string Kind, Vector2 Min, Vector2 Max, float Height, string Colour, GateSpec? Gate)
+public sealed record LandmarkEntry(string Id, string Kind, Vector2 Min, Vector2 Max, float Height, string Colour, GateEntry? Gate)
 {
     public const string Tower = "tower";
     public const string Building = "building";

@@ -7,15 +7,15 @@ namespace Vantage.Game.Content;
 /// character enters it. <see cref="Driver"/> and <see cref="Gang"/> are character ids; the gang waits inactive
 /// until a burst tyre lets it out.
 /// </summary>
-public sealed record VehicleSpec(
+public sealed record VehicleEntry(
     string Id,
     string Kind,
     string Colour,
     Vector3 Position,
     float Yaw,
     bool StartsWithMission,
-    RouteSpec? Route,
+    RouteEntry? Route,
     string? Driver,
     IReadOnlyList<string> Gang,
-    TyreSpec? Tyres,
+    TyreEntry? Tyres,
     float RotorMaxSpeed);

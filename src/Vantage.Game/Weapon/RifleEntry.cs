@@ -19,7 +19,7 @@ namespace Vantage.Game.Weapon;
 /// <param name="FireSound">Name of the shot's clip in the sound library.</param>
 /// <param name="FireVolume">Volume of the shot.</param>
 /// <param name="FullZoomFov">Field of view in degrees with the zoom lever at the top.</param>
-public sealed record RifleSpec(
+public sealed record RifleEntry(
     int GunNumber,
     int Damage,
     float FireRate,

@@ -7,7 +7,7 @@ namespace Vantage.Game.Content;
 /// character with <see cref="Npc"/> is driven by the shooter AI instead of the scripted behaviour. Inactive
 /// characters wait to be let out (a stopping car, a gang after a crash).
 /// </summary>
-public sealed record CharacterSpec(
+public sealed record CharacterEntry(
     string Id,
     string Kind,
     string Body,
@@ -22,10 +22,10 @@ public sealed record CharacterSpec(
     int TimeBeforeRun,
     float HitPoints,
     bool HeadshotOnly,
-    BombSpec? Bomb,
-    LaserSpec? Laser,
-    NpcSpec? Npc,
-    RouteSpec? Route)
+    BombEntry? Bomb,
+    LaserEntry? Laser,
+    NpcEntry? Npc,
+    RouteEntry? Route)
 {
     public const string Male = "male";
     public const string Female = "female";

@@ -4,4 +4,4 @@ namespace Vantage.Game.Content;
 /// Shootable tyres: the crash clip the car plays, and what follows the crash — the gang gets out, or the driver
 /// flees; with neither the crash wins the mission.
 /// </summary>
-public sealed record TyreSpec(string CrashClip, bool IsGang, bool IsCharacterEscaped);
+public sealed record TyreEntry(string CrashClip, bool IsGang, bool IsCharacterEscaped);

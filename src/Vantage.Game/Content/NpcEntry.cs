@@ -1,4 +1,4 @@
 namespace Vantage.Game.Content;
 
 /// <summary>A character that shoots back: the ranges handed to its AI when it is alerted.</summary>
-public sealed record NpcSpec(int ShootRange, int AttackRange);
+public sealed record NpcEntry(int ShootRange, int AttackRange);
