@@ -64,9 +64,6 @@ public sealed class BotKeys(ScriptedInputSource devices)
         _down.Clear();
     }
 
-    /// <summary>Forgets every key without touching the devices.</summary>
-    public void Reset() => _down.Clear();
-
     private void Press(Key key, int frames)
     {
         if (IndexOf(key) < 0)

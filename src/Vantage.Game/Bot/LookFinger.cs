@@ -20,7 +20,6 @@ public sealed class LookFinger(ScriptedInputSource devices)
     private const float Slip = 12f;
 
     private FingerState _state;
-    private Vector2 _anchor;
     private Vector2 _position;
     private Vector2 _carry;
 
@@ -32,13 +31,7 @@ public sealed class LookFinger(ScriptedInputSource devices)
     }
 
     /// <summary>Where the finger touches down: a point of the look area that nothing covers.</summary>
-    public Vector2 Anchor
-    {
-        get => _anchor;
-        set => _anchor = value;
-    }
-
-    public bool IsDown => _state != FingerState.Up;
+    public Vector2 Anchor { get; set; }
 
     /// <summary>
     /// Queues this frame's pointer change to slide the finger by <paramref name="pixels"/> (screen pixels, y up).
@@ -50,7 +43,7 @@ public sealed class LookFinger(ScriptedInputSource devices)
         {
             case FingerState.Up when pixels.LengthSquared() >= 1f:
                 _carry = Vector2.Zero;
-                _position = _anchor;
+                _position = Anchor;
                 devices.MovePointer(_position);
                 devices.PressMouse();
                 _state = FingerState.Touching;
@@ -70,7 +63,7 @@ public sealed class LookFinger(ScriptedInputSource devices)
                 }
 
                 var step = new Vector2(MathF.Round(wanted.X), MathF.Round(wanted.Y));
-                if (Vector2.Distance(_position + step, _anchor) > Reach)
+                if (Vector2.Distance(_position + step, Anchor) > Reach)
                 {
                     Lift();
                     return;
@@ -98,7 +91,4 @@ public sealed class LookFinger(ScriptedInputSource devices)
         devices.ReleaseMouse();
         _state = FingerState.Up;
     }
-
-    /// <summary>Forgets the finger without touching the devices (a new scene has new widgets).</summary>
-    public void Reset() => _state = FingerState.Up;
 }
