@@ -1,13 +1,10 @@
 using System.Numerics;
+using DEZAvedovaDoreda;
 using Vantage.Engine.Core;
 using Vantage.Engine.Input;
-using Vantage.Engine.Physics;
-using Vantage.Engine.UI;
-using Vantage.Game.Aiming;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps.Rig;
-using Vantage.Game.Weapon;
 
 namespace Vantage.Game.Bot;
 
@@ -22,23 +19,8 @@ public sealed class MissionBot : IRuntimeSystem
     /// <summary>Real seconds the bot spends reading the objective before it presses start.</summary>
     public const float ReadingSeconds = 0.5f;
 
-    /// <summary>Aim error above which the bot lowers the scope to find its mark in the wide view.</summary>
-    public const float ZoomOutAngle = 5f;
-
-    /// <summary>Aim error below which the bot raises the scope all the way.</summary>
-    public const float ZoomInAngle = 2.5f;
-
     /// <summary>How far off the middle of the zone a shot may leave, as a share of the zone's half size.</summary>
     public const float AimMargin = 0.35f;
-
-    /// <summary>Frames between the decision to fire and the shot's rays (the key, the button, the trigger).</summary>
-    private const int FireLatencyFrames = 2;
-
-    /// <summary>
-    /// Frames a drag leads its mark by: one until the pointer's move is read, and about two that the look's smoothing
-    /// (a third of the way each frame) trails behind a steadily turning aim.
-    /// </summary>
-    private const int CommandLeadFrames = 3;
 
     /// <summary>Frames running the aim must rest on the mark, breath held, before the trigger is pressed.</summary>
     private const int SteadyFrames = 4;
@@ -46,8 +28,8 @@ public sealed class MissionBot : IRuntimeSystem
     /// <summary>Game seconds to see whether a shot brought the target down before shooting again.</summary>
     private const float ResultSeconds = 0.6f;
 
-    /// <summary>How far above the middle of the body box a chest shot aims, in metres.</summary>
-    private const float ChestRise = 0.3f;
+    /// <summary>How far off its point, in degrees, a shot into the scenery may go.</summary>
+    private const float SceneryTolerance = 0.3f;
 
     /// <summary>Game seconds after which a press that fired nothing (the bolt still cycling) is tried again.</summary>
     private const float TriggerSeconds = 0.15f;
@@ -56,12 +38,10 @@ public sealed class MissionBot : IRuntimeSystem
     private readonly LookFinger _finger;
     private readonly BotKeys _keys;
     private readonly BotSight _sight = new();
+    private readonly BotAim _aim;
 
     private GamePlayManager? _mission;
     private PlayerRig? _rig;
-    private SmoothMouseLook? _look;
-    private TouchScriptNavy? _touch;
-    private DEZAvedovaDoreda.SliderController? _lever;
     private LevelPlan? _plan;
     private int _stepIndex;
     private float _sceneTime;
@@ -73,7 +53,6 @@ public sealed class MissionBot : IRuntimeSystem
     private bool _startPressed;
     private int _lastBullets = -1;
     private float _pressError;
-    private LookAngles? _lastSeen;
     private Transform? _member;
 
     /// <param name="devices">The scripted devices the bot plays on; the runtime's input must read them.</param>
@@ -84,6 +63,7 @@ public sealed class MissionBot : IRuntimeSystem
         _plans = plans ?? LevelSolutions.For;
         _finger = new LookFinger(devices);
         _keys = new BotKeys(devices);
+        _aim = new BotAim(_finger, _keys);
     }
 
     public ScriptedInputSource Devices { get; }
@@ -181,7 +161,7 @@ public sealed class MissionBot : IRuntimeSystem
         {
             _missionStart = Time.GameTime;
             _sight.Begin(LevelRoot(mission));
-            _finger.Anchor = FindLookAnchor();
+            _aim.PlaceFinger();
         }
 
         _sight.Observe(Time.GameTime - _missionStart, Time.DeltaTime);
@@ -192,36 +172,6 @@ public sealed class MissionBot : IRuntimeSystem
     {
         var level = SessionManager.currentLevelNumber;
         return level >= 0 && level < mission._levelsArr.Length ? mission._levelsArr[level].Transform : null;
-    }
-
-    /// <summary>
-    /// The point of the look area nearest the screen's middle that nothing lies over: the finger touches down
-    /// there, clear of the HUD's buttons and the lever.
-    /// </summary>
-    private static Vector2 FindLookAnchor()
-    {
-        var ui = UiInput.Current;
-        var size = UiInput.ScreenSizeOf(Runtime.CurrentOrNull);
-        var middle = size / 2f;
-        if (ui is null)
-        {
-            return middle;
-        }
-
-        for (var ring = 0; ring <= 8; ring++)
-        {
-            for (var i = 0; i < Math.Max(1, ring * 8); i++)
-            {
-                var angle = i * MathF.Tau / Math.Max(1, ring * 8);
-                var point = middle + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ring * size.Y * 0.05f);
-                if (ui.Raycast(point)?.GetComponent<TarvinFPSTouchesHandler>() is not null)
-                {
-                    return point;
-                }
-            }
-        }
-
-        return middle;
     }
 
     /// <summary>Finds the running mission and the player's parts; false while there is none.</summary>
@@ -240,9 +190,7 @@ public sealed class MissionBot : IRuntimeSystem
 
         _mission = mission;
         _rig = rig;
-        _look = rig.LookPivot.SceneObject.GetComponent<SmoothMouseLook>();
-        _touch = rig.LookPivot.SceneObject.GetComponent<TouchScriptNavy>();
-        _lever = mission.SceneObject.Scene?.FindComponents<DEZAvedovaDoreda.SliderController>(includeInactive: true).FirstOrDefault();
+        _aim.Connect(rig, mission.SceneObject.Scene?.FindComponents<SliderController>(includeInactive: true).FirstOrDefault());
         _plan = _plans(SessionManager.currentLevelNumber);
         _stepIndex = 0;
         return true;
@@ -275,7 +223,7 @@ public sealed class MissionBot : IRuntimeSystem
                 // The plan is played out: the finger rests, the scope comes down, the mission decides.
                 _finger.Lift();
                 _keys.Release(Key.LeftShift);
-                StepLever(0f);
+                _aim.StepLever(0f);
                 return;
             case WaitStep wait:
                 WatchNextTarget();
@@ -329,14 +277,13 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
-        // The mark: the first spot of the target whose surroundings are in clear view (a body behind a low wall
-        // shows its chest, one behind a parapet or a car its head), as a player takes the shot that is there.
-        if (ChooseMark(member, step.Zone) is not { } choice)
+        // The mark: the first spot of the target in clear view, as a player takes the shot that is there.
+        if (_aim.ChooseMark(_sight, member, step.Zone) is not { } choice)
         {
             // Nothing shows clearly: keep the middle of the zone in the scope and wait.
             if (_sight.ZonePoint(member, step.Zone) is { } hidden)
             {
-                Aim(hidden, _sight.Velocity(member));
+                _aim.Aim(hidden, _sight.Velocity(member));
             }
 
             _keys.Release(Key.LeftShift);
@@ -345,52 +292,10 @@ public sealed class MissionBot : IRuntimeSystem
         }
 
         var (zone, mark) = choice;
-        var velocity = _sight.Velocity(member);
-        var error = Aim(mark, velocity);
-        var distance = Vector3.Distance(_rig!.MainCamera.Transform.Position, mark);
-        var tolerance = MathF.Atan(HalfSize(zone) * AimMargin / MathF.Max(distance, 1f)) / GameMath.Deg2Rad;
+        var error = _aim.Aim(mark, _sight.Velocity(member));
+        var distance = Vector3.Distance(_aim.CameraPosition, mark);
+        var tolerance = MathF.Atan(BotAim.HalfSize(zone) * AimMargin / MathF.Max(distance, 1f)) / GameMath.Deg2Rad;
         TryFire(Seen(step) && BotSight.IsOut(member), error, tolerance);
-    }
-
-    /// <summary>
-    /// The zone and point to shoot at on <paramref name="member"/>: for a body shot the chest, then the middle of the
-    /// body, then the head; otherwise the zone asked for. Null when no candidate is in clear view.
-    /// </summary>
-    /// <remarks>The view is judged as it stands now: the colliders are where the target is, not where it will be.</remarks>
-    private (HitZone Zone, Vector3 Point)? ChooseMark(Transform member, HitZone zone)
-    {
-        if (zone == HitZone.Body && _sight.ZonePoint(member, HitZone.Body) is { } middle)
-        {
-            var chest = middle + (member.Up * ChestRise);
-            if (ClearAround(member, chest, HitZone.Body))
-            {
-                return (HitZone.Body, chest);
-            }
-
-            if (ClearAround(member, middle, HitZone.Body))
-            {
-                return (HitZone.Body, middle);
-            }
-
-            zone = HitZone.Head;
-        }
-
-        return _sight.ZonePoint(member, zone) is { } point && ClearAround(member, point, zone) ? (zone, point) : null;
-    }
-
-    /// <summary>
-    /// True when shots at <paramref name="point"/> and around it (half the zone's half size off, every way, for the
-    /// rifle's spread and the aim's last error) all meet <paramref name="member"/> first.
-    /// </summary>
-    private bool ClearAround(Transform member, Vector3 point, HitZone zone)
-    {
-        var camera = _rig!.MainCamera.Transform;
-        var reach = HalfSize(zone) * 0.5f;
-        return LineOfFireReaches(point, member)
-            && LineOfFireReaches(point + (camera.Right * reach), member)
-            && LineOfFireReaches(point - (camera.Right * reach), member)
-            && LineOfFireReaches(point + (camera.Up * reach), member)
-            && LineOfFireReaches(point - (camera.Up * reach), member);
     }
 
     private void PlaySceneryShot(SceneryShotStep step)
@@ -406,9 +311,8 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
-        var error = Aim(step.Point, Vector3.Zero);
-        var clear = LineOfFireReaches(step.Point, c => c.SceneObject.Layer is not (13 or 15 or 30));
-        TryFire(Seen(step) && clear, error, 0.3f);
+        var error = _aim.Aim(step.Point, Vector3.Zero);
+        TryFire(Seen(step) && _aim.ReachesScenery(step.Point), error, SceneryTolerance);
     }
 
     /// <summary>While waiting, the bot keeps the next target in view, as a player keeps watching the mark.</summary>
@@ -418,74 +322,13 @@ public sealed class MissionBot : IRuntimeSystem
         {
             if (_plan.Steps[i] is ShootStep shoot && _sight.Find(shoot.Target) is { } member && _sight.ZonePoint(member, shoot.Zone) is { } point)
             {
-                Aim(point, _sight.Velocity(member));
+                _aim.Aim(point, _sight.Velocity(member));
                 _keys.Release(Key.LeftShift);
                 return;
             }
         }
 
         _finger.Lift();
-    }
-
-    /// <summary>
-    /// Turns the view toward <paramref name="point"/> (led by <paramref name="velocity"/>) with this frame's drag,
-    /// steps the lever by how far off the aim is, and returns the aim error in degrees as the camera stands now.
-    /// </summary>
-    private float Aim(Vector3 point, Vector3 velocity)
-    {
-        var rig = _rig!;
-        var camera = rig.MainCamera.Transform;
-        if (_look is not { } look || _touch is not { } touch)
-        {
-            return float.PositiveInfinity;
-        }
-
-        var frame = look.originalRotation;
-        var seen = LookAngles.Of(camera.Forward, frame);
-        var pivot = LookAngles.Of(rig.LookPivot.Forward, frame);
-        var dt = Time.DeltaTime;
-        var wanted = LookAngles.Of(point + (velocity * (CommandLeadFrames * dt)) - camera.Position, frame);
-
-        // The camera may stand off the pivot (the breathing, a kick): the look is steered so that the camera lands on the mark.
-        var offset = pivot.To(seen);
-        var command = new LookAngles(look.rotationX, look.rotationY).To(wanted - offset);
-        var divisor = rig.Controller.zoomed ? touch.ZoomedTouchDrag : touch.UnZoomedTouchDrag;
-        _finger.Slide(new Vector2(command.Yaw * divisor, -command.Pitch * divisor));
-
-        // The error as it will be when the shot goes: the camera carries on as it turns now (smoothing, a kick's
-        // recovery), the mark as it moves.
-        var turn = _lastSeen is { } last ? last.To(seen) : new LookAngles(float.PositiveInfinity, 0f);
-        _lastSeen = seen;
-        var atShot = seen + new LookAngles(turn.Yaw * FireLatencyFrames, turn.Pitch * FireLatencyFrames);
-        var error = atShot.To(LookAngles.Of(point + (velocity * (FireLatencyFrames * dt)) - camera.Position, frame)).Size;
-        if (error > ZoomOutAngle)
-        {
-            StepLever(0f);
-        }
-        else if (error < ZoomInAngle)
-        {
-            StepLever(1f);
-        }
-
-        return error;
-    }
-
-    /// <summary>Taps W or S toward the lever position <paramref name="value"/> (0 bottom, 1 top), one step at a time.</summary>
-    private void StepLever(float value)
-    {
-        if (_lever is not { } lever || _keys.IsDown(Key.W) || _keys.IsDown(Key.S))
-        {
-            return;
-        }
-
-        if (value >= 1f && lever.sliderValue < 1f)
-        {
-            _keys.Tap(Key.W);
-        }
-        else if (value <= 0f && lever.sliderValue > 0f)
-        {
-            _keys.Tap(Key.S);
-        }
     }
 
     /// <summary>Holds breath once the mark is near, and fires when it is on, the scope is up and the rifle is ready.</summary>
@@ -500,8 +343,7 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
-        var scoped = rig.Controller.zoomed && _lever is { sliderValue: >= 1f };
-        if (!allowed || !scoped || error > tolerance * 3f || rig.Aim.Reloading || weapon is null)
+        if (!allowed || !_aim.IsFullyZoomed || error > tolerance * 3f || rig.Aim.Reloading || weapon is null)
         {
             _keys.Release(Key.LeftShift);
             _steadyFrames = 0;
@@ -575,37 +417,6 @@ public sealed class MissionBot : IRuntimeSystem
 
         _lastBullets = weapon.bulletsLeft;
     }
-
-    /// <summary>
-    /// True when a shot along the camera's line toward <paramref name="point"/> would first meet a collider that
-    /// <paramref name="wanted"/> accepts (nobody else stands in the way).
-    /// </summary>
-    private bool LineOfFireReaches(Vector3 point, Func<Collider, bool> wanted)
-    {
-        var origin = _rig!.MainCamera.Transform.Position;
-        var direction = point - origin;
-        var length = direction.Length();
-        if (length < 1e-3f)
-        {
-            return false;
-        }
-
-        if (!Physics.Raycast(origin, direction / length, out var hit, length + 2f, RifleCatalog.BulletMask) || hit.Collider is not { } collider)
-        {
-            return false;
-        }
-
-        return wanted(collider);
-    }
-
-    private bool LineOfFireReaches(Vector3 point, Transform member) => LineOfFireReaches(point, c => BotSight.Owns(member, c));
-
-    private static float HalfSize(HitZone zone) => zone switch
-    {
-        HitZone.Head => 0.13f,
-        HitZone.Tyre => 0.3f,
-        _ => 0.25f,
-    };
 
     private void Advance()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SingleSceneTemplate;
 using Vantage.Game.Bot;
 using Vantage.Game.Mission;
 using static SingleSceneTemplate.Constants;
@@ -86,6 +87,14 @@ public sealed class MissionBotTests
     public static TheoryData<int> PlayableLevels => [.. LevelSolutions.Levels];
 
     public static TheoryData<string> MistakeNames => [.. Mistakes.Keys];
+
+    [Fact]
+    public void EveryLevel_HasAPlanAndAWrongMove()
+    {
+        var all = Enumerable.Range(0, EconomyManager._killCountArr.Length).ToArray();
+        Assert.Equal(all, LevelSolutions.Levels);
+        Assert.Equal(all, Mistakes.Values.Select(m => m.Level).Order());
+    }
 
     [Theory]
     [MemberData(nameof(PlayableLevels))]
