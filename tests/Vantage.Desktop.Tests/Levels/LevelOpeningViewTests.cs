@@ -52,6 +52,8 @@ public sealed class LevelOpeningViewTests
         }
         finally
         {
+            // Tear the mission down so its static event subscriptions do not reach the next test's mission.
+            window.Load(_ => { });
             Preferences.Use(previous);
         }
     }
