@@ -63,6 +63,9 @@ public sealed class DesktopHost
 
     public Renderer3D? Renderer { get; private set; }
 
+    /// <summary>The window has samples for smooth edges (asked for, and not dropped for a software renderer).</summary>
+    public bool Multisampled { get; private set; }
+
     /// <summary>The last screenshot written (F12 or the timed one).</summary>
     public string? LastScreenshotPath { get; private set; }
 
@@ -147,12 +150,23 @@ public sealed class DesktopHost
             flags |= ConfigFlags.Msaa4xHint;
         }
 
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(WindowedWidth, WindowedHeight, Options.Title);
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow(flags, out problem))
         {
-            problem = "Could not open a window with OpenGL 3.3 on this display: run under `xvfb-run -a` or update the graphics driver.";
             return false;
+        }
+
+        Multisampled = Options.Antialiasing;
+        if (Multisampled && GlRenderer.Name() is var renderer && GlRenderer.IsSoftware(renderer))
+        {
+            // Multisampling on a processor rasteriser costs more than the rest of the frame; reopen without it.
+            Raylib.CloseWindow();
+            if (!OpenWindow(flags & ~ConfigFlags.Msaa4xHint, out problem))
+            {
+                return false;
+            }
+
+            Multisampled = false;
+            Log.Info($"{renderer} draws in software: smooth edges are off.");
         }
 
         _open = true;
@@ -176,6 +190,20 @@ public sealed class DesktopHost
 
         _focused = Raylib.IsWindowFocused();
         return true;
+    }
+
+    private bool OpenWindow(ConfigFlags flags, out string problem)
+    {
+        problem = string.Empty;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(WindowedWidth, WindowedHeight, Options.Title);
+        if (Raylib.IsWindowReady())
+        {
+            return true;
+        }
+
+        problem = "Could not open a window with OpenGL 3.3 on this display: run under `xvfb-run -a` or update the graphics driver.";
+        return false;
     }
 
     /// <summary>One frame: window keys and focus, <see cref="BeforeStep"/>, the engine step, drawing.</summary>

@@ -43,9 +43,10 @@ internal sealed class FrameLighting
 
     /// <summary>
     /// Gathers what <paramref name="camera"/> sees: the ambient light, the strongest directional light as the
-    /// sun, the point and spot lights nearest to it (as many as the quality preset allows) and the fog.
+    /// sun, the point and spot lights nearest to it whose reach is in <paramref name="view"/> (as many as the
+    /// quality preset allows) and the fog.
     /// </summary>
-    public void Gather(RenderWorld world, Camera camera, QualityPreset quality)
+    public void Gather(RenderWorld world, Camera camera, QualityPreset quality, in ViewFrustum view)
     {
         var environment = world.Environment;
         var eye = camera.Transform.Position;
@@ -66,7 +67,7 @@ internal sealed class FrameLighting
                     SunDirection = light.Transform.Forward;
                 }
             }
-            else if (light.Intensity > 0f && light.Range > 0f)
+            else if (light.Intensity > 0f && light.Range > 0f && view.Intersects(Reach(light.Transform.Position, light.Range)))
             {
                 _pointLights.Add((Vector3.Distance(eye, light.Transform.Position) - light.Range, light));
             }
@@ -96,4 +97,24 @@ internal sealed class FrameLighting
         FogSwitch = new Vector2(environment.FogMode == FogMode.Linear ? 1f : 0f, environment.Fog ? 1f : 0f);
         FogColor = new Vector3(environment.FogColor.R, environment.FogColor.G, environment.FogColor.B);
     }
+
+    /// <summary>
+    /// Some gathered point or spot light reaches into <paramref name="bounds"/>. Surfaces out of every light's
+    /// reach are drawn without the per-light loop, which is most of the pixel cost where one light is on.
+    /// </summary>
+    public bool Reaches(in Aabb bounds)
+    {
+        for (var i = 0; i < PointCount; i++)
+        {
+            var nearest = Vector3.Clamp(PointPosition[i], bounds.Min, bounds.Max);
+            if (Vector3.DistanceSquared(nearest, PointPosition[i]) < PointRange[i] * PointRange[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Aabb Reach(Vector3 position, float range) => new(position - new Vector3(range), position + new Vector3(range));
 }

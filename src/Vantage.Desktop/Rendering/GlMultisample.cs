@@ -1,6 +1,3 @@
-using System.Reflection;
-using System.Runtime.InteropServices;
-
 namespace Vantage.Desktop.Rendering;
 
 /// <summary>
@@ -11,8 +8,8 @@ internal static unsafe class GlMultisample
 {
     private const uint Multisample = 0x809D;
 
-    private static readonly delegate* unmanaged[Cdecl]<uint, void> Enable = Resolve("glEnable");
-    private static readonly delegate* unmanaged[Cdecl]<uint, void> Disable = Resolve("glDisable");
+    private static readonly delegate* unmanaged[Cdecl]<uint, void> Enable = (delegate* unmanaged[Cdecl]<uint, void>)GlLibrary.Resolve("glEnable");
+    private static readonly delegate* unmanaged[Cdecl]<uint, void> Disable = (delegate* unmanaged[Cdecl]<uint, void>)GlLibrary.Resolve("glDisable");
     private static bool? _current;
 
     public static void Set(bool on)
@@ -36,21 +33,4 @@ internal static unsafe class GlMultisample
 
     /// <summary>Forget the state when a new window (a new GL context) opens.</summary>
     public static void Reset() => _current = null;
-
-    private static delegate* unmanaged[Cdecl]<uint, void> Resolve(string name)
-    {
-        string[] candidates = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var candidate in candidates)
-        {
-            if (NativeLibrary.TryLoad(candidate, Assembly.GetExecutingAssembly(), null, out var library)
-                && NativeLibrary.TryGetExport(library, name, out var address))
-            {
-                return (delegate* unmanaged[Cdecl]<uint, void>)address;
-            }
-        }
-
-        return null;
-    }
 }

@@ -176,13 +176,11 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.MultMatrixf((float*)&view);
         Rlgl.EnableDepthTest();
 
-        _lighting.Gather(world, camera, quality);
+        _lighting.Gather(world, camera, quality, frustum);
         var points = _lighting.PointCount == 0 ? PointLightMode.None
             : quality.PerPixelLighting ? PointLightMode.PerPixel : PointLightMode.PerVertex;
-        var single = _lit[2 * (int)points];
-        var instanced = _lit[(2 * (int)points) + 1];
-        single.SetFrame(_lighting);
-        instanced.SetFrame(_lighting);
+        var lit = new LitVariants(Variant(points, false), Variant(points, true), Variant(PointLightMode.None, false), Variant(PointLightMode.None, true));
+        lit.SetFrame(_lighting);
 
         stats = Collect(world, camera, frustum, stats);
 
@@ -193,7 +191,7 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         _batchOrder.Sort(static (a, b) => a.SortDepth.CompareTo(b.SortDepth));
-        stats = DrawOpaque(camera, frustum, single, instanced, stats);
+        stats = DrawOpaque(camera, frustum, lit, stats);
 
         Rlgl.DisableBackfaceCulling();
         _billboards.DrawLines(world.Lines, camera, ShaderKind.Unlit);
@@ -203,12 +201,12 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.DisableDepthMask();
         _blended.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        stats = DrawBlended(single, ShaderKind.Transparent, stats);
+        stats = DrawBlended(lit.Single, ShaderKind.Transparent, stats);
         _billboards.DrawLines(world.Lines, camera, ShaderKind.Transparent);
         _billboards.DrawParticles(world.Emitters, camera, ShaderKind.Transparent, _textures, _frame);
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        stats = DrawBlended(single, ShaderKind.Additive, stats);
+        stats = DrawBlended(lit.Single, ShaderKind.Additive, stats);
         _billboards.DrawLines(world.Lines, camera, ShaderKind.Additive);
         _billboards.DrawParticles(world.Emitters, camera, ShaderKind.Additive, _textures, _frame);
         Raylib.EndBlendMode();
@@ -305,7 +303,9 @@ public sealed unsafe class Renderer3D : IDisposable
         return stats with { Culled = stats.Culled + culled };
     }
 
-    private RenderStats DrawOpaque(EngineCamera camera, ViewFrustum frustum, LitShader single, LitShader instanced, RenderStats stats)
+    private LitShader Variant(PointLightMode points, bool instanced) => _lit[(2 * (int)points) + (instanced ? 1 : 0)];
+
+    private RenderStats DrawOpaque(EngineCamera camera, ViewFrustum frustum, LitVariants lit, RenderStats stats)
     {
         var drawCalls = 0;
         var objects = 0;
@@ -325,8 +325,9 @@ public sealed unsafe class Renderer3D : IDisposable
                     continue;
                 }
 
-                single.SetSurface(batch.Material.Shader);
-                _material.Shader = single.Shader;
+                var shader = lit.For(_lighting.Reaches(baked.Bounds), instanced: false);
+                shader.SetSurface(batch.Material.Shader);
+                _material.Shader = shader.Shader;
                 foreach (var chunk in baked.Chunks)
                 {
                     Raylib.DrawMesh(chunk, _material, Matrix4x4.Identity);
@@ -343,11 +344,13 @@ public sealed unsafe class Renderer3D : IDisposable
             }
 
             var visible = 0;
+            var lighted = false;
             for (var i = 0; i < count; i++)
             {
                 if (frustum.Intersects(batch.Bounds[i]))
                 {
                     _instances[visible++] = Matrix4x4.Transpose(batch.Transforms[i]);
+                    lighted = lighted || _lighting.Reaches(batch.Bounds[i]);
                 }
             }
 
@@ -357,16 +360,15 @@ public sealed unsafe class Renderer3D : IDisposable
                 continue;
             }
 
+            var program = lit.For(lighted, instanced: visible > 1);
+            program.SetSurface(batch.Material.Shader);
+            _material.Shader = program.Shader;
             if (visible == 1)
             {
-                single.SetSurface(batch.Material.Shader);
-                _material.Shader = single.Shader;
                 Raylib.DrawMesh(batch.Mesh, _material, _instances[0]);
             }
             else
             {
-                instanced.SetSurface(batch.Material.Shader);
-                _material.Shader = instanced.Shader;
                 Raylib.DrawMeshInstanced(batch.Mesh, _material, _instances, visible);
             }
 

@@ -1,0 +1,17 @@
+namespace Vantage.Desktop.Rendering;
+
+/// <summary>The lit programs one camera draws with: with the frame's point lights, and without them.</summary>
+internal readonly record struct LitVariants(LitShader Single, LitShader Instanced, LitShader PlainSingle, LitShader PlainInstanced)
+{
+    public void SetFrame(FrameLighting lighting)
+    {
+        Single.SetFrame(lighting);
+        Instanced.SetFrame(lighting);
+        PlainSingle.SetFrame(lighting);
+        PlainInstanced.SetFrame(lighting);
+    }
+
+    /// <summary>The program for parts a point light reaches (<paramref name="lighted"/>) or not.</summary>
+    public LitShader For(bool lighted, bool instanced) =>
+        lighted ? (instanced ? Instanced : Single) : (instanced ? PlainInstanced : PlainSingle);
+}
