@@ -145,28 +145,32 @@ public sealed class DesktopHost
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (Options.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
         if (!OpenWindow(flags, out problem))
         {
             return false;
         }
 
-        Multisampled = Options.Antialiasing;
-        if (Multisampled && GlRenderer.Name() is var renderer && GlRenderer.IsSoftware(renderer))
+        // Samples are asked for when a window opens, and raylib's flags cannot be taken back once set: the first
+        // window has none, and only a hardware renderer gets a second one with them. Multisampling on a
+        // processor rasteriser costs more than the rest of the frame.
+        Multisampled = false;
+        if (Options.Antialiasing)
         {
-            // Multisampling on a processor rasteriser costs more than the rest of the frame; reopen without it.
-            Raylib.CloseWindow();
-            if (!OpenWindow(flags & ~ConfigFlags.Msaa4xHint, out problem))
+            var renderer = GlRenderer.Name();
+            if (GlRenderer.IsSoftware(renderer))
             {
-                return false;
+                Log.Info($"{renderer} draws in software: smooth edges are off.");
             }
+            else
+            {
+                Raylib.CloseWindow();
+                if (!OpenWindow(flags | ConfigFlags.Msaa4xHint, out problem))
+                {
+                    return false;
+                }
 
-            Multisampled = false;
-            Log.Info($"{renderer} draws in software: smooth edges are off.");
+                Multisampled = true;
+            }
         }
 
         _open = true;

@@ -1,3 +1,4 @@
+using Vantage.Desktop.Rendering;
 using Vantage.Engine.Hosting;
 
 namespace Vantage.Desktop.Tests;
@@ -32,6 +33,35 @@ public sealed class DesktopHostTests
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
     }
+
+    [DisplayFact]
+    public void SmoothEdgesAsked_TheWindowHasSamplesExactlyWhenTheRendererIsNotSoftware()
+    {
+        using var engine = new HeadlessHost();
+        var host = new DesktopHost(new DesktopHostOptions(320, 180, VSync: false, DataDirectory: engine.DataDirectory, Antialiasing: true));
+        Assert.True(host.TryOpen(out var problem), problem);
+        try
+        {
+            host.RunFrame(engine.Runtime, 1f / 60f);
+
+            Assert.Equal(!GlRenderer.IsSoftware(GlRenderer.Name()), host.Multisampled);
+            Assert.Equal(host.Multisampled, GlRenderer.Samples() > 0);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("SwiftShader Device (Subzero)", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("", false)]
+    public void RendererName_TellsASoftwareRasteriser(string name, bool software) =>
+        Assert.Equal(software, GlRenderer.IsSoftware(name));
 
     [DisplayFact]
     public void EachFrame_RunsBeforeStepTheEngineStepAndTheOverlayOnce()
