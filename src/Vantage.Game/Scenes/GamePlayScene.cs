@@ -1,9 +1,9 @@
-using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Game.Aiming;
 using Vantage.Game.Audio;
+using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
@@ -121,19 +121,8 @@ public static class GamePlayScene
     private static SceneObject Explosion()
     {
         var explosion = new SceneObject("Explosion");
-        explosion.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = Mesh.Sphere();
-            r.Material = new Material(ShaderKind.Unlit, "Explosion") { Color = new Color(1f, 0.55f, 0.15f) };
-        });
-        explosion.Transform.LocalScale = new Vector3(4f);
-        explosion.AddComponent<Light>(l =>
-        {
-            l.Color = new Color(1f, 0.6f, 0.25f);
-            l.Intensity = 3f;
-            l.Range = 25f;
-        });
         explosion.SetActive(false);
+        explosion.AddComponent<CrashExplosion>();
         return explosion;
     }
 

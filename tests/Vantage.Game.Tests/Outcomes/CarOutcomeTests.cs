@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Navigation;
 using Vantage.Engine.Physics;
+using Vantage.Engine.Rendering;
 using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Content;
 using static SingleSceneTemplate.Constants;
@@ -38,7 +39,16 @@ public sealed class CarOutcomeTests : OutcomeScene
 
         Assert.False(car.GetComponent<PathFollower>()!.IsFollowing);
         Assert.Equal(crash == Crash.Wins, Manager.explode!.ActiveSelf);
-        if (crash != Crash.Wins)
+        if (crash == Crash.Wins)
+        {
+            // The explosion goes off at the car, and its light dies away.
+            Assert.InRange(Vector3.Distance(Manager.explode.Transform.Position, car.Transform.Position), 0f, 0.01f);
+            var light = Assert.Single(BlastLights(), l => l.Enabled);
+            Assert.InRange(Vector3.Distance(light.Transform.Position, car.Transform.Position), 0f, 0.01f);
+            Host.RunSeconds(1f);
+            Assert.DoesNotContain(BlastLights(), l => l.Enabled);
+        }
+        else
         {
             // Whoever gets out starts running beside the car where it stopped, not where it began its run.
             var runner = Find(crash == Crash.DriverFlees ? "driver" : "thug").GetComponent<PathFollower>()!;
@@ -60,6 +70,9 @@ public sealed class CarOutcomeTests : OutcomeScene
         AssertOutcome(LevelFailHintEnum.CRIMINAL_CAR_ESCAPED);
         Assert.False(Manager.explode!.ActiveSelf);
     }
+
+    private static IEnumerable<Light> BlastLights() =>
+        RenderWorld.Current.Lights.Where(l => l.SceneObject.Name == "Explosion");
 
     private static LevelFile CarLevel(Crash crash) => Fixture(
         LevelIndex,

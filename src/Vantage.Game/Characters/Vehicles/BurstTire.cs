@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
@@ -45,6 +46,9 @@ public sealed class BurstTire : Component, IShotTyre
     /// <summary>The car crashed and the mission is won.</summary>
     public static event EnemyCarAccident? OnEnemyCarAccident;
 
+    /// <summary>Where the last crashed car was when its tyre burst (the mission's explosion goes off there).</summary>
+    public static Vector3? LastAccidentPosition { get; private set; }
+
     /// <summary>Called by the weapon when a shot hits this tyre.</summary>
     public void HitTire()
     {
@@ -57,12 +61,17 @@ public sealed class BurstTire : Component, IShotTyre
         }
         else
         {
+            LastAccidentPosition = (simpleVehicleController?.Transform ?? Transform).Position;
             OnEnemyCarAccident?.Invoke();
         }
     }
 
     /// <summary>Drops every subscriber, as a fresh process has none.</summary>
-    internal static void ResetEvents() => OnEnemyCarAccident = null;
+    internal static void ResetEvents()
+    {
+        OnEnemyCarAccident = null;
+        LastAccidentPosition = null;
+    }
 
     private IEnumerator FurtherMechanism()
     {
