@@ -1,14 +1,14 @@
 using System.Numerics;
 using Vantage.Engine.Rendering;
 using EngineCamera = Vantage.Engine.Rendering.Camera;
-using EngineMaterial = Vantage.Engine.Rendering.Material;
 using EngineMesh = Vantage.Engine.Rendering.Mesh;
+using EngineTexture = Vantage.Engine.Rendering.Texture2D;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Vantage.Desktop.Rendering;
 
 /// <summary>
-/// Static batching: parts that stay where they are (one small mesh, one material, see
+/// Static batching: parts that stay where they are (one small mesh, one surface and texture, see
 /// <see cref="StillnessTracker"/>) are baked, already placed, into one vertex buffer and drawn in a single
 /// plain call; Mesa's software renderer draws that far faster than the same parts instanced. When the set of
 /// still parts changes (one starts or stops moving, comes or goes) the bake is dropped and made again once the
@@ -21,22 +21,16 @@ internal sealed class MergedBatchCache : IDisposable
 
     private const int StillFramesBeforeBaking = 1;
 
-    private readonly Dictionary<(EngineCamera Camera, EngineMesh Mesh, int SubMesh, EngineMaterial Material), Entry> _entries = [];
-    private readonly List<(EngineCamera, EngineMesh, int, EngineMaterial)> _stale = [];
+    private readonly Dictionary<(EngineCamera Camera, EngineMesh Mesh, int SubMesh, ShaderKind Surface, EngineTexture? Texture), Entry> _entries = [];
+    private readonly List<(EngineCamera, EngineMesh, int, ShaderKind, EngineTexture?)> _stale = [];
 
     /// <summary>
-    /// The baked parts for this group and layout <paramref name="signature"/>, or null while the layout is new
+    /// The baked parts of <paramref name="batch"/> for its layout signature, or null while the layout is new
     /// (draw them instanced then).
     /// </summary>
-    public Baked? Get(
-        (EngineCamera Camera, EngineMesh Mesh, int SubMesh, EngineMaterial Material) key,
-        EngineMesh mesh,
-        int subMesh,
-        IReadOnlyList<Matrix4x4> transforms,
-        IReadOnlyList<Aabb> bounds,
-        long signature,
-        int frame)
+    public Baked? Get((EngineCamera Camera, EngineMesh Mesh, int SubMesh, ShaderKind Surface, EngineTexture? Texture) key, OpaqueBatch batch, int frame)
     {
+        var signature = batch.Signature;
         if (!_entries.TryGetValue(key, out var entry))
         {
             entry = new Entry();
@@ -55,7 +49,7 @@ internal sealed class MergedBatchCache : IDisposable
         entry.StillFrames++;
         if (entry.Baked is null && entry.StillFrames >= StillFramesBeforeBaking)
         {
-            entry.Baked = Bake(mesh, subMesh, transforms, bounds);
+            entry.Baked = Bake(batch);
         }
 
         return entry.Baked;
@@ -90,9 +84,12 @@ internal sealed class MergedBatchCache : IDisposable
         _entries.Clear();
     }
 
-    private static Baked Bake(EngineMesh mesh, int subMesh, IReadOnlyList<Matrix4x4> transforms, IReadOnlyList<Aabb> bounds)
+    private static Baked Bake(OpaqueBatch batch)
     {
-        var source = mesh.GetIndices(subMesh);
+        var mesh = batch.Source;
+        var transforms = batch.Transforms;
+        var bounds = batch.Bounds;
+        var source = mesh.GetIndices(batch.SubMesh);
         var vertexCount = mesh.VertexCount;
         var perChunk = Math.Max(1, GpuUpload.MaxVertices / Math.Max(1, vertexCount));
         var hasUvs = mesh.Uvs.Length == vertexCount;
@@ -110,6 +107,7 @@ internal sealed class MergedBatchCache : IDisposable
             for (var i = 0; i < count; i++)
             {
                 var m = transforms[first + i];
+                var tint = batch.Colors[first + i];
                 box = box.Encapsulate(bounds[first + i]);
                 var normalMatrix = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
                 var baseVertex = i * vertexCount;
@@ -119,7 +117,7 @@ internal sealed class MergedBatchCache : IDisposable
                     var n = Vector3.TransformNormal(mesh.Normals[v], normalMatrix);
                     normals[baseVertex + v] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
                     uvs[baseVertex + v] = hasUvs ? mesh.Uvs[v] : Vector2.Zero;
-                    colors[baseVertex + v] = hasColors ? GpuUpload.Pack(mesh.Colors[v]) : uint.MaxValue;
+                    colors[baseVertex + v] = GpuUpload.Pack(hasColors ? mesh.Colors[v] * tint : tint);
                 }
 
                 // Clockwise game faces become counter-clockwise for OpenGL; a mirroring placement flips them back.

@@ -1,18 +1,24 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Vantage.Engine.Rendering;
-using EngineMaterial = Vantage.Engine.Rendering.Material;
+using EngineColor = Vantage.Engine.Rendering.Color;
 using EngineMesh = Vantage.Engine.Rendering.Mesh;
+using EngineTexture = Vantage.Engine.Rendering.Texture2D;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Vantage.Desktop.Rendering;
 
-/// <summary>The opaque parts that share one uploaded mesh and one material in a camera's view.</summary>
+/// <summary>
+/// The opaque parts in a camera's view that share one uploaded mesh, one surface kind and one texture; each part
+/// keeps its own colour, so parts that differ only in colour (a crowd's clothes) are drawn together.
+/// </summary>
 internal sealed class OpaqueBatch
 {
     public RlMesh Mesh { get; set; }
 
-    public EngineMaterial Material { get; set; } = Renderer3D.FallbackMaterial;
+    public ShaderKind Surface { get; set; }
+
+    public EngineTexture? Texture { get; set; }
 
     public EngineMesh Source { get; set; } = null!;
 
@@ -25,23 +31,27 @@ internal sealed class OpaqueBatch
 
     public List<Aabb> Bounds { get; } = [];
 
+    public List<EngineColor> Colors { get; } = [];
+
     /// <summary>View depth of the first part: batches draw near to far.</summary>
     public float SortDepth { get; set; }
 
-    /// <summary>Which parts, where: equal signatures mean nothing moved, came or went.</summary>
+    /// <summary>Which parts, where, in which colour: equal signatures mean nothing moved, changed, came or went.</summary>
     public long Signature { get; private set; } = 17;
 
-    public void Add(Matrix4x4 transform, Aabb bounds, MeshRenderer owner, int version)
+    public void Add(Matrix4x4 transform, Aabb bounds, EngineColor color, MeshRenderer owner, int version)
     {
         Transforms.Add(transform);
         Bounds.Add(bounds);
-        Signature = (Signature * 1_000_003L) ^ (((long)RuntimeHelpers.GetHashCode(owner) << 32) | (uint)version);
+        Colors.Add(color);
+        Signature = (Signature * 1_000_003L) ^ (((long)RuntimeHelpers.GetHashCode(owner) << 32) | (uint)version) ^ ((long)GpuUpload.Pack(color) << 7);
     }
 
     public void Clear()
     {
         Transforms.Clear();
         Bounds.Clear();
+        Colors.Clear();
         Signature = 17 + Source.Version;
     }
 }

@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using EngineCamera = Vantage.Engine.Rendering.Camera;
 using EngineMaterial = Vantage.Engine.Rendering.Material;
+using EngineTexture = Vantage.Engine.Rendering.Texture2D;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
@@ -33,7 +34,7 @@ public sealed unsafe class Renderer3D : IDisposable
     private readonly MergedBatchCache _merged = new();
     private readonly FrameLighting _lighting = new();
     private readonly StillnessTracker _stillness = new();
-    private readonly Dictionary<(uint Vao, EngineMaterial Material, bool Still), OpaqueBatch> _batches = [];
+    private readonly Dictionary<(uint Vao, ShaderKind Surface, EngineTexture? Texture, bool Still), OpaqueBatch> _batches = [];
     private readonly List<OpaqueBatch> _batchOrder = [];
     private readonly List<OpaqueBatch> _batchPool = [];
     private readonly List<BlendedItem> _blended = [];
@@ -288,14 +289,15 @@ public sealed unsafe class Renderer3D : IDisposable
 
                     // Still parts of a small mesh may be baked together; moving ones are drawn instanced beside them.
                     var mergeable = still && chunks.Length == 1 && mesh.VertexCount <= MergedBatchCache.MaxSourceVertices;
-                    if (!_batches.TryGetValue((chunk.VaoId, material, mergeable), out var batch))
+                    var key = (chunk.VaoId, material.Shader, material.MainTexture, mergeable);
+                    if (!_batches.TryGetValue(key, out var batch))
                     {
                         batch = RentBatch(chunk, material, mesh, s, mergeable);
-                        _batches[(chunk.VaoId, material, mergeable)] = batch;
+                        _batches[key] = batch;
                         _batchOrder.Add(batch);
                     }
 
-                    batch.Add(matrix, partBounds, renderer, version);
+                    batch.Add(matrix, partBounds, material.EffectiveColor, renderer, version);
                 }
             }
         }
@@ -312,11 +314,13 @@ public sealed unsafe class Renderer3D : IDisposable
         var culled = 0;
         foreach (var batch in _batchOrder)
         {
-            SetMaterial(batch.Material);
             var count = batch.Transforms.Count;
             var baked = batch.Mergeable && count > 1
-                ? _merged.Get((camera, batch.Source, batch.SubMesh, batch.Material), batch.Source, batch.SubMesh, batch.Transforms, batch.Bounds, batch.Signature, _frame)
+                ? _merged.Get((camera, batch.Source, batch.SubMesh, batch.Surface, batch.Texture), batch, _frame)
                 : null;
+
+            // Colours ride in the baked vertices or the instance data; a lone part takes its colour as the tint.
+            SetTint(count == 1 ? batch.Colors[0] : Engine.Rendering.Color.White, batch.Texture);
             if (baked is not null)
             {
                 if (!frustum.Intersects(baked.Bounds))
@@ -326,7 +330,7 @@ public sealed unsafe class Renderer3D : IDisposable
                 }
 
                 var shader = lit.For(_lighting.Reaches(baked.Bounds), instanced: false);
-                shader.SetSurface(batch.Material.Shader);
+                shader.SetSurface(batch.Surface);
                 _material.Shader = shader.Shader;
                 foreach (var chunk in baked.Chunks)
                 {
@@ -344,12 +348,14 @@ public sealed unsafe class Renderer3D : IDisposable
             }
 
             var visible = 0;
+            var lastVisible = 0;
             var lighted = false;
             for (var i = 0; i < count; i++)
             {
                 if (frustum.Intersects(batch.Bounds[i]))
                 {
-                    _instances[visible++] = Matrix4x4.Transpose(batch.Transforms[i]);
+                    _instances[visible++] = InstanceData(batch.Transforms[i], batch.Colors[i]);
+                    lastVisible = i;
                     lighted = lighted || _lighting.Reaches(batch.Bounds[i]);
                 }
             }
@@ -361,11 +367,12 @@ public sealed unsafe class Renderer3D : IDisposable
             }
 
             var program = lit.For(lighted, instanced: visible > 1);
-            program.SetSurface(batch.Material.Shader);
+            program.SetSurface(batch.Surface);
             _material.Shader = program.Shader;
             if (visible == 1)
             {
-                Raylib.DrawMesh(batch.Mesh, _material, _instances[0]);
+                SetTint(batch.Colors[lastVisible], batch.Texture);
+                Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Transpose(batch.Transforms[lastVisible]));
             }
             else
             {
@@ -390,7 +397,7 @@ public sealed unsafe class Renderer3D : IDisposable
                 continue;
             }
 
-            SetMaterial(item.Material);
+            SetTint(item.Material.EffectiveColor, item.Material.MainTexture);
             shader.SetSurface(kind);
             Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.Transform));
             drawn++;
@@ -399,10 +406,23 @@ public sealed unsafe class Renderer3D : IDisposable
         return stats with { DrawCalls = stats.DrawCalls + drawn, Objects = stats.Objects + drawn };
     }
 
-    private void SetMaterial(EngineMaterial material)
+    /// <summary>
+    /// The placement for the instanced program, in OpenGL's column order, with the part's colour in the row an affine
+    /// placement leaves at zero (the program takes it out again).
+    /// </summary>
+    private static Matrix4x4 InstanceData(Matrix4x4 placement, Engine.Rendering.Color color)
     {
-        _material.Maps[0].Color = ToRl(material.EffectiveColor);
-        if (material.MainTexture is { } texture)
+        var data = Matrix4x4.Transpose(placement);
+        data.M41 = Math.Clamp(color.R, 0f, 1f);
+        data.M42 = Math.Clamp(color.G, 0f, 1f);
+        data.M43 = Math.Clamp(color.B, 0f, 1f);
+        return data;
+    }
+
+    private void SetTint(Engine.Rendering.Color color, EngineTexture? mainTexture)
+    {
+        _material.Maps[0].Color = ToRl(color);
+        if (mainTexture is { } texture)
         {
             _material.Maps[0].Texture = _textures.Get(texture, _frame);
         }
@@ -426,7 +446,8 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         batch.Mesh = chunk;
-        batch.Material = material;
+        batch.Surface = material.Shader;
+        batch.Texture = material.MainTexture;
         batch.Source = source;
         batch.SubMesh = subMesh;
         batch.Mergeable = mergeable;

@@ -65,16 +65,23 @@ internal static class ShaderSource
         void main()
         {
         #ifdef INSTANCED
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // The row an affine placement leaves at (0, 0, 0) carries the part's colour.
+            mat4 placement = instanceTransform;
+            vec3 tint = vec3(placement[0][3], placement[1][3], placement[2][3]);
+            placement[0][3] = 0.0;
+            placement[1][3] = 0.0;
+            placement[2][3] = 0.0;
+            vec4 world = placement * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(transpose(inverse(mat3(placement))) * vertexNormal);
             gl_Position = mvp * world;
+            fragColor = vertexColor * vec4(tint, 1.0);
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragColor = vertexColor;
         #endif
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             fragLight = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
         #ifdef VERTEX_POINTS
             fragLight += pointLightAt(world.xyz, n);

@@ -28,13 +28,24 @@ public sealed class AnimationClip
 
     public bool Additive { get; init; }
 
+    /// <summary>Frozen clips refuse new curves and events, so one clip can be shared by many players.</summary>
+    public bool IsFrozen { get; private set; }
+
     public IReadOnlyList<TransformCurve> Curves => _curves;
 
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    /// <summary>Makes the clip read-only; returns it.</summary>
+    public AnimationClip Freeze()
+    {
+        IsFrozen = true;
+        return this;
+    }
+
     public AnimationClip AddCurve(TransformCurve curve)
     {
+        ThrowIfFrozen();
         _curves.Add(curve);
         return this;
     }
@@ -57,10 +68,19 @@ public sealed class AnimationClip
 
     public AnimationClip AddEvent(AnimationEvent animationEvent)
     {
+        ThrowIfFrozen();
         var index = _events.FindIndex(e => e.Time > animationEvent.Time);
         _events.Insert(index < 0 ? _events.Count : index, animationEvent);
         return this;
     }
 
     public AnimationClip AddEvent(float time, string name) => AddEvent(new AnimationEvent(time, name));
+
+    private void ThrowIfFrozen()
+    {
+        if (IsFrozen)
+        {
+            throw new InvalidOperationException($"The clip '{Name}' is shared and cannot change; make a fresh one.");
+        }
+    }
 }

@@ -10,11 +10,18 @@ namespace Vantage.Engine.Animation;
 /// </summary>
 public static class HumanoidClips
 {
-    /// <summary>Every clip name of the library.</summary>
-    public static IReadOnlyList<string> Names { get; } = [.. CreateAll().Select(c => c.Name)];
+    private static readonly Lazy<IReadOnlyList<AnimationClip>> _shared = new(() => [.. CreateAll().Select(c => c.Freeze())]);
 
-    /// <summary>A fresh set of the clips (clips are not shared between players, so none can change another's).</summary>
-    public static IReadOnlyList<AnimationClip> CreateAll() =>
+    /// <summary>Every clip name of the library.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Shared.Select(c => c.Name)];
+
+    /// <summary>
+    /// One frozen set of the clips for every figure: a clip holds no playing state (each player keeps its own), and
+    /// a crowd sharing one set saves building and holding a set per figure.
+    /// </summary>
+    public static IReadOnlyList<AnimationClip> Shared => _shared.Value;
+
+    private static IReadOnlyList<AnimationClip> CreateAll() =>
     [
         Idle("unarmed_idle_01", talking: true),
         Texting(),
@@ -50,8 +57,8 @@ public static class HumanoidClips
         Walk("Run", 0.7f, RunGait),
     ];
 
-    /// <summary>Adds every clip of the library to <paramref name="player"/>.</summary>
-    public static void AddTo(AnimationPlayer player) => player.AddClips(CreateAll());
+    /// <summary>Adds every clip of the library to <paramref name="player"/> (the shared set).</summary>
+    public static void AddTo(AnimationPlayer player) => player.AddClips(Shared);
 
     private static HumanoidGait WalkGait => new(25f, 45f, 20f, 0.03f, 3f, 3f);
 

@@ -41,7 +41,7 @@ public static class GamePlayScene
 
         var city = content.City is { } layout ? CityBuilder.Build(layout) : null;
         city?.NightLights.SetActive(!isDay);
-        var levels = LevelRoots.Build(content, city);
+        var levels = LevelRoots.Build(content, city, level);
         var sun = Sun(isDay);
         var explosion = Explosion();
         var rig = PlayerRigBuilder.Build(addToRoot: root => root.AddComponent<InputControl>());

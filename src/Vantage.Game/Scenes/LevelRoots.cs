@@ -17,10 +17,12 @@ public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints,
     public const string RootName = "Levels";
 
     /// <summary>
-    /// Builds every level; a level whose file was refused gets an empty day level at the district's centre, so
-    /// the other missions stay playable.
+    /// Builds every level's root, vantage point and look limits, and the casts of every level, or only of
+    /// <paramref name="played"/> when it is given: a scene plays one level, and the other casts would only be
+    /// built and held. A level whose file was refused gets an empty day level at the district's centre, so the
+    /// other missions stay playable.
     /// </summary>
-    public static LevelRoots Build(LoadedContent content, CityObjects? city)
+    public static LevelRoots Build(LoadedContent content, CityObjects? city, int? played = null)
     {
         var root = new SceneObject(RootName);
         var vantageRoot = new SceneObject("VantagePoints", root.Transform);
@@ -33,7 +35,7 @@ public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints,
         {
             var file = content.Levels[i];
             var name = "Level" + i.ToString("00", CultureInfo.InvariantCulture);
-            levels[i] = BuildLevel(name, file, city, root.Transform, fader);
+            levels[i] = BuildLevel(name, file, city, root.Transform, fader, cast: played is null || played == i);
 
             var vantage = new SceneObject(name + "Vantage", vantageRoot.Transform).Transform;
             if (file?.Vantage is { } point)
@@ -53,7 +55,7 @@ public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints,
         return new LevelRoots(levels, vantages, limits);
     }
 
-    private static SceneObject BuildLevel(string name, LevelFile? file, CityObjects? city, Transform parent, SceneObject fader)
+    private static SceneObject BuildLevel(string name, LevelFile? file, CityObjects? city, Transform parent, SceneObject fader, bool cast)
     {
         var level = new SceneObject(name, parent);
         level.SetActive(false);
@@ -77,23 +79,30 @@ public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints,
             script._materials.AddRange(city.NightFacades);
         }
 
-        // Members find each other by id: characters first, then the vehicles that seat drivers and hide gangs, then mechanisms.
-        var cast = new LevelCast(level.Transform, fader);
-        foreach (var character in file?.Characters ?? [])
+        if (cast && file is not null)
+        {
+            BuildCast(file, new LevelCast(level.Transform, fader), script);
+        }
+
+        return level;
+    }
+
+    // Members find each other by id: characters first, then the vehicles that seat drivers and hide gangs, then mechanisms.
+    private static void BuildCast(LevelFile file, LevelCast cast, LevelScript script)
+    {
+        foreach (var character in file.Characters)
         {
             script._characters.Add(CharacterFactory.Build(character, cast));
         }
 
-        foreach (var vehicle in file?.Vehicles ?? [])
+        foreach (var vehicle in file.Vehicles)
         {
             VehicleFactory.Build(vehicle, cast, script);
         }
 
-        foreach (var mechanism in file?.Mechanisms ?? [])
+        foreach (var mechanism in file.Mechanisms)
         {
             MechanismFactory.Build(mechanism, cast, script);
         }
-
-        return level;
     }
 }

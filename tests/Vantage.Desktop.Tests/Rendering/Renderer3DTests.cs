@@ -274,6 +274,40 @@ public sealed class Renderer3DTests
         Assert.True(RedIn(shrunk, 100, 200, 200, 120) < RedIn(moved, 100, 200, 200, 120) / 4, "the shrunk mesh still shows full size");
     }
 
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PartsThatDifferOnlyInColour_AreDrawnInOneCallEachInItsOwnColour(bool moving)
+    {
+        using var window = new WindowFixture();
+        var shared = Mesh.Box();
+        Color[] colours = [Color.Red, Color.Green, Color.Blue];
+        window.Load(_ =>
+        {
+            MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            for (var i = 0; i < colours.Length; i++)
+            {
+                var box = MakeBox(new Vector3(-2.5f + (i * 2.5f), 0f, 8f), colours[i], ShaderKind.Unlit);
+                box.Mesh = shared;
+                if (moving)
+                {
+                    box.SceneObject.AddComponent<Spin>();
+                }
+            }
+        });
+
+        var frame = window.Capture(frames: 5);
+
+        Assert.Equal(1, window.Host.Renderer!.LastFrame.DrawCalls);
+        var red = frame.Where(p => p.R > 200 && p.G < 60 && p.B < 60);
+        var green = frame.Where(p => p.G > 200 && p.R < 60 && p.B < 60);
+        var blue = frame.Where(p => p.B > 200 && p.R < 60 && p.G < 60);
+        Assert.NotNull(red);
+        Assert.NotNull(green);
+        Assert.NotNull(blue);
+        Assert.True(red.Value.X < green.Value.X && green.Value.X < blue.Value.X, $"red {red.Value.X}, green {green.Value.X}, blue {blue.Value.X}");
+    }
+
     private static (float R, float G, float B) SkyAverage(bool day)
     {
         using var window = new WindowFixture();
@@ -312,5 +346,11 @@ public sealed class Renderer3DTests
             r.Mesh = Mesh.Box();
             r.Material = new Material(shader) { Color = color };
         });
+    }
+
+    /// <summary>Keeps a part turning, so it is drawn instanced rather than baked.</summary>
+    private sealed class Spin : Component
+    {
+        protected override void Update() => Transform.Rotation = Rotation.Euler(0f, Time.GameTime * 90f, 0f);
     }
 }

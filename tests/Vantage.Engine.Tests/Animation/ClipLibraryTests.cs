@@ -57,7 +57,7 @@ public sealed class ClipLibraryTests
         }
 
         Assert.Equal(HumanoidRig.RightHand, figure.Transform.FindDeep(HumanoidRig.PropSocket)!.Parent!.SceneObject.Name);
-        Assert.All(HumanoidClips.CreateAll().SelectMany(c => c.Curves), c => Assert.NotNull(figure.Transform.FindDeep(c.Bone)));
+        Assert.All(HumanoidClips.Shared.SelectMany(c => c.Curves), c => Assert.NotNull(figure.Transform.FindDeep(c.Bone)));
     }
 
     [Theory]
@@ -160,6 +160,25 @@ public sealed class ClipLibraryTests
 
         Assert.InRange(angles.Max(), 0.15f, 0.6f);
         Assert.True(player.IsPlaying("BreathEffect"));
+    }
+
+    [Fact]
+    public void FiguresSharingTheLibrary_PlayOnTheirOwnClocks_AndTheSharedClipsRefuseChanges()
+    {
+        using var host = NewFigure(out var first, out var firstFigure);
+        var second = new SceneObject("Passer-by");
+        HumanoidRig.Build(second);
+        var secondPlayer = second.AddComponent<AnimationPlayer>(p => HumanoidClips.AddTo(p));
+        first.Play("walking_inPlace");
+        host.RunSeconds(0.5f);
+        secondPlayer.Play("walking_inPlace");
+        host.RunSeconds(0.2f);
+
+        Assert.Same(first["walking_inPlace"]!.Clip, secondPlayer["walking_inPlace"]!.Clip);
+        Assert.InRange(first["walking_inPlace"]!.Time - secondPlayer["walking_inPlace"]!.Time, 0.45f, 0.55f);
+        var leg = HumanoidRig.LeftUpperLeg;
+        Assert.NotEqual(firstFigure.Transform.FindDeep(leg)!.LocalRotation, second.Transform.FindDeep(leg)!.LocalRotation);
+        Assert.Throws<InvalidOperationException>(() => first["walking_inPlace"]!.Clip.AddEvent(0.1f, "Step"));
     }
 
     private static HeadlessHost NewFigure(out AnimationPlayer player, out SceneObject figure)

@@ -86,7 +86,7 @@ public static class CharacterFactory
         var rest = entry.Npc is not null ? CharacterAnimEnum.armed_idle.ToString() : RestClip(entry.Clips.Start);
         obj.AddComponent<AnimationPlayer>(a =>
         {
-            var clips = HumanoidClips.CreateAll();
+            var clips = HumanoidClips.Shared;
             a.AddClips(clips);
             a.Clip = clips.FirstOrDefault(c => c.Name == rest);
         });

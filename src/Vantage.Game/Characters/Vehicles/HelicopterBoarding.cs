@@ -32,7 +32,7 @@ public static class HelicopterBoarding
         FigureDresser.Dress(figure, PlayerOutfit, female: false, armed: false, bomb: false);
         figure.AddComponent<AnimationPlayer>(a =>
         {
-            var clips = HumanoidClips.CreateAll();
+            var clips = HumanoidClips.Shared;
             a.AddClips(clips);
             a.Clip = clips.FirstOrDefault(c => c.Name == nameof(CharacterAnimEnum.unarmed_idle_01));
             if (clips.FirstOrDefault(c => c.Name == nameof(CharacterAnimEnum.standard_run_inPlace)) is { } run)
