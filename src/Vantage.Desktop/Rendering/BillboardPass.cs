@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using EngineColor = Vantage.Engine.Rendering.Color;
 
@@ -62,6 +63,9 @@ internal sealed class BillboardPass
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var tanHalfFov = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * GameMath.Deg2Rad);
         foreach (var emitter in emitters)
         {
             var kind = emitter.Material?.Shader ?? ShaderKind.Transparent;
@@ -74,10 +78,13 @@ internal sealed class BillboardPass
             var texture = textures.Get(emitter.Material?.MainTexture ?? _softDot, frame);
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin(Quads);
+            // Half the view's height at a depth of 1 m, times the emitter's fraction: the widest half-size per metre.
+            var widest = emitter.MaxScreenSize * tanHalfFov;
             foreach (var p in emitter.Particles)
             {
                 var progress = p.Progress;
-                var half = emitter.SizeAt(progress) * 0.5f;
+                var depth = MathF.Max(0f, Vector3.Dot(p.Position - eye, forward));
+                var half = MathF.Min(emitter.SizeAt(progress) * 0.5f, widest * depth);
                 var color = emitter.ColorAt(progress) * tint;
                 var r = right * half;
                 var u = up * half;

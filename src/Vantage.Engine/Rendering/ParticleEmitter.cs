@@ -40,6 +40,12 @@ public sealed class ParticleEmitter : Component
 
     public int MaxParticles { get; set; } = 1000;
 
+    /// <summary>
+    /// The largest a particle is drawn, as a fraction of the view's height: a puff at the lens of a zoomed scope is
+    /// drawn smaller rather than over the whole view, once for every particle.
+    /// </summary>
+    public float MaxScreenSize { get; set; } = 0.5f;
+
     /// <summary>Starts playing when it first wakes.</summary>
     public bool PlayOnAwake { get; set; }
 

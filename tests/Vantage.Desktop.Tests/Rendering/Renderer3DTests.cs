@@ -308,6 +308,34 @@ public sealed class Renderer3DTests
         Assert.True(red.Value.X < green.Value.X && green.Value.X < blue.Value.X, $"red {red.Value.X}, green {green.Value.X}, blue {blue.Value.X}");
     }
 
+    [DisplayFact]
+    public void ParticleAtTheLens_IsDrawnNoTallerThanHalfTheView()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            var puff = new SceneObject("Puff");
+            puff.Transform.Position = new Vector3(0f, 0f, 0.5f);
+            var emitter = puff.AddComponent<ParticleEmitter>(e =>
+            {
+                e.StartSpeed = 0f;
+                e.Lifetime = 10f;
+                e.StartSize = 4f;
+                e.EndSize = 4f;
+                e.StartColor = Color.White;
+                e.EndColor = Color.White;
+                e.Material = new Material(ShaderKind.Additive);
+            });
+            emitter.Emit(1);
+        });
+
+        var frame = window.Capture();
+
+        var lit = Enumerable.Range(0, frame.Height).Count(y => frame.At(frame.Width / 2, y).R > 20);
+        Assert.InRange(lit, frame.Height / 8, (frame.Height / 2) + 4);
+    }
+
     private static (float R, float G, float B) SkyAverage(bool day)
     {
         using var window = new WindowFixture();
