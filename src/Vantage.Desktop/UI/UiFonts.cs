@@ -4,25 +4,34 @@ using Vantage.Engine.Core;
 namespace Vantage.Desktop.UI;
 
 /// <summary>
-/// The UI's type: DejaVu Sans (regular and bold) when the system has it, each rasterised at a few sizes with
-/// bilinear filtering so that every label is drawn from an atlas at or just above its pixel size; raylib's
-/// built-in font otherwise. Needs an open window.
+/// The UI's type: DejaVu Sans (regular and bold) when the system has it, rasterised at a few sizes with bilinear
+/// filtering so that every label is drawn from an atlas at or just above its pixel size; raylib's built-in font
+/// otherwise. A size is rasterised when a label first needs it — the large atlases cost tens of megabytes and a
+/// small window never uses them. Needs an open window.
 /// </summary>
-internal sealed class UiFonts : IDisposable
+internal sealed unsafe class UiFonts : IDisposable
 {
     public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private static readonly int[] Sizes = [18, 36, 72, 128];
 
-    private readonly Font[] _regular;
-    private readonly Font[] _bold;
+    // Latin-1 plus the few typographic marks the screens use.
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96),
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2713, 0x00D7];
+
+    private readonly string _regularPath;
+    private readonly string _boldPath;
+    private readonly Font?[] _regular = new Font?[Sizes.Length];
+    private readonly Font?[] _bold = new Font?[Sizes.Length];
 
     public UiFonts(string regularPath = RegularPath, string boldPath = BoldPath)
     {
-        _regular = Load(regularPath);
-        _bold = File.Exists(boldPath) ? Load(boldPath) : _regular;
-        IsDejaVu = _regular.Length > 0;
+        _regularPath = regularPath;
+        _boldPath = File.Exists(boldPath) ? boldPath : regularPath;
+
+        // The smallest size at once: it says whether the file is usable at all.
+        IsDejaVu = File.Exists(regularPath) && Slot(_regular, _regularPath, 0) is not null;
         if (!IsDejaVu)
         {
             Log.Info($"UI font {regularPath} not found; using the built-in font.");
@@ -35,21 +44,16 @@ internal sealed class UiFonts : IDisposable
     /// <summary>The font to draw <paramref name="pixelSize"/>-pixel text with.</summary>
     public Font Pick(float pixelSize, bool bold)
     {
-        var set = bold && _bold.Length > 0 ? _bold : _regular;
-        if (set.Length == 0)
+        if (!IsDejaVu)
         {
             return Raylib.GetFontDefault();
         }
 
-        foreach (var font in set)
-        {
-            if (font.BaseSize >= pixelSize)
-            {
-                return font;
-            }
-        }
-
-        return set[^1];
+        var index = Array.FindIndex(Sizes, size => size >= pixelSize);
+        index = index < 0 ? Sizes.Length - 1 : index;
+        return (bold ? Slot(_bold, _boldPath, index) : Slot(_regular, _regularPath, index))
+            ?? Slot(_regular, _regularPath, 0)
+            ?? Raylib.GetFontDefault();
     }
 
     /// <summary>Extra space between letters: none for DejaVu, the built-in font's own tenth of the size otherwise.</summary>
@@ -57,35 +61,40 @@ internal sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in _regular.Concat(_bold == _regular ? [] : _bold))
+        foreach (var font in _regular.Concat(_bold))
         {
-            Raylib.UnloadFont(font);
+            if (font is { } loaded)
+            {
+                Raylib.UnloadFont(loaded);
+            }
         }
+
+        Array.Clear(_regular);
+        Array.Clear(_bold);
     }
 
-    private static Font[] Load(string path)
+    private static Font? Slot(Font?[] set, string path, int index)
     {
-        if (!File.Exists(path))
+        if (set[index] is { } ready)
         {
-            return [];
+            return ready;
         }
 
-        // Latin-1 plus the few typographic marks the screens use.
-        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
-            .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2713, 0x00D7]).ToArray();
-        var fonts = new List<Font>();
-        foreach (var size in Sizes)
+        var font = Raylib.LoadFontEx(path, Sizes[index], Codepoints, Codepoints.Length);
+        if (!Raylib.IsFontValid(font))
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font))
-            {
-                return [];
-            }
-
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts.Add(font);
+            return null;
         }
 
-        return [.. fonts];
+        // Drawing reads the atlas only: the glyph bitmaps raylib keeps beside it are let go.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        set[index] = font;
+        return font;
     }
 }
