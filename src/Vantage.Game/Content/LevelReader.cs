@@ -243,7 +243,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         return new WaypointEntry(position, events);
     }
 
-    private static WaypointEvent? ReadEvent(ObjectFields o, RouteOwner owner)
+    private WaypointEvent? ReadEvent(ObjectFields o, RouteOwner owner)
     {
         var name = o.Name("operation", [.. WaypointOperations.ByName.Keys], "operation", required: true);
         if (name is null)
@@ -280,6 +280,14 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
                 break;
             case WaypointArgument.Seconds:
                 amount = o.Number("argument", 0f, 0f, 600f, required: true);
+                break;
+            case WaypointArgument.Duration:
+                amount = o.Number("argument", 0f, 0.1f, 600f, required: true);
+                if (name == WaypointOperations.OpenGate && city is not null && !city.Pieces.Any(p => p.Kind == CityPieceKind.Gate))
+                {
+                    o.Fault("operation", "the district has no gate to open");
+                }
+
                 break;
             default:
                 amount = o.Number("argument", 0f, 0f, 80f, required: true);

@@ -46,6 +46,7 @@ public class LevelFaultTests
         { "\"#8B1E1E\"", "\"red\"", "$.vehicles[0].colour: 'red' is not a colour like #RRGGBB or #RRGGBBAA" },
         { "\"isHostageLevel\": false", "\"isHostageLevel\": true", "$.isHostageLevel: a hostage level needs a hostage mechanism" },
         { "\"id\": \"b\", \"kind\": \"ENEMY\"", "\"id\": \"b\", \"kind\": \"CIVILIANMALE\"", "$.characters: 2 of the characters count toward the kill target of 3" },
+        { "\"characterEscapedalerted\" }", "\"openGate\", \"argument\": 0 }", "$.characters[0].route.waypoints[1].events[0].argument: 0 is out of range 0.1..600" },
         { "\"kind\": \"sedan\",", "\"kind\": \"sedan\", \"gang\": [\"b\"], \"tyres\": { \"isGang\": true },", "$.vehicles[0].gang[0]: 'b' gets out of the car after the crash, so it must start inactive (\"active\": false)" },
     };
 
