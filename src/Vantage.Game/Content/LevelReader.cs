@@ -325,6 +325,16 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         var route = o.Object("route") is { } r ? ReadRoute(r, RouteOwner.Vehicle, 8f) : null;
         var driver = o.String("driver");
         var gang = Ids(o, "gang");
+        var passengers = Ids(o, "passengers");
+        if (kind is not null && passengers.Count > 0 && !VehicleKindNames.OnTyres.Contains(kind))
+        {
+            o.Fault("passengers", $"a {kind} has no seats for passengers");
+        }
+        else if (passengers.Count > VehicleEntry.Seats)
+        {
+            o.Fault("passengers", $"{passengers.Count} passengers for {VehicleEntry.Seats} seats");
+        }
+
         TyreEntry? tyres = null;
         if (o.Object("tyres") is { } t)
         {
@@ -351,7 +361,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             return null;
         }
 
-        var vehicle = new VehicleEntry(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor);
+        var vehicle = new VehicleEntry(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor) { Passengers = passengers };
         _paths[vehicle] = o.Path;
         return vehicle;
     }
