@@ -97,6 +97,11 @@ internal sealed partial class LevelChecks
         {
             Claim(mover.Id, mover);
         }
+
+        foreach (var prop in _level.Mechanisms.OfType<FallingPropEntry>())
+        {
+            Claim(prop.Id, prop);
+        }
     }
 
     private bool KnownCharacter(string id, string path)

@@ -393,6 +393,19 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
 
                 mechanism = new PrisonEscapeEntry(interval, prisoners);
                 break;
+            case MechanismKindNames.FallingProp:
+                var propId = o.String("id", required: true);
+                var propPosition = Position(o, "position", required: true);
+                var propSize = o.Vector("size", new Vector3(1f, 0.8f, 1f));
+                if (propSize.X < 0.2f || propSize.Y < 0.2f || propSize.Z < 0.2f || propSize.X > 10f || propSize.Y > 10f || propSize.Z > 10f)
+                {
+                    o.Fault("size", "every side must be 0.2 to 10 m long");
+                }
+
+                var propYaw = o.Number("yaw", 0f, -360f, 360f);
+                var propColour = o.Colour("colour", "#9A9C9E");
+                mechanism = propId is null ? null : new FallingPropEntry(propId, propPosition, propSize, propYaw, propColour);
+                break;
             default:
                 // An unknown kind has been reported; its other fields are not worth a fault each.
                 return null;

@@ -168,6 +168,27 @@ public sealed class MechanismTests
     }
 
     [Theory]
+    [InlineData(CharacterKindNames.Enemy, 0f, "completed")]
+    [InlineData(CharacterKindNames.EnemyAccidental, 0f, "failed")]
+    [InlineData(CharacterKindNames.Enemy, 3f, null)]
+    public void HungPropShotLoose_KillsWhoeverStandsUnderItAndTheRulesJudgeTheDeath(string kind, float standsAside, string? outcome)
+    {
+        using var stage = new CharacterStage();
+        var victim = stage.Add(Entry("victim", kind, start: "unarmed_idle_01", position: new Vector3(standsAside, 0f, 0f)));
+        MechanismFactory.Build(new FallingPropEntry("load", new Vector3(0f, 4.5f, 0f), new Vector3(1f, 0.8f, 1f), 0f, "#A0A0A0"), stage.Cast, stage.Level);
+        var load = stage.Cast.Find("load")!.GetComponent<FallingProp>()!;
+        stage.Run(1f);
+        Assert.Equal(4.5f, load.Transform.Position.Y, 3);
+
+        load.ApplyDamage(10f, Vector3.UnitZ, Vector3.Zero, null, true, false);
+        stage.Run(4f);
+
+        Assert.True(load.Transform.Position.Y < 3f);
+        Assert.Equal(outcome is not null, Behaviour(victim).isDead);
+        Assert.Equal(outcome, stage.Mission.OutcomeName);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void TargetKilledOnAHostageLevel_AlertsALivingHostageAndReleasesTheLevel(bool hostageShot)
