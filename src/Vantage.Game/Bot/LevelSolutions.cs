@@ -60,7 +60,8 @@ public static class LevelSolutions
         yield return new LevelPlan(6, [new ShootStep("chaser")]);
 
         // Three crooks walk to the plane across the airfield, 170 m off: the leader first, then the two who follow
-        // him, one bullet each, with the straightest rifle (the second one's spread is as wide as a body out there).
+        // him and shoot back once alerted, one bullet each, with the straightest rifle (the second one's spread is as
+        // wide as a body out there).
         yield return new LevelPlan(7, [new ShootStep("crookBoss"), new ShootStep("crookTwo"), new ShootStep("crookThree")]) { Gun = 4 };
 
         // Three of the gunners, quickly, before their fire wears the player down.
@@ -115,7 +116,7 @@ public static class LevelSolutions
         // One shot in a tyre of the yellow cab stops it and everyone in it.
         yield return new LevelPlan(24, [new ShootStep("yellowCab", HitZone.Tyre)]);
 
-        // The kidnapper in the head first (that frees the hostage), then his lookout, in the head too.
+        // The kidnapper in the head first (that frees the hostage), then his lookout, who shoots back once alerted.
         yield return new LevelPlan(25, [new ShootStep("kidnapper", HitZone.Head), new ShootStep("kidnapperLookout", HitZone.Head)]);
 
         // Four of the six gunners of the crossfire, the ones who reach furthest first.
