@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
+using Vantage.Game.Platform.Fps.Props;
 using Vantage.Game.Weapon;
 
 namespace Vantage.Game.Bot;
@@ -67,7 +68,9 @@ public sealed class BotSight
     /// <summary>True when it has been killed or is gone from the level.</summary>
     public bool IsDown(string id) => Find(id) is not { } member || IsDown(member);
 
-    public static bool IsDown(Transform member) => member.SceneObject.IsDestroyed || BotCharacter.IsDead(member.SceneObject);
+    /// <summary>True when it has been killed or is gone, or, for a hung prop, once it has been shot loose.</summary>
+    public static bool IsDown(Transform member) =>
+        member.SceneObject.IsDestroyed || BotCharacter.IsDead(member.SceneObject) || member.SceneObject.GetComponent<FallingProp>() is { Released: true };
 
     /// <summary>True when it is out in the level (not waiting in a car or a doorway to appear).</summary>
     public bool IsOut(string id) => Find(id) is { } member && IsOut(member);

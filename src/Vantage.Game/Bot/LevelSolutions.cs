@@ -20,6 +20,22 @@ public static class LevelSolutions
     private static bool Meeting(BotSight sight) =>
         sight.Distance("blackSuitMan", "partner") < 4f && sight.IsStill("blackSuitMan") && sight.IsStill("partner");
 
+    /// <summary>
+    /// The walker will be under the hung prop by the time a shot loosed now has brought it down on him: where he
+    /// walks to in that time lies within a hand's breadth of the spot under it.
+    /// </summary>
+    private static bool ComingUnder(BotSight sight, string walker, string prop)
+    {
+        const float fallSeconds = 0.8f;
+        if (sight.Position(walker) is not { } at || sight.Position(prop) is not { } load)
+        {
+            return false;
+        }
+
+        var ahead = at + (sight.Velocity(walker) * fallSeconds) - load;
+        return (ahead.X * ahead.X) + (ahead.Z * ahead.Z) < 0.3f * 0.3f;
+    }
+
     private static IEnumerable<LevelPlan> Build()
     {
         // The man in the hat walks among civilians: one body shot when nobody crosses the line of fire.
@@ -44,7 +60,8 @@ public static class LevelSolutions
         yield return new LevelPlan(6, [new ShootStep("chaser")]);
 
         // Three crooks walk to the plane across the airfield, 170 m off: the leader first, then the two who follow
-        // him, one bullet each, with the straightest rifle (the second one's spread is as wide as a body out there).
+        // him and shoot back once alerted, one bullet each, with the straightest rifle (the second one's spread is as
+        // wide as a body out there).
         yield return new LevelPlan(7, [new ShootStep("crookBoss"), new ShootStep("crookTwo"), new ShootStep("crookThree")]) { Gun = 4 };
 
         // Three of the gunners, quickly, before their fire wears the player down.
@@ -83,8 +100,9 @@ public static class LevelSolutions
         // The two ambushers of the prisoner van, well within the thirty seconds.
         yield return new LevelPlan(19, [new ShootStep("ambusherMace"), new ShootStep("ambusherNash")]);
 
-        // The lord on the roof edge, clear of his two guards (killing either is no accident).
-        yield return new LevelPlan(20, [new ShootStep("mafiaLord")]);
+        // The lord's death must look like an accident: the air-conditioner hung over his walk is shot loose as he
+        // comes under it, clear of his two guards (killing either is no accident).
+        yield return new LevelPlan(20, [new ShootStep("acUnit") { When = s => ComingUnder(s, "mafiaLord", "acUnit") }]);
 
         // Both gate guards within the five seconds before the first shot's alarm reaches them, one bullet each.
         yield return new LevelPlan(21, [new ShootStep("gateGuardSid"), new ShootStep("gateGuardTom")]);
@@ -98,7 +116,7 @@ public static class LevelSolutions
         // One shot in a tyre of the yellow cab stops it and everyone in it.
         yield return new LevelPlan(24, [new ShootStep("yellowCab", HitZone.Tyre)]);
 
-        // The kidnapper in the head first (that frees the hostage), then his lookout, in the head too.
+        // The kidnapper in the head first (that frees the hostage), then his lookout, who shoots back once alerted.
         yield return new LevelPlan(25, [new ShootStep("kidnapper", HitZone.Head), new ShootStep("kidnapperLookout", HitZone.Head)]);
 
         // Four of the six gunners of the crossfire, the ones who reach furthest first.

@@ -2,14 +2,15 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
+using Vantage.Game.Platform.Fps.Props;
 
 namespace Vantage.Game.Content;
 
 /// <summary>
 /// Builds the generated city into scene objects under one root: a handful of merged static meshes (the ground,
 /// the props, one facade mesh per facade colour with its day and night window textures, the night lights), the
-/// named signs and the gate as objects of their own. Every building and every solid piece gets a box collider on
-/// layer 0, so shots and rays stop on the city.
+/// named signs and the gate (which slides open when asked) as objects of their own. Every building and every solid
+/// piece gets a box collider on layer 0, so shots and rays stop on the city.
 /// </summary>
 public static class CityBuilder
 {
@@ -54,6 +55,10 @@ public static class CityBuilder
             {
                 gate = Part(piece.Name ?? "Gate", root, piece.Center, Box(unitBox, Vector3.Zero, piece.Size, 0f, colour), lit);
                 Collider(gate, Vector3.Zero, piece.Size);
+
+                // It slides its own width along its wall, into the wall beside the opening.
+                var along = piece.Size.X >= piece.Size.Z ? new Vector3(piece.Size.X, 0f, 0f) : new Vector3(0f, 0f, piece.Size.Z);
+                gate.AddComponent<SlidingGate>(g => g.OpenOffset = along);
                 continue;
             }
 

@@ -97,6 +97,11 @@ internal sealed partial class LevelChecks
         {
             Claim(mover.Id, mover);
         }
+
+        foreach (var prop in _level.Mechanisms.OfType<FallingPropEntry>())
+        {
+            Claim(prop.Id, prop);
+        }
     }
 
     private bool KnownCharacter(string id, string path)
@@ -127,6 +132,29 @@ internal sealed partial class LevelChecks
             if (vehicle.Driver is { } driver && KnownCharacter(driver, path + ".driver") && !drivers.TryAdd(driver, vehicle.Id))
             {
                 Fault(path + ".driver", $"'{driver}' already drives '{drivers[driver]}'");
+            }
+
+            for (var i = 0; i < vehicle.Passengers.Count; i++)
+            {
+                var id = vehicle.Passengers[i];
+                var at = $"{path}.passengers[{i}]";
+                if (!KnownCharacter(id, at))
+                {
+                    continue;
+                }
+
+                if (!drivers.TryAdd(id, vehicle.Id))
+                {
+                    Fault(at, $"'{id}' already rides in '{drivers[id]}'");
+                }
+                else if (vehicle.Gang.Contains(id))
+                {
+                    Fault(at, $"'{id}' is in the gang, which waits hidden");
+                }
+                else if (_characters[id] is { Route: not null } or { Npc: not null } or { Active: false })
+                {
+                    Fault(at, $"'{id}' sits in the car in view, so it starts active and has no route or npc of its own");
+                }
             }
 
             for (var i = 0; i < vehicle.Gang.Count; i++)

@@ -243,7 +243,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         return new WaypointEntry(position, events);
     }
 
-    private static WaypointEvent? ReadEvent(ObjectFields o, RouteOwner owner)
+    private WaypointEvent? ReadEvent(ObjectFields o, RouteOwner owner)
     {
         var name = o.Name("operation", [.. WaypointOperations.ByName.Keys], "operation", required: true);
         if (name is null)
@@ -281,6 +281,14 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             case WaypointArgument.Seconds:
                 amount = o.Number("argument", 0f, 0f, 600f, required: true);
                 break;
+            case WaypointArgument.Duration:
+                amount = o.Number("argument", 0f, 0.1f, 600f, required: true);
+                if (name == WaypointOperations.OpenGate && city is not null && !city.Pieces.Any(p => p.Kind == CityPieceKind.Gate))
+                {
+                    o.Fault("operation", "the district has no gate to open");
+                }
+
+                break;
             default:
                 amount = o.Number("argument", 0f, 0f, 80f, required: true);
                 break;
@@ -317,6 +325,16 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         var route = o.Object("route") is { } r ? ReadRoute(r, RouteOwner.Vehicle, 8f) : null;
         var driver = o.String("driver");
         var gang = Ids(o, "gang");
+        var passengers = Ids(o, "passengers");
+        if (kind is not null && passengers.Count > 0 && !VehicleKindNames.OnTyres.Contains(kind))
+        {
+            o.Fault("passengers", $"a {kind} has no seats for passengers");
+        }
+        else if (passengers.Count > VehicleEntry.Seats)
+        {
+            o.Fault("passengers", $"{passengers.Count} passengers for {VehicleEntry.Seats} seats");
+        }
+
         TyreEntry? tyres = null;
         if (o.Object("tyres") is { } t)
         {
@@ -343,7 +361,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             return null;
         }
 
-        var vehicle = new VehicleEntry(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor);
+        var vehicle = new VehicleEntry(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor) { Passengers = passengers };
         _paths[vehicle] = o.Path;
         return vehicle;
     }
@@ -374,6 +392,19 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
                 }
 
                 mechanism = new PrisonEscapeEntry(interval, prisoners);
+                break;
+            case MechanismKindNames.FallingProp:
+                var propId = o.String("id", required: true);
+                var propPosition = Position(o, "position", required: true);
+                var propSize = o.Vector("size", new Vector3(1f, 0.8f, 1f));
+                if (propSize.X < 0.2f || propSize.Y < 0.2f || propSize.Z < 0.2f || propSize.X > 10f || propSize.Y > 10f || propSize.Z > 10f)
+                {
+                    o.Fault("size", "every side must be 0.2 to 10 m long");
+                }
+
+                var propYaw = o.Number("yaw", 0f, -360f, 360f);
+                var propColour = o.Colour("colour", "#9A9C9E");
+                mechanism = propId is null ? null : new FallingPropEntry(propId, propPosition, propSize, propYaw, propColour);
                 break;
             default:
                 // An unknown kind has been reported; its other fields are not worth a fault each.

@@ -6,6 +6,7 @@ public static class MechanismKindNames
     public const string Hostage = "hostage";
     public const string BriefcaseExchange = "briefcaseExchange";
     public const string PrisonEscape = "prisonEscape";
+    public const string FallingProp = "fallingProp";
 
-    public static readonly IReadOnlyList<string> All = [Hostage, BriefcaseExchange, PrisonEscape];
+    public static readonly IReadOnlyList<string> All = [Hostage, BriefcaseExchange, PrisonEscape, FallingProp];
 }

@@ -21,6 +21,9 @@ public enum WaypointArgument
     /// <summary>A number of seconds, 0 meaning until resumed.</summary>
     Seconds,
 
+    /// <summary>A number of seconds above zero: how long something lasts.</summary>
+    Duration,
+
     /// <summary>A speed in metres per second.</summary>
     Speed,
 }

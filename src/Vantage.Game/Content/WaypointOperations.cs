@@ -19,6 +19,7 @@ public static class WaypointOperations
     public const string StopsMs = "stopsMs";
     public const string Pause = "pause";
     public const string ChangeSpeed = "changeSpeed";
+    public const string OpenGate = "openGate";
 
     public static readonly IReadOnlyDictionary<string, WaypointOperation> ByName = new WaypointOperation[]
     {
@@ -35,5 +36,6 @@ public static class WaypointOperations
         new(StopsMs, RouteOwner.Any, WaypointArgument.None),
         new(Pause, RouteOwner.Any, WaypointArgument.Seconds),
         new(ChangeSpeed, RouteOwner.Any, WaypointArgument.Speed),
+        new(OpenGate, RouteOwner.Any, WaypointArgument.Duration),
     }.ToDictionary(o => o.Name, StringComparer.Ordinal);
 }

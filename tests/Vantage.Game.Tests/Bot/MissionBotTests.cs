@@ -76,7 +76,7 @@ public sealed class MissionBotTests
         ["22 shoots the killer before he is alarmed"] = (22, Plan(22, new ShootStep("busKiller")), LevelFailHintEnum.ENEMY_INBUS),
         ["23 shoots the man in black before the meeting"] = (23, Plan(23, new ShootStep("blackSuitMan")), LevelFailHintEnum.ENEMY_MEETING),
         ["24 waits while the cab drives off"] = (24, Plan(24, Idle), LevelFailHintEnum.CRIMINAL_CAR_ESCAPED),
-        ["25 shoots the lookout in the body"] = (25, Plan(25, new ShootStep("kidnapperLookout")), LevelFailHintEnum.HEADSHOT),
+        ["25 frees the hostage and leaves the lookout shooting"] = (25, Plan(25, new ShootStep("kidnapper", HitZone.Head)), LevelFailHintEnum.PLAYER_DEATH),
         ["26 waits in the crossfire"] = (26, Plan(26, Idle), LevelFailHintEnum.PLAYER_DEATH),
         ["27 waits while a prisoner escapes"] = (27, Plan(27, Idle), LevelFailHintEnum.CRIMINAL_ESCAPED),
         ["28 waits under the covering gunmen's fire"] = (28, Plan(28, Idle), LevelFailHintEnum.PLAYER_DEATH),

@@ -4,6 +4,7 @@ using Vantage.Game.Characters;
 using Vantage.Game.Characters.Figures;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
+using Vantage.Game.Platform.Fps.Props;
 using static Vantage.Game.Tests.Characters.CharacterStage;
 
 namespace Vantage.Game.Tests.Characters;
@@ -129,6 +130,62 @@ public sealed class MechanismTests
         SessionManager.LEVEL_END = true;
         stage.RunTo(t0 + 40f);
         Assert.Equal(["p0(Clone)", "p1(Clone)", "p2(Clone)", "p0(Clone)", "p1(Clone)"], Prisoners());
+    }
+
+    [Fact]
+    public void RunnersAskingForTheGate_FindItOpenWhenTheyReachItAndItShutsAfterTheLastOnesTime()
+    {
+        using var stage = new CharacterStage();
+        var gate = new SceneObject("Gate");
+        gate.Transform.Position = new Vector3(0f, 2f, 10f);
+        var sliding = gate.AddComponent<SlidingGate>(g => g.OpenOffset = new Vector3(8f, 0f, 0f));
+
+        // Two runners at 4 m/s, the second 1 s behind; each asks for 4 s of open gate 6 m before it.
+        var open = Event(WaypointOperations.OpenGate, amount: 4f);
+        var first = stage.Add(Entry("first", route: North(true, speed: 4f, events: (4, open))));
+        var second = stage.Add(Entry("second", route: North(true, speed: 4f, events: (4, open))));
+        stage.Run(0.5f);
+        var t0 = stage.Now;
+        Behaviour(first).startCharacterBehaviour();
+        stage.RunTo(t0 + 0.9f);
+        Assert.Equal(0f, sliding.Openness);
+        stage.RunTo(t0 + 1f);
+        Behaviour(second).startCharacterBehaviour();
+
+        foreach (var runner in new[] { first, second })
+        {
+            Assert.True(stage.RunUntil(() => runner.Transform.Position.Z >= 9.8f, 5f));
+            Assert.Equal(1f, sliding.Openness);
+            Assert.Equal(new Vector3(8f, 2f, 10f), gate.Transform.Position);
+        }
+
+        // Open until 4 s after the second runner asked, not the first: then it slides back.
+        stage.RunTo(t0 + 5.9f);
+        Assert.Equal(1f, sliding.Openness);
+        stage.RunTo(t0 + 6f + sliding.SlideSeconds + 0.05f);
+        Assert.Equal(0f, sliding.Openness);
+        Assert.Equal(new Vector3(0f, 2f, 10f), gate.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(CharacterKindNames.Enemy, 0f, "completed")]
+    [InlineData(CharacterKindNames.EnemyAccidental, 0f, "failed")]
+    [InlineData(CharacterKindNames.Enemy, 3f, null)]
+    public void HungPropShotLoose_KillsWhoeverStandsUnderItAndTheRulesJudgeTheDeath(string kind, float standsAside, string? outcome)
+    {
+        using var stage = new CharacterStage();
+        var victim = stage.Add(Entry("victim", kind, start: "unarmed_idle_01", position: new Vector3(standsAside, 0f, 0f)));
+        MechanismFactory.Build(new FallingPropEntry("load", new Vector3(0f, 4.5f, 0f), new Vector3(1f, 0.8f, 1f), 0f, "#A0A0A0"), stage.Cast, stage.Level);
+        var load = stage.Cast.Find("load")!.GetComponent<FallingProp>()!;
+        stage.Run(1f);
+        Assert.Equal(4.5f, load.Transform.Position.Y, 3);
+
+        load.ApplyDamage(10f, Vector3.UnitZ, Vector3.Zero, null, true, false);
+        stage.Run(4f);
+
+        Assert.True(load.Transform.Position.Y < 3f);
+        Assert.Equal(outcome is not null, Behaviour(victim).isDead);
+        Assert.Equal(outcome, stage.Mission.OutcomeName);
     }
 
     [Theory]

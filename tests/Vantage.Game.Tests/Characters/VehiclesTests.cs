@@ -129,6 +129,32 @@ public sealed class VehiclesTests : IDisposable
     }
 
     [Fact]
+    public void CarWithPassengers_CarriesThemInViewOnSeatsOfTheirOwnAndCrashesWithThemAboard()
+    {
+        _stage.Add(Entry("driver", start: "Driving"));
+        string[] ids = ["rex", "sal", "tod"];
+        var riders = ids.Select(id => _stage.Add(Entry(id, start: "Driving", position: new Vector3(30f, 0f, 0f)))).ToArray();
+        var car = Car(new TyreEntry(VehicleClips.Crash, false, false), speed: 4f, driver: "driver", passengers: ids);
+        var size = CarSize.For(VehicleKindNames.Sedan);
+        var accidents = 0;
+        BurstTire.OnEnemyCarAccident += () => accidents++;
+        car.GetComponent<PathFollower>()!.StartFollowing();
+        _stage.Run(1f);
+
+        var seats = riders.Append(_stage.Cast.Find("driver")!).Select(r => r.Transform.Position - car.Transform.Position).ToArray();
+        Assert.True(car.Transform.Position.Z > 3f);
+        Assert.All(riders, r => Assert.True(r.ActiveInHierarchy));
+        Assert.All(seats, s => Assert.True(MathF.Abs(s.X) < size.Width / 2f && MathF.Abs(s.Z) < size.Length / 2f, $"seat {s} is outside the car"));
+        Assert.All(seats.SelectMany((a, i) => seats.Skip(i + 1), Vector3.Distance), gap => Assert.True(gap > 0.6f));
+
+        car.GetComponent<SimpleVehicle>()!.wheelsArray[0].SceneObject.GetComponent<BurstTire>()!.HitTire();
+        _stage.Run(3f);
+
+        Assert.Equal(1, accidents);
+        Assert.All(riders, r => Assert.Same(car.Transform, r.Transform.Parent));
+    }
+
+    [Fact]
     public void CarAtTheEndOfItsEscapeRoute_AnnouncesItOnceAndFailsTheMission()
     {
         var escapes = 0;
@@ -167,11 +193,11 @@ public sealed class VehiclesTests : IDisposable
         Assert.NotEqual(start, rotor.Transform.Rotation);
     }
 
-    private SceneObject Car(TyreEntry? tyres, float speed = 2f, string? driver = null, IReadOnlyList<string>? gang = null, IReadOnlyList<Vantage.Game.Content.WaypointEvent>? events = null)
+    private SceneObject Car(TyreEntry? tyres, float speed = 2f, string? driver = null, IReadOnlyList<string>? gang = null, IReadOnlyList<Vantage.Game.Content.WaypointEvent>? events = null, IReadOnlyList<string>? passengers = null)
     {
         var route = new RouteEntry(speed, false, RouteEntry.Once, true,
             [new WaypointEntry(new Vector3(0f, 0f, 20f), []), new WaypointEntry(new Vector3(0f, 0f, 24f), events ?? [])]);
-        var entry = new VehicleEntry("car", VehicleKindNames.Sedan, "#AA3030", Vector3.Zero, 0f, true, route, driver, gang ?? [], tyres, 0f);
+        var entry = new VehicleEntry("car", VehicleKindNames.Sedan, "#AA3030", Vector3.Zero, 0f, true, route, driver, gang ?? [], tyres, 0f) { Passengers = passengers ?? [] };
         return VehicleFactory.Build(entry, _stage.Cast, _stage.Level);
     }
 }

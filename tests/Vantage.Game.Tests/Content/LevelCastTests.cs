@@ -3,6 +3,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
 using Vantage.Game.Content;
+using Vantage.Game.Platform.Fps.Props;
 using Physics = Vantage.Engine.Physics.Physics;
 
 namespace Vantage.Game.Tests.Content;
@@ -103,6 +104,65 @@ public class LevelCastTests
         }
 
         Assert.True(astray.Count == 0, string.Join(Environment.NewLine, astray));
+    }
+
+    // Whoever runs through the district's gate has asked for it in time: fully open when they reach it, and still
+    // open until they are through, at any of their speeds (the route's, walking, running).
+    [Fact]
+    public void EveryRouteThroughTheGate_FindsItOpenAllTheWayThrough()
+    {
+        const float step = 0.05f;
+        const float bodyHalfWidth = 0.3f;
+        var gate = TestCity.Layout.Pieces.Single(p => p.Kind == CityPieceKind.Gate);
+        var slide = new SlidingGate().SlideSeconds;
+        bool InGate(Vector3 at) =>
+            MathF.Abs(at.X - gate.Center.X) <= (gate.Size.X / 2f) + bodyHalfWidth
+            && MathF.Abs(at.Z - gate.Center.Z) <= (gate.Size.Z / 2f) + bodyHalfWidth;
+
+        var shut = new List<string>();
+        var crossings = 0;
+        foreach (var level in Levels)
+        {
+            foreach (var character in Cast(level).Where(c => c.Route is not null))
+            {
+                var speeds = new[] { character.Route!.Speed, character.WalkSpeed, character.RunSpeed };
+                var points = new[] { new WaypointEntry(character.Position, []) }.Concat(character.Route.Waypoints).ToList();
+                float? asked = null, hold = null, entered = null, left = null;
+                var travelled = 0f;
+                for (var i = 0; i + 1 < points.Count && left is null; i++)
+                {
+                    if (entered is null && points[i].Events.LastOrDefault(e => e.Operation == WaypointOperations.OpenGate) is { } open)
+                    {
+                        (asked, hold) = (travelled, open.Amount);
+                    }
+
+                    var length = Vector3.Distance(points[i].Position, points[i + 1].Position);
+                    for (var d = 0f; d < length && left is null; d += step)
+                    {
+                        var inGate = InGate(Vector3.Lerp(points[i].Position, points[i + 1].Position, d / length));
+                        entered ??= inGate ? travelled + d : null;
+                        left = entered is not null && !inGate ? travelled + d : null;
+                    }
+
+                    travelled += length;
+                }
+
+                if (entered is not { } enter)
+                {
+                    continue;
+                }
+
+                crossings++;
+                var through = left ?? travelled;
+                if (asked is not { } ask || (enter - ask) / speeds.Max() < slide || (through - ask) / speeds.Min() > hold)
+                {
+                    shut.Add($"level {level.Index}: {character.Id} is in the gate {enter - asked:0.0} to {through - asked:0.0} m after asking for {hold?.ToString("0.0") ?? "none"} s of it");
+                }
+            }
+        }
+
+        Assert.True(crossings > 0, "no route runs through the gate");
+        Assert.True(shut.Count == 0, string.Join(Environment.NewLine, shut));
     }
 
     // A level is won by reaching its kill target with counted kills — of characters that are out at the start or

@@ -46,6 +46,11 @@ public class LevelFaultTests
         { "\"#8B1E1E\"", "\"red\"", "$.vehicles[0].colour: 'red' is not a colour like #RRGGBB or #RRGGBBAA" },
         { "\"isHostageLevel\": false", "\"isHostageLevel\": true", "$.isHostageLevel: a hostage level needs a hostage mechanism" },
         { "\"id\": \"b\", \"kind\": \"ENEMY\"", "\"id\": \"b\", \"kind\": \"CIVILIANMALE\"", "$.characters: 2 of the characters count toward the kill target of 3" },
+        { "\"characterEscapedalerted\" }", "\"openGate\", \"argument\": 0 }", "$.characters[0].route.waypoints[1].events[0].argument: 0 is out of range 0.1..600" },
+        { "\"driver\": \"c\"", "\"driver\": \"c\", \"passengers\": [\"a\"]", "$.vehicles[0].passengers[0]: 'a' sits in the car in view, so it starts active and has no route or npc of its own" },
+        { "\"driver\": \"c\"", "\"driver\": \"c\", \"passengers\": [\"b\", \"b\"]", "$.vehicles[0].passengers[1]: 'b' already rides in 'car'" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"fallingProp\", \"id\": \"sign\", \"position\": [10, 8, 50], \"size\": [0, 1, 1] }],", "$.mechanisms[0].size: every side must be 0.2 to 10 m long" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"fallingProp\", \"id\": \"car\", \"position\": [10, 8, 50] }],", "$.mechanisms[0].id: duplicate id 'car' (first used at $.vehicles[0].id)" },
         { "\"kind\": \"sedan\",", "\"kind\": \"sedan\", \"gang\": [\"b\"], \"tyres\": { \"isGang\": true },", "$.vehicles[0].gang[0]: 'b' gets out of the car after the crash, so it must start inactive (\"active\": false)" },
     };
 

@@ -248,7 +248,7 @@ public static class CharacterFactory
                 WaypointArgument.Character or WaypointArgument.OptionalCharacter or WaypointArgument.Vehicle =>
                     ev.Argument is { Length: > 0 } id ? new CastReference(cast, id) : null,
                 WaypointArgument.Clip => ev.Argument,
-                WaypointArgument.Seconds or WaypointArgument.Speed => ev.Amount,
+                WaypointArgument.Seconds or WaypointArgument.Duration or WaypointArgument.Speed => ev.Amount,
                 _ => null,
             }
             : ev.Argument;

@@ -1,17 +1,23 @@
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
+using Vantage.Engine.Rendering;
 using Vantage.Game.Content;
 using Vantage.Game.Mission;
+using Vantage.Game.Platform.Fps.Props;
 
 namespace Vantage.Game.Characters.Figures;
 
 /// <summary>
 /// Puts a level's scripted mechanism in place once its characters are built: the hostage mechanism beside the level
 /// script, the meeting mechanism (with its briefcase) on its character, the prison escape with its prisoner templates
-/// kept under an inactive holder of the level.
+/// kept under an inactive holder of the level, and the hung props that fall when shot (registered in the cast by id).
 /// </summary>
 public static class MechanismFactory
 {
     public const string PrisonerTemplatesName = "PrisonerTemplates";
+
+    /// <summary>Hung props are scenery to the shot's sorting: layer 0.</summary>
+    public const int PropLayer = 0;
 
     public static void Build(MechanismEntry entry, LevelCast cast, LevelScript level)
     {
@@ -34,6 +40,9 @@ public static class MechanismFactory
                     b.targetGuy = meeting.TargetGuy;
                 });
                 break;
+            case FallingPropEntry prop:
+                cast.Register(prop.Id, BuildFallingProp(prop, level.Transform));
+                break;
             case PrisonEscapeEntry prison:
                 var holder = new SceneObject(PrisonerTemplatesName, level.Transform);
                 holder.SetActive(false);
@@ -45,5 +54,25 @@ public static class MechanismFactory
                 });
                 break;
         }
+    }
+
+    /// <summary>
+    /// The hung box: on the props layer, so a shot damages it (and counts as a miss, as any shot into a prop does),
+    /// and its fall hurts the character it lands on through that character's damage receiver.
+    /// </summary>
+    private static SceneObject BuildFallingProp(FallingPropEntry entry, Transform level)
+    {
+        var prop = new SceneObject(entry.Id, level) { Layer = PropLayer };
+        prop.Transform.Position = entry.Position;
+        prop.Transform.Rotation = Rotation.Euler(0f, entry.Yaw, 0f);
+        prop.Transform.LocalScale = entry.Size;
+        prop.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box();
+            r.Material = new Material(ShaderKind.Lit, "FallingProp") { Color = Color.TryFromHex(entry.Colour, out var colour) ? colour : Color.White };
+        });
+        prop.AddComponent<BoxCollider>();
+        prop.AddComponent<FallingProp>();
+        return prop;
     }
 }

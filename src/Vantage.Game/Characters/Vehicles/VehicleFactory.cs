@@ -14,13 +14,14 @@ namespace Vantage.Game.Characters.Vehicles;
 /// Builds a level's vehicle from its <see cref="VehicleEntry"/> and registers it in the cast. A car, taxi, police
 /// car, prisoner van or bus gets its body (the crash clip moves the child "Body"), a door (the door clip swings the
 /// child "Door"), four wheels that spin with <see cref="SimpleVehicle"/> and, when the level shoots tyres, a
-/// <see cref="BurstTire"/> on each wheel's collider (layer 0); its driver sits in it and stops it by dying, and
-/// its gang waits hidden under a holder riding in it; both get out where the car has stopped. A helicopter gets its
+/// <see cref="BurstTire"/> on each wheel's collider (layer 0); its driver sits in it and stops it by dying, its
+/// passengers sit beside and behind the driver in view, and its gang waits hidden under a holder riding in it; the
+/// driver and the gang get out where the car has stopped. A helicopter gets its
 /// spinning rotor and, when it does not start with the mission, its boarding sequence; an airplane flies its route.
 /// Every vehicle's route is a path follower with the route's waypoint events; one that starts with the mission is
 /// listed in the level script.
 /// </summary>
-/// <remarks>Call it after the level's characters are in the cast (drivers and gangs are looked up by id).</remarks>
+/// <remarks>Call it after the level's characters are in the cast (drivers, passengers and gangs are looked up by id).</remarks>
 public static class VehicleFactory
 {
     public const string BodyName = VehicleClips.Body;
@@ -146,6 +147,7 @@ public static class VehicleFactory
             driverBehaviour.vehicleTiresScript = car;
         }
 
+        Seat(entry, cast, vehicle, size);
         var gang = BuildGang(entry, cast, vehicle);
         if (entry.Tyres is not { } tyres)
         {
@@ -166,6 +168,27 @@ public static class VehicleFactory
                 t.enemyChar = driverBehaviour;
                 t.gang = gang;
             });
+        }
+    }
+
+    /// <summary>The passengers sit beside the driver and on the back seat, in view, and ride along.</summary>
+    private static void Seat(VehicleEntry entry, LevelCast cast, SceneObject vehicle, CarSize size)
+    {
+        var side = size.Width * 0.22f;
+        Vector3[] seats =
+        [
+            new(side, size.WheelRadius, size.CabinOffset + 0.2f),
+            new(-side, size.WheelRadius, size.CabinOffset - 0.75f),
+            new(side, size.WheelRadius, size.CabinOffset - 0.75f),
+        ];
+        for (var i = 0; i < entry.Passengers.Count && i < seats.Length; i++)
+        {
+            if (cast.Find(entry.Passengers[i]) is { } passenger)
+            {
+                passenger.Transform.SetParent(vehicle.Transform, worldPositionStays: false);
+                passenger.Transform.LocalPosition = seats[i];
+                passenger.Transform.LocalRotation = Quaternion.Identity;
+            }
         }
     }
 
