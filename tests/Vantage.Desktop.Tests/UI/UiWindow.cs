@@ -19,6 +19,12 @@ internal sealed class UiWindow : IDisposable
         Height = height;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Vantage UI test");
+        if (!Raylib.IsWindowReady())
+        {
+            // Without a window every frame would read back nothing, one failing call per pixel.
+            throw new InvalidOperationException("The UI test window did not open.");
+        }
+
         Engine = new HeadlessHost();
         Pointer = new ScriptedInputSource();
         InputState.Install(Engine.Runtime, Pointer);
