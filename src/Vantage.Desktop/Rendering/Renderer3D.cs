@@ -163,6 +163,7 @@ public sealed unsafe class Renderer3D : IDisposable
         var worldToView = camera.WorldToCameraMatrix;
         var frustum = new ViewFrustum(worldToView, tanHalfFov, aspect, near, far);
 
+        var scissored = Scissor(camera.VisibleViewport, width, height);
         Clear(camera, environment, width, height, tanHalfFov);
 
         Rlgl.DrawRenderBatchActive();
@@ -220,7 +221,30 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.MatrixMode(ModelviewMatrix);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        if (scissored)
+        {
+            Rlgl.DisableScissorTest();
+        }
+
         return stats;
+    }
+
+    /// <summary>Limits drawing to the camera's visible part of the target, when it has one; true when it did.</summary>
+    private static bool Scissor(Engine.UI.Rect visible, int width, int height)
+    {
+        if (visible == EngineCamera.FullViewport)
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var x = (int)MathF.Floor(Math.Clamp(visible.X, 0f, 1f) * width);
+        var y = (int)MathF.Floor(Math.Clamp(visible.Y, 0f, 1f) * height);
+        var right = (int)MathF.Ceiling(Math.Clamp(visible.X + visible.Width, 0f, 1f) * width);
+        var top = (int)MathF.Ceiling(Math.Clamp(visible.Y + visible.Height, 0f, 1f) * height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, Math.Max(0, right - x), Math.Max(0, top - y));
+        return true;
     }
 
     private void Clear(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov)

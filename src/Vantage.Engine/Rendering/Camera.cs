@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
+using Vantage.Engine.UI;
 
 namespace Vantage.Engine.Rendering;
 
@@ -28,6 +29,14 @@ public sealed class Camera : Component
 
     /// <summary>Bit n set draws objects on layer n; all layers by default.</summary>
     public int CullingMask { get; set; } = -1;
+
+    /// <summary>
+    /// The part of the view that is drawn, in viewport coordinates; the projection stays the whole view's. A screen
+    /// overlay that hides the rest (a scope's black surround) narrows it, so the hidden pixels are never drawn.
+    /// </summary>
+    public Rect VisibleViewport { get; set; } = FullViewport;
+
+    public static Rect FullViewport { get; } = new(0f, 0f, 1f, 1f);
 
     /// <summary>The first enabled camera tagged "MainCamera" in the current runtime, if any.</summary>
     public static Camera? Main

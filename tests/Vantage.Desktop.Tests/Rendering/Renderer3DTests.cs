@@ -336,6 +336,22 @@ public sealed class Renderer3DTests
         Assert.InRange(lit, frame.Height / 8, (frame.Height / 2) + 4);
     }
 
+    [DisplayFact]
+    public void CameraWithANarrowedVisibleViewport_DrawsOnlyThere()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            MakeCamera(CameraClearMode.SolidColor, Color.Red).VisibleViewport = new Vantage.Engine.UI.Rect(0.25f, 0f, 0.5f, 1f);
+        });
+
+        var frame = window.Capture();
+
+        Assert.True(frame.At(frame.Width / 2, frame.Height / 2).R > 200, "the middle is not drawn");
+        Assert.True(frame.At(frame.Width / 8, frame.Height / 2).R < 20, "the left quarter was drawn");
+        Assert.True(frame.At(frame.Width * 7 / 8, frame.Height / 2).R < 20, "the right quarter was drawn");
+    }
+
     private static (float R, float G, float B) SkyAverage(bool day)
     {
         using var window = new WindowFixture();

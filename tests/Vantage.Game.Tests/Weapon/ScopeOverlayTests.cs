@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Game.Weapon.Scope;
 
@@ -48,6 +49,26 @@ public sealed class ScopeOverlayTests : ScopeScene
         Assert.Equal(side, view.Height, 1);
         Assert.Equal(width / 2f, view.Center.X, 1);
         Assert.Equal(height / 2f, view.Center.Y, 1);
+
+        // Only that square of the world is drawn; the surround is black.
+        var drawn = Rig.MainCamera.VisibleViewport;
+        Assert.Equal(side / width, drawn.Width, 3);
+        Assert.Equal(side / height, drawn.Height, 3);
+        Assert.Equal(0.5f, drawn.Center.X, 3);
+        Assert.Equal(0.5f, drawn.Center.Y, 3);
+    }
+
+    [Fact]
+    public void ScopeLowered_DrawsTheWholeViewAgain()
+    {
+        Load();
+        StepLever(2);
+        Assert.NotEqual(Camera.FullViewport, Rig.MainCamera.VisibleViewport);
+
+        StepLever(-9);
+
+        Assert.False(OverlayShown);
+        Assert.Equal(Camera.FullViewport, Rig.MainCamera.VisibleViewport);
     }
 
     [Fact]

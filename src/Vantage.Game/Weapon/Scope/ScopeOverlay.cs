@@ -46,6 +46,9 @@ public sealed class ScopeOverlay : Component
     /// <summary>The zoom lever whose position the label shows; found in the scene when first shown if not set.</summary>
     public SliderController? Lever { get; set; }
 
+    /// <summary>The camera seen through the scope: while the overlay shows, only the round view's square of it is drawn.</summary>
+    public Camera? SceneCamera { get; set; }
+
     /// <summary>
     /// The magnification for the handle's place along its travel (0 at the bottom, 1 at the top), one decimal:
     /// the lever's steps (6 by default) spread evenly over the travel, never below 1x. At each whole step it
@@ -104,6 +107,7 @@ public sealed class ScopeOverlay : Component
     /// </summary>
     public void ConnectTo(PlayerRig rig, TouchScriptNavy? look)
     {
+        SceneCamera = rig.MainCamera;
         foreach (var scope in rig.GetComponentsInChildren<WeaponBehaviourExtention>(includeInactive: true))
         {
             scope.zoomScopeImage = SceneObject;
@@ -117,6 +121,8 @@ public sealed class ScopeOverlay : Component
         Refresh();
     }
 
+    protected override void OnDisable() => SceneCamera?.VisibleViewport = Camera.FullViewport;
+
     protected override void LateUpdate() => Refresh();
 
     /// <summary>Keeps the view a circle as large as the screen's shorter side, and the label on the lever's value.</summary>
@@ -129,6 +135,14 @@ public sealed class ScopeOverlay : Component
             if (side > 0f && View.SizeDelta.X != side)
             {
                 View.SizeDelta = new Vector2(side);
+            }
+
+            // The black surround hides everything outside the view's square.
+            if (SceneCamera is not null && side > 0f)
+            {
+                var width = side / size.X;
+                var height = side / size.Y;
+                SceneCamera.VisibleViewport = new Rect((1f - width) / 2f, (1f - height) / 2f, width, height);
             }
         }
 
