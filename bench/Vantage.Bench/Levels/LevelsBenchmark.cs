@@ -53,11 +53,24 @@ public static class LevelsBenchmark
         var parts = SceneBuildParts.Measure();
         if (render)
         {
-            for (var i = 0; i < results.Count; i++)
+            var host = new DesktopHost(new DesktopHostOptions(Width, Height, VSync: false, Title: "Vantage levels benchmark"));
+            if (!host.TryOpen(out var problem))
             {
-                var (times, calls) = RenderedFrames.Measure(results[i].Level, Width, Height, RenderWarmupFrames, RenderFrames);
-                results[i] = results[i] with { FrameMsMedian = Math.Round(times.Median, 2), FrameMsP99 = Math.Round(times.P99, 2), DrawCalls = calls, PeakMemoryMB = PeakMB() };
-                Console.WriteLine($"level {results[i].Level}: frame {times.Median:F2}/{times.P99:F2} ms, {calls} draw calls, peak {results[i].PeakMemoryMB:F0} MB");
+                throw new InvalidOperationException(problem);
+            }
+
+            try
+            {
+                for (var i = 0; i < results.Count; i++)
+                {
+                    var (times, calls) = RenderedFrames.Measure(host, results[i].Level, Width, Height, RenderWarmupFrames, RenderFrames);
+                    results[i] = results[i] with { FrameMsMedian = Math.Round(times.Median, 2), FrameMsP99 = Math.Round(times.P99, 2), DrawCalls = calls, PeakMemoryMB = PeakMB() };
+                    Console.WriteLine($"level {results[i].Level}: frame {times.Median:F2}/{times.P99:F2} ms, {calls} draw calls, peak {results[i].PeakMemoryMB:F0} MB");
+                }
+            }
+            finally
+            {
+                host.Close();
             }
         }
 
@@ -208,7 +221,7 @@ public static class LevelsBenchmark
         text.AppendLine();
         text.AppendLine(CultureInfo.InvariantCulture, $"- Logic: one headless engine step (components, physics, UI routing, the bot) timed by a stopwatch, 1/60 s per frame, over the first {LogicFrames / 60} s of the mission under the bot. The mission is decided within seconds (\"outcome at\": game seconds; \"real s\": the build and the steps up to the outcome, the bot's whole win headless); the rest of the minute is the level-end screen over the running level.");
         text.AppendLine(run.Rendered
-            ? $"- Frames: the whole frame (step, 3D render, HUD) at {Width}×{Height} under the display (Xvfb, Mesa's software rasteriser), {RenderFrames} frames after {RenderWarmupFrames} warm-up frames with vsync off, the bot playing; draw calls are the median frame's."
+            ? $"- Frames: the whole frame (step, 3D render, HUD) at {Width}×{Height} under the display (Xvfb, Mesa's software rasteriser, so without multisampling), in one window for every level as the game keeps one, {RenderFrames} frames after {RenderWarmupFrames} warm-up frames with vsync off, the bot playing; draw calls are the median frame's."
             : "- Frames: no display was available for this run, so rendered frame times are left out.");
         text.AppendLine(CultureInfo.InvariantCulture, $"- Scene build: the gameplay scene built at once with the level selected, warm, after {WarmupBuilds + 2} untimed builds (the cold first build of the process, which reads the level files and the district and compiles the code, took {run.ColdBuildMs} ms; the build's code runs once per build, so the next few builds are slower than the settled figure too).");
         text.AppendLine(CultureInfo.InvariantCulture, $"- Memory: the process's peak working set was {run.HeadlessPeakMB} MB after the headless pass over every level and {run.PeakMB} MB for the whole run with the rendered pass; per level, the working set and the managed heap after its headless minute, and the peak so far.");

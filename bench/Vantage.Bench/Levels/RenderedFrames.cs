@@ -6,26 +6,23 @@ using Vantage.Engine.Input;
 
 namespace Vantage.Bench.Levels;
 
-/// <summary>Whole frames (engine step, 3D render, HUD) of one level under the bot, in a window at the benchmark's size.</summary>
+/// <summary>
+/// Whole frames (engine step, 3D render, HUD) of one level under the bot, in the benchmark's window: one window
+/// for every level, as the game keeps one for the whole session.
+/// </summary>
 internal static class RenderedFrames
 {
-    public static (FrameTimes Times, int DrawCalls) Measure(int level, int width, int height, int warmup, int frames)
+    public static (FrameTimes Times, int DrawCalls) Measure(DesktopHost host, int level, int width, int height, int warmup, int frames)
     {
         using var game = new BotGame(level, new Vector2(width, height));
-        var host = new DesktopHost(new DesktopHostOptions(width, height, VSync: false, Title: "Vantage levels benchmark"));
-        if (!host.TryOpen(out var problem))
-        {
-            throw new InvalidOperationException(problem);
-        }
+        using var ui = new DesktopUi(game.Runtime);
 
+        // The window's devices stay out: the bot's hands play.
+        InputState.Install(game.Runtime, game.Bot.Devices);
+        host.BeforeStep += ui.BeforeStep;
+        host.DrawOverlay += ui.DrawOverlay;
         try
         {
-            using var ui = new DesktopUi(game.Runtime);
-
-            // The window's devices stay out: the bot's hands play.
-            InputState.Install(game.Runtime, game.Bot.Devices);
-            host.BeforeStep += ui.BeforeStep;
-            host.DrawOverlay += ui.DrawOverlay;
             for (var i = 0; i < warmup; i++)
             {
                 host.RunFrame(game.Runtime, 1f / 60f);
@@ -47,7 +44,8 @@ internal static class RenderedFrames
         }
         finally
         {
-            host.Close();
+            host.BeforeStep -= ui.BeforeStep;
+            host.DrawOverlay -= ui.DrawOverlay;
         }
     }
 }
