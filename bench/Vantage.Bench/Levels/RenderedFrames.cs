@@ -14,6 +14,9 @@ internal static class RenderedFrames
 {
     public static (FrameTimes Times, int DrawCalls) Measure(DesktopHost host, int level, int width, int height, int warmup, int frames)
     {
+        // As in the headless pass, and as the game's loading scene does between scenes: each level starts from a collected heap.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         using var game = new BotGame(level, new Vector2(width, height));
         using var ui = new DesktopUi(game.Runtime);
 

@@ -43,6 +43,7 @@ public sealed unsafe class Renderer3D : IDisposable
     private RenderTexture2D _target;
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private int _frame;
+    private RenderWorld? _lastWorld;
 
     public Renderer3D()
     {
@@ -57,6 +58,13 @@ public sealed unsafe class Renderer3D : IDisposable
     public void Render(RenderWorld world, int width, int height)
     {
         _frame++;
+        if (!ReferenceEquals(world, _lastWorld))
+        {
+            // Another runtime's world: nothing the last one drew will be drawn again, and the caches hold its scene.
+            Release(idleFrames: 0);
+            _lastWorld = world;
+        }
+
         var quality = world.Quality;
         var scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
         var offscreen = scale < 0.999f;
@@ -109,10 +117,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
         if (_frame % 60 == 0)
         {
-            _meshes.Evict(_frame, IdleFramesBeforeRelease);
-            _textures.Evict(_frame, IdleFramesBeforeRelease);
-            _merged.Evict(_frame, IdleFramesBeforeRelease);
-            _stillness.Evict(_frame, IdleFramesBeforeRelease);
+            Release(IdleFramesBeforeRelease);
         }
 
         LastFrame = stats;
@@ -134,6 +139,15 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         Raylib.MemFree(_material.Maps);
+    }
+
+    /// <summary>Lets go of what was not drawn in the last <paramref name="idleFrames"/> frames.</summary>
+    private void Release(int idleFrames)
+    {
+        _meshes.Evict(_frame, idleFrames);
+        _textures.Evict(_frame, idleFrames);
+        _merged.Evict(_frame, idleFrames);
+        _stillness.Evict(_frame, idleFrames);
     }
 
     private static Matrix4x4 Perspective(float tanHalfFov, float aspect, float near, float far)

@@ -67,6 +67,8 @@ public sealed class LoadingScene : Component
 
     protected override void Start()
     {
+        // The last scene is gone: its garbage is collected here, behind the loading picture, not in a mission frame.
+        GC.Collect();
         Time.TimeScale = 1f;
         MySettings.ApplyStoredQuality();
         if (SessionManager.isFirstLaunch)
