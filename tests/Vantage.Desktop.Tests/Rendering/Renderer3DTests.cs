@@ -92,7 +92,8 @@ public sealed class Renderer3DTests
         var day = SkyAverage(day: true);
         var night = SkyAverage(day: false);
 
-        Assert.True(day.B > 0.6f && day.B > day.R, $"day sky {day}");
+        // Deep blue at the top of the view, where the gradient has left the pale horizon colour the view is cleared with.
+        Assert.True(day.B > 0.6f && day.R < 0.6f, $"day sky {day}");
         Assert.True(night.R + night.G + night.B < 0.5f, $"night sky {night}");
     }
 
