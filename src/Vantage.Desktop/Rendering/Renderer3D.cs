@@ -178,7 +178,7 @@ public sealed unsafe class Renderer3D : IDisposable
         var frustum = new ViewFrustum(worldToView, tanHalfFov, aspect, near, far);
 
         var scissored = Scissor(camera.VisibleViewport, width, height);
-        Clear(camera, environment);
+        Clear(camera, environment, width, height, tanHalfFov);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(ProjectionMatrix);
@@ -208,10 +208,6 @@ public sealed unsafe class Renderer3D : IDisposable
 
         _batchOrder.Sort(static (a, b) => a.SortDepth.CompareTo(b.SortDepth));
         stats = DrawOpaque(camera, frustum, lit, stats);
-        if (camera.ClearMode == CameraClearMode.Skybox)
-        {
-            DrawSky(camera, environment, width, height, tanHalfFov, view);
-        }
 
         Rlgl.DisableBackfaceCulling();
         _billboards.DrawLines(world.Lines, camera, ShaderKind.Unlit);
@@ -265,38 +261,13 @@ public sealed unsafe class Renderer3D : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// The sky in screen space on the far plane, behind everything the opaque pass drew; the camera's
-    /// <paramref name="view"/> is put back afterwards (raylib's pushed model-view matrix only stacks a transform).
-    /// </summary>
-    private void DrawSky(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov, Matrix4x4 view)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(ProjectionMatrix);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, 0, 1);
-        Rlgl.MatrixMode(ModelviewMatrix);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        _sky.Draw(camera, environment, width, height, tanHalfFov);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        Rlgl.MatrixMode(ProjectionMatrix);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(ModelviewMatrix);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&view);
-    }
-
-    private static void Clear(EngineCamera camera, RenderEnvironment environment)
+    private void Clear(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov)
     {
         switch (camera.ClearMode)
         {
             case CameraClearMode.Skybox:
-                // The sky itself is drawn after the opaque pass, where nothing covers it.
                 Raylib.ClearBackground(ToRl(environment.ResolveSky().Horizon));
+                _sky.Draw(camera, environment, width, height, tanHalfFov);
                 break;
             case CameraClearMode.SolidColor:
                 Raylib.ClearBackground(ToRl(camera.BackgroundColor));

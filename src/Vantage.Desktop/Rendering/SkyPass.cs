@@ -9,8 +9,7 @@ namespace Vantage.Desktop.Rendering;
 /// <summary>
 /// Fills the view with the sky for the camera's direction and field of view: a grid of screen-space quads
 /// whose corner colours follow the top / horizon / bottom gradient, plus stars as small dots at fixed
-/// directions. Everything lies on the far plane and is drawn after the opaque surfaces with the depth test on, so
-/// only the pixels no surface covers are filled (through a zoomed scope, few).
+/// directions. Drawn through raylib's plain batch, it costs a software rasteriser almost nothing per pixel.
 /// </summary>
 internal sealed class SkyPass
 {
@@ -18,7 +17,6 @@ internal sealed class SkyPass
     private const int Columns = 6;
     private const int Rows = 40;
     private const int StarCount = 700;
-    private const float FarPlane = -1f;
 
     private readonly (Vector3 Direction, float Brightness)[] _stars;
     private readonly EngineColor[] _corners = new EngineColor[(Columns + 1) * (Rows + 1)];
@@ -35,7 +33,7 @@ internal sealed class SkyPass
         }
     }
 
-    /// <summary>Draws in screen space on the far plane; the caller sets a screen projection whose far plane is at z = -1.</summary>
+    /// <summary>Draws over the whole target in 2D; depth is neither tested nor written.</summary>
     public void Draw(Engine.Rendering.Camera camera, RenderEnvironment environment, int width, int height, float tanHalfFov)
     {
         var (top, horizon, bottom, stars) = environment.ResolveSky();
@@ -91,14 +89,13 @@ internal sealed class SkyPass
     {
         var (r, g, b, a) = c.ToBytes();
         Rlgl.Color4ub(r, g, b, a);
-        Rlgl.Vertex3f(x, y, FarPlane);
+        Rlgl.Vertex2f(x, y);
     }
 
     private void DrawStars(Vector3 forward, Vector3 right, Vector3 up, float tanHalfFov, float aspect, int width, int height, float density)
     {
         var shown = (int)(Math.Clamp(density, 0f, 1f) * StarCount);
         var size = MathF.Max(1f, height / 540f);
-        Rlgl.Begin(Quads);
         for (var i = 0; i < shown; i++)
         {
             var (dir, brightness) = _stars[i];
@@ -117,15 +114,8 @@ internal sealed class SkyPass
 
             // Fade in above the horizon haze.
             var fade = GameMath.SmoothStep(0f, 1f, (dir.Y - 0.04f) / 0.16f);
-            var level = 255f * brightness * fade;
-            var star = new EngineColor(level / 255f, level / 255f, Math.Min(255f, level + 10f) / 255f);
-            var (sx, sy) = ((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height);
-            Vertex(sx, sy, star);
-            Vertex(sx, sy + size, star);
-            Vertex(sx + size, sy + size, star);
-            Vertex(sx + size, sy, star);
+            var level = (byte)(255f * brightness * fade);
+            Raylib.DrawRectangleV(new Vector2((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height), new Vector2(size, size), new Raylib_cs.Color(level, level, (byte)Math.Min(255, level + 10), (byte)255));
         }
-
-        Rlgl.End();
     }
 }
