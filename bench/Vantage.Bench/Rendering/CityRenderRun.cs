@@ -10,7 +10,7 @@ namespace Vantage.Bench.Rendering;
 
 /// <summary>
 /// Frame times of the generated city seen from a level's vantage point, by day or by night, at a quality
-/// preset, in a multisampled window as the game opens it.
+/// preset, in a window as the game opens it (multisampled on a hardware renderer, not on a software one).
 /// </summary>
 internal static class CityRenderRun
 {

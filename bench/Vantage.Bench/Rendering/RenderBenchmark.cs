@@ -288,7 +288,7 @@ public static class RenderBenchmark
             ## The city
 
             The generated district from a level's vantage point (level 0 by day, level 2 by night with the lit windows and
-            street lights), {CityFrames} frames after {CityRenderRun.WarmupFrames} warm-up frames, in a multisampled window as the game opens it.
+            street lights), {CityFrames} frames after {CityRenderRun.WarmupFrames} warm-up frames, in a window as the game opens it (multisampled on a hardware renderer; Mesa's software renderer gets none, so its Ultra differs from High only in draw distance and lights).
 
             | level | light | quality | fps | frameMsMedian | frameMsP99 | draw calls | parts culled |
             |---|---|---|---|---|---|---|---|
