@@ -200,8 +200,7 @@ public sealed class DesktopHost
     {
         problem = string.Empty;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(WindowedWidth, WindowedHeight, Options.Title);
-        if (Raylib.IsWindowReady())
+        if (RaylibWindow.Open(WindowedWidth, WindowedHeight, Options.Title))
         {
             return true;
         }

@@ -18,8 +18,7 @@ internal sealed class UiWindow : IDisposable
         Width = width;
         Height = height;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "Vantage UI test");
-        if (!Raylib.IsWindowReady())
+        if (!RaylibWindow.Open(width, height, "Vantage UI test"))
         {
             // Without a window every frame would read back nothing, one failing call per pixel.
             throw new InvalidOperationException("The UI test window did not open.");
