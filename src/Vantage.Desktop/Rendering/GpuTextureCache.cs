@@ -3,7 +3,10 @@ using EngineTexture = Vantage.Engine.Rendering.Texture2D;
 
 namespace Vantage.Desktop.Rendering;
 
-/// <summary>Uploads each procedural texture once; re-uploads its pixels when its version changes.</summary>
+/// <summary>
+/// Uploads each procedural texture once, for the 3D view and the UI alike; re-uploads its pixels when its version
+/// changes, and lets go of those not used for a while. Rows go up as the engine keeps them, bottom row first.
+/// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);

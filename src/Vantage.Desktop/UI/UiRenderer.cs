@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantage.Desktop.Rendering;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using EngineColor = Vantage.Engine.Rendering.Color;
@@ -18,13 +19,17 @@ public sealed class UiRenderer : IDisposable
 {
     private const int CornerSegments = 8;
 
+    /// <summary>Textures no image has shown for this many frames (their scene is gone) are let go.</summary>
+    private const int IdleFramesBeforeRelease = 600;
+
     private readonly UiTree _tree = new();
     private readonly List<UiNode> _nodes = [];
-    private readonly UiTextureCache _textures = new();
+    private readonly GpuTextureCache _textures = new();
     private readonly string _regularFont;
     private readonly string _boldFont;
     private UiFonts? _fonts;
     private int _height;
+    private int _frame;
 
     public UiRenderer()
         : this(UiFonts.RegularPath, UiFonts.BoldPath)
@@ -48,6 +53,11 @@ public sealed class UiRenderer : IDisposable
         if (runtime.GetSystem<UiInput>() is not { } ui)
         {
             return;
+        }
+
+        if (++_frame % 60 == 0)
+        {
+            _textures.Evict(_frame, IdleFramesBeforeRelease);
         }
 
         var size = new Vector2(Math.Max(1, width), Math.Max(1, height));
@@ -160,9 +170,11 @@ public sealed class UiRenderer : IDisposable
         }
         else if (image.Texture is { } texture)
         {
-            var gpu = _textures.Get(texture);
+            var gpu = _textures.Get(texture, _frame);
             var dest = image.PreserveAspect ? Fit(rect, texture.Width / (float)texture.Height) : rect;
-            Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), ToScreen(dest), Vector2.Zero, 0f, color);
+
+            // The engine keeps a texture's bottom row first, the screen's top row comes first: drawn flipped.
+            Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, -gpu.Height), ToScreen(dest), Vector2.Zero, 0f, color);
         }
         else
         {
