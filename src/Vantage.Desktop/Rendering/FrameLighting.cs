@@ -102,7 +102,7 @@ internal sealed class FrameLighting
     /// Some gathered point or spot light reaches into <paramref name="bounds"/>. Surfaces out of every light's
     /// reach are drawn without the per-light loop, which is most of the pixel cost where one light is on.
     /// </summary>
-    public bool Reaches(in Aabb bounds)
+    public bool Reaches(in Bounds bounds)
     {
         for (var i = 0; i < PointCount; i++)
         {
@@ -116,5 +116,5 @@ internal sealed class FrameLighting
         return false;
     }
 
-    private static Aabb Reach(Vector3 position, float range) => new(position - new Vector3(range), position + new Vector3(range));
+    private static Bounds Reach(Vector3 position, float range) => new(position - new Vector3(range), position + new Vector3(range));
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantage.Engine.Rendering;
+using Vantage.Engine.Core;
 using EngineMesh = Vantage.Engine.Rendering.Mesh;
 
 namespace Vantage.Desktop.Rendering;
@@ -183,7 +183,7 @@ internal sealed class GpuMeshCache : IDisposable
             indices[i] = (ushort)local[i];
         }
 
-        var chunk = new GpuChunk(GpuUpload.Upload(positions, normals, uvs, colors, indices), Aabb.FromPoints(positions));
+        var chunk = new GpuChunk(GpuUpload.Upload(positions, normals, uvs, colors, indices), Bounds.FromPoints(positions));
         used.Clear();
         local.Clear();
         return chunk;

@@ -1,3 +1,4 @@
+using Vantage.Engine.Core;
 using System.Numerics;
 using Vantage.Engine.Rendering;
 using EngineCamera = Vantage.Engine.Rendering.Camera;
@@ -108,7 +109,7 @@ internal sealed class MergedBatchCache : IDisposable
             {
                 var m = transforms[first + i];
                 var tint = batch.Colors[first + i];
-                box = box.Encapsulate(bounds[first + i]);
+                box = box.Union(bounds[first + i]);
                 var normalMatrix = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
                 var baseVertex = i * vertexCount;
                 for (var v = 0; v < vertexCount; v++)
@@ -138,7 +139,7 @@ internal sealed class MergedBatchCache : IDisposable
     }
 
     /// <summary>Baked geometry, in world space, with the box around all of it.</summary>
-    public sealed record Baked(RlMesh[] Chunks, Aabb Bounds);
+    public sealed record Baked(RlMesh[] Chunks, Bounds Bounds);
 
     private sealed class Entry
     {

@@ -1,3 +1,4 @@
+using Vantage.Engine.Core;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Vantage.Engine.Rendering;
@@ -29,7 +30,7 @@ internal sealed class OpaqueBatch
 
     public List<Matrix4x4> Transforms { get; } = [];
 
-    public List<Aabb> Bounds { get; } = [];
+    public List<Bounds> Bounds { get; } = [];
 
     public List<EngineColor> Colors { get; } = [];
 
@@ -39,7 +40,7 @@ internal sealed class OpaqueBatch
     /// <summary>Which parts, where, in which colour: equal signatures mean nothing moved, changed, came or went.</summary>
     public long Signature { get; private set; } = 17;
 
-    public void Add(Matrix4x4 transform, Aabb bounds, EngineColor color, MeshRenderer owner, int version)
+    public void Add(Matrix4x4 transform, Bounds bounds, EngineColor color, MeshRenderer owner, int version)
     {
         Transforms.Add(transform);
         Bounds.Add(bounds);

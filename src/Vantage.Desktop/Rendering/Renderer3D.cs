@@ -13,10 +13,12 @@ namespace Vantage.Desktop.Rendering;
 
 /// <summary>
 /// Draws a <see cref="RenderWorld"/> with raylib: every enabled camera in depth order, each clearing as its
-/// clear mode says and drawing the layers of its culling mask — opaque meshes (still parts that share a small
-/// mesh and a material baked into one buffer, moving ones in one instanced call, large meshes in culled
-/// chunks), then line renderers and particles, then transparent surfaces back to front, then additive ones. The game's left-handed space reaches OpenGL's right-handed eye space through a
-/// z mirror in the view matrix; triangles are re-wound on upload to match. Needs an open window.
+/// clear mode says (only inside its visible viewport) and drawing the layers of its culling mask — opaque meshes
+/// (parts that share a small mesh, a surface kind and a texture, whatever their colours: still ones baked into one
+/// buffer, moving ones in one instanced call; large meshes in culled chunks), then line renderers and particles,
+/// then transparent surfaces back to front, then additive ones. The game's left-handed space reaches OpenGL's
+/// right-handed eye space through a z mirror in the view matrix; triangles are re-wound on upload to match. Needs
+/// an open window.
 /// </summary>
 public sealed unsafe class Renderer3D : IDisposable
 {

@@ -1,5 +1,5 @@
+using Vantage.Engine.Core;
 using System.Numerics;
-using Vantage.Engine.Rendering;
 
 namespace Vantage.Desktop.Rendering;
 
@@ -27,7 +27,7 @@ internal readonly struct ViewFrustum
     }
 
     /// <summary>True unless the sphere around <paramref name="bounds"/> lies wholly outside.</summary>
-    public bool Intersects(in Aabb bounds)
+    public bool Intersects(in Bounds bounds)
     {
         var p = Vector3.Transform(bounds.Center, _worldToView);
         var r = bounds.Extents.Length();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantage.Engine.Core;
 
 namespace Vantage.Engine.Physics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantage.Engine.Core;
 
 namespace Vantage.Engine.Rendering;
 
@@ -15,7 +16,7 @@ public sealed partial class Mesh
     private Vector2[] _uvs = [];
     private Color[] _colors = [];
     private int[][] _subMeshes = [[]];
-    private Aabb? _bounds;
+    private Bounds? _bounds;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -84,7 +85,7 @@ public sealed partial class Mesh
     public int TriangleCount => _subMeshes.Sum(s => s.Length) / 3;
 
     /// <summary>The box around every vertex, in the mesh's own space.</summary>
-    public Aabb Bounds => _bounds ??= Aabb.FromPoints(_vertices);
+    public Bounds Bounds => _bounds ??= Bounds.FromPoints(_vertices);
 
     public int[] GetIndices(int subMesh) => _subMeshes[subMesh];
 

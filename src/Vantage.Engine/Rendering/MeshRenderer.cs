@@ -14,7 +14,7 @@ public class MeshRenderer : Component
     private int _boundsTransformVersion = -1;
     private int _boundsMeshVersion = -1;
     private Mesh? _boundsMesh;
-    private Aabb _worldBounds;
+    private Bounds _worldBounds;
 
     public Mesh? Mesh { get; set; }
 
@@ -35,13 +35,13 @@ public class MeshRenderer : Component
     public bool CastShadows { get; set; } = true;
 
     /// <summary>The mesh's bounds in world space (cached until the transform or mesh changes).</summary>
-    public Aabb WorldBounds
+    public Bounds WorldBounds
     {
         get
         {
             if (Mesh is not { } mesh)
             {
-                return new Aabb(Transform.Position, Transform.Position);
+                return new Bounds(Transform.Position, Transform.Position);
             }
 
             if (_boundsTransformVersion != Transform.Version || !ReferenceEquals(_boundsMesh, mesh) || _boundsMeshVersion != mesh.Version)

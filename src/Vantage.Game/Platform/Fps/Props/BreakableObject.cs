@@ -47,7 +47,7 @@ public class BreakableObject : Component, IDamageable
     {
         Broken = true;
         var renderer = GetComponent<MeshRenderer>();
-        var bounds = renderer?.WorldBounds ?? Aabb.FromCenterSize(Transform.Position, Vector3.One * 0.5f);
+        var bounds = renderer?.WorldBounds ?? Bounds.FromCenter(Transform.Position, Vector3.One * 0.25f);
         foreach (var r in SceneObject.GetComponents<MeshRenderer>())
         {
             r.Enabled = false;
@@ -70,7 +70,7 @@ public class BreakableObject : Component, IDamageable
         SceneObject.Destroy(shards, PieceLifetime);
     }
 
-    private void AddPiece(SceneObject shards, Aabb bounds, Vector3 pieceSize, Material? material)
+    private void AddPiece(SceneObject shards, Bounds bounds, Vector3 pieceSize, Material? material)
     {
         var piece = new SceneObject("Piece", shards.Transform) { Layer = SceneObject.Layer };
         piece.Transform.Position = bounds.Center + (GameRandom.InsideUnitSphere * bounds.Extents);
