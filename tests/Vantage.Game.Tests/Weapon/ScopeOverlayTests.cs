@@ -16,7 +16,7 @@ public sealed class ScopeOverlayTests : ScopeScene
     [InlineData(9, "6.0x", "6x")]
     public void WheelSteps_ShowTheLeversMagnificationInTheScope(int steps, string scope, string lever)
     {
-        Load();
+        LoadRig();
 
         StepLever(steps);
 
@@ -39,7 +39,7 @@ public sealed class ScopeOverlayTests : ScopeScene
     [InlineData(1080f, 1920f)]
     public void View_IsASquareAsLargeAsTheScreensShorterSide_InTheMiddle(float width, float height)
     {
-        Load();
+        LoadRig();
         UiInput.Current!.ScreenSize = new Vector2(width, height);
         StepLever(2);
 
@@ -61,7 +61,7 @@ public sealed class ScopeOverlayTests : ScopeScene
     [Fact]
     public void ScopeLowered_DrawsTheWholeViewAgain()
     {
-        Load();
+        LoadRig();
         StepLever(2);
         Assert.NotEqual(Camera.FullViewport, Rig.MainCamera.VisibleViewport);
 
@@ -74,7 +74,7 @@ public sealed class ScopeOverlayTests : ScopeScene
     [Fact]
     public void DragAcrossTheRaisedScope_StillTurnsTheView()
     {
-        Load();
+        LoadRig();
         StepLever(2);
         var press = new Vector2(960f, 540f);
 

@@ -9,7 +9,7 @@ public sealed class ScopeReloadTests : ScopeScene
     [InlineData(false)]
     public void Reload_ShowsTheWeaponForItsWait_AndAfterwardsTheScopeOnlyWhileTheLeverHoldsZoom(bool zoomed)
     {
-        Load();
+        LoadRig();
         if (zoomed)
         {
             StepLever(3);
@@ -27,7 +27,7 @@ public sealed class ScopeReloadTests : ScopeScene
     [Fact]
     public void ReloadWhileZoomed_BringsTheBreathingBackAfterTheCameraReloadMoveStoppedIt()
     {
-        Load();
+        LoadRig();
         StepLever(3);
 
         BeginReload();

@@ -1,12 +1,8 @@
-using System.Numerics;
-using DEZAvedovaDoreda;
 using Vantage.Engine.Core;
-using Vantage.Engine.Hosting;
-using Vantage.Engine.Input;
 using Vantage.Engine.UI;
 using Vantage.Game.Aiming;
 using Vantage.Game.Platform.Fps.Rig;
-using Vantage.Game.Tests.Data;
+using Vantage.Game.Tests.Aiming;
 using Vantage.Game.Weapon;
 using Vantage.Game.Weapon.Scope;
 
@@ -15,22 +11,11 @@ namespace Vantage.Game.Tests.Weapon;
 /// <summary>
 /// The scope as the gameplay scene has it, headless on a 1920×1080 screen: the look area, the zoom lever and the
 /// scope overlay on a canvas, and the armed player rig (rifles with their scope zoom, the input mapping, the look)
-/// with the touch look on its look pivot. Static events are cleared before and after.
+/// with the touch look on its look pivot. The weapon's static events are cleared too, before and after.
 /// </summary>
-public abstract class ScopeScene : FreshSession, IDisposable
+public abstract class ScopeScene : AimingScene
 {
-    protected ScopeScene()
-    {
-        ResetStatics();
-        Host = new HeadlessHost();
-        Devices = new ScriptedInputSource();
-        InputState.Install(Host.Runtime, Devices);
-        UiInput.Install(Host.Runtime).ScreenSize = new Vector2(1920f, 1080f);
-    }
-
-    protected HeadlessHost Host { get; }
-
-    protected ScriptedInputSource Devices { get; }
+    protected ScopeScene() => WeaponBehavior.Reset();
 
     protected PlayerRig Rig { get; private set; } = null!;
 
@@ -54,7 +39,7 @@ public abstract class ScopeScene : FreshSession, IDisposable
     protected bool OverlayShown => Overlay.SceneObject.ActiveSelf;
 
     /// <summary>Builds the scene; <paramref name="beforeStart"/> changes the rig before anything starts. Runs one frame.</summary>
-    protected void Load(Action<PlayerRig>? beforeStart = null)
+    protected void LoadRig(Action<PlayerRig>? beforeStart = null)
     {
         Host.Runtime.Scenes.Register("Scope", _ =>
         {
@@ -76,8 +61,6 @@ public abstract class ScopeScene : FreshSession, IDisposable
         Run();
     }
 
-    protected void Run(int frames = 1) => Host.RunFrames(frames);
-
     /// <summary>Moves the lever's handle by whole magnification steps, as the wheel does, and lets a frame pass.</summary>
     protected void StepLever(int steps)
     {
@@ -87,18 +70,8 @@ public abstract class ScopeScene : FreshSession, IDisposable
 
     public new void Dispose()
     {
-        Host.Dispose();
-        ResetStatics();
         base.Dispose();
-        GC.SuppressFinalize(this);
-    }
-
-    private static void ResetStatics()
-    {
-        TarvinFPSTouchesHandler.Reset();
-        TouchScriptNavy.Reset();
-        SliderController.Reset();
-        TouchesHandler.Reset();
         WeaponBehavior.Reset();
+        GC.SuppressFinalize(this);
     }
 }

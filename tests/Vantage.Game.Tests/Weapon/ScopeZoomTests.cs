@@ -15,7 +15,7 @@ public sealed class ScopeZoomTests : ScopeScene
     public void LeverValue_SetsTheZoomFovFromTheLowestZoomDownToTheTopStep_AndLoweringKeepsIt(
         float defaultFov, float topStep, float lever, float lowest, float range, float zoomFov)
     {
-        Load(rig =>
+        LoadRig(rig =>
         {
             rig.Aim.DefaultFov = defaultFov;
             Scope.zoomFOVUPGArr = [topStep];
@@ -35,7 +35,7 @@ public sealed class ScopeZoomTests : ScopeScene
     [Fact]
     public void RaisingTheLever_PutsUpTheScopeInPlaceOfTheWeapon_AndTheViewNarrows_LoweringItUndoes()
     {
-        Load();
+        LoadRig();
         Assert.False(OverlayShown);
         Assert.True(WeaponCameraShown);
 
@@ -62,7 +62,7 @@ public sealed class ScopeZoomTests : ScopeScene
     [Fact]
     public void MovingTheLeverWhileZoomed_KeepsTheBreathingGoing_AndLoweringItStopsTheBreathing()
     {
-        Load();
+        LoadRig();
         var camera = Rig.CameraAnimation;
 
         Scope.SliderController_onSliderValueChange(0.3f);
@@ -81,7 +81,7 @@ public sealed class ScopeZoomTests : ScopeScene
     [Fact]
     public void HoldingBreath_FreezesTheScopeSway_AndLettingGoLetsItRunOn()
     {
-        Load();
+        LoadRig();
         var camera = Rig.MainCamera.Transform;
         StepLever(6);
         Run(30);
