@@ -63,8 +63,8 @@ public static class RifleBuilder
             p.UpgradeTextures = textures;
             p.MuzzleFlash = flash;
             p.MuzzleLightObj = light;
-            p.MuzzleSmokeParticles = Smoke("MuzzleSmoke", model.Transform, muzzle, rate: 6f, lifetime: 1.2f);
-            p.BarrelSmokeParticles = Smoke("BarrelSmoke", model.Transform, muzzle, rate: 3f, lifetime: 1.6f);
+            p.MuzzleSmokeParticles = Smoke("MuzzleSmoke", model.Transform, muzzle, rate: 4f, lifetime: 1.2f);
+            p.BarrelSmokeParticles = Smoke("BarrelSmoke", model.Transform, muzzle, rate: 1f, lifetime: 1.2f);
             p.ShotOrigin = shotOrigin.Transform;
             p.ShellEjectPosition = eject.Transform;
             p.ShellEjectPositionZoom = ejectZoom.Transform;
@@ -135,6 +135,9 @@ public static class RifleBuilder
             e.EndColor = new Color(0.8f, 0.8f, 0.8f, 0f);
             e.Gravity = -0.05f;
             e.Material = material;
+
+            // Seen through the raised scope the puffs sit at the lens: kept small there, they haze the view without hiding it.
+            e.MaxScreenSize = 0.2f;
         });
     }
 }
