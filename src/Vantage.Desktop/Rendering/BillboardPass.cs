@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using EngineColor = Vantage.Engine.Rendering.Color;
 
@@ -59,13 +58,12 @@ internal sealed class BillboardPass
     }
 
     public void DrawParticles(
-        IReadOnlyList<ParticleEmitter> emitters, Engine.Rendering.Camera camera, ShaderKind pass, GpuTextureCache textures, int frame)
+        IReadOnlyList<ParticleEmitter> emitters, Engine.Rendering.Camera camera, float tanHalfFov, ShaderKind pass, GpuTextureCache textures, int frame)
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        var tanHalfFov = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * GameMath.Deg2Rad);
         foreach (var emitter in emitters)
         {
             var kind = emitter.Material?.Shader ?? ShaderKind.Transparent;

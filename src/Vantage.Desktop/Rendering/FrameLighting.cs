@@ -67,7 +67,7 @@ internal sealed class FrameLighting
                     SunDirection = light.Transform.Forward;
                 }
             }
-            else if (light.Intensity > 0f && light.Range > 0f && view.Intersects(Reach(light.Transform.Position, light.Range)))
+            else if (light.Intensity > 0f && light.Range > 0f && view.Intersects(Bounds.FromCenter(light.Transform.Position, new Vector3(light.Range))))
             {
                 _pointLights.Add((Vector3.Distance(eye, light.Transform.Position) - light.Range, light));
             }
@@ -115,6 +115,4 @@ internal sealed class FrameLighting
 
         return false;
     }
-
-    private static Bounds Reach(Vector3 position, float range) => new(position - new Vector3(range), position + new Vector3(range));
 }

@@ -1,5 +1,5 @@
-using Vantage.Engine.Core;
 using System.Numerics;
+using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using EngineCamera = Vantage.Engine.Rendering.Camera;
 using EngineMesh = Vantage.Engine.Rendering.Mesh;

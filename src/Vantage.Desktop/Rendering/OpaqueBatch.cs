@@ -1,6 +1,6 @@
-using Vantage.Engine.Core;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using EngineColor = Vantage.Engine.Rendering.Color;
 using EngineMesh = Vantage.Engine.Rendering.Mesh;

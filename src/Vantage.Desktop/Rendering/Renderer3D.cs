@@ -24,7 +24,8 @@ public sealed unsafe class Renderer3D : IDisposable
 {
     private const int ProjectionMatrix = 0x1701;
     private const int ModelviewMatrix = 0x1700;
-    private const int IdleFramesBeforeRelease = 600;
+    /// <summary>Resources not drawn for this many frames (their scene is gone) are let go; the UI's textures too.</summary>
+    internal const int IdleFramesBeforeRelease = 600;
 
     internal static readonly EngineMaterial FallbackMaterial = new(ShaderKind.Lit, "Default");
 
@@ -213,7 +214,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
         Rlgl.DisableBackfaceCulling();
         _billboards.DrawLines(world.Lines, camera, ShaderKind.Unlit);
-        _billboards.DrawParticles(world.Emitters, camera, ShaderKind.Unlit, _textures, _frame);
+        _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Unlit, _textures, _frame);
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
@@ -221,12 +222,12 @@ public sealed unsafe class Renderer3D : IDisposable
         Raylib.BeginBlendMode(BlendMode.Alpha);
         stats = DrawBlended(lit.Single, ShaderKind.Transparent, stats);
         _billboards.DrawLines(world.Lines, camera, ShaderKind.Transparent);
-        _billboards.DrawParticles(world.Emitters, camera, ShaderKind.Transparent, _textures, _frame);
+        _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Transparent, _textures, _frame);
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(BlendMode.Additive);
         stats = DrawBlended(lit.Single, ShaderKind.Additive, stats);
         _billboards.DrawLines(world.Lines, camera, ShaderKind.Additive);
-        _billboards.DrawParticles(world.Emitters, camera, ShaderKind.Additive, _textures, _frame);
+        _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Additive, _textures, _frame);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -360,7 +361,6 @@ public sealed unsafe class Renderer3D : IDisposable
                 : null;
 
             // Colours ride in the baked vertices or the instance data; a lone part takes its colour as the tint.
-            SetTint(count == 1 ? batch.Colors[0] : Engine.Rendering.Color.White, batch.Texture);
             if (baked is not null)
             {
                 if (!frustum.Intersects(baked.Bounds))
@@ -368,6 +368,8 @@ public sealed unsafe class Renderer3D : IDisposable
                     culled += count;
                     continue;
                 }
+
+                SetTint(Engine.Rendering.Color.White, batch.Texture);
 
                 var shader = lit.For(_lighting.Reaches(baked.Bounds), instanced: false);
                 shader.SetSurface(batch.Surface);
@@ -416,6 +418,7 @@ public sealed unsafe class Renderer3D : IDisposable
             }
             else
             {
+                SetTint(Engine.Rendering.Color.White, batch.Texture);
                 Raylib.DrawMeshInstanced(batch.Mesh, _material, _instances, visible);
             }
 

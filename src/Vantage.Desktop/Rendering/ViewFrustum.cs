@@ -1,5 +1,5 @@
-using Vantage.Engine.Core;
 using System.Numerics;
+using Vantage.Engine.Core;
 
 namespace Vantage.Desktop.Rendering;
 

@@ -19,9 +19,6 @@ public sealed class UiRenderer : IDisposable
 {
     private const int CornerSegments = 8;
 
-    /// <summary>Textures no image has shown for this many frames (their scene is gone) are let go.</summary>
-    private const int IdleFramesBeforeRelease = 600;
-
     private readonly UiTree _tree = new();
     private readonly List<UiNode> _nodes = [];
     private readonly GpuTextureCache _textures = new();
@@ -57,7 +54,7 @@ public sealed class UiRenderer : IDisposable
 
         if (++_frame % 60 == 0)
         {
-            _textures.Evict(_frame, IdleFramesBeforeRelease);
+            _textures.Evict(_frame, Renderer3D.IdleFramesBeforeRelease);
         }
 
         var size = new Vector2(Math.Max(1, width), Math.Max(1, height));

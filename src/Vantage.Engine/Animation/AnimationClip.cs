@@ -12,6 +12,9 @@ public sealed class AnimationClip
     private readonly List<TransformCurve> _curves = [];
     private readonly List<AnimationEvent> _events = [];
 
+    // A frozen clip refuses new curves and events, so one clip can be shared by many players.
+    private bool _frozen;
+
     public AnimationClip(string name, float length, WrapMode wrapMode = WrapMode.Once)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -28,9 +31,6 @@ public sealed class AnimationClip
 
     public bool Additive { get; init; }
 
-    /// <summary>Frozen clips refuse new curves and events, so one clip can be shared by many players.</summary>
-    public bool IsFrozen { get; private set; }
-
     public IReadOnlyList<TransformCurve> Curves => _curves;
 
     /// <summary>Events in time order.</summary>
@@ -39,7 +39,7 @@ public sealed class AnimationClip
     /// <summary>Makes the clip read-only; returns it.</summary>
     public AnimationClip Freeze()
     {
-        IsFrozen = true;
+        _frozen = true;
         return this;
     }
 
@@ -78,7 +78,7 @@ public sealed class AnimationClip
 
     private void ThrowIfFrozen()
     {
-        if (IsFrozen)
+        if (_frozen)
         {
             throw new InvalidOperationException($"The clip '{Name}' is shared and cannot change; make a fresh one.");
         }
