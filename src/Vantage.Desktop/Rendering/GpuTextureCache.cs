@@ -84,15 +84,20 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        if (texture.FilterMode == Engine.Rendering.FilterMode.Bilinear)
+        // Only trilinear textures get the smaller copies: sampling a mipmapped texture from the batched 2D path made
+        // Mesa's processor rasteriser finish the whole frame so far before going on.
+        switch (texture.FilterMode)
         {
-            // Mipmaps keep distant facades from shimmering.
-            Raylib.GenTextureMipmaps(&gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+            case Engine.Rendering.FilterMode.Trilinear:
+                Raylib.GenTextureMipmaps(&gpu);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+                break;
+            case Engine.Rendering.FilterMode.Bilinear:
+                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+                break;
+            default:
+                Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+                break;
         }
 
         Raylib.SetTextureWrap(gpu, texture.WrapMode == Engine.Rendering.TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);

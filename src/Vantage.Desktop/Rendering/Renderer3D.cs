@@ -27,6 +27,13 @@ public sealed unsafe class Renderer3D : IDisposable
     /// <summary>Resources not drawn for this many frames (their scene is gone) are let go; the UI's textures too.</summary>
     internal const int IdleFramesBeforeRelease = 600;
 
+    /// <summary>
+    /// A processor rasteriser fills nothing until the commands are flushed, and then fills while this thread waits
+    /// at the end of the frame; handed over every few draws, its worker threads fill the near parts of the view
+    /// while the far ones are still being sent.
+    /// </summary>
+    private const int SoftwareFlushInterval = 16;
+
     internal static readonly EngineMaterial FallbackMaterial = new(ShaderKind.Lit, "Default");
 
     private readonly LitShader[] _lit;
@@ -42,6 +49,8 @@ public sealed unsafe class Renderer3D : IDisposable
     private readonly List<OpaqueBatch> _batchPool = [];
     private readonly List<BlendedItem> _blended = [];
     private readonly List<EngineCamera> _cameras = [];
+    private readonly int _flushInterval;
+    private int _drawsSinceFlush;
     private RlMaterial _material;
     private RenderTexture2D _target;
     private Matrix4x4[] _instances = new Matrix4x4[256];
@@ -53,6 +62,7 @@ public sealed unsafe class Renderer3D : IDisposable
         _lit = [.. Enum.GetValues<PointLightMode>().SelectMany(points => new LitShader[] { new(points, false), new(points, true) })];
         _material = Raylib.LoadMaterialDefault();
         GlMultisample.Reset();
+        _flushInterval = GlRenderer.IsSoftware(GlRenderer.Name()) ? SoftwareFlushInterval : 0;
     }
 
     public RenderStats LastFrame { get; private set; }
@@ -211,6 +221,11 @@ public sealed unsafe class Renderer3D : IDisposable
 
         _batchOrder.Sort(static (a, b) => a.SortDepth.CompareTo(b.SortDepth));
         stats = DrawOpaque(camera, frustum, lit, stats);
+        if (_flushInterval > 0)
+        {
+            // The opaque view goes to the rasteriser before the effects and the interface are sent.
+            FlushToRasteriser();
+        }
 
         Rlgl.DisableBackfaceCulling();
         _billboards.DrawLines(world.Lines, camera, ShaderKind.Unlit);
@@ -378,6 +393,7 @@ public sealed unsafe class Renderer3D : IDisposable
                 {
                     Raylib.DrawMesh(chunk, _material, Matrix4x4.Identity);
                     drawCalls++;
+                    CountOpaqueDraw();
                 }
 
                 objects += count;
@@ -424,9 +440,25 @@ public sealed unsafe class Renderer3D : IDisposable
 
             drawCalls++;
             objects += visible;
+            CountOpaqueDraw();
         }
 
         return stats with { DrawCalls = stats.DrawCalls + drawCalls, Objects = stats.Objects + objects, Culled = stats.Culled + culled };
+    }
+
+    /// <summary>Hands the opaque draws to a processor rasteriser every <see cref="SoftwareFlushInterval"/> calls.</summary>
+    private void CountOpaqueDraw()
+    {
+        if (_flushInterval > 0 && ++_drawsSinceFlush >= _flushInterval)
+        {
+            FlushToRasteriser();
+        }
+    }
+
+    private void FlushToRasteriser()
+    {
+        GlCommands.Flush();
+        _drawsSinceFlush = 0;
     }
 
     private RenderStats DrawBlended(LitShader shader, ShaderKind kind, RenderStats stats)

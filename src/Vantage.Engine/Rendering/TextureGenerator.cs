@@ -20,7 +20,7 @@ public static class TextureGenerator
         ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(rows, 1);
         var random = new RandomSource(seed);
-        var texture = new Texture2D(columns * cellSize, rows * cellSize, "Facade");
+        var texture = new Texture2D(columns * cellSize, rows * cellSize, "Facade") { FilterMode = FilterMode.Trilinear };
         texture.Fill(wall);
         var frame = Color.Lerp(wall, Color.Black, 0.35f);
         var margin = Math.Max(1, cellSize / 5);
