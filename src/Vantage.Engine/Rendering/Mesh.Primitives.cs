@@ -6,25 +6,10 @@ namespace Vantage.Engine.Rendering;
 public sealed partial class Mesh
 {
     /// <summary>A cube of edge 1 with one flat normal per face.</summary>
-    public static Mesh Box()
-    {
-        var b = new MeshBuilder();
-        ReadOnlySpan<(Vector3 Normal, Vector3 Up)> faces =
-        [
-            (-Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitX, Vector3.UnitY),
-            (-Vector3.UnitX, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitZ),
-            (-Vector3.UnitY, -Vector3.UnitZ),
-        ];
-        foreach (var (n, up) in faces)
-        {
-            AddFace(b, n * 0.5f, n, Vector3.Cross(n, up) * 0.5f, up * 0.5f);
-        }
+    public static Mesh Box() => Cube("Box", withBottom: true);
 
-        return b.ToMesh("Box");
-    }
+    /// <summary>A cube of edge 1 without its bottom face, for boxes that always stand on something: their underside never shows.</summary>
+    public static Mesh OpenBox() => Cube("OpenBox", withBottom: false);
 
     /// <summary>A square of edge 1 in the x-y plane facing −z (towards a camera that looks along +z).</summary>
     public static Mesh Quad()
@@ -112,6 +97,26 @@ public sealed partial class Mesh
         }
 
         return b.ToMesh("Cylinder");
+    }
+
+    private static Mesh Cube(string name, bool withBottom)
+    {
+        var b = new MeshBuilder();
+        ReadOnlySpan<(Vector3 Normal, Vector3 Up)> faces =
+        [
+            (-Vector3.UnitZ, Vector3.UnitY),
+            (Vector3.UnitZ, Vector3.UnitY),
+            (Vector3.UnitX, Vector3.UnitY),
+            (-Vector3.UnitX, Vector3.UnitY),
+            (Vector3.UnitY, Vector3.UnitZ),
+            (-Vector3.UnitY, -Vector3.UnitZ),
+        ];
+        foreach (var (n, up) in withBottom ? faces : faces[..^1])
+        {
+            AddFace(b, n * 0.5f, n, Vector3.Cross(n, up) * 0.5f, up * 0.5f);
+        }
+
+        return b.ToMesh(name);
     }
 
     private static void AddFace(MeshBuilder b, Vector3 centre, Vector3 normal, Vector3 right, Vector3 up)

@@ -33,12 +33,26 @@ public static class CityBuilder
         CityPieceKind.Grass, CityPieceKind.Paving, CityPieceKind.Runway, CityPieceKind.RunwayMarking,
     ];
 
+    /// <summary>Kinds that always stand on the ground, a roof or another piece: their undersides never show.</summary>
+    private static readonly HashSet<CityPieceKind> Standing =
+    [
+        CityPieceKind.Sidewalk, CityPieceKind.Parapet, CityPieceKind.WaterTank, CityPieceKind.RoofUnit, CityPieceKind.LampPost,
+        CityPieceKind.TreeTrunk, CityPieceKind.CarBody, CityPieceKind.CarCabin, CityPieceKind.Wall, CityPieceKind.Bench,
+    ];
+
+    /// <summary>A flat piece no thicker than this shows only its top: its edges are thinner than a pixel from the rooftops.</summary>
+    private const float SkinThickness = 0.05f;
+
+    /// <summary>The district's box shapes: whole, without the underside, and the top face alone.</summary>
+    private sealed record BoxShapes(Mesh Whole, Mesh Open, Mesh Top);
+
     public static CityObjects Build(CityLayout city, Transform? parent = null)
     {
         var root = new SceneObject(RootName, parent);
         var lit = new Material(ShaderKind.Lit, "CityLit");
         var glow = new Material(ShaderKind.Unlit, "CityGlow");
         var unitBox = Mesh.Box();
+        var shapes = new BoxShapes(unitBox, Mesh.OpenBox(), Mesh.Plane(1));
         var unitCylinder = Mesh.Cylinder(10);
 
         var ground = new MeshBuilder();
@@ -68,11 +82,11 @@ public static class CityBuilder
             }
 
             var target = Flat.Contains(piece.Kind) ? ground : props;
-            Add(target, piece, piece.Center, piece.Size, colour, unitBox, unitCylinder);
+            Add(target, piece, piece.Center, piece.Size, colour, shapes, unitCylinder);
             if (piece.Kind == CityPieceKind.LampHead || (piece.Kind == CityPieceKind.Sign && piece.Name is null))
             {
                 // The glow sits just proud of the lamp or board, so it shows over it once the lights are on.
-                Add(lights, piece, piece.Center - new Vector3(0f, piece.Kind == CityPieceKind.LampHead ? 0.02f : 0f, 0f), piece.Size * 1.04f, piece.Kind == CityPieceKind.Sign ? colour : NightGlow, unitBox, unitCylinder);
+                Add(lights, piece, piece.Center - new Vector3(0f, piece.Kind == CityPieceKind.LampHead ? 0.02f : 0f, 0f), piece.Size * 1.04f, piece.Kind == CityPieceKind.Sign ? colour : NightGlow, shapes, unitCylinder);
             }
             else if (piece is { Kind: CityPieceKind.Sign, Name: { } name })
             {
@@ -161,12 +175,25 @@ public static class CityBuilder
         }
     }
 
-    private static void Add(MeshBuilder builder, CityPiece piece, Vector3 center, Vector3 size, Color colour, Mesh box, Mesh cylinder)
+    private static void Add(MeshBuilder builder, CityPiece piece, Vector3 center, Vector3 size, Color colour, BoxShapes boxes, Mesh cylinder)
     {
-        // The unit cylinder stands 2 high.
-        var scale = piece.IsCylinder ? size with { Y = size.Y / 2f } : size;
         var turn = Matrix4x4.CreateRotationY(piece.Yaw * GameMath.Deg2Rad);
-        builder.Add(piece.IsCylinder ? cylinder : box, Matrix4x4.CreateScale(scale) * turn * Matrix4x4.CreateTranslation(center), colour);
+        if (piece.IsCylinder)
+        {
+            // The unit cylinder stands 2 high.
+            builder.Add(cylinder, Matrix4x4.CreateScale(size with { Y = size.Y / 2f }) * turn * Matrix4x4.CreateTranslation(center), colour);
+        }
+        else if (Flat.Contains(piece.Kind) && size.Y <= SkinThickness)
+        {
+            // The unit plane is 10 m a side.
+            var top = center + new Vector3(0f, size.Y / 2f, 0f);
+            builder.Add(boxes.Top, Matrix4x4.CreateScale(size.X / 10f, 1f, size.Z / 10f) * turn * Matrix4x4.CreateTranslation(top), colour);
+        }
+        else
+        {
+            var shape = Standing.Contains(piece.Kind) ? boxes.Open : boxes.Whole;
+            builder.Add(shape, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(center), colour);
+        }
     }
 
     private static Mesh Box(Mesh unit, Vector3 center, Vector3 size, float yaw, Color colour)

@@ -32,6 +32,17 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void OpenBox_IsTheBoxWithoutItsUnderside()
+    {
+        var open = Mesh.OpenBox();
+
+        Assert.Equal(Mesh.Box().TriangleCount - 2, open.TriangleCount);
+        Assert.Equal(new Vector3(1f, 1f, 1f), open.Bounds.Size);
+        Assert.DoesNotContain(open.Normals, n => n.Y < -0.5f);
+        AssertFacesOutward(open, Vector3.Zero);
+    }
+
+    [Fact]
     public void Quad_FacesACameraLookingAlongPlusZ()
     {
         var mesh = Mesh.Quad();
