@@ -70,7 +70,10 @@ public static class BulletDressing
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 50f;
-            c.Near = 0.01f;
+
+            // The slug rides a quarter of a metre ahead; a nearer near plane would cost the depth precision that keeps
+            // the roads over the ground a hundred metres away.
+            c.Near = 0.1f;
             c.Far = 1500f;
             c.Depth = CameraDepth;
         });
