@@ -99,6 +99,26 @@ internal sealed class FrameLighting
     }
 
     /// <summary>
+    /// The pixels of a <paramref name="width"/> × <paramref name="height"/> view that the gathered point and spot
+    /// lights can reach; the whole view when one of them reaches the camera.
+    /// </summary>
+    public PixelRect Reach(in ViewFrustum view, int width, int height)
+    {
+        var reach = default(PixelRect);
+        for (var i = 0; i < PointCount; i++)
+        {
+            if (!view.TryProject(PointPosition[i], PointRange[i], out var min, out var max))
+            {
+                return new PixelRect(0, 0, width, height);
+            }
+
+            reach = reach.Union(PixelRect.FromDevice(min, max, width, height));
+        }
+
+        return reach;
+    }
+
+    /// <summary>
     /// Some gathered point or spot light reaches into <paramref name="bounds"/>. Surfaces out of every light's
     /// reach are drawn without the per-light loop, which is most of the pixel cost where one light is on.
     /// </summary>

@@ -147,6 +147,29 @@ internal sealed class GpuMeshCache : IDisposable
         return cells.Values;
     }
 
+    /// <summary>The boxes around a chunk's triangles per ground cell; the chunk's own box when it is small.</summary>
+    private static Bounds[] Areas(Vector3[] positions, ushort[] indices, Bounds bounds)
+    {
+        if (MathF.Max(bounds.Size.X, bounds.Size.Z) < 2f * MinCellSize)
+        {
+            return [bounds];
+        }
+
+        var areas = new Dictionary<(int, int), Bounds>();
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var a = positions[indices[t]];
+            var b = positions[indices[t + 1]];
+            var c = positions[indices[t + 2]];
+            var centre = (a + b + c) / 3f;
+            var key = ((int)MathF.Floor((centre.X - bounds.Min.X) / MinCellSize), (int)MathF.Floor((centre.Z - bounds.Min.Z) / MinCellSize));
+            var triangle = new Bounds(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+            areas[key] = areas.TryGetValue(key, out var area) ? area.Union(triangle) : triangle;
+        }
+
+        return [.. areas.Values];
+    }
+
     private static void AddVertex(int vertex, int[] remap, List<int> used, List<int> local)
     {
         if (remap[vertex] < 0)
@@ -183,7 +206,8 @@ internal sealed class GpuMeshCache : IDisposable
             indices[i] = (ushort)local[i];
         }
 
-        var chunk = new GpuChunk(GpuUpload.Upload(positions, normals, uvs, colors, indices), Bounds.FromPoints(positions));
+        var bounds = Bounds.FromPoints(positions);
+        var chunk = new GpuChunk(GpuUpload.Upload(positions, normals, uvs, colors, indices), bounds, Areas(positions, indices, bounds));
         used.Clear();
         local.Clear();
         return chunk;

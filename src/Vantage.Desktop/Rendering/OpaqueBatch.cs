@@ -34,16 +34,20 @@ internal sealed class OpaqueBatch
 
     public List<EngineColor> Colors { get; } = [];
 
+    /// <summary>Per part, its mesh's areas for the light test (in the mesh's own space).</summary>
+    public List<Bounds[]> Areas { get; } = [];
+
     /// <summary>View depth of the first part: batches draw near to far.</summary>
     public float SortDepth { get; set; }
 
     /// <summary>Which parts, where, in which colour: equal signatures mean nothing moved, changed, came or went.</summary>
     public long Signature { get; private set; } = 17;
 
-    public void Add(Matrix4x4 transform, Bounds bounds, EngineColor color, MeshRenderer owner, int version)
+    public void Add(Matrix4x4 transform, Bounds bounds, Bounds[] areas, EngineColor color, MeshRenderer owner, int version)
     {
         Transforms.Add(transform);
         Bounds.Add(bounds);
+        Areas.Add(areas);
         Colors.Add(color);
         Signature = (Signature * 1_000_003L) ^ (((long)RuntimeHelpers.GetHashCode(owner) << 32) | (uint)version) ^ ((long)GpuUpload.Pack(color) << 7);
     }
@@ -52,6 +56,7 @@ internal sealed class OpaqueBatch
     {
         Transforms.Clear();
         Bounds.Clear();
+        Areas.Clear();
         Colors.Clear();
         Signature = 17 + Source.Version;
     }

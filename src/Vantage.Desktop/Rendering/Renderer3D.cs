@@ -34,6 +34,9 @@ public sealed unsafe class Renderer3D : IDisposable
     /// </summary>
     private const int SoftwareFlushInterval = 16;
 
+    /// <summary>Lights reaching more of the view than this share are drawn in one pass: two would cost more.</summary>
+    private const float MaxSplitReach = 0.6f;
+
     internal static readonly EngineMaterial FallbackMaterial = new(ShaderKind.Lit, "Default");
 
     private readonly LitShader[] _lit;
@@ -51,6 +54,8 @@ public sealed unsafe class Renderer3D : IDisposable
     private readonly List<EngineCamera> _cameras = [];
     private readonly int _flushInterval;
     private int _drawsSinceFlush;
+    private PixelRect? _pointReach;
+    private PixelRect _visible;
     private RlMaterial _material;
     private RenderTexture2D _target;
     private Matrix4x4[] _instances = new Matrix4x4[256];
@@ -190,7 +195,14 @@ public sealed unsafe class Renderer3D : IDisposable
         var worldToView = camera.WorldToCameraMatrix;
         var frustum = new ViewFrustum(worldToView, tanHalfFov, aspect, near, far);
 
-        var scissored = Scissor(camera.VisibleViewport, width, height);
+        var visible = VisiblePixels(camera.VisibleViewport, width, height);
+        if (visible.Area < width * height)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(visible.X, visible.Y, visible.Width, visible.Height);
+        }
+
         Clear(camera, environment, width, height, tanHalfFov);
 
         Rlgl.DrawRenderBatchActive();
@@ -210,6 +222,9 @@ public sealed unsafe class Renderer3D : IDisposable
             : quality.PerPixelLighting ? PointLightMode.PerPixel : PointLightMode.PerVertex;
         var lit = new LitVariants(Variant(points, false), Variant(points, true), Variant(PointLightMode.None, false), Variant(PointLightMode.None, true));
         lit.SetFrame(_lighting);
+        var reach = _lighting.Reach(frustum, width, height).Intersect(visible);
+        _pointReach = points == PointLightMode.PerPixel && reach.Area < visible.Area * MaxSplitReach ? reach : null;
+        _visible = visible;
 
         stats = Collect(world, camera, frustum, stats);
 
@@ -253,31 +268,16 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.MatrixMode(ModelviewMatrix);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        if (scissored)
-        {
-            Rlgl.DisableScissorTest();
-        }
+
+        // Off even without a visible part of its own: a lit part may have drawn through the lights' rectangle.
+        Rlgl.DisableScissorTest();
 
         return stats;
     }
 
-    /// <summary>Limits drawing to the camera's visible part of the target, when it has one; true when it did.</summary>
-    private static bool Scissor(Engine.UI.Rect visible, int width, int height)
-    {
-        if (visible == EngineCamera.FullViewport)
-        {
-            return false;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        var x = (int)MathF.Floor(Math.Clamp(visible.X, 0f, 1f) * width);
-        var y = (int)MathF.Floor(Math.Clamp(visible.Y, 0f, 1f) * height);
-        var right = (int)MathF.Ceiling(Math.Clamp(visible.X + visible.Width, 0f, 1f) * width);
-        var top = (int)MathF.Ceiling(Math.Clamp(visible.Y + visible.Height, 0f, 1f) * height);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, Math.Max(0, right - x), Math.Max(0, top - y));
-        return true;
-    }
+    /// <summary>The camera's visible part of the target, in pixels.</summary>
+    private static PixelRect VisiblePixels(Engine.UI.Rect visible, int width, int height) =>
+        PixelRect.FromDevice(new Vector2((visible.X * 2f) - 1f, (visible.Y * 2f) - 1f), new Vector2(((visible.X + visible.Width) * 2f) - 1f, ((visible.Y + visible.Height) * 2f) - 1f), width, height);
 
     private void Clear(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov)
     {
@@ -326,7 +326,7 @@ public sealed unsafe class Renderer3D : IDisposable
             {
                 var material = renderer.MaterialFor(s) ?? FallbackMaterial;
                 var chunks = gpu.SubMeshes[s];
-                foreach (var (chunk, chunkBounds) in chunks)
+                foreach (var (chunk, chunkBounds, areas) in chunks)
                 {
                     var partBounds = chunks.Length == 1 ? bounds : chunkBounds.Transform(matrix);
                     if (material.Shader is ShaderKind.Transparent or ShaderKind.Additive)
@@ -353,12 +353,37 @@ public sealed unsafe class Renderer3D : IDisposable
                         _batchOrder.Add(batch);
                     }
 
-                    batch.Add(matrix, partBounds, material.EffectiveColor, renderer, version);
+                    batch.Add(matrix, partBounds, areas, material.EffectiveColor, renderer, version);
                 }
             }
         }
 
         return stats with { Culled = stats.Culled + culled };
+    }
+
+    /// <summary>Whether a gathered light reaches part <paramref name="i"/> of a batch: its box, then its mesh's areas.</summary>
+    private bool Reaches(OpaqueBatch batch, int i)
+    {
+        if (!_lighting.Reaches(batch.Bounds[i]))
+        {
+            return false;
+        }
+
+        var areas = batch.Areas[i];
+        if (areas.Length == 1)
+        {
+            return true;
+        }
+
+        foreach (var area in areas)
+        {
+            if (_lighting.Reaches(area.Transform(batch.Transforms[i])))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private LitShader Variant(PointLightMode points, bool instanced) => _lit[(2 * (int)points) + (instanced ? 1 : 0)];
@@ -386,14 +411,10 @@ public sealed unsafe class Renderer3D : IDisposable
 
                 SetTint(Engine.Rendering.Color.White, batch.Texture);
 
-                var shader = lit.For(_lighting.Reaches(baked.Bounds), instanced: false);
-                shader.SetSurface(batch.Surface);
-                _material.Shader = shader.Shader;
+                var lighted = _lighting.Reaches(baked.Bounds);
                 foreach (var chunk in baked.Chunks)
                 {
-                    Raylib.DrawMesh(chunk, _material, Matrix4x4.Identity);
-                    drawCalls++;
-                    CountOpaqueDraw();
+                    drawCalls += DrawPart(lit, lighted, batch.Surface, chunk, Matrix4x4.Identity, 1);
                 }
 
                 objects += count;
@@ -407,14 +428,14 @@ public sealed unsafe class Renderer3D : IDisposable
 
             var visible = 0;
             var lastVisible = 0;
-            var lighted = false;
+            var reached = false;
             for (var i = 0; i < count; i++)
             {
                 if (frustum.Intersects(batch.Bounds[i]))
                 {
                     _instances[visible++] = InstanceData(batch.Transforms[i], batch.Colors[i]);
                     lastVisible = i;
-                    lighted = lighted || _lighting.Reaches(batch.Bounds[i]);
+                    reached = reached || Reaches(batch, i);
                 }
             }
 
@@ -424,26 +445,54 @@ public sealed unsafe class Renderer3D : IDisposable
                 continue;
             }
 
-            var program = lit.For(lighted, instanced: visible > 1);
-            program.SetSurface(batch.Surface);
-            _material.Shader = program.Shader;
-            if (visible == 1)
-            {
-                SetTint(batch.Colors[lastVisible], batch.Texture);
-                Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Transpose(batch.Transforms[lastVisible]));
-            }
-            else
-            {
-                SetTint(Engine.Rendering.Color.White, batch.Texture);
-                Raylib.DrawMeshInstanced(batch.Mesh, _material, _instances, visible);
-            }
-
-            drawCalls++;
+            SetTint(visible == 1 ? batch.Colors[lastVisible] : Engine.Rendering.Color.White, batch.Texture);
+            drawCalls += DrawPart(lit, reached, batch.Surface, batch.Mesh, Matrix4x4.Transpose(batch.Transforms[lastVisible]), visible);
             objects += visible;
-            CountOpaqueDraw();
         }
 
         return stats with { DrawCalls = stats.DrawCalls + drawCalls, Objects = stats.Objects + objects, Culled = stats.Culled + culled };
+    }
+
+    /// <summary>
+    /// Draws one opaque mesh, once or as <paramref name="instances"/> instances of <see cref="_instances"/>, and
+    /// returns the draw calls it took. Where a point light reaches it and the lights reach only part of the view,
+    /// the per-light program runs in that part alone and the plain one draws the rest, behind a strict depth test
+    /// that keeps what the first drew: the per-pixel loop over a whole district cell for one muzzle flash had
+    /// doubled the frame's fill cost.
+    /// </summary>
+    private int DrawPart(in LitVariants lit, bool reached, ShaderKind surface, RlMesh mesh, Matrix4x4 transform, int instances)
+    {
+        var instanced = instances > 1;
+        if (!reached || _pointReach is not { } reach)
+        {
+            Submit(lit.For(reached, instanced), surface, mesh, transform, instances);
+            return 1;
+        }
+
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(reach.X, reach.Y, reach.Width, reach.Height);
+        Submit(lit.For(true, instanced), surface, mesh, transform, instances);
+        Rlgl.Scissor(_visible.X, _visible.Y, _visible.Width, _visible.Height);
+        GlCommands.DepthFunc(GlCommands.Less);
+        Submit(lit.For(false, instanced), surface, mesh, transform, instances);
+        GlCommands.DepthFunc(GlCommands.LessOrEqual);
+        return 2;
+    }
+
+    private void Submit(LitShader program, ShaderKind surface, RlMesh mesh, Matrix4x4 transform, int instances)
+    {
+        program.SetSurface(surface);
+        _material.Shader = program.Shader;
+        if (instances > 1)
+        {
+            Raylib.DrawMeshInstanced(mesh, _material, _instances, instances);
+        }
+        else
+        {
+            Raylib.DrawMesh(mesh, _material, transform);
+        }
+
+        CountOpaqueDraw();
     }
 
     /// <summary>Hands the opaque draws to a processor rasteriser every <see cref="SoftwareFlushInterval"/> calls.</summary>

@@ -57,6 +57,8 @@ internal static class ShaderSource
         out vec4 fragColor;
         out vec3 fragLight;
         out float fragDepth;
+        // A part a light reaches is drawn by two variants, which must land on exactly the same depths.
+        invariant gl_Position;
         #ifdef PIXEL_POINTS
         out vec3 fragPosition;
         out vec3 fragNormal;

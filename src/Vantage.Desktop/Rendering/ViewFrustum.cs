@@ -13,6 +13,8 @@ internal readonly struct ViewFrustum
     private readonly Vector3 _bottom;
     private readonly float _near;
     private readonly float _far;
+    private readonly float _tanX;
+    private readonly float _tanY;
 
     public ViewFrustum(Matrix4x4 worldToView, float tanHalfFov, float aspect, float near, float far)
     {
@@ -24,6 +26,8 @@ internal readonly struct ViewFrustum
         _bottom = Vector3.Normalize(new Vector3(0f, -1f, -tanHalfFov));
         _near = near;
         _far = far;
+        _tanX = tx;
+        _tanY = tanHalfFov;
     }
 
     /// <summary>True unless the sphere around <paramref name="bounds"/> lies wholly outside.</summary>
@@ -34,6 +38,30 @@ internal readonly struct ViewFrustum
         return p.Z + r >= _near && p.Z - r <= _far
             && Vector3.Dot(_right, p) <= r && Vector3.Dot(_left, p) <= r
             && Vector3.Dot(_top, p) <= r && Vector3.Dot(_bottom, p) <= r;
+    }
+
+    /// <summary>
+    /// Where a sphere lands in normalised device coordinates (−1 to 1 across the view), bounded through the corners
+    /// of the box around it; false when it reaches to the near plane, and so may cover any part of the view.
+    /// </summary>
+    public bool TryProject(Vector3 center, float radius, out Vector2 min, out Vector2 max)
+    {
+        var p = Vector3.Transform(center, _worldToView);
+        min = -Vector2.One;
+        max = Vector2.One;
+        var nearZ = p.Z - radius;
+        if (nearZ <= _near)
+        {
+            return false;
+        }
+
+        var farZ = p.Z + radius;
+        var tan = new Vector2(_tanX, _tanY);
+        var low = new Vector2(p.X - radius, p.Y - radius);
+        var high = new Vector2(p.X + radius, p.Y + radius);
+        min = Vector2.Min(low / nearZ, low / farZ) / tan;
+        max = Vector2.Max(high / nearZ, high / farZ) / tan;
+        return true;
     }
 
     /// <summary>Distance along the view direction (sorting of transparent surfaces).</summary>

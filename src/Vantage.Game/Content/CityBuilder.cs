@@ -55,6 +55,7 @@ public static class CityBuilder
         var shapes = new BoxShapes(unitBox, Mesh.OpenBox(), Mesh.Plane(1));
         var unitCylinder = Mesh.Cylinder(10);
 
+        var land = new MeshBuilder();
         var ground = new MeshBuilder();
         var props = new MeshBuilder();
         var lights = new MeshBuilder();
@@ -81,7 +82,8 @@ public static class CityBuilder
                 SolidCollider(piece.Kind == CityPieceKind.Wall ? walls : solids, piece);
             }
 
-            var target = Flat.Contains(piece.Kind) ? ground : props;
+            // The land reaches far past the streets: kept apart, it leaves the street mesh cut into fine cells for culling.
+            var target = piece.Kind == CityPieceKind.Ground ? land : Flat.Contains(piece.Kind) ? ground : props;
             Add(target, piece, piece.Center, piece.Size, colour, shapes, unitCylinder);
             if (piece.Kind == CityPieceKind.LampHead || (piece.Kind == CityPieceKind.Sign && piece.Name is null))
             {
@@ -106,6 +108,7 @@ public static class CityBuilder
             props.AddBox(new Vector3(c.X, building.Max.Y - 0.05f, c.Z), new Vector3(building.Size.X, 0.1f, building.Size.Z), Shade(Color.FromHex(building.Colour), 0.8f));
         }
 
+        Part("Land", root, Vector3.Zero, land.ToMesh("CityLand"), lit);
         Part("Ground", root, Vector3.Zero, ground.ToMesh("CityGround"), lit);
         Part("Props", root, Vector3.Zero, props.ToMesh("CityProps"), lit);
         var nightLights = Part("NightLights", root, Vector3.Zero, lights.ToMesh("CityNightLights"), glow);

@@ -353,6 +353,47 @@ public sealed class Renderer3DTests
         Assert.True(frame.At(frame.Width * 7 / 8, frame.Height / 2).R < 20, "the right quarter was drawn");
     }
 
+    [DisplayFact]
+    public void PointLightOverOneEndOfAWideMesh_LightsEveryPixelAroundItAndLeavesTheRestPlain()
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            RenderSettings.AmbientLight = new Color(0.3f, 0.3f, 0.3f);
+            var camera = MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            camera.Transform.Position = new Vector3(0f, 12f, -12f);
+            camera.Transform.Rotation = Rotation.Euler(45f, 0f, 0f);
+
+            // Two floors 200 m apart in one mesh, so the light is tested against the floor it is over.
+            var floors = new MeshBuilder();
+            floors.AddBox(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), Color.White);
+            floors.AddBox(new Vector3(200f, -0.5f, 0f), new Vector3(40f, 1f, 40f), Color.White);
+            new SceneObject("Floors").AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = floors.ToMesh("Floors");
+                r.Material = new Material(ShaderKind.Lit);
+            });
+
+            // A small light in the middle of the view: lit inside its reach on screen, plain around it.
+            var lamp = new SceneObject("Lamp");
+            lamp.Transform.Position = new Vector3(0f, 1f, 0f);
+            lamp.AddComponent<Light>(l =>
+            {
+                l.Type = LightType.Point;
+                l.Color = Color.Red;
+                l.Intensity = 2f;
+                l.Range = 4f;
+            });
+        });
+
+        var frame = window.Capture();
+        var plain = frame.Average((frame.Width / 2) - 8, frame.Height / 4, 16, 16);
+        var under = Enumerable.Range(0, 12 * 12).Select(i => frame.At((frame.Width / 2) - 6 + (i % 12), (frame.Height / 2) - 6 + (i / 12))).ToList();
+
+        Assert.True(plain.G > 0.2f && MathF.Abs(plain.R - plain.G) < 0.05f, $"floor beyond the light {plain}");
+        Assert.All(under, p => Assert.True(p.R > (plain.R * 255f) + 60f && Math.Abs(p.G - (plain.G * 255f)) < 20f, $"under the light {p}"));
+    }
+
     private static (float R, float G, float B) SkyAverage(bool day)
     {
         using var window = new WindowFixture();
