@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vantage.Engine.Core;
 using EngineMesh = Vantage.Engine.Rendering.Mesh;
 
@@ -182,6 +183,12 @@ internal sealed class GpuMeshCache : IDisposable
     }
 
     /// <summary>Uploads the collected vertices and triangles, then clears them for the next chunk.</summary>
+    /// <remarks>
+    /// Compiled once, fully: tiered with profile-guided optimisation (.NET 10.0.12), its code made the second
+    /// scene's upload fail four times in five, with index and access faults that no input explains; fully compiled,
+    /// or with tiering or on-stack replacement off, it never did.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static GpuChunk UploadChunk(EngineMesh source, List<int> used, List<int> local, int[] remap)
     {
         var positions = new Vector3[used.Count];
