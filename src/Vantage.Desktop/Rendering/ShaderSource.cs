@@ -74,7 +74,11 @@ internal static class ShaderSource
             placement[1][3] = 0.0;
             placement[2][3] = 0.0;
             vec4 world = placement * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(transpose(inverse(mat3(placement))) * vertexNormal);
+            // The cofactors are the inverse transpose times the determinant: the same direction after normalising,
+            // and cheaper per vertex than inverting (the sign keeps mirrored parts' normals outward).
+            mat3 m = mat3(placement);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            vec3 n = normalize(cofactor * vertexNormal) * sign(dot(m[0], cofactor[0]));
             gl_Position = mvp * world;
             fragColor = vertexColor * vec4(tint, 1.0);
         #else

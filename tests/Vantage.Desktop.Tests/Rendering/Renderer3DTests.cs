@@ -26,9 +26,11 @@ public sealed class Renderer3DTests
     }
 
     [DisplayTheory]
-    [InlineData(-90f)] // travelling toward -x: the light comes from the right
-    [InlineData(90f)]
-    public void SunFromOneSide_LightsThatSideOfASphere(float yaw)
+    [InlineData(-90f, false)] // travelling toward -x: the light comes from the right
+    [InlineData(90f, false)]
+    [InlineData(-90f, true)] // turning spheres, drawn instanced
+    [InlineData(90f, true)]
+    public void SunFromOneSide_LightsThatSideOfASphere(float yaw, bool instanced)
     {
         using var window = new WindowFixture();
         window.Load(_ =>
@@ -38,14 +40,23 @@ public sealed class Renderer3DTests
             var sun = new SceneObject("Sun");
             sun.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
             sun.AddComponent<Light>(l => l.Type = LightType.Directional);
-            var sphere = new SceneObject("Ball");
-            sphere.Transform.Position = new Vector3(0f, 0f, 4f);
-            sphere.Transform.LocalScale = new Vector3(2.5f);
-            sphere.AddComponent<MeshRenderer>(r =>
+            var mesh = Mesh.Sphere(24, 16);
+            var material = new Material { Color = Color.White };
+            foreach (var (x, size) in instanced ? new[] { (0f, 2.5f), (-3.2f, 0.8f) } : [(0f, 2.5f)])
             {
-                r.Mesh = Mesh.Sphere(24, 16);
-                r.Material = new Material { Color = Color.White };
-            });
+                var sphere = new SceneObject("Ball");
+                sphere.Transform.Position = new Vector3(x, 0f, 4f);
+                sphere.Transform.LocalScale = new Vector3(size);
+                sphere.AddComponent<MeshRenderer>(r =>
+                {
+                    r.Mesh = mesh;
+                    r.Material = material;
+                });
+                if (instanced)
+                {
+                    sphere.AddComponent<Spin>();
+                }
+            }
         });
 
         var frame = window.Capture();
