@@ -385,9 +385,9 @@ public sealed class Renderer3DTests
                 r.Material = new Material(ShaderKind.Lit);
             });
 
-            // A small light in the middle of the view: lit inside its reach on screen, plain around it.
+            // A small light right of the middle of the view: lit inside its reach on screen, plain around it.
             var lamp = new SceneObject("Lamp");
-            lamp.Transform.Position = new Vector3(0f, 1f, 0f);
+            lamp.Transform.Position = new Vector3(3f, 1f, 0f);
             lamp.AddComponent<Light>(l =>
             {
                 l.Type = LightType.Point;
@@ -399,7 +399,9 @@ public sealed class Renderer3DTests
 
         var frame = window.Capture();
         var plain = frame.Average((frame.Width / 2) - 8, frame.Height / 4, 16, 16);
-        var under = Enumerable.Range(0, 12 * 12).Select(i => frame.At((frame.Width / 2) - 6 + (i % 12), (frame.Height / 2) - 6 + (i / 12))).ToList();
+        // The floor under the lamp is 3 m right of the middle, 17 m away: about a twelfth of the view's width.
+        var lampX = (frame.Width / 2) + (frame.Width * 3 / 35);
+        var under = Enumerable.Range(0, 12 * 12).Select(i => frame.At(lampX - 6 + (i % 12), (frame.Height / 2) - 6 + (i / 12))).ToList();
 
         Assert.True(plain.G > 0.2f && MathF.Abs(plain.R - plain.G) < 0.05f, $"floor beyond the light {plain}");
         Assert.All(under, p => Assert.True(p.R > (plain.R * 255f) + 60f && Math.Abs(p.G - (plain.G * 255f)) < 20f, $"under the light {p}"));
