@@ -134,8 +134,7 @@ internal sealed class GpuMeshCache : IDisposable
         var cells = new SortedDictionary<(int, int), List<int>>();
         foreach (var t in all)
         {
-            var centre = (mesh.Vertices[indices[t]] + mesh.Vertices[indices[t + 1]] + mesh.Vertices[indices[t + 2]]) / 3f;
-            var key = ((int)((centre.X - min.X) / cell), (int)((centre.Z - min.Z) / cell));
+            var key = GroundCell(mesh.Vertices[indices[t]], mesh.Vertices[indices[t + 1]], mesh.Vertices[indices[t + 2]], min, cell);
             if (!cells.TryGetValue(key, out var list))
             {
                 list = [];
@@ -162,13 +161,19 @@ internal sealed class GpuMeshCache : IDisposable
             var a = positions[indices[t]];
             var b = positions[indices[t + 1]];
             var c = positions[indices[t + 2]];
-            var centre = (a + b + c) / 3f;
-            var key = ((int)MathF.Floor((centre.X - bounds.Min.X) / MinCellSize), (int)MathF.Floor((centre.Z - bounds.Min.Z) / MinCellSize));
-            var triangle = new Bounds(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+            var key = GroundCell(a, b, c, bounds.Min, MinCellSize);
+            var triangle = Bounds.FromPoints([a, b, c]);
             areas[key] = areas.TryGetValue(key, out var area) ? area.Union(triangle) : triangle;
         }
 
         return [.. areas.Values];
+    }
+
+    /// <summary>The ground cell of side <paramref name="cell"/>, counted from <paramref name="min"/>, that a triangle's centre falls in.</summary>
+    private static (int X, int Z) GroundCell(Vector3 a, Vector3 b, Vector3 c, Vector3 min, float cell)
+    {
+        var centre = (a + b + c) / 3f;
+        return ((int)((centre.X - min.X) / cell), (int)((centre.Z - min.Z) / cell));
     }
 
     private static void AddVertex(int vertex, int[] remap, List<int> used, List<int> local)
