@@ -4,6 +4,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Characters;
 using Vantage.Game.Characters.Sniper;
 using Vantage.Game.Characters.Vehicles;
+using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
 using Vantage.Game.Mission;
@@ -49,5 +50,6 @@ internal static class GameStatics
         WeaponBehavior.Reset();
         NpcDamage.ResetEvents();
         FrontendStatics.ResetAll();
+        ContentCatalog.Reset();
     }
 }

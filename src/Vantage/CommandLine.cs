@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Vantage;
 
-/// <summary>Reads the command line into <see cref="LaunchOptions"/>; a fault comes back as one plain sentence.</summary>
+/// <summary>
+/// Reads the command line into <see cref="LaunchOptions"/>; a fault comes back as one plain sentence. A value
+/// follows its option as the next word or after an equals sign (<c>--level 4</c>, <c>--level=4</c>).
+/// </summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -21,7 +24,8 @@ public static class CommandLine
           --demo                 the mission bot plays
           --record FILE          write the session's input to FILE
           --replay FILE          play the input written by --record
-          --validate-content     check every level file and exit
+          --content-dir DIR      read level files from DIR before the shipped ones
+          --validate-content     check every level file (with --content-dir, those of DIR) and exit
           --verbose              also print information lines of the log
           --help                 show this text
         """;
@@ -33,8 +37,23 @@ public static class CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            string? inline = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inline = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
             string Value()
             {
+                if (inline is not null)
+                {
+                    var value = inline;
+                    inline = null;
+                    return value;
+                }
+
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     throw new FormatException($"{arg} needs a value.");
@@ -62,10 +81,15 @@ public static class CommandLine
                     "--demo" => options with { Demo = true },
                     "--record" => options with { RecordPath = NonEmpty(arg, Value()) },
                     "--replay" => options with { ReplayPath = NonEmpty(arg, Value()) },
+                    "--content-dir" => options with { ContentDirectory = NonEmpty(arg, Value()) },
                     "--validate-content" => options with { ValidateContent = true },
                     "--verbose" => options with { Verbose = true },
                     _ => throw new FormatException($"unknown option '{arg}' (see --help)."),
                 };
+                if (inline is not null)
+                {
+                    throw new FormatException($"{arg} takes no value.");
+                }
             }
             catch (FormatException e)
             {

@@ -31,6 +31,9 @@ public sealed record LaunchOptions
 
     public string? ReplayPath { get; init; }
 
+    /// <summary>A folder of level files read before the shipped ones.</summary>
+    public string? ContentDirectory { get; init; }
+
     public bool ValidateContent { get; init; }
 
     public bool Verbose { get; init; }

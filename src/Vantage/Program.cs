@@ -84,6 +84,11 @@ public static class Program
 
     private static int Launch(LaunchOptions options, DataDirectory data)
     {
+        if (options.ContentDirectory is { } contentDirectory)
+        {
+            ContentFolder.Use(contentDirectory);
+        }
+
         if (options.ValidateContent)
         {
             return ValidateContent();
