@@ -47,6 +47,12 @@ public sealed class DesktopHost
     /// <summary>The window is about to close (the game saves here).</summary>
     public event Action? Closing;
 
+    /// <summary>
+    /// Asked when the player presses the window's close button: false keeps the window open (the game asks
+    /// first). Without it the window closes.
+    /// </summary>
+    public Func<bool>? CloseRequested { get; set; }
+
     public DesktopHostOptions Options { get; }
 
     /// <summary>Current drawing size in pixels.</summary>
@@ -102,7 +108,7 @@ public sealed class DesktopHost
         {
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed;
-            while (!_closeRequested && !Raylib.WindowShouldClose())
+            while (!_closeRequested && !(Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)))
             {
                 var now = clock.Elapsed;
                 RunFrame(runtime, FrameSeconds?.Invoke() ?? (float)(now - last).TotalSeconds);

@@ -1,4 +1,3 @@
-using SingleSceneTemplate;
 using Vantage.Desktop.Audio;
 using Vantage.Desktop.UI;
 using Vantage.Desktop;
@@ -9,6 +8,7 @@ using Vantage.Engine.Storage;
 using Vantage.Game.Bot;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
+using Vantage.Game.Screens;
 
 namespace Vantage;
 
@@ -59,6 +59,7 @@ public static class DesktopRun
                 GameFocus.Lost();
             }
         };
+        host.CloseRequested = QuitPrompt.WindowCloseRequested;
         host.Closing += () =>
         {
             new WindowSettings(host.WindowedWidth, host.WindowedHeight, host.IsFullscreen).Store();
@@ -71,7 +72,7 @@ public static class DesktopRun
             StartDemo(runtime);
         }
 
-        GameManager.OnQuitRequested += Quit;
+        QuitPrompt.OnQuitConfirmed += Quit;
         try
         {
             return host.Run(runtime) switch
@@ -82,7 +83,7 @@ public static class DesktopRun
         }
         finally
         {
-            GameManager.OnQuitRequested -= Quit;
+            QuitPrompt.OnQuitConfirmed -= Quit;
         }
 
         void Quit() => host.RequestClose();

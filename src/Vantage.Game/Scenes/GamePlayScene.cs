@@ -70,6 +70,7 @@ public static class GamePlayScene
         var complete = LevelCompleteLayout.Build(canvas.Transform);
         var fail = LevelFailLayout.Build(canvas.Transform);
         var bar = HeaderFooterLayout.Build(canvas.Transform);
+        QuitPromptLayout.Build(canvas.Transform);
 
         new SceneObject(nameof(GamePlayManager)).AddComponent<GamePlayManager>(m =>
         {

@@ -5,6 +5,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Ads;
+using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using static SingleSceneTemplate.Constants;
@@ -193,6 +194,24 @@ public sealed class MissionFlowTests : MissionScene
 
         GameFocus.Lost(); // already paused: the pause is not pressed again
         Assert.Single(DesignEvents, e => e.StartsWith("LevelPaused_", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ClosingTheWindowDuringAMission_PausesAndAsks_AndASecondCloseLetsItGo()
+    {
+        LoadLevel(0);
+        PressButton(TAG_BTN_OBJECTIVE_START);
+        var prompt = Find<QuitPrompt>();
+
+        Assert.False(QuitPrompt.WindowCloseRequested());
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(prompt.IsShowing);
+        Assert.True(Manager._pauseScript!.SceneObject.ActiveSelf);
+
+        prompt.StayClicked();
+        Assert.False(prompt.IsShowing);
+        Assert.False(QuitPrompt.WindowCloseRequested());
+        Assert.True(QuitPrompt.WindowCloseRequested());
     }
 
     [Theory]

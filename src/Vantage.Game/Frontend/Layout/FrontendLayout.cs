@@ -39,6 +39,7 @@ internal static class FrontendLayout
         HeaderFooterLayout.ConnectDialogs(bar, settings, coins);
         bar.SceneObject.SetActive(true);
         var rate = DialogsLayout.RatePrompt(canvas);
+        manager._quitPrompt = QuitPromptLayout.Build(canvas);
         menu.aboutUs = about.SceneObject;
         menu.rateUs = rate;
 
