@@ -13,6 +13,7 @@ using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Analytics;
 using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Platform.Web;
+using Vantage.Game.Records;
 using Vantage.Game.Screens;
 using Vantage.Game.Services;
 using Vantage.Game.Weapon;
@@ -51,5 +52,6 @@ internal static class GameStatics
         NpcDamage.ResetEvents();
         FrontendStatics.ResetAll();
         ContentCatalog.Reset();
+        AchievementBook.Reset();
     }
 }

@@ -49,6 +49,12 @@ public sealed class GameManager : Component
     /// <summary>One footer bar per screen, children 0 to 4.</summary>
     public Transform? _screenSpecificFooter;
 
+    /// <summary>The achievements of this machine, over the main menu.</summary>
+    public AchievementsScreen? _achievementsScreen;
+
+    /// <summary>The best runs of each level on this machine, over the main menu.</summary>
+    public RecordsScreen? _recordsScreen;
+
     /// <summary>Asks before Quit on the main menu closes the game.</summary>
     public QuitPrompt? _quitPrompt;
 
@@ -166,9 +172,11 @@ public sealed class GameManager : Component
                 break;
             case 2:
                 TarvinAdSdkHelper.ShowAchievements();
+                _achievementsScreen?.SceneObject.SetActive(true);
                 break;
             case 3:
                 TarvinAdSdkHelper.ShowLeaderboards();
+                _recordsScreen?.SceneObject.SetActive(true);
                 break;
             case QuitButton:
                 _quitPrompt?.Show();

@@ -9,6 +9,7 @@ using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Mission.BulletTime;
 using Vantage.Game.Platform.Fps.Rig;
+using Vantage.Game.Records;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using Vantage.Game.Weapon;
@@ -71,6 +72,8 @@ public static class GamePlayScene
         var fail = LevelFailLayout.Build(canvas.Transform);
         var bar = HeaderFooterLayout.Build(canvas.Transform);
         QuitPromptLayout.Build(canvas.Transform);
+        complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
+        AchievementNoticeLayout.Build();
 
         new SceneObject(nameof(GamePlayManager)).AddComponent<GamePlayManager>(m =>
         {

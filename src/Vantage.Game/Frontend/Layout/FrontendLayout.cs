@@ -31,6 +31,8 @@ internal static class FrontendLayout
         var selection = LevelSelectionLayout.Build(canvas);
         var store = StoreLayout.Build(canvas, StoreStage.Build);
         var about = DialogsLayout.About(canvas);
+        manager._achievementsScreen = RecordsLayout.Achievements(canvas);
+        manager._recordsScreen = RecordsLayout.Records(canvas);
         var headers = BarsLayout.Headers(bars, selection, store, about);
         var footers = BarsLayout.Footers(bars, manager);
         var settings = DialogsLayout.Settings(canvas);
