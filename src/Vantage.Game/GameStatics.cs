@@ -16,6 +16,7 @@ using Vantage.Game.Platform.Web;
 using Vantage.Game.Records;
 using Vantage.Game.Screens;
 using Vantage.Game.Services;
+using Vantage.Game.Settings;
 using Vantage.Game.Weapon;
 
 namespace Vantage.Game;
@@ -53,5 +54,6 @@ internal static class GameStatics
         FrontendStatics.ResetAll();
         ContentCatalog.Reset();
         AchievementBook.Reset();
+        PlayerSettings.Reset();
     }
 }

@@ -48,9 +48,9 @@ public sealed class CommandLineTests
         foreach (var line in options)
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            var hasValue = words.Length > 1 && words[1].ToUpperInvariant() == words[1] && words[1].Any(char.IsLetter);
+            var hasValue = words.Length > 1 && !words[1].Any(char.IsLower) && words[1].Any(char.IsLetter);
             string[] args = hasValue ? [words[0], SampleValue(words[1])] : [words[0]];
-            CommandLine.TryParse(args, out _, out var error);
+            _ = CommandLine.TryParse(args, out _, out var error);
             Assert.DoesNotContain("unknown option", error, StringComparison.Ordinal);
         }
     }

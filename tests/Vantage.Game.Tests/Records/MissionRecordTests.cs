@@ -14,7 +14,7 @@ public sealed class MissionRecordTests
 
         game.Play(0);
 
-        Assert.Equal("completed", game.Outcome);
+        Assert.Equal("completed", BotMission.Outcome);
         var run = Assert.Single(LevelRecords.Best(0));
         Assert.Equal(game.Bot.ShotsFired, run.Shots);
         Assert.Equal(1, run.Kills);
