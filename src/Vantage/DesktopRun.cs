@@ -9,6 +9,7 @@ using Vantage.Game.Bot;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Screens;
+using Vantage.Game.Settings;
 
 namespace Vantage;
 
@@ -28,18 +29,30 @@ public static class DesktopRun
             return Program.ExitNoDisplay;
         }
 
-        var window = WindowSettings.Resolve(options);
+        // The window opens as it was left; --size and --windowed / --fullscreen change that for good.
+        PlayerSettings.Load();
+        if (options.Size is { } size)
+        {
+            PlayerSettings.WindowWidth.Value = size.Width;
+            PlayerSettings.WindowHeight.Value = size.Height;
+        }
+
+        if (options.Fullscreen is { } fullscreen)
+        {
+            PlayerSettings.Fullscreen.Value = fullscreen;
+        }
+
         var host = new DesktopHost(new DesktopHostOptions(
-            window.Width,
-            window.Height,
-            window.Fullscreen,
-            VSync: true,
+            PlayerSettings.WindowWidth.Value,
+            PlayerSettings.WindowHeight.Value,
+            PlayerSettings.Fullscreen.Value,
+            PlayerSettings.VSync.Value,
             Title: "Vantage",
             ScreenshotPath: options.ScreenshotPath,
             ScreenshotAtSeconds: options.ScreenshotPath is null ? null : options.ScreenshotAt ?? 1f,
             DataDirectory: dataDirectory));
 
-        var runtime = new Runtime(options.Seed) { WallClock = static () => DateTime.Now };
+        var runtime = new Runtime(options.Seed) { WallClock = static () => DateTime.Now, Display = host };
         runtime.MakeCurrent();
         var replay = options.ReplayPath is { } replayPath ? OpenReplay(replayPath) : null;
         using var audio = RaylibAudioOutput.Open();
@@ -60,9 +73,14 @@ public static class DesktopRun
             }
         };
         host.CloseRequested = QuitPrompt.WindowCloseRequested;
+        // The monitor's refresh rate, which the default frame cap follows, is known once the window is open.
+        host.Opened += () => DisplaySettings.Apply(runtime);
+        host.FullscreenToggled += on => PlayerSettings.Fullscreen.Value = on;
         host.Closing += () =>
         {
-            new WindowSettings(host.WindowedWidth, host.WindowedHeight, host.IsFullscreen).Store();
+            PlayerSettings.WindowWidth.Value = host.WindowedWidth;
+            PlayerSettings.WindowHeight.Value = host.WindowedHeight;
+            PlayerSettings.Fullscreen.Value = host.IsFullscreen;
             Preferences.Save();
         };
 

@@ -74,6 +74,7 @@ public static class GamePlayScene
         QuitPromptLayout.Build(canvas.Transform);
         complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
         AchievementNoticeLayout.Build();
+        FrameCounterLayout.Build();
 
         new SceneObject(nameof(GamePlayManager)).AddComponent<GamePlayManager>(m =>
         {

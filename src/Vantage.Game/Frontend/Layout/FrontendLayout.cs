@@ -35,7 +35,9 @@ internal static class FrontendLayout
         manager._recordsScreen = RecordsLayout.Records(canvas);
         var headers = BarsLayout.Headers(bars, selection, store, about);
         var footers = BarsLayout.Footers(bars, manager);
-        var settings = DialogsLayout.Settings(canvas);
+        DisplayScreen? display = null;
+        var settings = DialogsLayout.Settings(canvas, () => display?.SceneObject.SetActive(true));
+        display = DisplayLayout.Build(canvas);
         var coins = DialogsLayout.CoinDialog(canvas, () => ads);
         var bar = HeaderFooterLayout.Build(canvas);
         HeaderFooterLayout.ConnectDialogs(bar, settings, coins);
@@ -49,6 +51,7 @@ internal static class FrontendLayout
         DialogsLayout.Consent(consent.Transform);
         OverlaysLayout.Intermission();
         OverlaysLayout.Notice();
+        FrameCounterLayout.Build();
 
         manager._mainMenuObj = menu;
         manager._mainMenuOverlay = overlay;
