@@ -69,7 +69,7 @@ public sealed class FrontendScreenTests
     [DisplayTheory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
-    public void AchievementsAndRecords_DrawEveryPartInsideTheWindow(int width, int height)
+    public void AchievementsRecordsSettingsAndDisplay_DrawEveryPartInsideTheWindow(int width, int height)
     {
         var previous = Preferences.Current;
         var store = new PreferenceStore();
@@ -106,6 +106,14 @@ public sealed class FrontendScreenTests
             Press(window, "Buttons/Leaderboards");
             Check(window, "records" + size, "RecordsScreen/Card/Cell9DATE", accent: false);
             AssertInsideWindow(window, "RecordsScreen", width, height);
+            Press(window, "RecordsScreen/Card/Back");
+
+            Press(window, "HeaderFooter/SettingsButton");
+            Check(window, "settings" + size, "Settings/Card/Display", accent: false);
+            AssertInsideWindow(window, "Settings", width, height);
+            Press(window, "Settings/Card/Display");
+            Check(window, "display" + size, "DisplayScreen/Card/CounterNext", accent: false);
+            AssertInsideWindow(window, "DisplayScreen", width, height);
         }
         finally
         {

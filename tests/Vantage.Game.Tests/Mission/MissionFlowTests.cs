@@ -197,6 +197,24 @@ public sealed class MissionFlowTests : MissionScene
     }
 
     [Fact]
+    public void ThePauseScreen_CarriesTheVolumeSliders_StartingWhereTheVolumesAre()
+    {
+        LoadLevel(0);
+        PressButton(TAG_BTN_OBJECTIVE_START);
+        GameFocus.Lost();
+        Advance(0.1f);
+        var music = Find("MusicSlider").GetComponent<Engine.UI.Slider>()!;
+        Assert.True(music.SceneObject.ActiveInHierarchy);
+        Assert.Equal(SoundManager.DefaultMusicVolume, music.Value);
+
+        music.Value = 0.1f;
+        Find("SoundSlider").GetComponent<Engine.UI.Slider>()!.Value = 0.3f;
+
+        Assert.Equal(0.1f, SoundManager.Instance!.MusicVolume);
+        Assert.Equal(0.3f, SoundManager.Instance.SoundVolume);
+    }
+
+    [Fact]
     public void ClosingTheWindowDuringAMission_PausesAndAsks_AndASecondCloseLetsItGo()
     {
         LoadLevel(0);
