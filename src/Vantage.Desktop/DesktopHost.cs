@@ -119,9 +119,7 @@ public sealed class DesktopHost : IDisplay
     public int RefreshRate => _open ? Math.Max(0, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : 0;
 
     /// <summary>The frame cap in force now: the background cap while the window has no focus.</summary>
-    public int FrameCap => _display is not { } d ? 0
-        : !_focused && d.BackgroundFrameCap > 0 ? (d.FrameCap > 0 ? Math.Min(d.FrameCap, d.BackgroundFrameCap) : d.BackgroundFrameCap)
-        : d.FrameCap;
+    public int FrameCap => CapFor(_display, _focused);
 
     /// <summary>The last screenshot written (F12 or the timed one).</summary>
     public string? LastScreenshotPath { get; private set; }
@@ -175,6 +173,12 @@ public sealed class DesktopHost : IDisplay
             Close();
         }
     }
+
+    /// <summary>Frames per second at most under <paramref name="options"/>, the lower cap in the background; 0 for none.</summary>
+    internal static int CapFor(DisplayOptions? options, bool focused) => options is not { } d ? 0
+        : focused || d.BackgroundFrameCap <= 0 ? d.FrameCap
+        : d.FrameCap > 0 ? Math.Min(d.FrameCap, d.BackgroundFrameCap)
+        : d.BackgroundFrameCap;
 
     /// <inheritdoc/>
     public void Apply(DisplayOptions options)
