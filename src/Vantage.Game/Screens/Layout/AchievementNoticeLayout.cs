@@ -18,7 +18,8 @@ internal static class AchievementNoticeLayout
     {
         var root = new SceneObject("AchievementNotice");
         root.AddComponent<Canvas>(c => c.SortingOrder = NoticeOrder);
-        var card = Element("Card", root.Transform, TopRight, new Vector2(560f, 120f), new Vector2(-40f, -150f));
+        // Above the level-end cards' top edge and clear of the HUD's health bar in the middle.
+        var card = Element("Card", root.Transform, TopRight, new Vector2(480f, 100f), new Vector2(-32f, -32f));
         card.AddComponent<Panel>(p =>
         {
             p.CornerRadius = 20f;
@@ -27,9 +28,9 @@ internal static class AchievementNoticeLayout
             p.RaycastTarget = false;
         });
         // The toast writes into the first label below it: the name.
-        Text(card.Transform, "Name", string.Empty, UiStyle.BodySize, Left, new Vector2(420f, 50f), new Vector2(120f, -20f), bold: true, alignment: TextAnchor.MiddleLeft);
-        Text(card.Transform, "Caption", "ACHIEVEMENT UNLOCKED", UiStyle.SmallSize - 2f, Left, new Vector2(420f, 34f), new Vector2(120f, 24f), color: UiStyle.Accent, alignment: TextAnchor.MiddleLeft);
-        Icon(card.Transform, "Star", IconShape.Star, Left, 64f, new Vector2(32f, 0f), UiStyle.Accent);
+        Text(card.Transform, "Name", string.Empty, UiStyle.BodySize, Left, new Vector2(360f, 46f), new Vector2(104f, -18f), bold: true, alignment: TextAnchor.MiddleLeft);
+        Text(card.Transform, "Caption", "ACHIEVEMENT UNLOCKED", UiStyle.SmallSize - 2f, Left, new Vector2(360f, 30f), new Vector2(104f, 22f), color: UiStyle.Accent, alignment: TextAnchor.MiddleLeft);
+        Icon(card.Transform, "Star", IconShape.Star, Left, 56f, new Vector2(28f, 0f), UiStyle.Accent);
         var toast = card.AddComponent<Toast>();
         return root.AddComponent<AchievementNotice>(n => n.toast = toast);
     }
