@@ -114,6 +114,13 @@ public sealed class FrontendScreenTests
             Press(window, "Settings/Card/Display");
             Check(window, "display" + size, "DisplayScreen/Card/CounterNext", accent: false);
             AssertInsideWindow(window, "DisplayScreen", width, height);
+            Press(window, "DisplayScreen/Card/Close");
+            Press(window, "Settings/Card/Close");
+
+            Press(window, "Buttons/Play");
+            Press(window, "Modes/Mode1");
+            Check(window, "level-selection-record" + size, "LevelInfo/BestRun", accent: false);
+            AssertInsideWindow(window, "LevelInfo", width, height);
         }
         finally
         {
