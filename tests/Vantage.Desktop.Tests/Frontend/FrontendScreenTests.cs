@@ -23,19 +23,10 @@ public sealed class FrontendScreenTests
     [InlineData(1280, 720)]
     public void MainMenuLevelSelectionStoreAndLoading_DrawTheirScreens(int width, int height)
     {
-        var previous = Preferences.Current;
-        var store = new PreferenceStore();
-        Preferences.Use(store);
-        store.SetInt(ConsentScript.ConsentAcceptedKey, 1);
-        store.SetInt(ConsentScript.ConsentGivenKey, 1);
-        store.SetInt(Constants.isFirstTime, 1);
-        SessionManager.screenNo = 0;
-        SessionManager.isFirstLaunch = false;
-        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GameScene;
-        using var window = new WindowFixture(width, height);
-        using var ui = new UiRenderer();
-        window.Host.DrawOverlay += (w, h) => ui.Draw(window.Runtime, w, h);
-        FrontendScenes.Register(window.Runtime);
+        var previous = UseInstalledStore();
+        var (window, ui) = OpenFrontend(width, height);
+        using var _ = window;
+        using var __ = ui;
         try
         {
             window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
@@ -71,26 +62,17 @@ public sealed class FrontendScreenTests
     [InlineData(1280, 720)]
     public void AchievementsRecordsSettingsAndDisplay_DrawEveryPartInsideTheWindow(int width, int height)
     {
-        var previous = Preferences.Current;
-        var store = new PreferenceStore();
-        Preferences.Use(store);
-        store.SetInt(ConsentScript.ConsentAcceptedKey, 1);
-        store.SetInt(ConsentScript.ConsentGivenKey, 1);
-        store.SetInt(Constants.isFirstTime, 1);
-        store.SetInt(Constants.firstKill, 1);
+        var previous = UseInstalledStore();
+        Preferences.SetInt(Constants.firstKill, 1);
         for (var i = 0; i < LevelRecords.Kept; i++)
         {
             LevelRecords.Submit(0, new RunRecord(61.3f + (i * 7.25f), 1 + i, 1, i % 2, new DateOnly(2026, 12, 26 - i)));
         }
 
-        SessionManager.screenNo = 0;
         SessionManager.currentLevelNumber = 0;
-        SessionManager.isFirstLaunch = false;
-        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GameScene;
-        using var window = new WindowFixture(width, height);
-        using var ui = new UiRenderer();
-        window.Host.DrawOverlay += (w, h) => ui.Draw(window.Runtime, w, h);
-        FrontendScenes.Register(window.Runtime);
+        var (window, ui) = OpenFrontend(width, height);
+        using var _ = window;
+        using var __ = ui;
         try
         {
             window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
@@ -126,6 +108,31 @@ public sealed class FrontendScreenTests
         {
             Preferences.Use(previous);
         }
+    }
+
+    /// <summary>Makes current a store of an installed game past its first-run prompts, on the main menu; returns the store it replaces.</summary>
+    private static PreferenceStore UseInstalledStore()
+    {
+        var previous = Preferences.Current;
+        var store = new PreferenceStore();
+        Preferences.Use(store);
+        store.SetInt(ConsentScript.ConsentAcceptedKey, 1);
+        store.SetInt(ConsentScript.ConsentGivenKey, 1);
+        store.SetInt(Constants.isFirstTime, 1);
+        SessionManager.screenNo = 0;
+        SessionManager.isFirstLaunch = false;
+        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GameScene;
+        return previous;
+    }
+
+    /// <summary>A window of the given size drawing the UI, with the front end's scenes registered.</summary>
+    private static (WindowFixture Window, UiRenderer Ui) OpenFrontend(int width, int height)
+    {
+        var window = new WindowFixture(width, height);
+        var ui = new UiRenderer();
+        window.Host.DrawOverlay += (w, h) => ui.Draw(window.Runtime, w, h);
+        FrontendScenes.Register(window.Runtime);
+        return (window, ui);
     }
 
     /// <summary>Every part of the screen named <paramref name="root"/> lies inside the window.</summary>
