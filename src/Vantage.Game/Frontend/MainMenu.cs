@@ -25,6 +25,9 @@ public sealed class MainMenu : Component
     /// <summary>The rating prompt.</summary>
     public SceneObject? rateUs;
 
+    /// <summary>Screens that open over the menu (achievements, records, the quit question): while one shows, the back key is theirs.</summary>
+    public SceneObject[] screensOver = [];
+
     /// <summary>The daily-bonus button; its animation player holds the attention clip.</summary>
     public SceneObject? dailyBonusButton;
 
@@ -67,7 +70,8 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetKey(Key.Escape) || once || aboutUs is { ActiveInHierarchy: true } || rateUs is { ActiveInHierarchy: true })
+        if (!Input.GetKey(Key.Escape) || once || aboutUs is { ActiveInHierarchy: true } || rateUs is { ActiveInHierarchy: true }
+            || Array.Exists(screensOver, s => s.ActiveInHierarchy))
         {
             return;
         }

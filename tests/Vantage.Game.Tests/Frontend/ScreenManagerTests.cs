@@ -211,6 +211,9 @@ public sealed class ScreenManagerTests : FreshFrontend
     [Theory]
     [InlineData("RateUs")]
     [InlineData(About)]
+    [InlineData("AchievementsScreen")]
+    [InlineData("RecordsScreen")]
+    [InlineData("QuitPrompt")]
     public void BackKeyWhileThePromptOrAboutIsOpen_AsksForNoExitAd(string open)
     {
         LoadFrontend();

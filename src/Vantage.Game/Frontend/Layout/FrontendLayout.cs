@@ -46,6 +46,7 @@ internal static class FrontendLayout
         manager._quitPrompt = QuitPromptLayout.Build(canvas);
         menu.aboutUs = about.SceneObject;
         menu.rateUs = rate;
+        menu.screensOver = [manager._achievementsScreen.SceneObject, manager._recordsScreen.SceneObject, manager._quitPrompt.SceneObject];
 
         var consent = SceneObject.Build("ConsentCanvas", o => o.AddComponent<Canvas>(c => c.SortingOrder = ConsentOrder));
         DialogsLayout.Consent(consent.Transform);
