@@ -54,7 +54,7 @@ internal static class RecordsLayout
 
     public static RecordsScreen Records(Transform canvas)
     {
-        var (root, card) = Screen("RecordsScreen", canvas, "RECORDS", IconShape.Crosshair, new Vector2(CardWidth, 900f));
+        var (root, card) = Screen("RecordsScreen", canvas, "RECORDS", IconShape.Crosshair, new Vector2(CardWidth, 800f));
         var screen = root.AddComponent<RecordsScreen>();
         var previous = IconButton(card, "Previous", IconShape.Arrow, Top, 72f, new Vector2(-380f, -126f), () => screen.Step(-1));
         previous.GetComponentInChildren<Image>()!.IconRotation = 180f;
