@@ -1,10 +1,10 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
-using Vantage.Game;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Analytics;
 using Vantage.Game.Platform.Web;
+using Vantage.Game.Replays;
 
 namespace Vantage;
 
@@ -89,9 +89,21 @@ public static class Program
             return ValidateContent();
         }
 
-        var store = PreferenceStore.Open(data);
+        // A replay plays on a scratch copy of the preferences it recorded: the player's own file is not even opened.
+        var replay = options.ReplayPath is { } replayPath ? RecordingFiles.OpenReplay(replayPath) : null;
+        PreferenceStore store;
+        try
+        {
+            store = replay is null ? PreferenceStore.Open(data) : GameRecording.UsePreferences(replay.Header);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new CommandLineException($"{options.ReplayPath}: {e.Message}.");
+        }
+
         Preferences.Use(store);
-        Analytics.Configure(data.IsWritable ? data.Path : null);
+        var recording = options.RecordPath is { } recordPath ? RecordingFiles.OpenRecording(recordPath) : null;
+        Analytics.Configure(data.IsWritable && replay is null ? data.Path : null);
         if (options.Headless)
         {
             // A run without a window opens no browser either.
@@ -99,24 +111,31 @@ public static class Program
         }
 
         // The bot plays missions, not menus: a demo without a level goes straight into the session's mission.
-        var level = options.Level ?? (options.Demo ? SessionManager.currentLevelNumber : null);
+        var plan = new LaunchPlan(
+            replay is null ? options.Level ?? (options.Demo ? SessionManager.currentLevelNumber : null) : replay.Header.Level,
+            replay?.Header.Seed ?? options.Seed ?? 0,
+            replay,
+            recording);
         try
         {
             if (options.Headless)
             {
-                var summary = HeadlessRun.Run(options, data.Path ?? Path.GetTempPath(), host =>
-                {
-                    host.Runtime.WallClock = () => DateTime.Now;
-                    GameApp.Install(host.Runtime, level);
-                });
+                var summary = HeadlessRun.Run(options, plan, data.Path ?? Path.GetTempPath());
                 Console.WriteLine(summary.ToJsonLine());
+                if (summary.Divergence is { } divergence)
+                {
+                    Console.Error.WriteLine($"vantage: the replay of '{options.ReplayPath}' parted from its recording {divergence}");
+                    return ExitFailure;
+                }
+
                 return ExitOk;
             }
 
-            return DesktopRun.Run(options, data.Path, runtime => GameApp.Install(runtime, level));
+            return DesktopRun.Run(options, plan, data.Path);
         }
         finally
         {
+            recording?.Dispose();
             store.Save();
         }
     }

@@ -9,6 +9,9 @@ public enum InputEventKind
     /// <summary>The pointer moved to (X, Y).</summary>
     Pointer,
 
+    /// <summary>The screen the pointer moves on is (X, Y) pixels: the window's size in the frame it changed.</summary>
+    Screen,
+
     /// <summary>The mouse button named by Control went down or up.</summary>
     Mouse,
 

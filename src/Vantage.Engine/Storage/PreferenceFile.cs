@@ -30,35 +30,40 @@ internal static class PreferenceFile
         {
             writer.WriteStartObject();
             writer.WriteNumber(VersionName, Version);
-
-            writer.WriteStartObject(IntsName);
-            foreach (var (key, value) in Sorted(data.Ints))
-            {
-                writer.WriteNumber(key, value);
-            }
-
-            writer.WriteEndObject();
-
-            writer.WriteStartObject(FloatsName);
-            foreach (var (key, value) in Sorted(data.Floats))
-            {
-                writer.WritePropertyName(key);
-                WriteFloat(writer, value);
-            }
-
-            writer.WriteEndObject();
-
-            writer.WriteStartObject(StringsName);
-            foreach (var (key, value) in Sorted(data.Strings))
-            {
-                writer.WriteString(key, value);
-            }
-
-            writer.WriteEndObject();
+            WriteGroups(writer, data);
             writer.WriteEndObject();
         }
 
         return buffer.ToArray();
+    }
+
+    /// <summary>Writes the three groups of values (no version) into the object <paramref name="writer"/> is in.</summary>
+    public static void WriteGroups(Utf8JsonWriter writer, PreferenceData data)
+    {
+        writer.WriteStartObject(IntsName);
+        foreach (var (key, value) in Sorted(data.Ints))
+        {
+            writer.WriteNumber(key, value);
+        }
+
+        writer.WriteEndObject();
+
+        writer.WriteStartObject(FloatsName);
+        foreach (var (key, value) in Sorted(data.Floats))
+        {
+            writer.WritePropertyName(key);
+            WriteFloat(writer, value);
+        }
+
+        writer.WriteEndObject();
+
+        writer.WriteStartObject(StringsName);
+        foreach (var (key, value) in Sorted(data.Strings))
+        {
+            writer.WriteString(key, value);
+        }
+
+        writer.WriteEndObject();
     }
 
     /// <summary>Reads a file's bytes.</summary>
@@ -103,6 +108,13 @@ internal static class PreferenceFile
             throw new InvalidDataException($"format version {version.GetRawText()} is not {Version}");
         }
 
+        return ReadGroups(root);
+    }
+
+    /// <summary>Reads the three groups of values of <paramref name="root"/>, as strictly as a whole file.</summary>
+    /// <exception cref="InvalidDataException">A group is missing or holds a value of the wrong kind.</exception>
+    public static PreferenceData ReadGroups(JsonElement root)
+    {
         var data = new PreferenceData();
         foreach (var (key, value) in Group(root, IntsName))
         {

@@ -49,8 +49,13 @@ public sealed class PreferenceStore
 
     private string TempPath => _path + ".tmp";
 
+    /// <summary>Every key and value as they are now; later changes to the store do not reach it.</summary>
+    public PreferenceSnapshot Snapshot() => new(_data.Copy());
+
     /// <summary>Opens the store of a data directory and reads what it holds; never throws for a bad file.</summary>
     public static PreferenceStore Open(DataDirectory directory) => Open(directory, DiskFileSystem.Instance);
+
+    internal static PreferenceStore InMemory(PreferenceData data) => new() { _data = data };
 
     internal static PreferenceStore Open(DataDirectory directory, IStoreFileSystem files)
     {

@@ -178,8 +178,12 @@ public sealed partial class GamePlayManager
         }
     }
 
-    /// <summary>Every shot alerts the level's characters 2 s later, each shot with its own routine.</summary>
-    public void WeaponBehavior_onFireOneShot() => StartRoutine(nameof(AlertEnvironment), AlertEnvironment());
+    /// <summary>Every shot is counted and alerts the level's characters 2 s later, each shot with its own routine.</summary>
+    public void WeaponBehavior_onFireOneShot()
+    {
+        shotFired++;
+        StartRoutine(nameof(AlertEnvironment), AlertEnvironment());
+    }
 
     /// <summary>A shot hit scenery: the alert plays over paused music, and in a hostage level the shot fails the mission.</summary>
     public void WeaponBehavior_OnFirstShotMissed()

@@ -89,10 +89,12 @@ public sealed partial class GamePlayManager : Component
     public bool isHeadshot = true;
     public bool isHealth = true;
 
+    /// <summary>Shots fired in this mission, by any hand.</summary>
+    public int shotFired;
+
     // Declared by the scene's format; nothing in the game reads them.
     public bool ISDEBUGMODE;
     public int currentLevelForDebug = 4;
-    public int shotFired;
     public Camera? main_cam;
     public SceneObject[] _weaponsArray = [];
     public SceneObject? laser_gun;
