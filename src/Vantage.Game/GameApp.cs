@@ -1,7 +1,9 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
+using Vantage.Game.Mission;
 using Vantage.Game.Scenes;
 
 namespace Vantage.Game;
@@ -16,6 +18,7 @@ public static class GameApp
     public static void Install(Runtime runtime, int? level)
     {
         GameScenes.Register(runtime);
+        InputState.Install(runtime).FocusLost += GameFocus.Lost;
         MySettings.ApplyStoredQuality();
         if (level is null)
         {

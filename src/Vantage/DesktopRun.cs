@@ -7,7 +7,6 @@ using Vantage.Engine.Hosting;
 using Vantage.Engine.Storage;
 using Vantage.Game.Bot;
 using Vantage.Game.Data;
-using Vantage.Game.Mission;
 
 namespace Vantage;
 
@@ -48,12 +47,12 @@ public static class DesktopRun
 
         host.BeforeStep += ui.BeforeStep;
         host.DrawOverlay += ui.DrawOverlay;
+        // The mission's pause on a lost focus comes through the input (see GameApp), so that a replay pauses too.
         host.FocusChanged += focused =>
         {
             if (!focused)
             {
                 Preferences.Save();
-                GameFocus.Lost();
             }
         };
 

@@ -8,7 +8,7 @@ namespace Vantage.Engine.Input;
 /// The JSON-lines form of recorded input, one event per line, for example
 /// <c>{"frame":12,"time":0.2,"kind":"key","key":"Space","down":true}</c>. "frame" is the recorded frame the event
 /// belongs to and "time" the real seconds since the session began; the other fields depend on "kind": frame (dt),
-/// pointer (x, y), screen (x, y: its size in pixels), mouse (button, down), key (key, down), wheel (x, y), pad
+/// pointer (x, y), screen (x, y: its size in pixels), focus (focused), mouse (button, down), key (key, down), wheel (x, y), pad
 /// (connected), padButton (button, down), padAxis (axis, value).
 /// </summary>
 public static class InputEventFormat
@@ -18,6 +18,7 @@ public static class InputEventFormat
         ["frame"] = InputEventKind.Frame,
         ["pointer"] = InputEventKind.Pointer,
         ["screen"] = InputEventKind.Screen,
+        ["focus"] = InputEventKind.Focus,
         ["mouse"] = InputEventKind.Mouse,
         ["key"] = InputEventKind.Key,
         ["wheel"] = InputEventKind.Wheel,
@@ -48,6 +49,9 @@ public static class InputEventFormat
                 break;
             case InputEventKind.Key:
                 sb.Append(",\"key\":\"").Append(e.Control).Append("\",\"down\":").Append(e.Down ? "true" : "false");
+                break;
+            case InputEventKind.Focus:
+                sb.Append(",\"focused\":").Append(e.Down ? "true" : "false");
                 break;
             case InputEventKind.Pad:
                 sb.Append(",\"connected\":").Append(e.Down ? "true" : "false");
@@ -104,6 +108,7 @@ public static class InputEventFormat
             InputEventKind.Key => new InputEvent(frame, time, kind, ReadName<Key>(root, "key"), Down: RecordingFields.Flag(root, "down")),
             InputEventKind.PadButton => new InputEvent(frame, time, kind, ReadName<GamepadButton>(root, "button"), Down: RecordingFields.Flag(root, "down")),
             InputEventKind.PadAxis => new InputEvent(frame, time, kind, ReadName<GamepadAxis>(root, "axis"), X: RecordingFields.Number(root, "value")),
+            InputEventKind.Focus => new InputEvent(frame, time, kind, Down: RecordingFields.Flag(root, "focused")),
             _ => new InputEvent(frame, time, kind, Down: RecordingFields.Flag(root, "connected")),
         };
     }

@@ -21,6 +21,9 @@ public enum InputEventKind
     /// <summary>The wheel turned by (X, Y) notches in this frame.</summary>
     Wheel,
 
+    /// <summary>The window gained (Down) or lost the focus.</summary>
+    Focus,
+
     /// <summary>A game-pad was connected (Down) or disconnected.</summary>
     Pad,
 

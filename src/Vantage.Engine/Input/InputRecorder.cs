@@ -57,6 +57,11 @@ public sealed class InputRecorder : IDisposable
             Write(new InputEvent(_frame, time, InputEventKind.Screen, X: screenSize.X, Y: screenSize.Y));
         }
 
+        if (current.Unfocused != _last.Unfocused)
+        {
+            Write(new InputEvent(_frame, time, InputEventKind.Focus, Down: !current.Unfocused));
+        }
+
         if (current.PointerPosition != _last.PointerPosition)
         {
             Write(new InputEvent(_frame, time, InputEventKind.Pointer, X: current.PointerPosition.X, Y: current.PointerPosition.Y));

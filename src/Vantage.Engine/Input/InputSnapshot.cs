@@ -25,6 +25,9 @@ public sealed class InputSnapshot
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The window has lost the keyboard focus (a source without a window never says so).</summary>
+    public bool Unfocused { get; set; }
+
     /// <summary>The size in pixels of the screen the pointer moves on, when the source knows it; zero otherwise.</summary>
     public Vector2 ScreenSize { get; set; }
 
@@ -70,6 +73,7 @@ public sealed class InputSnapshot
         Wheel = other.Wheel;
         GamepadConnected = other.GamepadConnected;
         ScreenSize = other.ScreenSize;
+        Unfocused = other.Unfocused;
     }
 
     /// <summary>Everything released and at rest, the screen size unknown; the pointer stays where it was.</summary>
@@ -82,5 +86,6 @@ public sealed class InputSnapshot
         Wheel = Vector2.Zero;
         GamepadConnected = false;
         ScreenSize = Vector2.Zero;
+        Unfocused = false;
     }
 }

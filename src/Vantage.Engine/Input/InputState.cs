@@ -38,6 +38,12 @@ public sealed class InputState : IRuntimeSystem
     /// </summary>
     public Vector2 ScreenSize { get; set; } = Vantage.Engine.UI.Canvas.DefaultReferenceResolution;
 
+    /// <summary>
+    /// Raised at the start of the frame in which the window lost the focus, as the source reported it, so that a
+    /// replay loses it in the same frame.
+    /// </summary>
+    public event Action? FocusLost;
+
     /// <summary>When set, every frame's changes are written to it.</summary>
     public InputRecorder? Recorder { get; set; }
 
@@ -96,6 +102,11 @@ public sealed class InputState : IRuntimeSystem
 
         var clock = Runtime.Current.Clock;
         Recorder?.Capture(_current, clock, ScreenSize);
+        if (_current.Unfocused && !_previous.Unfocused)
+        {
+            FocusLost?.Invoke();
+        }
+
         AnyKeyDown = false;
         foreach (var key in AllKeys)
         {

@@ -148,6 +148,9 @@ public sealed class ReplayInputSource : IInputSource
             case InputEventKind.Pointer:
                 _state.PointerPosition = new Vector2(e.X, e.Y);
                 break;
+            case InputEventKind.Focus:
+                _state.Unfocused = !e.Down;
+                break;
             case InputEventKind.Screen:
                 _state.ScreenSize = new Vector2(e.X, e.Y);
                 break;

@@ -164,6 +164,43 @@ public sealed class RecordReplayTests
         Assert.Equal(2, replay.ChecksMatched);
     }
 
+    [Fact]
+    public void FocusLostWhileRecording_IsLostAgainInTheSameFrameOfTheReplay()
+    {
+        var writer = new StringWriter();
+        var recorded = new List<int>();
+        using (var host = new HeadlessHost())
+        {
+            var input = InputState.Install(host.Runtime, new FocusSource(lostFrom: 5, backFrom: 9));
+            input.FocusLost += () => recorded.Add(host.Runtime.Clock.FrameCount);
+            using var recorder = new InputRecorder(writer, new RecordingHeader { Build = "test" });
+            input.Recorder = recorder;
+            host.RunFrames(12);
+        }
+
+        var replayed = new List<int>();
+        var replay = ReplayInputSource.Read(new StringReader(writer.ToString()), "session.jsonl");
+        using (var host = new HeadlessHost())
+        {
+            InputState.Install(host.Runtime, replay).FocusLost += () => replayed.Add(host.Runtime.Clock.FrameCount);
+            while (replay.NextFrameSeconds is { } seconds)
+            {
+                host.Runtime.Step(seconds);
+            }
+        }
+
+        Assert.Single(recorded);
+        Assert.Equal(recorded, replayed);
+    }
+
+    /// <summary>A window that loses the focus for a few frames.</summary>
+    private sealed class FocusSource(int lostFrom, int backFrom) : IInputSource
+    {
+        private int _frame;
+
+        public void Poll(InputSnapshot snapshot) => snapshot.Unfocused = _frame++ is var f && f >= lostFrom && f < backFrom;
+    }
+
     private const string Header = "{\"kind\":\"recording\",\"format\":2,\"build\":\"test\",\"seed\":0,\"clock\":\"2026-01-01T12:00:00.0000000\",\"scene\":\"UI\",\"level\":null,\"session\":{},\"prefs\":{\"ints\":{},\"floats\":{},\"strings\":{}}}";
 
     private static string FrameLine(int frame) => FormattableString.Invariant($"{{\"frame\":{frame},\"time\":0,\"kind\":\"frame\",\"dt\":0.016}}");
