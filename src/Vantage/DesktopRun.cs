@@ -42,7 +42,17 @@ public static class DesktopRun
         runtime.MakeCurrent();
         using var audio = RaylibAudioOutput.Open();
         using var ui = new DesktopUi(runtime, replay);
-        host.FrameSeconds = replay is null ? null : () => replay.NextFrameSeconds;
+        host.FrameSeconds = replay is null ? null : () =>
+        {
+            // Asked before each frame: once the recording is played out, the state it closed on is here to compare.
+            var seconds = replay.NextFrameSeconds;
+            if (seconds is null)
+            {
+                replay.Finish();
+            }
+
+            return seconds;
+        };
         EngineServices.Install(runtime, replay ?? ui.Input.Source, audio);
 
         host.BeforeStep += ui.BeforeStep;

@@ -98,10 +98,6 @@ public sealed class ReplayInputSource : IInputSource
                 Apply(_events[_next++]);
             }
         }
-        else
-        {
-            Finish();
-        }
 
         snapshot.CopyFrom(_state);
         _state.Wheel = Vector2.Zero;
@@ -109,7 +105,8 @@ public sealed class ReplayInputSource : IInputSource
     }
 
     /// <summary>
-    /// Compares the closing state, once; call when the last recorded frame has run (a poll after it does so too).
+    /// Compares the closing state, once; call when the last recorded frame has run and before the next one begins
+    /// (a frame begun moves the clock on).
     /// </summary>
     public void Finish()
     {
