@@ -5,6 +5,7 @@ using Vantage.Game.Data;
 using Vantage.Game.Frontend;
 using Vantage.Game.Mission;
 using Vantage.Game.Scenes;
+using Vantage.Game.Settings;
 
 namespace Vantage.Game;
 
@@ -17,6 +18,7 @@ public static class GameApp
     /// </summary>
     public static void Install(Runtime runtime, int? level)
     {
+        PlayerSettings.Load();
         GameScenes.Register(runtime);
         InputState.Install(runtime).FocusLost += GameFocus.Lost;
         MySettings.ApplyStoredQuality();

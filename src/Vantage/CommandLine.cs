@@ -1,4 +1,6 @@
 using System.Globalization;
+using Vantage.Engine.Storage;
+using Vantage.Game.Settings;
 
 namespace Vantage;
 
@@ -23,6 +25,7 @@ public static class CommandLine
           --replay FILE          replay a recording from the state it began in
           --verify               with --replay: headless, exit 0 only if every state check matches
           --validate-content     check every level file and exit
+          --set NAME=VALUE       use a player setting for this run without keeping it, e.g. invertY=on
           --verbose              also print information lines of the log
           --help                 show this text
         """;
@@ -65,6 +68,7 @@ public static class CommandLine
                     "--replay" => options with { ReplayPath = NonEmpty(arg, Value()) },
                     "--verify" => options with { Verify = true, Headless = true },
                     "--validate-content" => options with { ValidateContent = true },
+                    "--set" => options with { Settings = [.. options.Settings, ParseSetting(Value())] },
                     "--verbose" => options with { Verbose = true },
                     _ => throw new FormatException($"unknown option '{arg}' (see --help)."),
                 };
@@ -91,6 +95,7 @@ public static class CommandLine
         : o.Verify && (o.Frames is not null || o.Seconds is not null) ? "--verify plays the whole recording; leave out --frames and --seconds."
         : o.ReplayPath is not null && o.Level is not null ? "a recording starts in its own level; leave out --level."
         : o.ReplayPath is not null && o.Seed is not null ? "a recording carries its own seed; leave out --seed."
+        : o.ReplayPath is not null && o.Settings.Count > 0 ? "a recording carries its own settings; leave out --set."
         : null;
 
     private static int Whole(string option, string text, int min, int max) =>
@@ -110,6 +115,9 @@ public static class CommandLine
 
     private static string NonEmpty(string option, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a value.") : text;
+
+    private static SettingOverride ParseSetting(string text) =>
+        PlayerSettings.All.TryParseOverride(text, out var setting, out var error) ? setting! : throw new FormatException(error);
 
     private static (int, int) ParseSize(string text)
     {

@@ -102,6 +102,11 @@ public static class Program
         }
 
         Preferences.Use(store);
+        foreach (var setting in options.Settings)
+        {
+            setting.Apply();
+        }
+
         var recording = options.RecordPath is { } recordPath ? RecordingFiles.OpenRecording(recordPath) : null;
         Analytics.Configure(data.IsWritable && replay is null ? data.Path : null);
         if (options.Headless)

@@ -9,7 +9,7 @@ namespace Vantage.Engine.Input;
 /// The first line of a recording: everything a session read when it began, so that a replay on another machine and
 /// another data directory starts from the same state. For example
 /// <c>{"kind":"recording","format":2,"build":"1.0.0+81ab77d","seed":0,"clock":"2026-12-26T02:43:39.0000000",
-/// "scene":"GamePlayScene","level":5,"session":{"gun":3},"prefs":{"ints":{...},"floats":{...},"strings":{...}}}</c>.
+/// "scene":"GamePlayScene","level":5,"session":{"gun":3},"set":{"aim":"hold"},"prefs":{"ints":{...},"floats":{...},"strings":{...}}}</c>.
 /// </summary>
 /// <remarks>
 /// <see cref="Format"/> is read before anything else: a recording of another format is refused, never guessed at.
@@ -42,6 +42,9 @@ public sealed record RecordingHeader
     /// <summary>Session values the game set before the first frame that the preferences do not hold (the gun the demo equips).</summary>
     public IReadOnlyDictionary<string, int> Session { get; init; } = new Dictionary<string, int>();
 
+    /// <summary>Settings given for the session only (<c>--set name=value</c>), by name, as typed; the preferences do not hold them.</summary>
+    public IReadOnlyDictionary<string, string> Overrides { get; init; } = new Dictionary<string, string>();
+
     /// <summary>Every preference key and value when the session began.</summary>
     public PreferenceSnapshot Preferences { get; init; } = new PreferenceStore().Snapshot();
 
@@ -70,6 +73,13 @@ public sealed record RecordingHeader
             foreach (var (name, value) in Session.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
                 json.WriteNumber(name, value);
+            }
+
+            json.WriteEndObject();
+            json.WriteStartObject("set");
+            foreach (var (name, value) in Overrides.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                json.WriteString(name, value);
             }
 
             json.WriteEndObject();
@@ -103,6 +113,12 @@ public sealed record RecordingHeader
             throw new FormatException("\"session\" must be an object");
         }
 
+        var overrides = RecordingFields.Field(root, "set");
+        if (overrides.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("\"set\" must be an object");
+        }
+
         PreferenceSnapshot prefs;
         try
         {
@@ -122,6 +138,7 @@ public sealed record RecordingHeader
             Scene = RecordingFields.Text(root, "scene"),
             Level = level.ValueKind == JsonValueKind.Null ? null : RecordingFields.Whole(root, "level"),
             Session = session.EnumerateObject().ToDictionary(p => p.Name, p => RecordingFields.Whole(session, p.Name), StringComparer.Ordinal),
+            Overrides = overrides.EnumerateObject().ToDictionary(p => p.Name, p => RecordingFields.Text(overrides, p.Name), StringComparer.Ordinal),
             Preferences = prefs,
         };
     }

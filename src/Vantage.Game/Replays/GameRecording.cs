@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Engine.Storage;
 using Vantage.Game.Data;
+using Vantage.Game.Settings;
 
 namespace Vantage.Game.Replays;
 
@@ -31,12 +32,14 @@ public static class GameRecording
         Scene = level is null ? nameof(Constants.SceneNameEnum.LoadingScene) : nameof(Constants.SceneNameEnum.GamePlayScene),
         Level = level,
         Session = new Dictionary<string, int> { [GunKey] = SessionManager.currentSelectedGunIndex },
+        Overrides = PlayerSettings.All.All.Where(s => s.IsOverridden).ToDictionary(s => s.Name, s => s.Text, StringComparer.Ordinal),
         Preferences = Preferences.Current.Snapshot(),
     };
 
     /// <summary>
-    /// Makes a scratch copy of the recorded preferences the current store; call before the game is installed. A
-    /// header naming a level or gun this game does not have throws <see cref="InvalidDataException"/>.
+    /// Makes a scratch copy of the recorded preferences the current store and gives the recorded settings for the run
+    /// again; call before the game is installed. A header naming a level, gun or setting value this game does not have
+    /// throws <see cref="InvalidDataException"/>.
     /// </summary>
     public static PreferenceStore UsePreferences(RecordingHeader header)
     {
@@ -52,6 +55,16 @@ public static class GameRecording
 
         var scratch = header.Preferences.ToScratchStore();
         Preferences.Use(scratch);
+        foreach (var (name, value) in header.Overrides)
+        {
+            if (!PlayerSettings.All.TryParseOverride($"{name}={value}", out var setting, out var error))
+            {
+                throw new InvalidDataException($"its setting '{name}={value}' does not apply here ({error.TrimEnd('.')})");
+            }
+
+            setting!.Apply();
+        }
+
         return scratch;
     }
 

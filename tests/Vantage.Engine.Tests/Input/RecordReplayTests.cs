@@ -111,6 +111,7 @@ public sealed class RecordReplayTests
             Scene = "GamePlayScene",
             Level = 12,
             Session = new Dictionary<string, int> { ["gun"] = 3 },
+            Overrides = new Dictionary<string, string> { ["aim"] = "hold" },
             Preferences = store.Snapshot(),
         };
         var text = header.ToLine() + "\n" + FrameLine(0) + "\n" + EndLine(1);
@@ -119,7 +120,7 @@ public sealed class RecordReplayTests
         var scratch = read.Preferences.ToScratchStore();
 
         Assert.Equal((header.Build, header.Seed, header.Clock, header.Scene, header.Level), (read.Build, read.Seed, read.Clock, read.Scene, read.Level));
-        Assert.Equal(3, read.Session["gun"]);
+        Assert.Equal((3, "hold"), (read.Session["gun"], read.Overrides["aim"]));
         Assert.Equal((2, 1.25f, "Mode3"), (scratch.GetInt("equiepdWeapon"), scratch.GetFloat("Vantage.LookSpeed"), scratch.GetString("SelectedMode")));
         Assert.False(scratch.IsPersistent);
     }
@@ -201,7 +202,7 @@ public sealed class RecordReplayTests
         public void Poll(InputSnapshot snapshot) => snapshot.Unfocused = _frame++ is var f && f >= lostFrom && f < backFrom;
     }
 
-    private const string Header = "{\"kind\":\"recording\",\"format\":2,\"build\":\"test\",\"seed\":0,\"clock\":\"2026-01-01T12:00:00.0000000\",\"scene\":\"UI\",\"level\":null,\"session\":{},\"prefs\":{\"ints\":{},\"floats\":{},\"strings\":{}}}";
+    private const string Header = "{\"kind\":\"recording\",\"format\":2,\"build\":\"test\",\"seed\":0,\"clock\":\"2026-01-01T12:00:00.0000000\",\"scene\":\"UI\",\"level\":null,\"session\":{},\"set\":{},\"prefs\":{\"ints\":{},\"floats\":{},\"strings\":{}}}";
 
     private static string FrameLine(int frame) => FormattableString.Invariant($"{{\"frame\":{frame},\"time\":0,\"kind\":\"frame\",\"dt\":0.016}}");
 
