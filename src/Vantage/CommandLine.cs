@@ -21,7 +21,7 @@ public static class CommandLine
           --screenshot FILE      render, save a PNG and exit
           --at SECONDS           with --screenshot: when to take it (default 1)
           --demo                 the mission bot plays
-          --record FILE          write the session's input to FILE
+          --record FILE          record the session: its starting state, input and state checks
           --replay FILE          replay a recording from the state it began in
           --verify               with --replay: headless, exit 0 only if every state check matches
           --validate-content     check every level file and exit
