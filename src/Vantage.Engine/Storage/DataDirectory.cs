@@ -90,71 +90,9 @@ public sealed class DataDirectory
         return string.IsNullOrEmpty(home) ? null : System.IO.Path.Combine(home, ".local", "share", "vantage");
     }
 
-    /// <summary>
-    /// Why <paramref name="path"/> cannot be a directory that files are written into, or null when it can: it is a
-    /// file, it lies under a file, it is too long. For a path that names a file to write, ask about its folder.
-    /// </summary>
-    public static string? FindPathProblem(string path)
-    {
-        try
-        {
-            var full = System.IO.Path.GetFullPath(path);
-            if (TooLong(full) is { } tooLong)
-            {
-                return tooLong;
-            }
-
-            if (File.Exists(full) && !Directory.Exists(full))
-            {
-                return "is a file, not a directory";
-            }
-
-            for (var above = System.IO.Path.GetDirectoryName(full); above is not null; above = System.IO.Path.GetDirectoryName(above))
-            {
-                if (Directory.Exists(above))
-                {
-                    return null;
-                }
-
-                if (File.Exists(above))
-                {
-                    return $"lies under '{Shown(above)}', which is a file";
-                }
-            }
-
-            return null;
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"cannot be a path ({e.Message})";
-        }
-    }
-
-    /// <summary>A path as a one-line message shows it: a very long one keeps its start and its end.</summary>
-    public static string Shown(string path) => path.Length <= 80 ? path : $"{path[..40]}...{path[^37..]}";
-
-    /// <summary>
-    /// Measured before anything is created, so that a path the system refuses half-way down leaves no folders
-    /// behind: every system limits a name to 255 bytes, Linux a whole path to 4,095 and macOS to 1,023.
-    /// </summary>
-    private static string? TooLong(string full)
-    {
-        const int maxName = 255;
-        var maxPath = OperatingSystem.IsLinux() ? 4095 : OperatingSystem.IsMacOS() ? 1023 : int.MaxValue;
-        var bytes = System.Text.Encoding.UTF8.GetByteCount(full);
-        if (bytes > maxPath)
-        {
-            return $"is too long for this system ({bytes:N0} bytes, at most {maxPath:N0})";
-        }
-
-        var name = full.Split(System.IO.Path.DirectorySeparatorChar, System.IO.Path.AltDirectorySeparatorChar)
-            .FirstOrDefault(part => System.Text.Encoding.UTF8.GetByteCount(part) > maxName);
-        return name is null ? null : $"has a name too long for this system ('{Shown(name)}' is over {maxName} bytes)";
-    }
-
     private static string? Prepare(string path)
     {
-        if (FindPathProblem(path) is { } problem)
+        if (PathProblems.ForDirectory(path) is { } problem)
         {
             return problem;
         }

@@ -67,7 +67,7 @@ public sealed class PreferenceStore
         var store = new PreferenceStore(directory, files);
         if (directory.Problem is { } problem)
         {
-            var where = directory.Path is null ? "Data directory" : $"Data directory '{DataDirectory.Shown(directory.Path)}'";
+            var where = directory.Path is null ? "Data directory" : $"Data directory '{PathProblems.Shown(directory.Path)}'";
             Log.Warning($"{where} {problem}. Progress is kept in memory this session.");
             store.UnsavedReason = "the data folder cannot be written";
             return store;
