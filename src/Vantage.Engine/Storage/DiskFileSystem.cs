@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using Microsoft.Win32.SafeHandles;
 
 namespace Vantage.Engine.Storage;
@@ -94,7 +95,7 @@ internal sealed class DiskFileSystem : IStoreFileSystem
 
         try
         {
-            var fd = Open(directory, 0);
+            var fd = Open(Native(directory), 0);
             if (fd < 0)
             {
                 return;
@@ -123,7 +124,7 @@ internal sealed class DiskFileSystem : IStoreFileSystem
         int fd;
         try
         {
-            fd = Open(path, ReadOnlyNonBlocking);
+            fd = Open(Native(path), ReadOnlyNonBlocking);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -139,7 +140,7 @@ internal sealed class DiskFileSystem : IStoreFileSystem
         try
         {
             var status = new byte[256];
-            if (Statx(fd, string.Empty, AtEmptyPath, StatxType, status) != 0)
+            if (Statx(fd, Native(string.Empty), AtEmptyPath, StatxType, status) != 0)
             {
                 throw LastError(path);
             }
@@ -164,7 +165,7 @@ internal sealed class DiskFileSystem : IStoreFileSystem
 
         try
         {
-            if (LinkAt(CurrentDirectory, source, CurrentDirectory, newPath, FollowLinks) == 0)
+            if (LinkAt(CurrentDirectory, Native(source), CurrentDirectory, Native(newPath), FollowLinks) == 0)
             {
                 return true;
             }
@@ -189,6 +190,8 @@ internal sealed class DiskFileSystem : IStoreFileSystem
         _ => "a special file",
     };
 
+    private static byte[] Native(string path) => Encoding.UTF8.GetBytes(path + "\0");
+
     private static Exception LastError(string path)
     {
         var errno = Marshal.GetLastPInvokeError();
@@ -203,13 +206,13 @@ internal sealed class DiskFileSystem : IStoreFileSystem
 
     // Plain DllImport: the engine builds without unsafe code, which the generated imports would need.
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int Open(byte[] nullTerminatedUtf8Path, int flags);
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+    private static extern int Statx(int directory, byte[] nullTerminatedUtf8Path, int flags, uint mask, byte[] status);
 
     [DllImport("libc", EntryPoint = "linkat", SetLastError = true)]
-    private static extern int LinkAt(int fromDirectory, [MarshalAs(UnmanagedType.LPUTF8Str)] string from, int toDirectory, [MarshalAs(UnmanagedType.LPUTF8Str)] string to, int flags);
+    private static extern int LinkAt(int fromDirectory, byte[] nullTerminatedUtf8From, int toDirectory, byte[] nullTerminatedUtf8To, int flags);
 
     [DllImport("libc", EntryPoint = "fsync")]
     private static extern int Fsync(int fd);

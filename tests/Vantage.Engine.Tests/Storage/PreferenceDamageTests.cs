@@ -200,7 +200,7 @@ public class PreferenceDamageTests
         switch (kind)
         {
             case "named pipe":
-                Assert.Equal(0, MakeFifo(prefs, 0x1B6));
+                Assert.Equal(0, MakeFifo(Encoding.UTF8.GetBytes(prefs + "\0"), 0x1B6));
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(prefs, "/dev/zero");
@@ -227,7 +227,7 @@ public class PreferenceDamageTests
     }
 
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+    private static extern int MakeFifo(byte[] nullTerminatedUtf8Path, int mode);
 
     private static void SaveCoins(TempDirectory temp, int coins)
     {

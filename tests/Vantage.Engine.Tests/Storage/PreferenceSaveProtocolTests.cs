@@ -69,7 +69,7 @@ public class PreferenceSaveProtocolTests
             {
                 using var log = Log.Capture();
                 PreferenceStore.Open(DataDirectory.Open(temp.Path));
-                torn += log.Messages(LogLevel.Warning).Count() > 0 ? 1 : 0;
+                torn += log.Messages(LogLevel.Warning).Any() ? 1 : 0;
                 reads++;
             }
         });
