@@ -458,7 +458,7 @@ public sealed partial class GamePlayManager : Component
     {
         if (!isLevelEnd && _headerFooterScript is { } bar && _currentLevelScript is { } level)
         {
-            bar.TotalKills += level.killCount;
+            bar.AddKills(level.killCount);
         }
 
         SubmitKillTotal();
