@@ -18,6 +18,7 @@ public static class GameApp
     {
         PlayerSettings.Load();
         GameScenes.Register(runtime);
+        SaveNotice.Install(runtime);
         MySettings.ApplyStoredQuality();
         if (level is null)
         {
