@@ -109,7 +109,7 @@ public sealed class DataDirectory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return $"cannot be written ({e.Message})";
+            return $"cannot be written ({e.Message.TrimEnd('.')})";
         }
     }
 
