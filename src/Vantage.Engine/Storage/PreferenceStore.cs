@@ -67,13 +67,16 @@ public sealed class PreferenceStore
         var store = new PreferenceStore(directory, files);
         if (directory.Problem is { } problem)
         {
+            // What a folder that cannot be written holds is still read: the session starts from it.
             var where = directory.Path is null ? "Data directory" : $"Data directory '{PathProblems.Shown(directory.Path)}'";
             Log.Warning($"{where} {problem}. Progress is kept in memory this session.");
             store.UnsavedReason = "the data folder cannot be written";
-            return store;
+        }
+        else
+        {
+            store.RemoveLeftoverTemporaries();
         }
 
-        store.RemoveLeftoverTemporaries();
         store.Load();
         return store;
     }
