@@ -1,7 +1,9 @@
 using SingleSceneTemplate;
+using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
 using Vantage.Engine.UI;
 using Vantage.Game.Frontend;
+using Vantage.Game.Screens;
 
 namespace Vantage.Game.Tests.Frontend;
 
@@ -30,6 +32,23 @@ public sealed class SaveNoticeTests : FreshFrontend
         LoadScene(next);
         Advance(1f);
         Assert.DoesNotContain(FindAll<Toast>(), t => t.IsShowing);
+    }
+
+    [Fact]
+    public void SaveThatFailsDuringPlay_IsToldOnScreenAtOnce()
+    {
+        SaveNotice.Install(Runtime);
+        LoadFrontend();
+        Advance(1f);
+        Assert.DoesNotContain(FindAll<Toast>(), t => t.IsShowing);
+
+        Directory.Delete(DataPath, recursive: true); // The folder is gone from under the running game.
+        Find<HeaderFooter>().AddCoins(5);
+        Host.RunFrames(1);
+
+        var shown = Assert.Single(FindAll<Toast>(), t => t.IsShowing);
+        Assert.Equal("Progress is not being saved: saving to the disk failed.", shown.Text);
+        Assert.Contains(Log.Messages(LogLevel.Warning), m => m.StartsWith("Preferences could not be saved", StringComparison.Ordinal));
     }
 
     [Fact]
