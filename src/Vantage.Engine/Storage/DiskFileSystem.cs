@@ -27,7 +27,7 @@ internal sealed class DiskFileSystem : IStoreFileSystem
         var length = RandomAccess.GetLength(handle);
         if (length > maxBytes)
         {
-            throw new InvalidDataException($"it is {length:N0} bytes, more than the {maxBytes:N0} a preference file may have");
+            throw new InvalidDataException($"it is {length:N0} bytes, over the limit of {maxBytes:N0}");
         }
 
         var bytes = new byte[length];

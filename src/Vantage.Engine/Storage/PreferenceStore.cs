@@ -46,7 +46,7 @@ public sealed class PreferenceStore
     /// <summary>The file behind the store, or null for a store in memory.</summary>
     public string? FilePath => _path;
 
-    /// <summary>False when saves go nowhere: a store in memory, or a directory that cannot be written.</summary>
+    /// <summary>False when saves go nowhere: a store in memory, a directory that cannot be written, a file that must stay as it is.</summary>
     public bool IsPersistent => _persistent;
 
     /// <summary>
