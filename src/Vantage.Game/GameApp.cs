@@ -21,6 +21,7 @@ public static class GameApp
         PlayerSettings.Load();
         GameScenes.Register(runtime);
         InputState.Install(runtime).FocusLost += GameFocus.Lost;
+        SaveNotice.Install(runtime);
         MySettings.ApplyStoredQuality();
         if (level is null)
         {

@@ -60,7 +60,7 @@ public static class HeadlessRun
             Outcome = mission?.OutcomeName,
             Hint = mission?.OutcomeHint,
             Kills = mission?._currentLevelScript?.killCount ?? 0,
-            Shots = mission?.shotFired ?? 0,
+            Shots = mission?.ShotsFired ?? 0,
             GameTime = Math.Round(host.Runtime.Clock.TimeAsDouble, 3),
             Frames = host.Runtime.Clock.FrameCount,
             Hash = MissionStateCheck.Take().Hash,

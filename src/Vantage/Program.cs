@@ -34,8 +34,43 @@ public static class Program
         }
 
         var console = new ConsoleLogSink(options.Verbose);
-        Log.AddSink(console);
+        if (options.ValidateContent)
+        {
+            // Content is checked without the data directory, so a game that is running keeps it to itself.
+            Log.AddSink(console);
+            try
+            {
+                return ValidateContent();
+            }
+            finally
+            {
+                Log.RemoveSink(console);
+            }
+        }
+
+        if (LaunchPaths.FindProblem(options) is { } badPath)
+        {
+            Console.Error.WriteLine($"vantage: {badPath}");
+            return ExitBadArguments;
+        }
+
         var data = DataDirectory.Open(options.DataDirectory);
+        if (data.Problem is { } problem && data.ChosenBy is { } chosenBy)
+        {
+            Console.Error.WriteLine($"vantage: {chosenBy} '{PathProblems.Shown(data.Path ?? options.DataDirectory ?? string.Empty)}' {problem}.");
+            return ExitBadArguments;
+        }
+
+        // Taken before the log file opens, so a second game on the same directory touches none of its files.
+        string? held = null;
+        using var hold = data.IsWritable ? DataDirectoryLock.TryTake(data.Path!, out held) : null;
+        if (data.IsWritable && hold is null)
+        {
+            Console.Error.WriteLine($"vantage: the data directory '{PathProblems.Shown(data.Path!)}' {held}; close that game first, or pass --data-dir.");
+            return ExitBadArguments;
+        }
+
+        Log.AddSink(console);
         using var logFile = data.IsWritable ? new FileLogSink(Path.Combine(data.Path!, "vantage.log"), () => DateTime.Now) : null;
         if (logFile is not null)
         {
@@ -84,11 +119,6 @@ public static class Program
 
     private static int Launch(LaunchOptions options, DataDirectory data)
     {
-        if (options.ValidateContent)
-        {
-            return ValidateContent();
-        }
-
         // A replay plays on a scratch copy of the preferences it recorded: the player's own file is not even opened.
         var replay = options.ReplayPath is { } replayPath ? RecordingFiles.OpenReplay(replayPath) : null;
         PreferenceStore store;

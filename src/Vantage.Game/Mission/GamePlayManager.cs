@@ -89,9 +89,6 @@ public sealed partial class GamePlayManager : Component
     public bool isHeadshot = true;
     public bool isHealth = true;
 
-    /// <summary>Shots fired in this mission, by any hand.</summary>
-    public int shotFired;
-
     // Declared by the scene's format; nothing in the game reads them.
     public bool ISDEBUGMODE;
     public int currentLevelForDebug = 4;
@@ -362,7 +359,6 @@ public sealed partial class GamePlayManager : Component
     protected override void Awake()
     {
         GPM = this;
-        shotFired = 0;
         if (korvexFPSMain is not null && LevelIndex < _playerTransforms.Length)
         {
             var vantage = _playerTransforms[LevelIndex];
@@ -460,7 +456,7 @@ public sealed partial class GamePlayManager : Component
     {
         if (!isLevelEnd && _headerFooterScript is { } bar && _currentLevelScript is { } level)
         {
-            bar.TotalKills += level.killCount;
+            bar.AddKills(level.killCount);
         }
 
         SubmitKillTotal();

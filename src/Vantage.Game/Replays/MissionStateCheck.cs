@@ -34,7 +34,7 @@ public static class MissionStateCheck
         outcome.Add(SessionManager.LEVEL_END);
         outcome.Add(mission.IsPlaying);
         check.Value("kills", mission._currentLevelScript?.killCount ?? 0)
-            .Value("shots", mission.shotFired)
+            .Value("shots", mission.ShotsFired)
             .Digest("outcome", outcome);
         if (mission.playerController?.GetComponent<PlayerRig>() is { } rig)
         {
