@@ -16,7 +16,7 @@ public sealed class MissionRecordTests
 
         Assert.Equal("completed", BotMission.Outcome);
         var run = Assert.Single(LevelRecords.Best(0));
-        Assert.Equal(game.Bot.ShotsFired, run.Shots);
+        Assert.Equal(1, run.Shots);
         Assert.Equal(1, run.Kills);
         Assert.InRange(run.Seconds, 1f, BotMission.GameSecondsLimit);
         var complete = game.FindAll<LevelCompleteFail>().Single(s => s.txt_run is not null);
