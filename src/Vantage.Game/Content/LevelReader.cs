@@ -406,6 +406,25 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
                 var propColour = o.Colour("colour", "#9A9C9E");
                 mechanism = propId is null ? null : new FallingPropEntry(propId, propPosition, propSize, propYaw, propColour);
                 break;
+            case MechanismKindNames.Window:
+                var windowId = o.String("id", required: true);
+                var windowPosition = Position(o, "position", required: true);
+                var windowSize = o.Vector("size", new Vector3(2f, 1.6f, 0.06f));
+                if (windowSize.X < 0.3f || windowSize.Y < 0.3f || windowSize.Z < 0.02f || windowSize.X > 8f || windowSize.Y > 6f || windowSize.Z > 0.3f)
+                {
+                    o.Fault("size", "a pane is 0.3 to 8 m wide, 0.3 to 6 m high and 0.02 to 0.3 m thick");
+                }
+
+                var windowYaw = o.Number("yaw", 0f, -360f, 360f);
+                var person = o.String("person", required: true);
+                mechanism = windowId is null || person is null ? null : new WindowEntry(windowId, windowPosition, windowSize, windowYaw, person);
+                break;
+            case MechanismKindNames.Coin:
+                var coinId = o.String("id", required: true);
+                var coinPosition = Position(o, "position", required: true);
+                var coins = o.Whole("coins", 50, 1, 500);
+                mechanism = coinId is null ? null : new CoinEntry(coinId, coinPosition, coins);
+                break;
             default:
                 // An unknown kind has been reported; its other fields are not worth a fault each.
                 return null;

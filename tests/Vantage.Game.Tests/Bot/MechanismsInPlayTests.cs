@@ -1,0 +1,103 @@
+using System.Numerics;
+using Vantage.Game.Audio;
+using Vantage.Game.Bot;
+using Vantage.Game.Characters.Vehicles;
+using Vantage.Game.Mission;
+using static SingleSceneTemplate.Constants;
+
+namespace Vantage.Game.Tests.Bot;
+
+/// <summary>
+/// The shipped levels' own mechanisms, met as a player meets them: the bot plays the level with a plan that walks
+/// into the mechanism, and the test watches the world while it plays.
+/// </summary>
+public sealed class MechanismsInPlayTests
+{
+    /// <summary>Doing nothing more: the player watches until the mission decides.</summary>
+    private static readonly BotStep Idle = new WaitStep { When = _ => false };
+
+    public enum Crash
+    {
+        DriverShotOnTheRun,
+        DriverLeftToRun,
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(19)]
+    [InlineData(29)]
+    public void PoliceLevel_SirenLoopStartsWithTheMissionAndNotBefore(int level)
+    {
+        using var game = new BotMission();
+        game.Begin(level, new LevelPlan(level, [Idle]));
+        game.Advance(0.2f);
+        var siren = SoundManager.Instance!.sirenAmbiance!;
+        Assert.False(siren.IsPlaying);
+
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.GPM!.IsPlaying, 5f));
+        game.Advance(1f);
+
+        Assert.True(siren.IsPlaying);
+        Assert.True(siren.Loop);
+    }
+
+    [Fact]
+    public void RobberLeftToReachTheHelicopter_BoardsIt_AndItSpinsUpLiftsOffAndGetsAway()
+    {
+        using var game = new BotMission();
+        game.Begin(13, new LevelPlan(13, [new ShootStep("robberAx"), new ShootStep("robberBit"), Idle]));
+        var chopper = game.Find("getawayChopper").Transform;
+        var rotor = chopper.SceneObject.GetComponentInChildren<ChopperWingsRotator>()!;
+        var ground = chopper.Position.Y;
+        var highest = ground;
+        var loopWhileFlying = false;
+        var fullSpeed = false;
+
+        game.Host.RunUntil(
+            () =>
+            {
+                highest = MathF.Max(highest, chopper.Position.Y);
+                fullSpeed |= rotor.speed >= rotor.maxSpeed;
+                loopWhileFlying |= chopper.Position.Y > ground + 3f && SoundManager.Instance!.helicopterAmbiance!.IsPlaying;
+                return game.Bot.IsDone;
+            },
+            BotMission.GameSecondsLimit);
+
+        Assert.Equal("failed", game.Outcome);
+        Assert.Equal(LevelFailHintTexts(LevelFailHintEnum.CRIMINAL_CAR_ESCAPED), game.Hint);
+        Assert.False(game.Find("robberCog").ActiveSelf);
+        Assert.True(fullSpeed);
+        Assert.True(highest > ground + 20f, $"the helicopter rose only to {highest - ground:F1} m");
+        Assert.True(loopWhileFlying);
+    }
+
+    [Theory]
+    [InlineData(Crash.DriverShotOnTheRun, null)]
+    [InlineData(Crash.DriverLeftToRun, LevelFailHintEnum.CRIMINAL_ESCAPED)]
+    public void TyreOfTheRedCarShot_DriverGetsOutAndRuns_TheShotOnTheRunDecides(Crash crash, LevelFailHintEnum? hint)
+    {
+        var run = new WaitStep { When = s => s.Distance("redCarGangster", "redCar") > 4f && s.Velocity("redCarGangster").Length() > 3f };
+        BotStep last = crash == Crash.DriverShotOnTheRun ? new ShootStep("redCarGangster") : Idle;
+        using var game = new BotMission();
+        game.Begin(12, new LevelPlan(12, [new ShootStep("redCar", HitZone.Tyre), run, last]));
+        var car = game.Find("redCar").Transform;
+        var driver = game.Find("redCarGangster").Transform;
+        var parked = car.Position;
+
+        game.PlayOn();
+
+        Assert.Equal(hint is null ? "completed" : "failed", game.Outcome);
+        if (hint is { } h)
+        {
+            Assert.Equal(LevelFailHintTexts(h), game.Hint);
+        }
+
+        // The bot only went on to its last move once it saw him running, away from the car that stayed where it crashed.
+        Assert.Same(last, game.Bot.CurrentStep);
+        Assert.InRange(Vector3.Distance(car.Position, parked), 0f, 1f);
+        if (!driver.SceneObject.IsDestroyed)
+        {
+            Assert.True(Vector3.Distance(driver.Position, car.Position) > 4f);
+        }
+    }
+}
