@@ -417,7 +417,8 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
 
                 var windowYaw = o.Number("yaw", 0f, -360f, 360f);
                 var person = o.String("person", required: true);
-                mechanism = windowId is null || person is null ? null : new WindowEntry(windowId, windowPosition, windowSize, windowYaw, person);
+                var booth = o.Number("booth", 0f, 0f, 10f);
+                mechanism = windowId is null || person is null ? null : new WindowEntry(windowId, windowPosition, windowSize, windowYaw, person, booth);
                 break;
             case MechanismKindNames.Coin:
                 var coinId = o.String("id", required: true);

@@ -32,6 +32,7 @@ public static class MechanismFactory
 
     private static readonly Color Glass = new(0.62f, 0.8f, 0.9f, 0.35f);
     private static readonly Color FrameColour = new(0.18f, 0.19f, 0.21f);
+    private static readonly Color BoothColour = new(0.4f, 0.45f, 0.53f);
     private static readonly Color CoinGold = new(0.98f, 0.78f, 0.2f);
     private static readonly Color CoinMark = new(0.85f, 0.6f, 0.12f);
 
@@ -117,7 +118,48 @@ public static class MechanismFactory
                 "WindowFrame");
             r.Material = new Material(ShaderKind.Lit, "WindowFrame") { Color = Color.White };
         });
+        if (entry.Booth > 0f)
+        {
+            BuildBooth(entry, level);
+        }
+
         return pane;
+    }
+
+    /// <summary>The cabin behind a pane: solid scenery walls and roof, open only where the glass is.</summary>
+    private static void BuildBooth(WindowEntry entry, Transform level)
+    {
+        var booth = new SceneObject(entry.Id + "Booth", level) { Layer = PropLayer };
+        booth.Transform.Position = entry.Position;
+        booth.Transform.Rotation = Rotation.Euler(0f, entry.Yaw, 0f);
+        var (w, h, depth) = (entry.Size.X + 0.6f, entry.Size.Y, entry.Booth);
+        var bottom = -(h / 2f) - WindowEntry.Sill;
+        var top = (h / 2f) + WindowEntry.Lintel;
+        const float wall = 0.15f;
+        (Vector3 Size, Vector3 Centre)[] slabs =
+        [
+            (new(w, WindowEntry.Sill, wall), new(0f, bottom + (WindowEntry.Sill / 2f), 0f)),
+            (new(w, WindowEntry.Lintel, wall), new(0f, top - (WindowEntry.Lintel / 2f), 0f)),
+            (new(0.3f, h, wall), new(-(w - 0.3f) / 2f, 0f, 0f)),
+            (new(0.3f, h, wall), new((w - 0.3f) / 2f, 0f, 0f)),
+            (new(wall, top - bottom, depth), new(-w / 2f, (top + bottom) / 2f, depth / 2f)),
+            (new(wall, top - bottom, depth), new(w / 2f, (top + bottom) / 2f, depth / 2f)),
+            (new(w, top - bottom, wall), new(0f, (top + bottom) / 2f, depth)),
+            (new(w + wall, wall, depth + wall), new(0f, top, depth / 2f)),
+        ];
+        booth.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Merge(slabs.Select(s => (Mesh.Box(), Matrix4x4.CreateScale(s.Size) * Matrix4x4.CreateTranslation(s.Centre), BoothColour)), "Booth");
+            r.Material = new Material(ShaderKind.Lit, "Booth") { Color = Color.White };
+        });
+        foreach (var (size, centre) in slabs)
+        {
+            booth.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = size;
+                c.Center = centre;
+            });
+        }
     }
 
     /// <summary>A gold coin standing on its edge and turning about the vertical (<see cref="Rotate"/>), on the props layer.</summary>
