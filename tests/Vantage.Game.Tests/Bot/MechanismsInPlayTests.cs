@@ -1,8 +1,12 @@
 using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
 using Vantage.Game.Bot;
+using Vantage.Game.Characters;
 using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Mission;
+using Vantage.Game.Screens;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Tests.Bot;
@@ -99,5 +103,70 @@ public sealed class MechanismsInPlayTests
         {
             Assert.True(Vector3.Distance(driver.Position, car.Position) > 4f);
         }
+    }
+
+    [Fact]
+    public void TimeScaleLeftSlowBeforeTheLastShot_BulletTimeFlightPutsItBackToOneAndLogsIt()
+    {
+        using var log = Log.Capture();
+        using var game = new BotMission();
+        game.Begin(0);
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.GPM!.IsPlaying, 5f));
+        Time.TimeScale = 0.5f;
+
+        game.PlayOn();
+
+        Assert.Equal("completed", game.Outcome);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Contains("Time = 1", log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void CoinOverTheStreetShot_PaysItsBonusThroughTheCurrencyBarOnceAndCloses()
+    {
+        using var game = new BotMission();
+        game.Begin(19, new LevelPlan(19, [new ShootStep("bonusCoin"), Idle]));
+        var coin = game.Find("bonusCoin");
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.GPM!.IsPlaying, 5f));
+        var before = HeaderFooter.Instance!.TotalCoins;
+
+        Assert.True(game.Host.RunUntil(() => !coin.ActiveSelf, 10f));
+        game.Advance(2f);
+
+        Assert.Equal(before + coin.GetComponent<ShotCoin>()!.coins, HeaderFooter.Instance.TotalCoins);
+        Assert.Equal(before + 50, Preferences.GetInt(SingleSceneTemplate.Constants.coins, 0));
+    }
+
+    [Fact]
+    public void ServerRoomWindowShot_StopsTheBulletBreaksAndNamesTheHackerBehindIt()
+    {
+        using var game = new BotMission();
+        game.Begin(11, new LevelPlan(11, [new ShootStep("serverRoomWindow"), Idle]));
+        var pane = game.Find("serverRoomWindow").GetComponent<BreakableWithPerson>()!;
+        var hacker = game.Find("hackerRoot");
+        var named = new List<Transform?>();
+        BreakableWithPerson.OnEnemyHit += (person, _, _, _, _) => named.Add(person);
+
+        Assert.True(game.Host.RunUntil(() => pane.Broken, 10f));
+
+        Assert.Equal([hacker.Transform], named);
+        Assert.False(BotCharacter.IsDead(hacker));
+        Assert.Equal(1, game.Bot.ShotsFired);
+    }
+
+    [Theory]
+    [InlineData(11, "roofRadar")]
+    [InlineData(19, "prisonRoofFan")]
+    public void RooftopProp_TurnsAboutTheVertical(int level, string prop)
+    {
+        using var game = new BotMission();
+        game.Begin(level, new LevelPlan(level, [Idle]));
+        var turning = game.Find(prop).Transform;
+        var heading = turning.Forward;
+
+        game.Advance(0.5f);
+
+        Assert.True(Vector3.Dot(heading, turning.Forward) < 0.99f, "the prop has not turned");
+        Assert.Equal(1f, turning.Up.Y, 3);
     }
 }

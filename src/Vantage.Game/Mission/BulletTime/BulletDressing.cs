@@ -79,6 +79,8 @@ public static class BulletDressing
         });
         camera.SetActive(false);
 
+        // The flight runs at the normal time scale whatever set it before; the handler logs it while the bullet flies.
+        bulletObject.AddComponent<TimeScaleHandler>();
         var bullet = bulletObject.AddComponent<Bullet>(b =>
         {
             b.bulletMesh = mesh;
