@@ -169,4 +169,26 @@ public sealed class MechanismsInPlayTests
         Assert.True(Vector3.Dot(heading, turning.Forward) < 0.99f, "the prop has not turned");
         Assert.Equal(1f, turning.Up.Y, 3);
     }
+
+    [Fact]
+    public void DealGuardReachesHisPost_HeAndTheLookoutStandGuardTogether_ThenWalkOnArmed()
+    {
+        using var game = new BotMission();
+        game.Begin(2, new LevelPlan(2, [Idle]));
+        var guard = game.Find("dealGuard").GetComponent<CharacterBehaviour>()!;
+        var lookout = game.Find("lookout").GetComponent<CharacterBehaviour>()!;
+        var talkingTime = guard.GetComponent<BreifcaseExchange>()!.talkingTime;
+
+        Assert.True(game.Host.RunUntil(() => guard._currentAnimstate == CharacterAnimEnum.armed_idle, 10f));
+        Assert.Equal(CharacterAnimEnum.armed_idle, lookout._currentAnimstate);
+        game.Advance(talkingTime - 1f);
+        Assert.Equal(CharacterAnimEnum.armed_idle, guard._currentAnimstate);
+        Assert.True(guard.GetComponent<Vantage.Engine.Navigation.PathFollower>()!.IsPaused);
+
+        game.Advance(2f);
+
+        Assert.Equal(CharacterAnimEnum.armed_walk, guard._currentAnimstate);
+        Assert.Equal(CharacterAnimEnum.armed_walk, lookout._currentAnimstate);
+        Assert.False(guard.GetComponent<Vantage.Engine.Navigation.PathFollower>()!.IsPaused);
+    }
 }
