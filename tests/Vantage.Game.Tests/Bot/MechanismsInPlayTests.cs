@@ -67,8 +67,8 @@ public sealed class MechanismsInPlayTests
             },
             BotMission.GameSecondsLimit);
 
-        Assert.Equal("failed", game.Outcome);
-        Assert.Equal(LevelFailHintTexts(LevelFailHintEnum.CRIMINAL_CAR_ESCAPED), game.Hint);
+        Assert.Equal("failed", BotMission.Outcome);
+        Assert.Equal(LevelFailHintTexts(LevelFailHintEnum.CRIMINAL_CAR_ESCAPED), BotMission.Hint);
         Assert.False(game.Find("robberCog").ActiveSelf);
         Assert.True(fullSpeed);
         Assert.True(highest > ground + 20f, $"the helicopter rose only to {highest - ground:F1} m");
@@ -90,10 +90,10 @@ public sealed class MechanismsInPlayTests
 
         game.PlayOn();
 
-        Assert.Equal(hint is null ? "completed" : "failed", game.Outcome);
+        Assert.Equal(hint is null ? "completed" : "failed", BotMission.Outcome);
         if (hint is { } h)
         {
-            Assert.Equal(LevelFailHintTexts(h), game.Hint);
+            Assert.Equal(LevelFailHintTexts(h), BotMission.Hint);
         }
 
         // The bot only went on to its last move once it saw him running, away from the car that stayed where it crashed.
@@ -116,7 +116,7 @@ public sealed class MechanismsInPlayTests
 
         game.PlayOn();
 
-        Assert.Equal("completed", game.Outcome);
+        Assert.Equal("completed", BotMission.Outcome);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Contains("Time = 1", log.Messages(LogLevel.Info));
     }
