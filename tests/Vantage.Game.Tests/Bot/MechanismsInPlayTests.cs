@@ -106,22 +106,6 @@ public sealed class MechanismsInPlayTests
     }
 
     [Fact]
-    public void TimeScaleLeftSlowBeforeTheLastShot_BulletTimeFlightPutsItBackToOneAndLogsIt()
-    {
-        using var log = Log.Capture();
-        using var game = new BotMission();
-        game.Begin(0);
-        Assert.True(game.Host.RunUntil(() => GamePlayManager.GPM!.IsPlaying, 5f));
-        Time.TimeScale = 0.5f;
-
-        game.PlayOn();
-
-        Assert.Equal("completed", BotMission.Outcome);
-        Assert.Equal(1f, Time.TimeScale);
-        Assert.Contains("Time = 1", log.Messages(LogLevel.Info));
-    }
-
-    [Fact]
     public void CoinOverTheStreetShot_PaysItsBonusThroughTheCurrencyBarOnceAndCloses()
     {
         using var game = new BotMission();
@@ -171,7 +155,7 @@ public sealed class MechanismsInPlayTests
     }
 
     [Fact]
-    public void DealGuardReachesHisPost_HeAndTheLookoutStandGuardTogether_ThenWalkOnArmed()
+    public void DealGuardReachesHisPost_HeAndTheLookoutStandGuardTogether_ThenWalkOn()
     {
         using var game = new BotMission();
         game.Begin(2, new LevelPlan(2, [Idle]));

@@ -79,8 +79,6 @@ public static class BulletDressing
         });
         camera.SetActive(false);
 
-        // The flight runs at the normal time scale whatever set it before; the handler logs it while the bullet flies.
-        bulletObject.AddComponent<TimeScaleHandler>();
         var bullet = bulletObject.AddComponent<Bullet>(b =>
         {
             b.bulletMesh = mesh;
