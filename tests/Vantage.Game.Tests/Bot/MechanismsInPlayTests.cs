@@ -1,4 +1,5 @@
 using System.Numerics;
+using DEZAvedovaDoreda;
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
@@ -174,5 +175,31 @@ public sealed class MechanismsInPlayTests
         Assert.Equal(CharacterAnimEnum.armed_walk, guard._currentAnimstate);
         Assert.Equal(CharacterAnimEnum.armed_walk, lookout._currentAnimstate);
         Assert.False(guard.GetComponent<Vantage.Engine.Navigation.PathFollower>()!.IsPaused);
+    }
+
+    [Fact]
+    public void ZoomLeverDraggedByTheFinger_ScratchesUntilReleased()
+    {
+        using var game = new BotMission();
+        game.Begin(0, new LevelPlan(0, [Idle]));
+        Assert.True(game.Host.RunUntil(() => GamePlayManager.GPM!.IsPlaying, 5f));
+        var handle = game.Find("ZoomLever").GetComponent<SliderController>()!.handleRT!.ScreenRect;
+        var scratch = SoundManager.Instance!.scratch!;
+        var from = new Vector2(handle.X + (handle.Width / 2f), handle.Y + (handle.Height / 2f));
+
+        game.Devices.MovePointer(from);
+        game.Devices.PressMouse();
+        for (var i = 1; i <= 5; i++)
+        {
+            game.Devices.MovePointer(from - new Vector2(0f, i * 20f));
+        }
+
+        game.Host.RunFrames(8);
+        Assert.True(scratch.IsPlaying);
+        Assert.True(scratch.Loop);
+
+        game.Devices.ReleaseMouse();
+        game.Host.RunFrames(2);
+        Assert.False(scratch.IsPlaying);
     }
 }
