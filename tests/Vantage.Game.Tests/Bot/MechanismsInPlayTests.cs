@@ -136,7 +136,7 @@ public sealed class MechanismsInPlayTests
 
         Assert.Equal([hacker.Transform], named);
         Assert.False(BotCharacter.IsDead(hacker));
-        Assert.Equal(1, game.Bot.ShotsFired);
+        Assert.Equal(1, GamePlayManager.GPM!.ShotsFired);
     }
 
     [Theory]
