@@ -95,7 +95,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             n.Finish();
         }
 
-        var route = o.Object("route") is { } r ? ReadRoute(r, RouteOwner.Character, 1.4f) : null;
+        var route = o.Object("route") is { } r ? ReadRoute(r, npc is null ? RouteOwner.Character : RouteOwner.Shooter, 1.4f) : null;
         o.Finish();
         if (id is null || kind is null)
         {
@@ -302,6 +302,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
     {
         RouteOwner.Character => "character",
         RouteOwner.Vehicle => "vehicle",
+        RouteOwner.Shooter => "shooter, whose AI walks its route as a patrol",
         _ => "path mover",
     };
 

@@ -32,6 +32,7 @@ public class LevelFaultTests
         { "\"yaw\": 0", "\"yaw\": \"north\"", "$.vantage.yaw: expected a number, found the string 'north'" },
         { "characterEscapedalerted", "Escape", "$.characters[0].route.waypoints[1].events[0].operation: unknown operation 'Escape'" },
         { "characterEscapedalerted", "StopCar", "$.characters[0].route.waypoints[1].events[0].operation: 'StopCar' is not an operation of a character" },
+        { "\"clips\": { \"start\": \"walking_inPlace\" },", "\"npc\": { \"shootRange\": 90, \"attackRange\": 100 },", "$.characters[0].route.waypoints[1].events[0].operation: 'characterEscapedalerted' is not an operation of a shooter, whose AI walks its route as a patrol" },
         { "\"runSpeed\": 5", "\"runSpeed\": 80", "$.characters[1].runSpeed: 80 is out of range 0..15" },
         { "\"timeBeforeRun\": 2", "\"timeBeforeRun\": 2.5", "$.characters[1].timeBeforeRun: expected a whole number, found 2.5" },
         { "\"walkSpeed\"", "\"walkSpeeed\"", "$.characters[1].walkSpeeed: unknown field" },

@@ -18,8 +18,9 @@ namespace Vantage.Game.Characters.Vehicles;
 /// passengers sit beside and behind the driver in view, and its gang waits hidden under a holder riding in it; the
 /// driver and the gang get out where the car has stopped. A helicopter gets its
 /// spinning rotor and, when it does not start with the mission, its boarding sequence; an airplane flies its route.
-/// Every vehicle's route is a path follower with the route's waypoint events; one that starts with the mission is
-/// listed in the level script.
+/// Every vehicle's route is a path follower with the route's waypoint events, and every kind of vehicle receives
+/// them all (<see cref="SimpleVehicle"/> and <see cref="RouteCommands"/>, wheels or none); one that starts with the
+/// mission is listed in the level script.
 /// </summary>
 /// <remarks>Call it after the level's characters are in the cast (drivers, passengers and gangs are looked up by id).</remarks>
 public static class VehicleFactory
@@ -51,6 +52,16 @@ public static class VehicleFactory
             level._sMs.Add(follower);
         }
 
+        // Every kind of vehicle hears its route: a car stops and escapes by it, an aircraft changes speed and gets away.
+        var receiver = vehicle.AddComponent<SimpleVehicle>(v =>
+        {
+            v.Follower = follower;
+            v.screen_faderobj = cast.ScreenFader;
+
+            // A vehicle that waits for someone to get in is switched on by the car entry.
+            v.Enabled = entry.StartsWithMission;
+        });
+        vehicle.AddComponent<RouteCommands>();
         switch (entry.Kind)
         {
             case VehicleKindNames.Helicopter:
@@ -60,7 +71,7 @@ public static class VehicleFactory
                 Renderer(vehicle, "Airplane", VehicleShapes.Airplane(paint));
                 break;
             default:
-                BuildCar(vehicle, entry, paint, follower, cast);
+                BuildCar(vehicle, entry, paint, receiver, cast);
                 break;
         }
 
@@ -68,8 +79,9 @@ public static class VehicleFactory
         return vehicle;
     }
 
-    private static void BuildCar(SceneObject vehicle, VehicleEntry entry, Color paint, PathFollower? follower, LevelCast cast)
+    private static void BuildCar(SceneObject vehicle, VehicleEntry entry, Color paint, SimpleVehicle car, LevelCast cast)
     {
+        var follower = car.Follower;
         var size = CarSize.For(entry.Kind);
         var body = new SceneObject(BodyName, vehicle.Transform);
         Renderer(body, "CarBody", VehicleShapes.CarBody(size, paint, entry.Kind switch
@@ -113,16 +125,7 @@ public static class VehicleFactory
             wheels.Add(wheel.Transform);
         }
 
-        var car = vehicle.AddComponent<SimpleVehicle>(v =>
-        {
-            v.wheelsArray = [.. wheels];
-            v.Follower = follower;
-            v.screen_faderobj = cast.ScreenFader;
-
-            // A car that waits for someone to get in is switched on by the car entry.
-            v.Enabled = entry.StartsWithMission;
-        });
-        vehicle.AddComponent<RouteCommands>();
+        car.wheelsArray = [.. wheels];
 
         var driver = entry.Driver is { } driverId ? cast.Find(driverId) : null;
         var driverBehaviour = driver?.GetComponent<CharacterBehaviour>();
@@ -254,7 +257,6 @@ public static class VehicleFactory
         rotor.Transform.LocalPosition = new Vector3(0f, 2.9f, 0.4f);
         Renderer(rotor, "Rotor", VehicleShapes.Rotor(5.2f));
         rotor.AddComponent<ChopperWingsRotator>(r => r.maxSpeed = entry.RotorMaxSpeed > 0f ? entry.RotorMaxSpeed : DefaultRotorSpeed);
-        vehicle.AddComponent<RouteCommands>();
         if (entry.StartsWithMission)
         {
             if (follower is not null)
