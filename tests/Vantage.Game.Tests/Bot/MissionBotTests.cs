@@ -1,6 +1,8 @@
 using System.Numerics;
 using SingleSceneTemplate;
+using Vantage.Engine.Core;
 using Vantage.Game.Bot;
+using Vantage.Game.Characters;
 using Vantage.Game.Mission;
 using static SingleSceneTemplate.Constants;
 
@@ -125,6 +127,23 @@ public sealed class MissionBotTests
     }
 
     private static LevelPlan Plan(int level, params BotStep[] steps) => new(level, steps);
+
+    // "You have 40 seconds": a shot into the plaza at once alarms every bomber, and still none gets away sooner.
+    [Fact]
+    public void LevelThirty_BombersAlarmedAtOnce_NoneEscapesWithinTheFortySeconds()
+    {
+        using var game = new BotMission();
+        game.Begin(30, Plan(30, new SceneryShotStep(new Vector3(-75f, 0.08f, -7f)), Idle));
+        game.Host.RunUntil(() => GamePlayManager.GPM?.IsPlaying == true, 10f);
+        var started = Time.GameTime;
+        var escapedAt = float.NaN;
+        CharacterBehaviour.OnCharacterEscaped += _ => escapedAt = float.IsNaN(escapedAt) ? Time.GameTime : escapedAt;
+
+        game.PlayOn();
+
+        Assert.Equal(LevelFailHintTexts(LevelFailHintEnum.CRIMINAL_ESCAPED), game.Hint);
+        Assert.True(escapedAt - started >= 40f, $"the first bomber escaped {escapedAt - started:0.0} s into the mission");
+    }
 
     [Theory]
     [MemberData(nameof(MistakeNames))]
