@@ -350,6 +350,12 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             }
         }
 
+        var armoured = o.Bool("armoured");
+        if (armoured && kind is not null && !VehicleKindNames.OnTyres.Contains(kind))
+        {
+            o.Fault("armoured", $"only a vehicle on tyres is armoured, not a {kind}");
+        }
+
         var rotor = o.Number("rotorMaxSpeed", 720f, 1f, 5000f);
         if (o.Has("rotorMaxSpeed") && kind is not null && kind != VehicleKindNames.Helicopter)
         {
@@ -362,7 +368,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             return null;
         }
 
-        var vehicle = new VehicleEntry(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor) { Passengers = passengers };
+        var vehicle = new VehicleEntry(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor) { Passengers = passengers, Armoured = armoured };
         _paths[vehicle] = o.Path;
         return vehicle;
     }

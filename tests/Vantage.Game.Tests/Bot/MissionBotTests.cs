@@ -61,6 +61,7 @@ public sealed class MissionBotTests
         ["5 wastes a bullet beside the hostage"] = (5, Plan(5, new SceneryShotStep(new Vector3(100f, 0.07f, 86f))), LevelFailHintEnum.WASTED_BULLET),
         ["6 waits while the chaser runs off"] = (6, Plan(6, Idle), LevelFailHintEnum.CRIMINAL_ESCAPED),
         ["7 shoots a mechanic"] = (7, Plan(7, new ShootStep("mechanicSam")), LevelFailHintEnum.INNOCENTKILL),
+        ["7 waits while the crooks board the plane"] = (7, Plan(7, Idle), LevelFailHintEnum.CRIMINAL_CAR_ESCAPED),
         ["8 waits under the gunners' fire"] = (8, Plan(8, Idle), LevelFailHintEnum.PLAYER_DEATH),
         ["9 shoots the walker with a bag"] = (9, Plan(9, new ShootStep("nightWalkerWes")), LevelFailHintEnum.INNOCENTKILL),
         ["10 shoots the traffic officer"] = (10, Plan(10, new ShootStep("trafficOfficer")), LevelFailHintEnum.POLICE_KILL),
@@ -78,6 +79,7 @@ public sealed class MissionBotTests
         ["22 shoots the killer before he is alarmed"] = (22, Plan(22, new ShootStep("busKiller")), LevelFailHintEnum.ENEMY_INBUS),
         ["23 shoots the man in black before the meeting"] = (23, Plan(23, new ShootStep("blackSuitMan")), LevelFailHintEnum.ENEMY_MEETING),
         ["24 waits while the cab drives off"] = (24, Plan(24, Idle), LevelFailHintEnum.CRIMINAL_CAR_ESCAPED),
+        ["24 shoots one gangster riding in the cab"] = (24, Plan(24, new ShootStep("cabGangRex") { MaxShots = 1, ThroughCover = true }, Idle), LevelFailHintEnum.CRIMINAL_CAR_ESCAPED),
         ["25 frees the hostage and leaves the lookout shooting"] = (25, Plan(25, new ShootStep("kidnapper", HitZone.Head)), LevelFailHintEnum.PLAYER_DEATH),
         ["26 waits in the crossfire"] = (26, Plan(26, Idle), LevelFailHintEnum.PLAYER_DEATH),
         ["27 waits while a prisoner escapes"] = (27, Plan(27, Idle), LevelFailHintEnum.CRIMINAL_ESCAPED),
@@ -95,7 +97,7 @@ public sealed class MissionBotTests
     {
         var all = Enumerable.Range(0, EconomyManager._killCountArr.Length).ToArray();
         Assert.Equal(all, LevelSolutions.Levels);
-        Assert.Equal(all, Mistakes.Values.Select(m => m.Level).Order());
+        Assert.Equal(all, Mistakes.Values.Select(m => m.Level).Distinct().Order());
     }
 
     [Theory]
@@ -155,5 +157,8 @@ public sealed class MissionBotTests
 
         Assert.Equal("failed", game.Outcome);
         Assert.Equal(LevelFailHintTexts(hint), game.Hint);
+
+        // A wrong shot was taken, not only aimed.
+        Assert.True(!plan.Steps.Any(s => s is ShootStep or SceneryShotStep) || game.Bot.ShotsFired > 0, "the wrong move fired no shot");
     }
 }

@@ -30,6 +30,7 @@ public static class VehicleFactory
     public const string RotorName = "Rotor";
     public const string GangSuffix = "Gang";
     public const string DriverExitName = "DriverExit";
+    public const string ArmourName = "CabinArmour";
     public const string StartSuffix = "Start";
 
     /// <summary>Tyres are scenery to the shot's sorting: layer 0.</summary>
@@ -151,6 +152,11 @@ public static class VehicleFactory
         }
 
         Seat(entry, cast, vehicle, size);
+        if (entry.Armoured)
+        {
+            Armour(entry, cast, body, size);
+        }
+
         var gang = BuildGang(entry, cast, vehicle);
         if (entry.Tyres is not { } tyres)
         {
@@ -191,6 +197,36 @@ public static class VehicleFactory
                 passenger.Transform.SetParent(vehicle.Transform, worldPositionStays: false);
                 passenger.Transform.LocalPosition = seats[i];
                 passenger.Transform.LocalRotation = Quaternion.Identity;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Bullet-proof body and glass: a box over the body above the tyres and one over the cabin, on the props layer, so a
+    /// shot at the car or through its windows is stopped as a shot into scenery; the riders' own hit colliders go
+    /// off, since a head above the roof line is no way in either. Only the tyres remain to be shot.
+    /// </summary>
+    private static void Armour(VehicleEntry entry, LevelCast cast, SceneObject body, CarSize size)
+    {
+        var bottom = (size.WheelRadius * 2f) + 0.02f;
+        var waist = size.WheelRadius + size.BodyHeight;
+        body.Layer = TyreLayer;
+        body.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0f, (bottom + waist) / 2f, 0f);
+            c.Size = new Vector3(size.Width * 0.94f, waist - bottom, size.Length);
+        });
+        var cabin = new SceneObject(ArmourName, body.Transform) { Layer = TyreLayer };
+        cabin.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0f, waist + (size.CabinHeight / 2f), size.CabinOffset);
+            c.Size = new Vector3(size.Width * 0.94f, size.CabinHeight, size.CabinLength);
+        });
+        foreach (var id in entry.Passengers.Prepend(entry.Driver))
+        {
+            if (id is not null && cast.Find(id)?.GetComponent<HitCollidersOff>() is { } colliders)
+            {
+                colliders.SwitchOff();
             }
         }
     }
