@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Vantage.Engine.Animation;
@@ -91,7 +92,10 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         NpcEntry? npc = null;
         if (o.Object("npc") is { } n)
         {
-            npc = new NpcEntry(n.Whole("shootRange", 0, 1, 1000, required: true), n.Whole("attackRange", 0, 1, 1000, required: true));
+            npc = new NpcEntry(n.Whole("shootRange", 0, 1, 1000, required: true), n.Whole("attackRange", 0, 1, 1000, required: true))
+            {
+                Counted = n.Bool("counted", true),
+            };
             n.Finish();
         }
 
@@ -401,17 +405,13 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
                 mechanism = new PrisonEscapeEntry(interval, prisoners);
                 break;
             case MechanismKindNames.FallingProp:
-                var propId = o.String("id", required: true);
-                var propPosition = Position(o, "position", required: true);
-                var propSize = o.Vector("size", new Vector3(1f, 0.8f, 1f));
-                if (propSize.X < 0.2f || propSize.Y < 0.2f || propSize.Z < 0.2f || propSize.X > 10f || propSize.Y > 10f || propSize.Z > 10f)
-                {
-                    o.Fault("size", "every side must be 0.2 to 10 m long");
-                }
-
-                var propYaw = o.Number("yaw", 0f, -360f, 360f);
-                var propColour = o.Colour("colour", "#9A9C9E");
-                mechanism = propId is null ? null : new FallingPropEntry(propId, propPosition, propSize, propYaw, propColour);
+                var prop = ReadBox(o, "#9A9C9E", 0.2f, 10f);
+                var impact = o.Number("impactDamage", FallingPropEntry.DefaultImpactDamage, 1f, 10000f);
+                mechanism = prop.Id is null ? null : new FallingPropEntry(prop.Id, prop.Position, prop.Size, prop.Yaw, prop.Colour) { ImpactDamage = impact };
+                break;
+            case MechanismKindNames.Cover:
+                var cover = ReadBox(o, "#9FC6D6A0", 0.05f, 30f);
+                mechanism = cover.Id is null ? null : new CoverEntry(cover.Id, cover.Position, cover.Size, cover.Yaw, cover.Colour);
                 break;
             default:
                 // An unknown kind has been reported; its other fields are not worth a fault each.
@@ -425,6 +425,20 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         }
 
         return mechanism;
+    }
+
+    /// <summary>The fields of a box that a level places: id, its middle, size (each side within the bounds), yaw and colour.</summary>
+    private (string? Id, Vector3 Position, Vector3 Size, float Yaw, string Colour) ReadBox(ObjectFields o, string colour, float minSide, float maxSide)
+    {
+        var id = o.String("id", required: true);
+        var position = Position(o, "position", required: true);
+        var size = o.Vector("size", new Vector3(1f, 0.8f, 1f));
+        if (size.X < minSide || size.Y < minSide || size.Z < minSide || size.X > maxSide || size.Y > maxSide || size.Z > maxSide)
+        {
+            o.Fault("size", $"every side must be {minSide.ToString(CultureInfo.InvariantCulture)} to {maxSide.ToString(CultureInfo.InvariantCulture)} m long");
+        }
+
+        return (id, position, size, o.Number("yaw", 0f, -360f, 360f), o.Colour("colour", colour));
     }
 
     private PathMoverEntry? ReadPathMover(ObjectFields o)

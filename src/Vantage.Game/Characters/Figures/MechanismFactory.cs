@@ -10,7 +10,8 @@ namespace Vantage.Game.Characters.Figures;
 /// <summary>
 /// Puts a level's scripted mechanism in place once its characters are built: the hostage mechanism beside the level
 /// script, the meeting mechanism (with its briefcase) on its character, the prison escape with its prisoner templates
-/// kept under an inactive holder of the level, and the hung props that fall when shot (registered in the cast by id).
+/// kept under an inactive holder of the level, the hung props that fall when shot and the bullet-proof covers
+/// (both registered in the cast by id).
 /// </summary>
 public static class MechanismFactory
 {
@@ -43,6 +44,9 @@ public static class MechanismFactory
             case FallingPropEntry prop:
                 cast.Register(prop.Id, BuildFallingProp(prop, level.Transform));
                 break;
+            case CoverEntry cover:
+                cast.Register(cover.Id, BuildCover(cover, level.Transform));
+                break;
             case PrisonEscapeEntry prison:
                 var holder = new SceneObject(PrisonerTemplatesName, level.Transform);
                 holder.SetActive(false);
@@ -72,7 +76,27 @@ public static class MechanismFactory
             r.Material = new Material(ShaderKind.Lit, "FallingProp") { Color = Color.TryFromHex(entry.Colour, out var colour) ? colour : Color.White };
         });
         prop.AddComponent<BoxCollider>();
-        prop.AddComponent<FallingProp>();
+        prop.AddComponent<FallingProp>(f => f.ImpactDamage = entry.ImpactDamage);
         return prop;
+    }
+
+    /// <summary>
+    /// Bullet-proof cover: a box on the props layer, so a shot meets it first and counts as a shot into scenery; see-through
+    /// glass when its colour has alpha.
+    /// </summary>
+    private static SceneObject BuildCover(CoverEntry entry, Transform level)
+    {
+        var cover = new SceneObject(entry.Id, level) { Layer = PropLayer };
+        cover.Transform.Position = entry.Position;
+        cover.Transform.Rotation = Rotation.Euler(0f, entry.Yaw, 0f);
+        cover.Transform.LocalScale = entry.Size;
+        var colour = Color.TryFromHex(entry.Colour, out var c) ? c : Color.White;
+        cover.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box();
+            r.Material = new Material(colour.A < 1f ? ShaderKind.Transparent : ShaderKind.Lit, "Cover") { Color = colour };
+        });
+        cover.AddComponent<BoxCollider>();
+        return cover;
     }
 }
