@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Game.Bot;
 using Vantage.Game.Characters;
 using Vantage.Game.Mission;
+using Vantage.Game.Platform.Fps.Props;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Tests.Bot;
@@ -130,6 +131,40 @@ public sealed class MissionBotTests
     }
 
     private static LevelPlan Plan(int level, params BotStep[] steps) => new(level, steps);
+
+    // The prisoners run out through the gate's opening: whoever is in the gateway finds the gate open.
+    [Fact]
+    public void LevelTwentySeven_EveryPrisonerInTheGateway_FindsTheGateOpen()
+    {
+        using var game = new BotMission();
+        game.Begin(27, Plan(27, Idle));
+        var gate = game.Find<SlidingGate>();
+        var (centre, half) = (gate.Transform.Position, gate.OpenOffset.Length() / 2f);
+        var crossings = new HashSet<string>();
+        var shut = new List<string>();
+        game.Host.RunUntil(
+            () =>
+            {
+                foreach (var prisoner in game.FindAll<CharacterBehaviour>(includeInactive: false))
+                {
+                    var at = prisoner.Transform.Position;
+                    if (MathF.Abs(at.X - centre.X) < 0.5f && MathF.Abs(at.Z - centre.Z) < half)
+                    {
+                        crossings.Add(prisoner.SceneObject.Name);
+                        if (gate.Openness < 0.99f)
+                        {
+                            shut.Add($"{prisoner.SceneObject.Name} at {at} with the gate {gate.Openness:P0} open");
+                        }
+                    }
+                }
+
+                return game.Bot.IsDone;
+            },
+            BotMission.GameSecondsLimit);
+
+        Assert.True(crossings.Count >= 3, $"{crossings.Count} prisoners ran through the gateway");
+        Assert.True(shut.Count == 0, string.Join(Environment.NewLine, shut.Distinct()));
+    }
 
     // "You have 40 seconds": a shot into the plaza at once alarms every bomber, and still none gets away sooner.
     [Fact]
