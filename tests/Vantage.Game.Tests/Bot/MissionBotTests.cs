@@ -70,8 +70,10 @@ public sealed class MissionBotTests
         ["12 waits while the red car drives off"] = (12, Plan(12, Idle), LevelFailHintEnum.CRIMINAL_CAR_ESCAPED),
         ["13 waits while the robbers run"] = (13, Plan(13, Idle), LevelFailHintEnum.CRIMINAL_ESCAPED),
         ["14 shoots a walker in the park"] = (14, Plan(14, new ShootStep("parkWalkerPat")), LevelFailHintEnum.INNOCENTKILL),
+        ["14 shoots the boss first"] = (14, Plan(14, new ShootStep("mafiaBoss") { MaxShots = 1, ThroughCover = true }, Idle), LevelFailHintEnum.PLAYER_DEATH),
         ["15 waits in the sniper's laser"] = (15, Plan(15, Idle), LevelFailHintEnum.SNIPER_DEATH),
-        ["16 waits while the plotters leave"] = (16, Plan(16, Idle), LevelFailHintEnum.CRIMINAL_ESCAPED),
+        ["16 waits while the plotters leave"] = (16, Plan(16, Idle), LevelFailHintEnum.CRIMINAL_CAR_ESCAPED),
+        ["16 shoots one plotter in the car"] = (16, Plan(16, new ShootStep("plotterBram") { MaxShots = 1, ThroughCover = true }, Idle), LevelFailHintEnum.CRIMINAL_CAR_ESCAPED),
         ["17 shoots a woman of the crowd"] = (17, Plan(17, new ShootStep("crowdBea")), LevelFailHintEnum.INNOCENTKILL),
         ["18 waits in the sniper's laser"] = (18, Plan(18, Idle), LevelFailHintEnum.SNIPER_DEATH),
         ["19 shoots the van's driver"] = (19, Plan(19, new ShootStep("vanDriver")), LevelFailHintEnum.POLICE_KILL),
@@ -131,6 +133,28 @@ public sealed class MissionBotTests
     }
 
     private static LevelPlan Plan(int level, params BotStep[] steps) => new(level, steps);
+
+    // Bullet-proof glass, a booth, an armoured car: a shot at the man behind it is stopped and he stays unhurt.
+    [Theory]
+    [InlineData(14, "mafiaBoss")]
+    [InlineData(16, "plotterBram")]
+    [InlineData(20, "mafiaLord")]
+    [InlineData(24, "cabGangRex")]
+    public void ShotAtAManBehindCover_IsStoppedAndLeavesHimUnhurt(int level, string target)
+    {
+        using var game = new BotMission();
+        game.Begin(level, Plan(level, new ShootStep(target) { MaxShots = 1, ThroughCover = true }, Idle));
+        game.Host.RunUntil(() => game.Bot.ShotsFired > 0, 20f);
+
+        game.Advance(1f);
+
+        var damage = game.Find(target).GetComponent<KorvexCharacterDamage>()!;
+        Assert.Equal(1, game.Bot.ShotsFired);
+        Assert.Equal(100f, damage.hitPoints);
+
+        // A shot that reached him as the level's last kill would be flying to him in bullet time.
+        Assert.False(GamePlayManager.GPM!.Inslowmo);
+    }
 
     // The prisoners run out through the gate's opening: whoever is in the gateway finds the gate open.
     [Fact]
