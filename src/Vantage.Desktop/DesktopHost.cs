@@ -254,7 +254,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>The frame drawn so far, as RGBA bytes with the top row first; call before the frame is shown.</summary>
-    internal unsafe byte[] ReadFrame(out int width, out int height)
+    internal static unsafe byte[] ReadFrame(out int width, out int height)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
 using Vantage.Game.Scenes;
+using Vantage.Game.Settings;
 
 namespace Vantage.Game;
 
@@ -15,6 +16,7 @@ public static class GameApp
     /// </summary>
     public static void Install(Runtime runtime, int? level)
     {
+        PlayerSettings.Load();
         GameScenes.Register(runtime);
         MySettings.ApplyStoredQuality();
         if (level is null)

@@ -14,6 +14,7 @@ using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Platform.Web;
 using Vantage.Game.Screens;
 using Vantage.Game.Services;
+using Vantage.Game.Settings;
 using Vantage.Game.Weapon;
 
 namespace Vantage.Game;
@@ -49,5 +50,6 @@ internal static class GameStatics
         WeaponBehavior.Reset();
         NpcDamage.ResetEvents();
         FrontendStatics.ResetAll();
+        PlayerSettings.Reset();
     }
 }

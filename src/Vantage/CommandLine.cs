@@ -1,4 +1,6 @@
 using System.Globalization;
+using Vantage.Engine.Storage;
+using Vantage.Game.Settings;
 
 namespace Vantage;
 
@@ -22,6 +24,7 @@ public static class CommandLine
           --record FILE          write the session's input to FILE
           --replay FILE          play the input written by --record
           --validate-content     check every level file and exit
+          --set NAME=VALUE       use a player setting for this run without keeping it, e.g. invertY=on
           --verbose              also print information lines of the log
           --help                 show this text
         """;
@@ -63,6 +66,7 @@ public static class CommandLine
                     "--record" => options with { RecordPath = NonEmpty(arg, Value()) },
                     "--replay" => options with { ReplayPath = NonEmpty(arg, Value()) },
                     "--validate-content" => options with { ValidateContent = true },
+                    "--set" => options with { Settings = [.. options.Settings, ParseSetting(Value())] },
                     "--verbose" => options with { Verbose = true },
                     _ => throw new FormatException($"unknown option '{arg}' (see --help)."),
                 };
@@ -104,6 +108,9 @@ public static class CommandLine
 
     private static string NonEmpty(string option, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a value.") : text;
+
+    private static SettingOverride ParseSetting(string text) =>
+        PlayerSettings.All.TryParseOverride(text, out var setting, out var error) ? setting! : throw new FormatException(error);
 
     private static (int, int) ParseSize(string text)
     {

@@ -1,3 +1,5 @@
+using Vantage.Engine.Storage;
+
 namespace Vantage;
 
 /// <summary>What the command line asked for.</summary>
@@ -34,4 +36,7 @@ public sealed record LaunchOptions
     public bool ValidateContent { get; init; }
 
     public bool Verbose { get; init; }
+
+    /// <summary>Player settings for this run only, from <c>--set</c>, in the order given (a later one wins).</summary>
+    public IReadOnlyList<SettingOverride> Settings { get; init; } = [];
 }

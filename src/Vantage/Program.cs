@@ -91,6 +91,11 @@ public static class Program
 
         var store = PreferenceStore.Open(data);
         Preferences.Use(store);
+        foreach (var setting in options.Settings)
+        {
+            setting.Apply();
+        }
+
         Analytics.Configure(data.IsWritable ? data.Path : null);
         if (options.Headless)
         {

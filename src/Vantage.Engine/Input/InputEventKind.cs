@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vantage.Engine.Input;
 
 /// <summary>What a recorded input line says; the names are the "kind" values of the file.</summary>
@@ -7,6 +9,7 @@ public enum InputEventKind
     Frame,
 
     /// <summary>The pointer moved to (X, Y).</summary>
+    [SuppressMessage("Naming", "CA1720", Justification = "\"Pointer\" is the kind written in recorded input files.")]
     Pointer,
 
     /// <summary>The mouse button named by Control went down or up.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Vantage.Engine.Storage;
 
@@ -39,7 +40,7 @@ internal sealed class DiskFileSystem : IStoreFileSystem
 
         try
         {
-            var fd = Open(directory, 0);
+            var fd = Open(Encoding.UTF8.GetBytes(directory + "\0"), 0);
             if (fd < 0)
             {
                 return;
@@ -56,7 +57,7 @@ internal sealed class DiskFileSystem : IStoreFileSystem
 
     // Plain DllImport: the engine builds without unsafe code, which the generated imports would need.
     [DllImport("libc", EntryPoint = "open")]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int Open(byte[] nullTerminatedUtf8Path, int flags);
 
     [DllImport("libc", EntryPoint = "fsync")]
     private static extern int Fsync(int fd);

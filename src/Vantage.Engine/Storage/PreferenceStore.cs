@@ -65,6 +65,13 @@ public sealed class PreferenceStore
 
     public string GetString(string key, string defaultValue = "") => _data.Strings.GetValueOrDefault(key, defaultValue);
 
+    /// <summary>The key's value when it holds an int; false when it is missing or holds another kind.</summary>
+    public bool TryGetInt(string key, out int value) => _data.Ints.TryGetValue(key, out value);
+
+    public bool TryGetFloat(string key, out float value) => _data.Floats.TryGetValue(key, out value);
+
+    public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? value) => _data.Strings.TryGetValue(key, out value);
+
     public void SetInt(string key, int value) => _dirty |= _data.SetInt(key, value);
 
     public void SetFloat(string key, float value) => _dirty |= _data.SetFloat(key, value);

@@ -109,9 +109,9 @@ public sealed class UiInput : IRuntimeSystem
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];
-            if (node.BlocksRaycasts && StopsPointer(node.Object) && node.Space.ScreenRect.Contains(point))
+            if (node.BlocksRaycasts && StopsPointer(node.SceneObject) && node.Space.ScreenRect.Contains(point))
             {
-                return node.Object;
+                return node.SceneObject;
             }
         }
 

@@ -360,7 +360,7 @@ public sealed partial class GamePlayManager
         StartRoutine(nameof(ShowAdWithDelay), ShowAdWithDelay());
     }
 
-    private IEnumerator ShowAdWithDelay()
+    private static IEnumerator ShowAdWithDelay()
     {
         yield return Wait.Seconds(1f);
         TarvinAdSdkHelper.ShowAd(2);

@@ -8,7 +8,7 @@ namespace Vantage.Engine.Tests.Storage;
 /// </summary>
 internal sealed class FaultyFileSystem : IStoreFileSystem
 {
-    private readonly IStoreFileSystem _disk = DiskFileSystem.Instance;
+    private readonly DiskFileSystem _disk = DiskFileSystem.Instance;
     private int _steps;
 
     /// <summary>The writing step, counted from 0 over the life of this object, at which the failure begins.</summary>

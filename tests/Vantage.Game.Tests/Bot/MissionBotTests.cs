@@ -111,9 +111,9 @@ public sealed class MissionBotTests
         using var game = new BotMission();
         game.Play(level);
 
-        Assert.Equal("completed", game.Outcome);
+        Assert.Equal("completed", BotMission.Outcome);
         Assert.True(ExpectedGold.TryGetValue(level, out var gold), $"level {level} has a plan but no expected gold");
-        Assert.Equal(gold, game.Gold);
+        Assert.Equal(gold, BotMission.Gold);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class MissionBotTests
         Assert.True(GamePlayManager.GPM._pauseScript!.SceneObject.ActiveInHierarchy);
 
         game.PlayOn();
-        Assert.Equal("completed", game.Outcome);
+        Assert.Equal("completed", BotMission.Outcome);
     }
 
     private static LevelPlan Plan(int level, params BotStep[] steps) => new(level, steps);
@@ -203,7 +203,7 @@ public sealed class MissionBotTests
 
         game.PlayOn();
 
-        Assert.Equal(LevelFailHintTexts(LevelFailHintEnum.CRIMINAL_ESCAPED), game.Hint);
+        Assert.Equal(LevelFailHintTexts(LevelFailHintEnum.CRIMINAL_ESCAPED), BotMission.Hint);
         Assert.True(escapedAt - started >= 40f, $"the first bomber escaped {escapedAt - started:0.0} s into the mission");
     }
 
@@ -215,8 +215,8 @@ public sealed class MissionBotTests
         using var game = new BotMission();
         game.Play(level, plan);
 
-        Assert.Equal("failed", game.Outcome);
-        Assert.Equal(LevelFailHintTexts(hint), game.Hint);
+        Assert.Equal("failed", BotMission.Outcome);
+        Assert.Equal(LevelFailHintTexts(hint), BotMission.Hint);
 
         // A wrong shot was taken, not only aimed.
         Assert.True(!plan.Steps.Any(s => s is ShootStep or SceneryShotStep) || game.Bot.ShotsFired > 0, "the wrong move fired no shot");

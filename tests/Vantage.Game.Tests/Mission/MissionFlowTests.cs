@@ -14,7 +14,7 @@ namespace Vantage.Game.Tests.Mission;
 /// <summary>Start, pause and resume, the buttons that leave a mission, the focus and the level skip.</summary>
 public sealed class MissionFlowTests : MissionScene
 {
-    private bool GamePlayMusic => SoundManager.Instance!.gamePlay!.IsPlaying;
+    private static bool GamePlayMusic => SoundManager.Instance!.gamePlay!.IsPlaying;
 
     [Fact]
     public void StartButton_ShowsTheHudAndStartsTheLevelAndMusic()

@@ -21,7 +21,7 @@ public sealed class LevelCompletePayoutTests : IDisposable
 
     private readonly ScreensHarness _screens = new();
 
-    public sealed record Case(
+    public sealed record PayoutCase(
         int Level,
         int Mode,
         int LevelsUnlocked,
@@ -34,7 +34,7 @@ public sealed class LevelCompletePayoutTests : IDisposable
         int LevelsUnlockedAfter,
         int ModeCounterAfter);
 
-    public static TheoryData<string, Case> Cases => new()
+    public static TheoryData<string, PayoutCase> Cases => new()
     {
         { "first completion on a fresh install", new(0, 1, 0, 0, false, 0, 15, true, 0, 1, 1) },
         { "replay of level 0", new(0, 1, 1, 1, false, 0, 15, false, 0, 1, 1) },
@@ -52,7 +52,7 @@ public sealed class LevelCompletePayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void LevelCompleted_PaysAndUnlocksByTheRules(string name, Case c)
+    public void LevelCompleted_PaysAndUnlocksByTheRules(string name, PayoutCase c)
     {
         _ = name;
         var modeKey = ModeProgress.CounterKey(ModeProgress.ModeOf(c.Level))!;
