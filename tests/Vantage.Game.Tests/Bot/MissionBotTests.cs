@@ -144,12 +144,12 @@ public sealed class MissionBotTests
     {
         using var game = new BotMission();
         game.Begin(level, Plan(level, new ShootStep(target) { MaxShots = 1, ThroughCover = true }, Idle));
-        game.Host.RunUntil(() => game.Bot.ShotsFired > 0, 20f);
+        game.Host.RunUntil(() => GamePlayManager.GPM?.ShotsFired > 0, 20f);
 
         game.Advance(1f);
 
         var damage = game.Find(target).GetComponent<KorvexCharacterDamage>()!;
-        Assert.Equal(1, game.Bot.ShotsFired);
+        Assert.Equal(1, GamePlayManager.GPM!.ShotsFired);
         Assert.Equal(100f, damage.hitPoints);
 
         // A shot that reached him as the level's last kill would be flying to him in bullet time.
@@ -219,6 +219,6 @@ public sealed class MissionBotTests
         Assert.Equal(LevelFailHintTexts(hint), BotMission.Hint);
 
         // A wrong shot was taken, not only aimed.
-        Assert.True(!plan.Steps.Any(s => s is ShootStep or SceneryShotStep) || game.Bot.ShotsFired > 0, "the wrong move fired no shot");
+        Assert.True(!plan.Steps.Any(s => s is ShootStep or SceneryShotStep) || GamePlayManager.GPM!.ShotsFired > 0, "the wrong move fired no shot");
     }
 }
