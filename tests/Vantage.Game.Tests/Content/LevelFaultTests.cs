@@ -47,6 +47,7 @@ public class LevelFaultTests
         { "\"#8B1E1E\"", "\"red\"", "$.vehicles[0].colour: 'red' is not a colour like #RRGGBB or #RRGGBBAA" },
         { "\"isHostageLevel\": false", "\"isHostageLevel\": true", "$.isHostageLevel: a hostage level needs a hostage mechanism" },
         { "\"id\": \"b\", \"kind\": \"ENEMY\"", "\"id\": \"b\", \"kind\": \"CIVILIANMALE\"", "$.characters: 2 of the characters count toward the kill target of 3" },
+        { "\"timeBeforeRun\": 2", "\"timeBeforeRun\": 2, \"npc\": { \"shootRange\": 90, \"attackRange\": 100, \"counted\": false }", "$.characters: 2 of the characters count toward the kill target of 3" },
         { "\"characterEscapedalerted\" }", "\"openGate\", \"argument\": 0 }", "$.characters[0].route.waypoints[1].events[0].argument: 0 is out of range 0.1..600" },
         { "\"driver\": \"c\"", "\"driver\": \"c\", \"passengers\": [\"a\"]", "$.vehicles[0].passengers[0]: 'a' sits in the car in view, so it starts active and has no route or npc of its own" },
         { "\"driver\": \"c\"", "\"driver\": \"c\", \"passengers\": [\"b\", \"b\"]", "$.vehicles[0].passengers[1]: 'b' already rides in 'car'" },
