@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Vantage.Engine.Animation;
@@ -405,13 +404,28 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
                 mechanism = new PrisonEscapeEntry(interval, prisoners);
                 break;
             case MechanismKindNames.FallingProp:
-                var prop = ReadBox(o, "#9A9C9E", 0.2f, 10f);
+                var (propId, propPosition, propSize, propYaw) = PlacedBox(o, new Vector3(1f, 0.8f, 1f), new Vector3(0.2f), new Vector3(10f), "every side must be 0.2 to 10 m long");
+                var propColour = o.Colour("colour", "#9A9C9E");
                 var impact = o.Number("impactDamage", FallingPropEntry.DefaultImpactDamage, 1f, 10000f);
-                mechanism = prop.Id is null ? null : new FallingPropEntry(prop.Id, prop.Position, prop.Size, prop.Yaw, prop.Colour) { ImpactDamage = impact };
+                mechanism = propId is null ? null : new FallingPropEntry(propId, propPosition, propSize, propYaw, propColour) { ImpactDamage = impact };
                 break;
             case MechanismKindNames.Cover:
-                var cover = ReadBox(o, "#9FC6D6A0", 0.05f, 30f);
-                mechanism = cover.Id is null ? null : new CoverEntry(cover.Id, cover.Position, cover.Size, cover.Yaw, cover.Colour);
+                var (coverId, coverPosition, coverSize, coverYaw) = PlacedBox(o, Vector3.One, new Vector3(0.05f), new Vector3(30f), "every side must be 0.05 to 30 m long");
+                var coverColour = o.Colour("colour", "#9FC6D6A0");
+                mechanism = coverId is null ? null : new CoverEntry(coverId, coverPosition, coverSize, coverYaw, coverColour);
+                break;
+            case MechanismKindNames.Window:
+                var (windowId, windowPosition, windowSize, windowYaw) = PlacedBox(
+                    o, new Vector3(2f, 1.6f, 0.06f), new Vector3(0.3f, 0.3f, 0.02f), new Vector3(8f, 6f, 0.3f), "a pane is 0.3 to 8 m wide, 0.3 to 6 m high and 0.02 to 0.3 m thick");
+                var person = o.String("person", required: true);
+                var booth = o.Number("booth", 0f, 0f, 10f);
+                mechanism = windowId is null || person is null ? null : new WindowEntry(windowId, windowPosition, windowSize, windowYaw, person, booth);
+                break;
+            case MechanismKindNames.Coin:
+                var coinId = o.String("id", required: true);
+                var coinPosition = Position(o, "position", required: true);
+                var coins = o.Whole("coins", 50, 1, 500);
+                mechanism = coinId is null ? null : new CoinEntry(coinId, coinPosition, coins);
                 break;
             default:
                 // An unknown kind has been reported; its other fields are not worth a fault each.
@@ -427,18 +441,18 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         return mechanism;
     }
 
-    /// <summary>The fields of a box that a level places: id, its middle, size (each side within the bounds), yaw and colour.</summary>
-    private (string? Id, Vector3 Position, Vector3 Size, float Yaw, string Colour) ReadBox(ObjectFields o, string colour, float minSide, float maxSide)
+    /// <summary>The id, middle, size (each side within <paramref name="min"/>..<paramref name="max"/>) and yaw of a placed box.</summary>
+    private (string? Id, Vector3 Position, Vector3 Size, float Yaw) PlacedBox(ObjectFields o, Vector3 size, Vector3 min, Vector3 max, string sizeFault)
     {
         var id = o.String("id", required: true);
         var position = Position(o, "position", required: true);
-        var size = o.Vector("size", new Vector3(1f, 0.8f, 1f));
-        if (size.X < minSide || size.Y < minSide || size.Z < minSide || size.X > maxSide || size.Y > maxSide || size.Z > maxSide)
+        var read = o.Vector("size", size);
+        if (Vector3.Min(read, min) != min || Vector3.Max(read, max) != max)
         {
-            o.Fault("size", $"every side must be {minSide.ToString(CultureInfo.InvariantCulture)} to {maxSide.ToString(CultureInfo.InvariantCulture)} m long");
+            o.Fault("size", sizeFault);
         }
 
-        return (id, position, size, o.Number("yaw", 0f, -360f, 360f), o.Colour("colour", colour));
+        return (id, position, read, o.Number("yaw", 0f, -360f, 360f));
     }
 
     private PathMoverEntry? ReadPathMover(ObjectFields o)
