@@ -149,10 +149,9 @@ public sealed class LevelSelection : Component
         }
     }
 
-    /// <summary>Reports the level start and plays it, without the gun check (the recommendation's play-anyway button).</summary>
+    /// <summary>Plays the level without the gun check (the recommendation's play-anyway button); the start is reported as every start is.</summary>
     public void PlayClicked()
     {
-        TarvinAdSdkHelper.LogScreen("LevelStarted_" + (SessionManager.currentLevelNumber + 1).ToString(CultureInfo.InvariantCulture));
         recommendedGun?.SetActive(false);
         onLSbuttonclick?.Invoke(0);
     }

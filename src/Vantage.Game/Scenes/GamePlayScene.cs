@@ -6,6 +6,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
+using Vantage.Game.Frontend.Layout;
 using Vantage.Game.Mission;
 using Vantage.Game.Mission.BulletTime;
 using Vantage.Game.Platform.Fps.Rig;
@@ -75,6 +76,10 @@ public static class GamePlayScene
         complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
         AchievementNoticeLayout.Build();
         FrameCounterLayout.Build();
+
+        // The level-failed screen's skip plays a rewarded video here, with its notice when none is ready.
+        OverlaysLayout.Intermission();
+        OverlaysLayout.Notice();
 
         new SceneObject(nameof(GamePlayManager)).AddComponent<GamePlayManager>(m =>
         {
