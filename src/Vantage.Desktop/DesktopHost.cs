@@ -3,6 +3,7 @@ using System.Globalization;
 using Raylib_cs;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Engine.Rendering;
 
 namespace Vantage.Desktop;
@@ -212,7 +213,6 @@ public sealed class DesktopHost
     /// <summary>One frame: window keys and focus, <see cref="BeforeStep"/>, the engine step, drawing.</summary>
     internal void RunFrame(Runtime runtime, float realDelta)
     {
-        HandleWindowKeys();
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
@@ -232,6 +232,7 @@ public sealed class DesktopHost
         world.SetScreenSize(Width, Height);
         BeforeStep?.Invoke();
         runtime.Step(realDelta);
+        HandleWindowKeys(runtime);
 
         Raylib.BeginDrawing();
         Renderer!.Render(world, Width, Height);
@@ -285,14 +286,20 @@ public sealed class DesktopHost
         _open = false;
     }
 
-    private void HandleWindowKeys()
+    /// <summary>The window's own actions, read from the frame's input like every other action.</summary>
+    private void HandleWindowKeys(Runtime runtime)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (runtime.GetSystem<InputState>() is not { } input)
+        {
+            return;
+        }
+
+        if (input.GetButtonDown(InputActions.FullScreen))
         {
             ToggleFullscreen();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (input.GetButtonDown(InputActions.Screenshot))
         {
             _screenshotRequested = true;
         }

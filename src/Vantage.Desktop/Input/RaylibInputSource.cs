@@ -44,11 +44,44 @@ public sealed class RaylibInputSource : IInputSource
 
     // Some drivers report a trigger as 0 (half pressed) until it first moves; it counts only once seen at rest.
     private readonly bool[] _triggerSeenAtRest = new bool[2];
+    private bool _captured;
+    private Vector2 _freePosition;
+
+    /// <summary>raylib hides the cursor and keeps it in the window; the cursor comes back where it was taken.</summary>
+    public void CapturePointer(bool captured)
+    {
+        if (captured == _captured)
+        {
+            return;
+        }
+
+        _captured = captured;
+        if (captured)
+        {
+            _freePosition = Raylib.GetMousePosition();
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+            Raylib.SetMousePosition((int)_freePosition.X, (int)_freePosition.Y);
+        }
+    }
 
     public void Poll(InputSnapshot snapshot)
     {
-        var mouse = Raylib.GetMousePosition();
-        snapshot.PointerPosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        if (_captured)
+        {
+            // The pointer stays where it was last seen free; only its motion counts.
+            var delta = Raylib.GetMouseDelta();
+            snapshot.PointerMotion = new Vector2(delta.X, -delta.Y);
+        }
+        else
+        {
+            var mouse = Raylib.GetMousePosition();
+            snapshot.PointerPosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        }
+
         snapshot.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(RaylibMouse.Left));
         snapshot.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RaylibMouse.Right));
         snapshot.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RaylibMouse.Middle));

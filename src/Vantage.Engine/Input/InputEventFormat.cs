@@ -17,6 +17,7 @@ public static class InputEventFormat
         ["mouse"] = InputEventKind.Mouse,
         ["key"] = InputEventKind.Key,
         ["wheel"] = InputEventKind.Wheel,
+        ["motion"] = InputEventKind.Motion,
         ["pad"] = InputEventKind.Pad,
         ["padButton"] = InputEventKind.PadButton,
         ["padAxis"] = InputEventKind.PadAxis,
@@ -33,7 +34,7 @@ public static class InputEventFormat
             case InputEventKind.Frame:
                 sb.Append(",\"dt\":").Append(Number(e.X));
                 break;
-            case InputEventKind.Pointer or InputEventKind.Wheel:
+            case InputEventKind.Pointer or InputEventKind.Wheel or InputEventKind.Motion:
                 sb.Append(",\"x\":").Append(Number(e.X)).Append(",\"y\":").Append(Number(e.Y));
                 break;
             case InputEventKind.Mouse or InputEventKind.PadButton:
@@ -90,7 +91,7 @@ public static class InputEventFormat
             return kind switch
             {
                 InputEventKind.Frame => new InputEvent(frame, time, kind, X: NonNegative(root, "dt")),
-                InputEventKind.Pointer or InputEventKind.Wheel => new InputEvent(frame, time, kind, X: ReadNumber(root, "x"), Y: ReadNumber(root, "y")),
+                InputEventKind.Pointer or InputEventKind.Wheel or InputEventKind.Motion => new InputEvent(frame, time, kind, X: ReadNumber(root, "x"), Y: ReadNumber(root, "y")),
                 InputEventKind.Mouse => new InputEvent(frame, time, kind, ReadName<MouseButton>(root, "button"), Down: ReadBool(root, "down")),
                 InputEventKind.Key => new InputEvent(frame, time, kind, ReadName<Key>(root, "key"), Down: ReadBool(root, "down")),
                 InputEventKind.PadButton => new InputEvent(frame, time, kind, ReadName<GamepadButton>(root, "button"), Down: ReadBool(root, "down")),

@@ -67,7 +67,7 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetKey(Key.Escape) || once || aboutUs is { ActiveInHierarchy: true } || rateUs is { ActiveInHierarchy: true })
+        if (!Input.GetButton(InputActions.Cancel) || once || aboutUs is { ActiveInHierarchy: true } || rateUs is { ActiveInHierarchy: true })
         {
             return;
         }

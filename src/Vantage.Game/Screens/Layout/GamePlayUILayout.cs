@@ -42,7 +42,7 @@ public static class GamePlayUILayout
         RoundFace(pause, UiStyle.PanelBackground);
         Icon(pause.Transform, "Icon", IconShape.Pause, Centre, 44f);
         pause.AddComponent<Button>().Click += _ => hud.pauseButtonAction();
-        pause.AddComponent<ScreenButtonKeys>(k => k.Keys = [Key.Escape, Key.P]);
+        pause.AddComponent<ScreenButtonKeys>(k => k.Actions = [InputActions.Pause]);
 
         hud.clipText = Counter(ui, "AmmoCounter", "AMMO", 152f, chip => Bullet(chip, new Vector2(34f, 0f)));
         hud.killCountText = Counter(ui, "KillCounter", "KILLS", 392f, chip => Icon(chip, "Icon", IconShape.Crosshair, Left, 46f, new Vector2(16f, 0f), UiStyle.Accent));

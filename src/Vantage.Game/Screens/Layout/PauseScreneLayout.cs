@@ -32,7 +32,7 @@ public static class PauseScreneLayout
         var size = new Vector2(280f, 96f);
         TaggedButton(card, Constants.TAG_BTN_PAUSE_HOME, "HOME", IconShape.Home, isDefault: false, Bottom, size, new Vector2(-310f, 44f), screen.buttonClick);
         TaggedButton(card, Constants.TAG_BTN_PAUSE_RESTART, "RESTART", IconShape.Retry, isDefault: false, Bottom, size, new Vector2(0f, 44f), screen.buttonClick);
-        TaggedButton(card, Constants.TAG_BTN_PAUSE_RESUME, "RESUME", IconShape.Play, isDefault: true, Bottom, size, new Vector2(310f, 44f), screen.buttonClick, Key.Escape, Key.P);
+        TaggedButton(card, Constants.TAG_BTN_PAUSE_RESUME, "RESUME", IconShape.Play, isDefault: true, Bottom, size, new Vector2(310f, 44f), screen.buttonClick, InputActions.Pause, InputActions.Cancel);
 
         root.SetActive(false);
         return screen;
