@@ -6,10 +6,16 @@ namespace Vantage.Game.Aiming;
 
 /// <summary>
 /// Lets the player's actions press and release HUD buttons as a finger would: an action going down raises the
-/// pointer-down of its button, its release the pointer-up (an action already held when the HUD appears waits for a fresh press). This is the one way the desktop's fire, reload and breath
-/// controls reach the weapon, so a control never acts twice nor behind a screen that hides the HUD. Actions still
-/// held when this component is switched off release their buttons.
+/// pointer-down of its button while the button is shown, its release the pointer-up; an action already held when
+/// the button appears waits for a fresh press. This is the one way the desktop's fire, reload and breath controls
+/// reach the weapon, so a control never acts twice nor behind a screen that hides the HUD. A button that goes away,
+/// or this component switched off, releases what was held.
 /// </summary>
+/// <remarks>
+/// A finger's press reaches the buttons before any component updates; so that a key's press reaches the weapon in
+/// the same frame, the scene enables this component before the player's input mapping (components update in the
+/// order they were enabled).
+/// </remarks>
 public sealed class DesktopButtonKeys : Component
 {
     private readonly HashSet<string> _held = [];
@@ -29,11 +35,12 @@ public sealed class DesktopButtonKeys : Component
     {
         foreach (var (action, obj) in Buttons)
         {
-            if (Input.GetButtonDown(action) && _held.Add(action))
+            var shown = obj.ActiveInHierarchy;
+            if (shown && Input.GetButtonDown(action) && _held.Add(action))
             {
                 obj.GetComponent<Button>()?.InvokePointerDown();
             }
-            else if (!Input.GetButton(action) && _held.Remove(action))
+            else if ((!shown || !Input.GetButton(action)) && _held.Remove(action))
             {
                 obj.GetComponent<Button>()?.InvokePointerUp();
             }

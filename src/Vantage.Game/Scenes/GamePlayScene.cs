@@ -44,6 +44,8 @@ public static class GamePlayScene
         var levels = LevelRoots.Build(content, city, level);
         var sun = Sun(isDay);
         var explosion = Explosion();
+        // Enabled before the player's input mapping, so a key's press reaches the weapon in the frame it happens.
+        var hudKeys = new SceneObject("HudKeys").AddComponent<DesktopButtonKeys>();
         var rig = PlayerRigBuilder.Build(addToRoot: root => root.AddComponent<InputControl>());
         var input = rig.SceneObject.GetComponent<InputControl>()!;
         input.PlayerRestarting = () => rig.Controller.restarting;
@@ -64,6 +66,7 @@ public static class GamePlayScene
         hud.main_cam = rig.MainCamera;
         var lever = AimingControls.CreateZoomLever(hud.Transform);
         hud.SceneObject.AddComponent<DesktopZoomKeys>(k => k.Lever = lever.Controller);
+        hudKeys.Buttons = hud.HudButtons;
         var blur = Blur(canvas.Transform);
         var objective = ObjectiveScreenLayout.Build(canvas.Transform);
         var pause = PauseScreneLayout.Build(canvas.Transform);

@@ -18,7 +18,7 @@ namespace Vantage.Game.Screens.Layout;
 /// screen covers it), the ammunition and kill counters; top centre: the health bar (hidden unless the level shows
 /// it); bottom right: fire, zoom and reload (tags "FireButton", "ZoomButton", "ReloadButton"); bottom left: hold
 /// breath (tag <see cref="HoldBreathButtonTag"/>) inside its ring gauge; over all: the blood and broken-glass
-/// overlays, hidden. The desktop keys of the HUD (Space fire, R reload, Shift hold breath) are installed on the root.
+/// overlays, hidden. The scene connects the player's fire, reload and breath actions to <see cref="GamePlayUIManager.HudButtons"/>.
 /// </summary>
 public static class GamePlayUILayout
 {
@@ -57,7 +57,7 @@ public static class GamePlayUILayout
         hud.bloodImage = Overlay(ui, "BloodImage", HudOverlayTextures.Blood());
         hud.mirrorImage = Overlay(ui, "MirrorImage", HudOverlayTextures.BrokenGlass());
 
-        root.AddComponent<DesktopButtonKeys>(k => k.Buttons = DesktopButtonKeys.HudKeys(fire, reload, holdBreath));
+        hud.HudButtons = DesktopButtonKeys.HudKeys(fire, reload, holdBreath);
         root.SetActive(false);
         return hud;
     }
