@@ -17,6 +17,7 @@ public static class GameApp
     public static void Install(Runtime runtime, int? level)
     {
         PlayerSettings.Load();
+        PlayerControls.Load(runtime);
         GameScenes.Register(runtime);
         MySettings.ApplyStoredQuality();
         if (level is null)

@@ -23,11 +23,11 @@ public readonly record struct DeviceControl(DeviceControlKind Kind, int Code)
 
     public GamepadButton GamepadButton => (GamepadButton)Code;
 
-    /// <summary>What a player reads on the controls screen: "Left Ctrl", "Right mouse", "Pad A".</summary>
+    /// <summary>What a player reads on the controls screen: "Left Ctrl", "Right mouse", "Pad A", "D-pad up".</summary>
     public string Label => Kind switch
     {
         DeviceControlKind.Mouse => $"{MouseButton} mouse",
-        DeviceControlKind.Pad => "Pad " + PadLabel(GamepadButton),
+        DeviceControlKind.Pad => GamepadButton is >= GamepadButton.DpadUp and <= GamepadButton.DpadRight ? PadLabel(GamepadButton) : "Pad " + PadLabel(GamepadButton),
         _ => KeyLabel(Key),
     };
 

@@ -6,6 +6,8 @@ using Vantage.Game.Audio;
 using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
+using Vantage.Game.Frontend;
+using Vantage.Game.Frontend.Layout;
 using Vantage.Game.Mission;
 using Vantage.Game.Mission.BulletTime;
 using Vantage.Game.Platform.Fps.Rig;
@@ -67,12 +69,22 @@ public static class GamePlayScene
         var lever = AimingControls.CreateZoomLever(hud.Transform);
         hud.SceneObject.AddComponent<DesktopZoomKeys>(k => k.Lever = lever.Controller);
         hudKeys.Buttons = hud.HudButtons;
+        hud.SceneObject.AddComponent<DeviceAim>(a =>
+        {
+            a.Look = look;
+            a.Lever = lever.Controller;
+            a.Mapping = input;
+            a.IsScoped = () => rig.Controller.zoomed;
+            a.CoverProbe = hud.Transform.FindDeep(GamePlayUILayout.PauseButtonTag)?.SceneObject.GetComponent<Button>();
+        });
         var blur = Blur(canvas.Transform);
         var objective = ObjectiveScreenLayout.Build(canvas.Transform);
-        var pause = PauseScreneLayout.Build(canvas.Transform);
+        ControlsScreen? controls = null;
+        var pause = PauseScreneLayout.Build(canvas.Transform, () => controls?.Open());
         var complete = LevelCompleteLayout.Build(canvas.Transform);
         var fail = LevelFailLayout.Build(canvas.Transform);
         var bar = HeaderFooterLayout.Build(canvas.Transform);
+        controls = ControlsLayout.Build(canvas.Transform);
 
         new SceneObject(nameof(GamePlayManager)).AddComponent<GamePlayManager>(m =>
         {

@@ -4,6 +4,7 @@ using Vantage.Desktop.UI;
 using Vantage.Engine.Storage;
 using Vantage.Engine.UI;
 using Vantage.Game.Data;
+using Vantage.Game.Frontend;
 using Vantage.Game.Scenes;
 using Vantage.Game.Services;
 
@@ -63,6 +64,58 @@ public sealed class FrontendScreenTests
             Preferences.Use(previous);
         }
     }
+
+    [DisplayTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void ControlsScreen_OpenedFromSettings_FitsTheWindow_WithNothingOverlapping(int width, int height)
+    {
+        var previous = Preferences.Current;
+        var store = new PreferenceStore();
+        Preferences.Use(store);
+        store.SetInt(ConsentScript.ConsentAcceptedKey, 1);
+        store.SetInt(ConsentScript.ConsentGivenKey, 1);
+        store.SetInt(Constants.isFirstTime, 1);
+        SessionManager.screenNo = 0;
+        SessionManager.isFirstLaunch = false;
+        using var window = new WindowFixture(width, height);
+        using var ui = new UiRenderer();
+        window.Host.DrawOverlay += (w, h) => ui.Draw(window.Runtime, w, h);
+        FrontendScenes.Register(window.Runtime);
+        try
+        {
+            window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
+            window.Capture(2);
+            window.Runtime.Scenes.ActiveScene!.FindComponents<MySettings>(includeInactive: true).Single().SceneObject.SetActive(true);
+            window.Capture(2);
+            Press(window, "Settings/Card/ControlsButton");
+            Check(window, $"controls-{width}x{height}", "Controls/Card/Back");
+
+            var card = window.Runtime.Scenes.ActiveScene!.Roots.Select(r => r.Transform.FindDeep("Controls")).First(t => t is not null)!.Find("Card")!;
+            var cardRect = card.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(cardRect.X >= 0 && cardRect.Y >= 0 && cardRect.X + cardRect.Width <= width && cardRect.Y + cardRect.Height <= height, $"the card {cardRect} leaves the window");
+            var parts = Enumerable.Range(0, card.ChildCount).Select(i => card.GetChild(i))
+                .Where(t => t.SceneObject.ActiveSelf)
+                .Select(t => (t.SceneObject.Name, Rect: t.SceneObject.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+            foreach (var (name, rect) in parts)
+            {
+                Assert.True(rect.X >= cardRect.X && rect.Y >= cardRect.Y && rect.X + rect.Width <= cardRect.X + cardRect.Width + 0.5f && rect.Y + rect.Height <= cardRect.Y + cardRect.Height + 0.5f, $"{name} {rect} is cut by the card {cardRect}");
+            }
+
+            var overlaps = from a in parts
+                           from b in parts
+                           where string.CompareOrdinal(a.Name, b.Name) < 0 && Overlap(a.Rect, b.Rect)
+                           select $"{a.Name} / {b.Name}";
+            Assert.Empty(overlaps);
+        }
+        finally
+        {
+            Preferences.Use(previous);
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X + 0.5f < b.X + b.Width && b.X + 0.5f < a.X + a.Width && a.Y + 0.5f < b.Y + b.Height && b.Y + 0.5f < a.Y + a.Height;
 
     private static Rect Widget(WindowFixture window, string path)
     {

@@ -10,6 +10,9 @@ namespace Vantage.Game.Frontend.Layout;
 /// <summary>The about screen, the rating prompt, the settings dialog, the coin dialog and the consent dialog.</summary>
 internal static class DialogsLayout
 {
+    /// <summary>The tag of the settings dialog's button that opens the controls screen.</summary>
+    public const string ControlsButtonTag = "ControlsButton";
+
     private static readonly (string Name, IconShape Icon)[] _links =
     [
         ("COMMUNITY", IconShape.Star),
@@ -69,7 +72,8 @@ internal static class DialogsLayout
         return root;
     }
 
-    public static SceneObject Settings(Transform canvas)
+    /// <summary>The settings dialog; its controls button calls <paramref name="openControls"/>.</summary>
+    public static SceneObject Settings(Transform canvas, Action openControls)
     {
         var (root, card) = Popup("Settings", canvas, "SETTINGS", new Vector2(960f, 640f), IconShape.Gear);
         var settings = root.AddComponent<MySettings>();
@@ -81,6 +85,7 @@ internal static class DialogsLayout
         settings.qualitySlider.ValueChanged += settings.QualitySliderValueChanged;
         settings.qualityText = Text(card, "QualityName", "", UiStyle.SmallSize, Top, new Vector2(600f, 36f), new Vector2(110f, -500f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
         Back(IconButton(card, "Close", IconShape.Cross, TopRight, 72f, new Vector2(-24f, -24f), settings.CrossButtonClicked));
+        Button(card, "ControlsButton", "CONTROLS", Bottom, new Vector2(320f, 76f), new Vector2(0f, 36f), openControls, icon: IconShape.Gear, tag: ControlsButtonTag, fontSize: UiStyle.SmallSize);
         return root;
     }
 

@@ -33,12 +33,14 @@ internal static class FrontendLayout
         var about = DialogsLayout.About(canvas);
         var headers = BarsLayout.Headers(bars, selection, store, about);
         var footers = BarsLayout.Footers(bars, manager);
-        var settings = DialogsLayout.Settings(canvas);
+        ControlsScreen? controls = null;
+        var settings = DialogsLayout.Settings(canvas, () => controls?.Open());
         var coins = DialogsLayout.CoinDialog(canvas, () => ads);
         var bar = HeaderFooterLayout.Build(canvas);
         HeaderFooterLayout.ConnectDialogs(bar, settings, coins);
         bar.SceneObject.SetActive(true);
         var rate = DialogsLayout.RatePrompt(canvas);
+        controls = ControlsLayout.Build(canvas);
         menu.aboutUs = about.SceneObject;
         menu.rateUs = rate;
 
