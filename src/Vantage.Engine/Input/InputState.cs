@@ -221,8 +221,12 @@ public sealed class InputState : IRuntimeSystem
 
     private static float Stronger(float a, float b) => MathF.Abs(a) > MathF.Abs(b) ? a : b;
 
-    /// <summary>A stick pushed beyond a light touch, so a resting stick that drifts never counts as the pad in use.</summary>
-    private bool StickMoved(GamepadAxis axis) => MathF.Abs(_current.GetGamepadAxis(axis)) > 0.3f;
+    /// <summary>
+    /// A stick pushed beyond a light touch and moving: a resting stick that drifts, or one held still while the
+    /// player turns to the keyboard, does not count as the pad in use.
+    /// </summary>
+    private bool StickMoved(GamepadAxis axis) =>
+        MathF.Abs(_current.GetGamepadAxis(axis)) > 0.3f && MathF.Abs(_current.GetGamepadAxis(axis) - _previous.GetGamepadAxis(axis)) > 0.02f;
 
     private bool IsPositiveHeld(VirtualInput entry, InputSnapshot s) =>
         AnyKey(entry.Keys, s) || (PointerCaptured && AnyMouse(entry.MouseButtons, s)) || AnyPad(entry.GamepadButtons, s);
