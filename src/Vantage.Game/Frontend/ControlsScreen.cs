@@ -4,6 +4,7 @@ using Vantage.Engine.Rendering;
 using Vantage.Engine.Storage;
 using Vantage.Engine.UI;
 using Vantage.Game.Audio;
+using Vantage.Game.Screens;
 using Vantage.Game.Settings;
 
 namespace Vantage.Game.Frontend;
@@ -141,6 +142,9 @@ public sealed class ControlsScreen : Component
         {
             return;
         }
+
+        // The press belongs to the binding: Esc gives up without also leaving the screen, Enter presses nothing.
+        ScreenButtonKeys.ConsumeFrame();
 
         if (control == DeviceControl.Of(Key.Escape))
         {

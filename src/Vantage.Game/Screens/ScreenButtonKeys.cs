@@ -26,6 +26,13 @@ public sealed class ScreenButtonKeys : Component
         _tapFrame = -1;
     }
 
+    /// <summary>This frame's press was taken by something else (a screen waiting for a new key): it taps no button.</summary>
+    public static void ConsumeFrame()
+    {
+        _tapRuntime = Runtime.Current;
+        _tapFrame = Time.FrameCount;
+    }
+
     /// <summary>The button takes presses and is the top-most thing under its own centre.</summary>
     public static bool IsReachable(Button button)
     {
@@ -56,8 +63,7 @@ public sealed class ScreenButtonKeys : Component
         {
             if (Input.GetButtonDown(action) && IsReachable(button))
             {
-                _tapRuntime = Runtime.Current;
-                _tapFrame = Time.FrameCount;
+                ConsumeFrame();
                 button.InvokeClick();
                 return;
             }
