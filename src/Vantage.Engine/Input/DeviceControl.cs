@@ -31,6 +31,14 @@ public readonly record struct DeviceControl(DeviceControlKind Kind, int Code)
         _ => KeyLabel(Key),
     };
 
+    /// <summary>The shortest name, for prompts beside a caption: "Esc", "A", "RT", "Right mouse".</summary>
+    public string Glyph => Kind switch
+    {
+        DeviceControlKind.Mouse => Label,
+        DeviceControlKind.Pad => PadLabel(GamepadButton),
+        _ => KeyLabel(Key),
+    };
+
     /// <summary>Reads the written form; names only (a number is no key), and the key <see cref="Key.None"/> is refused.</summary>
     public static bool TryParse(string text, [NotNullWhen(true)] out DeviceControl? control)
     {

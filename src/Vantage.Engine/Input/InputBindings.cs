@@ -14,6 +14,9 @@ public sealed class InputBindings
 
     public IReadOnlyList<VirtualInput> Entries => _list;
 
+    /// <summary>Goes up with every change of an action's controls, so what shows them knows when to look again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The actions a player may rebind, in the order the controls screen lists them.</summary>
     public IReadOnlyList<InputAction> Actions => _actions;
 
@@ -55,6 +58,18 @@ public sealed class InputBindings
             : throw new ArgumentException($"Input '{name}' is not set up in the input bindings.", nameof(name));
 
     public InputAction? FindAction(string name) => _actions.Find(a => a.Name == name);
+
+    /// <summary>The first control of the action on <paramref name="device"/>, a fixed key first; null when it has none.</summary>
+    public DeviceControl? PromptOf(string action, InputDevice device)
+    {
+        if (device == InputDevice.Gamepad)
+        {
+            return ControlsOf(action).Where(c => c.Kind == DeviceControlKind.Pad).Cast<DeviceControl?>().FirstOrDefault();
+        }
+
+        var keys = this[action].Keys;
+        return keys.Length > 0 ? DeviceControl.Of(keys[0]) : ControlsOf(action).Where(c => c.Kind == DeviceControlKind.Mouse).Cast<DeviceControl?>().FirstOrDefault();
+    }
 
     /// <summary>The controls a player has bound to the action (its fixed keys left out), keys and mouse buttons first.</summary>
     public IReadOnlyList<DeviceControl> ControlsOf(string action)
@@ -122,12 +137,16 @@ public sealed class InputBindings
 
     private static ArgumentException UnknownAction(string name) => new($"'{name}' is not a player's action of the input bindings.", nameof(name));
 
-    private void Bind(InputAction action, DeviceControl[] controls) => Add(new VirtualInput(action.Name)
+    private void Bind(InputAction action, DeviceControl[] controls)
     {
+        Version++;
+        Add(new VirtualInput(action.Name)
+        {
         Keys = [.. action.FixedKeys, .. controls.Where(c => c.Kind == DeviceControlKind.Key).Select(c => c.Key).Except(action.FixedKeys).Distinct()],
         MouseButtons = [.. controls.Where(c => c.Kind == DeviceControlKind.Mouse).Select(c => c.MouseButton).Distinct()],
         GamepadButtons = [.. controls.Where(c => c.Kind == DeviceControlKind.Pad).Select(c => c.GamepadButton).Distinct()],
-    });
+        });
+    }
 
     public static InputBindings CreateDefault()
     {

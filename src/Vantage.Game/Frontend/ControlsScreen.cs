@@ -144,7 +144,7 @@ public sealed class ControlsScreen : Component
         }
 
         // The press belongs to the binding: Esc gives up without also leaving the screen, Enter presses nothing.
-        ScreenButtonKeys.ConsumeFrame();
+        ScreenButtonKeys.TryTakeFrame();
 
         if (control == DeviceControl.Of(Key.Escape))
         {

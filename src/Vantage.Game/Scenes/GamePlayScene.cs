@@ -11,6 +11,7 @@ using Vantage.Game.Frontend.Layout;
 using Vantage.Game.Mission;
 using Vantage.Game.Mission.BulletTime;
 using Vantage.Game.Platform.Fps.Rig;
+using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using Vantage.Game.Weapon;
@@ -69,14 +70,19 @@ public static class GamePlayScene
         var lever = AimingControls.CreateZoomLever(hud.Transform);
         hud.SceneObject.AddComponent<DesktopZoomKeys>(k => k.Lever = lever.Controller);
         hudKeys.Buttons = hud.HudButtons;
+        var pauseButton = hud.Transform.FindDeep(GamePlayUILayout.PauseButtonTag)?.SceneObject.GetComponent<Button>();
         hud.SceneObject.AddComponent<DeviceAim>(a =>
         {
             a.Look = look;
             a.Lever = lever.Controller;
             a.Mapping = input;
             a.IsScoped = () => rig.Controller.zoomed;
-            a.CoverProbe = hud.Transform.FindDeep(GamePlayUILayout.PauseButtonTag)?.SceneObject.GetComponent<Button>();
+            a.CoverProbe = pauseButton;
         });
+
+        // The pad's buttons walk the screens, never the HUD while it is played (its A holds breath there).
+        new SceneObject(nameof(MenuNavigator)).AddComponent<MenuNavigator>(n =>
+            n.IsOn = () => !hud.SceneObject.ActiveInHierarchy || pauseButton is null || !ScreenButtonKeys.IsReachable(pauseButton));
         var blur = Blur(canvas.Transform);
         var objective = ObjectiveScreenLayout.Build(canvas.Transform);
         ControlsScreen? controls = null;

@@ -26,11 +26,20 @@ public sealed class ScreenButtonKeys : Component
         _tapFrame = -1;
     }
 
-    /// <summary>This frame's press was taken by something else (a screen waiting for a new key): it taps no button.</summary>
-    public static void ConsumeFrame()
+    /// <summary>
+    /// Takes this frame's press for the caller (a screen waiting for a new key, the menu walk): no button taps on it
+    /// any more. False when a button already took it.
+    /// </summary>
+    public static bool TryTakeFrame()
     {
+        if (TappedThisFrame())
+        {
+            return false;
+        }
+
         _tapRuntime = Runtime.Current;
         _tapFrame = Time.FrameCount;
+        return true;
     }
 
     /// <summary>The button takes presses and is the top-most thing under its own centre.</summary>
@@ -61,9 +70,15 @@ public sealed class ScreenButtonKeys : Component
 
         foreach (var action in Actions)
         {
+            // While the pad or the arrows stand on a button, Confirm is that button's.
+            if (action == InputActions.Confirm && MenuNavigator.Current?.Focused is { } focused && focused != button)
+            {
+                continue;
+            }
+
             if (Input.GetButtonDown(action) && IsReachable(button))
             {
-                ConsumeFrame();
+                TryTakeFrame();
                 button.InvokeClick();
                 return;
             }

@@ -2,6 +2,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Vantage.Game.Audio;
+using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using static Vantage.Game.Screens.Layout.UiKit;
@@ -19,6 +20,7 @@ internal static class FrontendLayout
         SoundManagerRig.Build(new SceneObject("Audio"));
         var ads = SceneObject.Build("TarvinAdSdkHelper", o => o.AddComponent<TarvinAdSdkHelper>()).GetComponent<TarvinAdSdkHelper>();
         var manager = SceneObject.Build("GameManager", o => o.AddComponent<GameManager>()).GetComponent<GameManager>()!;
+        new SceneObject(nameof(MenuNavigator)).AddComponent<MenuNavigator>();
         var dailyRewards = DailyRewardLayout.Build();
 
         // Children draw in order: the screens, the about screen over the main menu, the dialogs and the currency bar over all.
