@@ -39,6 +39,8 @@ public sealed class RaylibInputSource : IInputSource
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
+    private static readonly Dictionary<KeyboardKey, Key> KeysByRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+
     /// <summary>Every engine key the window reports.</summary>
     internal static IEnumerable<Key> MappedKeys => Keys.Select(k => k.Key);
 
@@ -89,6 +91,16 @@ public sealed class RaylibInputSource : IInputSource
         foreach (var (key, raylibKey) in Keys)
         {
             snapshot.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        }
+
+        // A tap pressed and released between two frames is gone from the key state but waits in raylib's queue of
+        // presses: it counts as down for this frame, so a slow frame never loses a press.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (KeysByRaylib.TryGetValue((KeyboardKey)pressed, out var key))
+            {
+                snapshot.SetKey(key, true);
+            }
         }
 
         if (!Raylib.IsGamepadAvailable(Pad))
