@@ -25,6 +25,9 @@ public sealed class MainMenu : Component
     /// <summary>The rating prompt.</summary>
     public SceneObject? rateUs;
 
+    /// <summary>The controls screen: while it is open, Esc is its own (it gives up a rebinding or closes it).</summary>
+    public SceneObject? controls;
+
     /// <summary>The daily-bonus button; its animation player holds the attention clip.</summary>
     public SceneObject? dailyBonusButton;
 
@@ -67,7 +70,7 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetButton(InputActions.Cancel) || once || aboutUs is { ActiveInHierarchy: true } || rateUs is { ActiveInHierarchy: true })
+        if (!Input.GetButton(InputActions.Cancel) || once || aboutUs is { ActiveInHierarchy: true } || rateUs is { ActiveInHierarchy: true } || controls is { ActiveInHierarchy: true })
         {
             return;
         }

@@ -22,19 +22,10 @@ public sealed class FrontendScreenTests
     [InlineData(1280, 720)]
     public void MainMenuLevelSelectionStoreAndLoading_DrawTheirScreens(int width, int height)
     {
-        var previous = Preferences.Current;
-        var store = new PreferenceStore();
-        Preferences.Use(store);
-        store.SetInt(ConsentScript.ConsentAcceptedKey, 1);
-        store.SetInt(ConsentScript.ConsentGivenKey, 1);
-        store.SetInt(Constants.isFirstTime, 1);
-        SessionManager.screenNo = 0;
-        SessionManager.isFirstLaunch = false;
+        var previous = UseReturningPlayersStore();
         SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GameScene;
         using var window = new WindowFixture(width, height);
-        using var ui = new UiRenderer();
-        window.Host.DrawOverlay += (w, h) => ui.Draw(window.Runtime, w, h);
-        FrontendScenes.Register(window.Runtime);
+        using var ui = Frontend(window);
         try
         {
             window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
@@ -70,18 +61,9 @@ public sealed class FrontendScreenTests
     [InlineData(1280, 720)]
     public void ControlsScreen_OpenedFromSettings_FitsTheWindow_WithNothingOverlapping(int width, int height)
     {
-        var previous = Preferences.Current;
-        var store = new PreferenceStore();
-        Preferences.Use(store);
-        store.SetInt(ConsentScript.ConsentAcceptedKey, 1);
-        store.SetInt(ConsentScript.ConsentGivenKey, 1);
-        store.SetInt(Constants.isFirstTime, 1);
-        SessionManager.screenNo = 0;
-        SessionManager.isFirstLaunch = false;
+        var previous = UseReturningPlayersStore();
         using var window = new WindowFixture(width, height);
-        using var ui = new UiRenderer();
-        window.Host.DrawOverlay += (w, h) => ui.Draw(window.Runtime, w, h);
-        FrontendScenes.Register(window.Runtime);
+        using var ui = Frontend(window);
         try
         {
             window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
@@ -112,6 +94,29 @@ public sealed class FrontendScreenTests
         {
             Preferences.Use(previous);
         }
+    }
+
+    /// <summary>A store of a player who has been here before (consent given, not the first run); returns the store it replaced.</summary>
+    private static PreferenceStore UseReturningPlayersStore()
+    {
+        var previous = Preferences.Current;
+        var store = new PreferenceStore();
+        Preferences.Use(store);
+        store.SetInt(ConsentScript.ConsentAcceptedKey, 1);
+        store.SetInt(ConsentScript.ConsentGivenKey, 1);
+        store.SetInt(Constants.isFirstTime, 1);
+        SessionManager.screenNo = 0;
+        SessionManager.isFirstLaunch = false;
+        return previous;
+    }
+
+    /// <summary>The UI drawn over the window's frames and the front-end scenes registered.</summary>
+    private static UiRenderer Frontend(WindowFixture window)
+    {
+        var ui = new UiRenderer();
+        window.Host.DrawOverlay += (w, h) => ui.Draw(window.Runtime, w, h);
+        FrontendScenes.Register(window.Runtime);
+        return ui;
     }
 
     private static bool Overlap(Rect a, Rect b) =>

@@ -19,6 +19,13 @@ public sealed class PadNavigationTests : FreshFrontend
         Host.RunFrames(3);
     }
 
+    private void StartMission()
+    {
+        SessionManager.currentLevelNumber = 0;
+        LoadScene(Constants.SceneNameEnum.GamePlayScene);
+        PressButton(Constants.TAG_BTN_OBJECTIVE_START);
+    }
+
     private string Footer => At("MainMenuFooter/Keys").GetComponent<Label>()!.Text;
 
     [Fact]
@@ -48,9 +55,7 @@ public sealed class PadNavigationTests : FreshFrontend
     [Fact]
     public void ThePad_WalksThePauseScreen_AndOpensTheControls()
     {
-        SessionManager.currentLevelNumber = 0;
-        LoadScene(Constants.SceneNameEnum.GamePlayScene);
-        PressButton(Constants.TAG_BTN_OBJECTIVE_START);
+        StartMission();
         Pad(GamepadButton.Start);
         var paused = GamePlayManager.GPM!._pauseScript!.SceneObject.ActiveInHierarchy;
 
@@ -70,9 +75,7 @@ public sealed class PadNavigationTests : FreshFrontend
     [Fact]
     public void WhileTheMissionPlays_TheDpadWalksNothing_AndAHoldsBreath()
     {
-        SessionManager.currentLevelNumber = 0;
-        LoadScene(Constants.SceneNameEnum.GamePlayScene);
-        PressButton(Constants.TAG_BTN_OBJECTIVE_START);
+        StartMission();
 
         Pad(GamepadButton.DpadLeft);
         Devices.PressGamepad(GamepadButton.A);

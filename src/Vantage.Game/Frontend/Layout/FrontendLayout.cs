@@ -45,6 +45,7 @@ internal static class FrontendLayout
         controls = ControlsLayout.Build(canvas);
         menu.aboutUs = about.SceneObject;
         menu.rateUs = rate;
+        menu.controls = controls.SceneObject;
 
         var consent = SceneObject.Build("ConsentCanvas", o => o.AddComponent<Canvas>(c => c.SortingOrder = ConsentOrder));
         DialogsLayout.Consent(consent.Transform);
