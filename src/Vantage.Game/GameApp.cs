@@ -1,7 +1,9 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
+using Vantage.Game.Mission;
 using Vantage.Game.Scenes;
 using Vantage.Game.Settings;
 
@@ -19,6 +21,8 @@ public static class GameApp
         PlayerSettings.Load();
         PlayerControls.Load(runtime);
         GameScenes.Register(runtime);
+        InputState.Install(runtime).FocusLost += GameFocus.Lost;
+        SaveNotice.Install(runtime);
         MySettings.ApplyStoredQuality();
         if (level is null)
         {

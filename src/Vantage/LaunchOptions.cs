@@ -15,7 +15,8 @@ public sealed record LaunchOptions
 
     public string? DataDirectory { get; init; }
 
-    public int Seed { get; init; }
+    /// <summary>The seed given; null when none was (a run then uses 0, a replay its recording's).</summary>
+    public int? Seed { get; init; }
 
     public bool Headless { get; init; }
 
@@ -32,6 +33,9 @@ public sealed record LaunchOptions
     public string? RecordPath { get; init; }
 
     public string? ReplayPath { get; init; }
+
+    /// <summary>Replay headless and exit 0 only when every recorded state check matched.</summary>
+    public bool Verify { get; init; }
 
     public bool ValidateContent { get; init; }
 

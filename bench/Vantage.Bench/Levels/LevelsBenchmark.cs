@@ -28,6 +28,7 @@ public static class LevelsBenchmark
     private const double BuildAimMs = 300;
     private const double MemoryAimMB = 300;
     private const double MB = 1024.0 * 1024.0;
+    private static readonly JsonSerializerOptions ResultJson = new() { WriteIndented = true };
 
     public static int Run(string resultsDirectory, IReadOnlyList<string> args)
     {
@@ -130,7 +131,7 @@ public static class LevelsBenchmark
             game.Runtime.Step(game.Host.FrameStep);
             times[i] = watch.Elapsed.TotalMilliseconds;
             realMs += times[i];
-            if (outcomeSeconds is null && game.Outcome is not null)
+            if (outcomeSeconds is null && BotGame.Outcome is not null)
             {
                 outcomeSeconds = Math.Round(game.Runtime.Clock.TimeAsDouble, 2);
                 outcomeRealSeconds = Math.Round(realMs / 1000.0, 3);
@@ -142,7 +143,7 @@ public static class LevelsBenchmark
         using var process = Process.GetCurrentProcess();
         return new LevelResult(
             level,
-            game.Outcome,
+            BotGame.Outcome,
             outcomeSeconds,
             outcomeRealSeconds,
             stats.Median,
@@ -210,7 +211,7 @@ public static class LevelsBenchmark
                     peakMemoryMB = r.PeakMemoryMB,
                 }),
             },
-            new JsonSerializerOptions { WriteIndented = true });
+            ResultJson);
 
     private static string Markdown(List<LevelResult> results, RunFigures run)
     {

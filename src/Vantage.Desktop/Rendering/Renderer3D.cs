@@ -243,7 +243,7 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         Rlgl.DisableBackfaceCulling();
-        _billboards.DrawLines(world.Lines, camera, ShaderKind.Unlit);
+        BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Unlit);
         _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Unlit, _textures, _frame);
         Rlgl.DrawRenderBatchActive();
 
@@ -251,12 +251,12 @@ public sealed unsafe class Renderer3D : IDisposable
         _blended.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         Raylib.BeginBlendMode(BlendMode.Alpha);
         stats = DrawBlended(lit.Single, ShaderKind.Transparent, stats);
-        _billboards.DrawLines(world.Lines, camera, ShaderKind.Transparent);
+        BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Transparent);
         _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Transparent, _textures, _frame);
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(BlendMode.Additive);
         stats = DrawBlended(lit.Single, ShaderKind.Additive, stats);
-        _billboards.DrawLines(world.Lines, camera, ShaderKind.Additive);
+        BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Additive);
         _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Additive, _textures, _frame);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();

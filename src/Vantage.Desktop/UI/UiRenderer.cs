@@ -81,8 +81,8 @@ public sealed class UiRenderer : IDisposable
     {
         var rect = node.Space.ScreenRect;
         var scale = MathF.Abs(node.Space.Scale.Y);
-        var button = node.Object.GetComponent<Button>();
-        var components = node.Object.Components;
+        var button = node.SceneObject.GetComponent<Button>();
+        var components = node.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -111,7 +111,7 @@ public sealed class UiRenderer : IDisposable
         if (button is { IsFocused: true })
         {
             // The button the pad or the arrow keys stand on: an accent ring a little outside its face.
-            var radius = node.Object.GetComponent<Panel>()?.CornerRadius ?? node.Object.GetComponent<EngineImage>()?.CornerRadius ?? 0f;
+            var radius = node.SceneObject.GetComponent<Panel>()?.CornerRadius ?? node.SceneObject.GetComponent<EngineImage>()?.CornerRadius ?? 0f;
             var ring = ToScreen(new Rect(rect.X - (4f * scale), rect.Y - (4f * scale), rect.Width + (8f * scale), rect.Height + (8f * scale)));
             var shorter = MathF.Max(1f, MathF.Min(ring.Width, ring.Height));
             Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 2f * ((radius + 4f) * scale) / shorter), CornerSegments, 4f * scale, UiShapes.ToRaylib(UiStyle.Accent, node.Alpha));

@@ -11,7 +11,7 @@ public sealed class ChoiceSetting<TChoice>(string name, string key, TChoice defa
 
     public IReadOnlyList<TChoice> Choices => Members;
 
-    public void Next() => Value = Members[(Array.IndexOf(Members, Value) + 1) % Members.Length];
+    public void Advance() => Value = Members[(Array.IndexOf(Members, Value) + 1) % Members.Length];
 
     public override string Accepts
     {

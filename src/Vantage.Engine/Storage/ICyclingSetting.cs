@@ -4,5 +4,5 @@ namespace Vantage.Engine.Storage;
 public interface ICyclingSetting
 {
     /// <summary>Moves to the next value, after the last back to the first, and keeps it.</summary>
-    void Next();
+    void Advance();
 }

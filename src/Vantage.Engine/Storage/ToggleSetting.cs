@@ -3,7 +3,7 @@ namespace Vantage.Engine.Storage;
 /// <summary>An on / off setting, stored as the int 1 or 0; typed as on, off, true, false, yes, no, 1 or 0.</summary>
 public sealed class ToggleSetting(string name, string key, bool defaultValue) : TypedSetting<bool>(name, key, defaultValue), ICyclingSetting
 {
-    public void Next() => Value = !Value;
+    public void Advance() => Value = !Value;
 
     public override string Accepts => "on or off";
 

@@ -172,7 +172,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
 
     private static string? Clip(ObjectFields o, string name) => o.Name(name, CharacterClipNames.All, "clip");
 
-    private LaserEntry ReadLaser(ObjectFields o)
+    private static LaserEntry ReadLaser(ObjectFields o)
     {
         var converge = o.Number("convergeSeconds", 20f, 1f, 600f);
         var lookAt = o.Number("lookAtSpeed", 0.4f, 0.01f, 10f);

@@ -92,7 +92,7 @@ public sealed class ControlsScreen : Component
         switch (setting)
         {
             case ICyclingSetting cycling:
-                cycling.Next();
+                cycling.Advance();
                 break;
             case NumberSetting number:
                 // Whole hundredths, so steps of 0.1 never drift into 0.30000001.

@@ -103,9 +103,9 @@ public sealed class MissionBotTests
         using var game = new BotMission();
         game.Play(level);
 
-        Assert.Equal("completed", game.Outcome);
+        Assert.Equal("completed", BotMission.Outcome);
         Assert.True(ExpectedGold.TryGetValue(level, out var gold), $"level {level} has a plan but no expected gold");
-        Assert.Equal(gold, game.Gold);
+        Assert.Equal(gold, BotMission.Gold);
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public sealed class MissionBotTests
         Assert.True(GamePlayManager.GPM._pauseScript!.SceneObject.ActiveInHierarchy);
 
         game.PlayOn();
-        Assert.Equal("completed", game.Outcome);
+        Assert.Equal("completed", BotMission.Outcome);
     }
 
     private static LevelPlan Plan(int level, params BotStep[] steps) => new(level, steps);
@@ -134,7 +134,7 @@ public sealed class MissionBotTests
         using var game = new BotMission();
         game.Play(level, plan);
 
-        Assert.Equal("failed", game.Outcome);
-        Assert.Equal(LevelFailHintTexts(hint), game.Hint);
+        Assert.Equal("failed", BotMission.Outcome);
+        Assert.Equal(LevelFailHintTexts(hint), BotMission.Hint);
     }
 }

@@ -113,7 +113,7 @@ public sealed class MechanismTests
             .ToArray();
         MechanismFactory.Build(new PrisonEscapeEntry(5, templates), stage.Cast, stage.Level);
         stage.Run(1f);
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
         stage.StartMission();
 
         string[] Prisoners() => [.. stage.Level._characters.Select(c => c.Name)];
@@ -145,7 +145,7 @@ public sealed class MechanismTests
         var first = stage.Add(Entry("first", route: North(true, speed: 4f, events: (4, open))));
         var second = stage.Add(Entry("second", route: North(true, speed: 4f, events: (4, open))));
         stage.Run(0.5f);
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
         Behaviour(first).startCharacterBehaviour();
         stage.RunTo(t0 + 0.9f);
         Assert.Equal(0f, sliding.Openness);
@@ -248,7 +248,7 @@ public sealed class MechanismTests
         stage.Run(0.1f);
         stage.Level.startGame();
         Assert.True(stage.RunUntil(() => Follower(a).IsPaused, 3f));
-        return (a, b, stage.Now);
+        return (a, b, CharacterStage.Now);
     }
 
     private static bool CaseShown(SceneObject figure) => figure.GetComponent<BreifcaseExchange>()!.briefCase!.ActiveSelf;

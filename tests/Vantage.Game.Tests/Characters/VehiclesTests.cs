@@ -72,7 +72,7 @@ public sealed class VehiclesTests : IDisposable
     {
         var passenger = _stage.Add(Entry("passenger", start: "unarmed_idle_01") with { Active = false });
         var car = Car(null);
-        var t0 = _stage.Now;
+        var t0 = CharacterStage.Now;
         car.GetComponent<SimpleVehicle>()!.StopCar(passenger);
 
         Assert.True(passenger.ActiveSelf);
@@ -102,7 +102,7 @@ public sealed class VehiclesTests : IDisposable
         BurstTire.OnEnemyCarAccident += () => accidents++;
         follower.StartFollowing();
         _stage.Run(0.5f);
-        var t0 = _stage.Now;
+        var t0 = CharacterStage.Now;
 
         car.GetComponent<SimpleVehicle>()!.wheelsArray[2].SceneObject.GetComponent<BurstTire>()!.HitTire();
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
@@ -95,7 +96,7 @@ public class LevelCastTests
                         var surface = SurfaceHeight(city, at.X, at.Z);
                         if (surface is null || Math.Abs(surface.Value - at.Y) > SurfaceTolerance)
                         {
-                            astray.Add($"level {level.Index}: {id} at {at} where the surface is {surface?.ToString("0.00") ?? "a parapet"}");
+                            astray.Add($"level {level.Index}: {id} at {at} where the surface is {surface?.ToString("0.00", CultureInfo.InvariantCulture) ?? "a parapet"}");
                             break;
                         }
                     }
@@ -156,7 +157,7 @@ public class LevelCastTests
                 var through = left ?? travelled;
                 if (asked is not { } ask || (enter - ask) / speeds.Max() < slide || (through - ask) / speeds.Min() > hold)
                 {
-                    shut.Add($"level {level.Index}: {character.Id} is in the gate {enter - asked:0.0} to {through - asked:0.0} m after asking for {hold?.ToString("0.0") ?? "none"} s of it");
+                    shut.Add($"level {level.Index}: {character.Id} is in the gate {enter - asked:0.0} to {through - asked:0.0} m after asking for {hold?.ToString("0.0", CultureInfo.InvariantCulture) ?? "none"} s of it");
                 }
             }
         }

@@ -102,6 +102,34 @@ public class LevelFaultTests
         Assert.StartsWith("level07.json: " + expectedStart, result.Faults[0].ToString(), StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string, string, string> DamagedTexts => new()
+    {
+        // find, replace, the fault's path, a part of its line
+        { "\"isDay\": true", "\"isDay\": tr\u0001ue", "$.isDay", "tr\\u0001ue,\": an invalid JSON literal; Expected the literal 'true'" },
+        { "\"ENEMY\"", "\"ENE\u0001MY\"", "$.characters[0].kind", "'0x01' is invalid within a JSON string" },
+        { "[10, 0, 40]", "[10 0, 40]", "$.characters[0].position[0]", ": [10 0, 40], \"outfit\"\": '0' is invalid after a value" },
+        { "\"isDay\": true,", "\"isDay\": true", "$", "not valid JSON at line 5" },
+        { "\"yaw\": 0", "\"yaw\": \"" + new string('w', 300) + "\"", "$.vantage.yaw", "found the string 'wwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwww...'" },
+        { "\"ENEMY\"", "\"ENE\\nMY\"", "$.characters[0].kind", "unknown character kind 'ENE\\nMY'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedTexts))]
+    public void DamagedText_IsOneShortLineWithTheFilePathAndAnExcerpt(string find, string replace, string path, string part)
+    {
+        var broken = ReplaceFirst(Sound, find, replace);
+
+        var result = LevelLoader.Load("level07.json", broken, TestCity.Layout);
+
+        var line = result.Faults[0].ToString();
+        Assert.StartsWith($"level07.json: {path}: ", line, StringComparison.Ordinal);
+        Assert.Contains(part, line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
+        Assert.InRange(line.Length, 1, ContentFault.MaxLength);
+        Assert.InRange(result.Message.Length, 1, ContentFault.MaxLength);
+        Assert.DoesNotContain('\n', result.Message);
+    }
+
     [Fact]
     public void WithoutTheCity_AnAnchorCannotBePlaced()
     {

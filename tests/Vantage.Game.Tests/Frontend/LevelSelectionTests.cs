@@ -1,3 +1,4 @@
+using System.Globalization;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
@@ -53,9 +54,9 @@ public sealed class LevelSelectionTests : FreshFrontend
         Assert.Equal(selected, SessionManager.currentLevelNumber);
         var highlighted = Assert.Single(buttons, b => b.Transform.GetChild(LevelSelection.HighlightChild).SceneObject.ActiveSelf);
         Assert.Equal($"Level{selected - LevelModes.Base(mode) + 1}", highlighted.Name);
-        Assert.Equal(EconomyManager._xpArr[selected].ToString(), Selection.xpText!.Text);
-        Assert.Equal(EconomyManager._coinsArr[selected].ToString(), Selection.coinsText!.Text);
-        Assert.Equal(EconomyManager._gold[selected].ToString(), Selection.goldText!.Text);
+        Assert.Equal(EconomyManager._xpArr[selected].ToString(CultureInfo.InvariantCulture), Selection.xpText!.Text);
+        Assert.Equal(EconomyManager._coinsArr[selected].ToString(CultureInfo.InvariantCulture), Selection.coinsText!.Text);
+        Assert.Equal(EconomyManager._gold[selected].ToString(CultureInfo.InvariantCulture), Selection.goldText!.Text);
         Assert.Equal(mode, Preferences.GetInt(PlayerPrefManager.Selected_mode));
         Assert.Equal(4, SessionManager.screenNo);
         Assert.False(Shows($"Mode{mode % 3 + 1}Grid"));

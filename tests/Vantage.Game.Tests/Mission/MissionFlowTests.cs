@@ -14,7 +14,7 @@ namespace Vantage.Game.Tests.Mission;
 /// <summary>Start, pause and resume, the buttons that leave a mission, the focus and the level skip.</summary>
 public sealed class MissionFlowTests : MissionScene
 {
-    private bool GamePlayMusic => SoundManager.Instance!.gamePlay!.IsPlaying;
+    private static bool GamePlayMusic => SoundManager.Instance!.gamePlay!.IsPlaying;
 
     [Fact]
     public void StartButton_ShowsTheHudAndStartsTheLevelAndMusic()
@@ -146,6 +146,23 @@ public sealed class MissionFlowTests : MissionScene
         Devices.Release(Vantage.Engine.Input.Key.Space);
         Advance(0.2f);
         Assert.Equal("4/5", Manager._gamePlayUIManager.clipText.Text);
+    }
+
+    [Fact]
+    public void ShotsFiredByHand_AreCountedByTheMissionForTheRunReport()
+    {
+        StartLevel(0);
+        Advance(2f);
+        var weapon = Find<Vantage.Game.Weapon.WeaponBehavior>();
+        Assert.Equal(0, Manager.ShotsFired);
+
+        Tap(Vantage.Engine.Input.Key.Space);
+        Advance(2f);
+        Tap(Vantage.Engine.Input.Key.Space);
+        Advance(0.5f);
+
+        Assert.Equal(2, Manager.ShotsFired);
+        Assert.Equal(weapon.bulletsPerClip - 2, weapon.bulletsLeft);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class LevelCompletePayoutTests : IDisposable
 
     private readonly ScreensHarness _screens = new();
 
-    public sealed record Case(
+    public sealed record PayoutCase(
         int Level,
         int Mode,
         int LevelsUnlocked,
@@ -34,7 +34,7 @@ public sealed class LevelCompletePayoutTests : IDisposable
         int LevelsUnlockedAfter,
         int ModeCounterAfter);
 
-    public static TheoryData<string, Case> Cases => new()
+    public static TheoryData<string, PayoutCase> Cases => new()
     {
         { "first completion on a fresh install", new(0, 1, 0, 0, false, 0, 15, true, 0, 1, 1) },
         { "replay of level 0", new(0, 1, 1, 1, false, 0, 15, false, 0, 1, 1) },
@@ -51,7 +51,7 @@ public sealed class LevelCompletePayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void LevelCompleted_PaysAndUnlocksByTheRules(string name, Case c)
+    public void LevelCompleted_PaysAndUnlocksByTheRules(string name, PayoutCase c)
     {
         _ = name;
         var modeKey = ModeProgress.CounterKey(ModeProgress.ModeOf(c.Level))!;
@@ -107,6 +107,30 @@ public sealed class LevelCompletePayoutTests : IDisposable
         Assert.Equal(
             (EconomyManager._coinsArr[2], EconomyManager._gold[2], 1, 3, 3),
             (disk.GetInt(Constants.coins), disk.GetInt(Constants.gold), disk.GetInt("GiveGold2"), disk.GetInt(Constants.levelsUnlocked), disk.GetInt(PlayerPrefManager.Mode1LevelsUnlocked)));
+    }
+
+    [Fact]
+    public void TotalsNearTheLargestInt_StopThereInsteadOfWrappingNegative()
+    {
+        Preferences.SetInt(Constants.coins, 2147483600);
+        Preferences.SetInt(Constants.xp, int.MaxValue - 1);
+        Preferences.SetInt(Constants.kills, int.MaxValue);
+        Preferences.SetInt(Constants.gold, int.MaxValue - 1);
+        Preferences.SetInt(PlayerPrefManager.Selected_mode, 1);
+        Preferences.SetInt(Constants.levelsUnlocked, 5);
+        Preferences.SetInt(PlayerPrefManager.Mode1LevelsUnlocked, 5);
+        _screens.Game.LoadLevel(5);
+        var screen = GamePlayManager.GPM!._levelCompleteScript!;
+
+        screen.SceneObject.SetActive(true);
+        screen.showLevelComplete();
+        var disk = PreferenceStore.Open(DataDirectory.Open(_screens.Game.DataPath));
+
+        Assert.True(EconomyManager._gold[5] > 0 && EconomyManager._coinsArr[5] > 47); // Each total would pass the largest int.
+        Assert.Equal(
+            (int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue),
+            (disk.GetInt(Constants.coins), disk.GetInt(Constants.xp), disk.GetInt(Constants.kills), disk.GetInt(Constants.gold)));
+        Assert.Equal(int.MaxValue.ToString(CultureInfo.InvariantCulture), HeaderFooter.Instance!.coinsText!.Text);
     }
 
     public void Dispose() => _screens.Dispose();
