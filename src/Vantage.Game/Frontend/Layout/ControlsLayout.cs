@@ -23,6 +23,7 @@ internal static class ControlsLayout
     private static readonly Vector2 CardSize = new(1800f, 980f);
     private const float LeftX = -590f;
     private const float RowHeight = 44f;
+    private const float TableTop = 186f;
 
     public static ControlsScreen Build(Transform canvas)
     {
@@ -96,14 +97,17 @@ internal static class ControlsLayout
         Text(card, "KeysHeading", "KEYBOARD & MOUSE", UiStyle.SmallSize, Top, new Vector2(420f, 36f), new Vector2(keysX, -130f), bold: true, color: UiStyle.Accent);
         Text(card, "PadHeading", "GAME PAD", UiStyle.SmallSize, Top, new Vector2(300f, 36f), new Vector2(padX, -130f), bold: true, color: UiStyle.Accent);
 
+        // Every action of the table gets a row; more actions pack the rows closer, so the table always fits the card.
         var actions = InputBindings.CreateDefault().Actions;
+        var pitch = MathF.Min(RowHeight + 6f, (CardSize.Y - TableTop - 30f) / actions.Count);
+        var height = MathF.Min(RowHeight, pitch - 4f);
         for (var i = 0; i < actions.Count; i++)
         {
             var action = actions[i].Name;
-            var y = -186f - (i * (RowHeight + 6f));
-            var caption = Text(card, action + "Caption", actions[i].Label, UiStyle.SmallSize, Top, new Vector2(280f, RowHeight), new Vector2(captionX, y), alignment: TextAnchor.MiddleLeft);
-            var keys = Button(card, action + "Keys", " ", Top, new Vector2(420f, RowHeight), new Vector2(keysX, y), () => screen.Listen(action, pad: false), fontSize: UiStyle.SmallSize - 2f);
-            var pad = Button(card, action + "Pad", " ", Top, new Vector2(300f, RowHeight), new Vector2(padX, y), () => screen.Listen(action, pad: true), fontSize: UiStyle.SmallSize - 2f);
+            var y = -TableTop - (i * pitch);
+            var caption = Text(card, action + "Caption", actions[i].Label, UiStyle.SmallSize, Top, new Vector2(280f, height), new Vector2(captionX, y), alignment: TextAnchor.MiddleLeft);
+            var keys = Button(card, action + "Keys", " ", Top, new Vector2(420f, height), new Vector2(keysX, y), () => screen.Listen(action, pad: false), fontSize: UiStyle.SmallSize - 2f);
+            var pad = Button(card, action + "Pad", " ", Top, new Vector2(300f, height), new Vector2(padX, y), () => screen.Listen(action, pad: true), fontSize: UiStyle.SmallSize - 2f);
             screen.AddRow(new ControlsScreen.Row(action, caption, LabelOf(keys), LabelOf(pad)));
         }
     }
