@@ -13,16 +13,16 @@ namespace Vantage.Game.Frontend;
 /// The controls screen, opened from the settings dialog and from the pause screen: the aim settings, and every
 /// player's action with its keys and mouse buttons and its pad buttons. Clicking a binding waits for the new key or
 /// button (Esc gives up, Backspace clears it); an action that held the control loses it, and the screen says so and
-/// marks its row. Every change applies and is kept at once.
+/// marks its row. Every change applies at once; closing the screen writes the preference file.
 /// </summary>
 public sealed class ControlsScreen : Component
 {
     /// <summary>How long a row that lost its control stays marked, in real seconds.</summary>
     public const float LostMarkSeconds = 4f;
 
-    private readonly List<Row> _rows = [];
+    private readonly List<ControlsRow> _rows = [];
     private readonly List<(Setting Setting, Label Value)> _settings = [];
-    private Row? _listening;
+    private ControlsRow? _listening;
     private bool _listeningPad;
     private bool _armed;
     private float _lostUntil;
@@ -36,10 +36,7 @@ public sealed class ControlsScreen : Component
     /// <summary>True while the screen waits for the player's new key or button.</summary>
     public bool IsListening => _listening is not null;
 
-    /// <summary>One action's row: its caption and its two bindings.</summary>
-    public sealed record Row(string Action, Label Caption, Label Keys, Label Pad);
-
-    public void AddRow(Row row) => _rows.Add(row);
+    public void AddRow(ControlsRow row) => _rows.Add(row);
 
     /// <summary>A setting's value label, kept showing the setting's value.</summary>
     public void AddSetting(Setting setting, Label value) => _settings.Add((setting, value));
@@ -51,11 +48,13 @@ public sealed class ControlsScreen : Component
         Refresh();
     }
 
+    /// <summary>Closes the screen and writes the preference file, so the new controls outlive a crash.</summary>
     public void Close()
     {
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
         StopListening(string.Empty);
         SceneObject.SetActive(false);
+        Preferences.Save();
     }
 
     /// <summary>Waits for the new key or button of <paramref name="action"/>, for its pad column with <paramref name="pad"/>.</summary>
@@ -161,7 +160,7 @@ public sealed class ControlsScreen : Component
         }
     }
 
-    private void Bind(Row row, DeviceControl control)
+    private void Bind(ControlsRow row, DeviceControl control)
     {
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
         var losers = PlayerControls.Rebind(row.Action, control);

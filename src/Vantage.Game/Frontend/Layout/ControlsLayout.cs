@@ -108,7 +108,7 @@ internal static class ControlsLayout
             var caption = Text(card, action + "Caption", actions[i].Label, UiStyle.SmallSize, Top, new Vector2(280f, height), new Vector2(captionX, y), alignment: TextAnchor.MiddleLeft);
             var keys = Button(card, action + "Keys", " ", Top, new Vector2(420f, height), new Vector2(keysX, y), () => screen.Listen(action, pad: false), fontSize: UiStyle.SmallSize - 2f);
             var pad = Button(card, action + "Pad", " ", Top, new Vector2(300f, height), new Vector2(padX, y), () => screen.Listen(action, pad: true), fontSize: UiStyle.SmallSize - 2f);
-            screen.AddRow(new ControlsScreen.Row(action, caption, LabelOf(keys), LabelOf(pad)));
+            screen.AddRow(new ControlsRow(action, caption, LabelOf(keys), LabelOf(pad)));
         }
     }
 
