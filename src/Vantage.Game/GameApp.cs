@@ -20,6 +20,7 @@ public static class GameApp
     {
         PlayerSettings.Load();
         PlayerControls.Load(runtime);
+        DisplaySettings.Apply(runtime);
         GameScenes.Register(runtime);
         InputState.Install(runtime).FocusLost += GameFocus.Lost;
         SaveNotice.Install(runtime);

@@ -20,4 +20,5 @@ public static class InputActions
     public const string NavigateRight = "NavigateRight";
     public const string Screenshot = "Screenshot";
     public const string FullScreen = "FullScreen";
+    public const string FrameCounter = "FrameCounter";
 }

@@ -170,6 +170,7 @@ public sealed class InputBindings
         b.AddAction(new InputAction(InputActions.NavigateRight, "Menu right", InputActionGroup.Menus), Of(Key.RightArrow), Of(GamepadButton.DpadRight));
         b.AddAction(new InputAction(InputActions.Screenshot, "Screenshot", InputActionGroup.Window), Of(Key.F12));
         b.AddAction(new InputAction(InputActions.FullScreen, "Full screen", InputActionGroup.Window), Of(Key.F11));
+        b.AddAction(new InputAction(InputActions.FrameCounter, "Frame counter", InputActionGroup.Window), Of(Key.F3));
 
         // The original game's names beside the actions.
         b.Add(Button("Fire Mode", [Key.B]));

@@ -25,8 +25,8 @@ public sealed class MainMenu : Component
     /// <summary>The rating prompt.</summary>
     public SceneObject? rateUs;
 
-    /// <summary>The controls screen: while it is open, Esc is its own (it gives up a rebinding or closes it).</summary>
-    public SceneObject? controls;
+    /// <summary>Screens that open over the menu (achievements, records, the quit question, the controls): while one shows, the back key is theirs.</summary>
+    public SceneObject[] screensOver = [];
 
     /// <summary>The daily-bonus button; its animation player holds the attention clip.</summary>
     public SceneObject? dailyBonusButton;
@@ -70,7 +70,8 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetButton(InputActions.Cancel) || once || aboutUs is { ActiveInHierarchy: true } || rateUs is { ActiveInHierarchy: true } || controls is { ActiveInHierarchy: true })
+        if (!Input.GetButton(InputActions.Cancel) || once || aboutUs is { ActiveInHierarchy: true } || rateUs is { ActiveInHierarchy: true }
+            || Array.Exists(screensOver, s => s.ActiveInHierarchy))
         {
             return;
         }

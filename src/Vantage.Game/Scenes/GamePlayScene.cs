@@ -11,6 +11,7 @@ using Vantage.Game.Frontend.Layout;
 using Vantage.Game.Mission;
 using Vantage.Game.Mission.BulletTime;
 using Vantage.Game.Platform.Fps.Rig;
+using Vantage.Game.Records;
 using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
@@ -90,7 +91,11 @@ public static class GamePlayScene
         var complete = LevelCompleteLayout.Build(canvas.Transform);
         var fail = LevelFailLayout.Build(canvas.Transform);
         var bar = HeaderFooterLayout.Build(canvas.Transform);
+        QuitPromptLayout.Build(canvas.Transform);
         controls = ControlsLayout.Build(canvas.Transform);
+        complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
+        AchievementNoticeLayout.Build();
+        FrameCounterLayout.Build();
 
         new SceneObject(nameof(GamePlayManager)).AddComponent<GamePlayManager>(m =>
         {

@@ -7,6 +7,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Ads;
+using Vantage.Game.Records;
 
 namespace Vantage.Game.Screens;
 
@@ -25,6 +26,15 @@ public sealed class LevelCompleteFail : Component
     public Label? txt_coins;
     public Label? txt_gold;
     public Label? txt_failHint;
+
+    /// <summary>Counts the run for the level's records; the level-complete screen shows it and says when it is a new record.</summary>
+    public RunTally? runTally;
+
+    /// <summary>The run's time, shots, accuracy and head shots.</summary>
+    public Label? txt_run;
+
+    /// <summary>"NEW RECORD", shown when the run is the level's best on this machine.</summary>
+    public SceneObject? newRecord;
 
     public delegate void LevelEndButtonEvent(Button btn);
 
@@ -75,6 +85,21 @@ public sealed class LevelCompleteFail : Component
         }
 
         PayGold(level);
+        RecordRun(level);
+    }
+
+    private void RecordRun(int level)
+    {
+        newRecord?.SetActive(false);
+        if (runTally is not { HasStarted: true } tally)
+        {
+            return;
+        }
+
+        var run = tally.Current();
+        var place = LevelRecords.Submit(level, run);
+        txt_run?.Text = run.Summary;
+        newRecord?.SetActive(place == 1);
     }
 
     /// <summary>Plays the failure sound; called right after the level-failed screen is switched on.</summary>

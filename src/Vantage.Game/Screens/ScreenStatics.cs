@@ -12,5 +12,6 @@ internal static class ScreenStatics
         HeaderFooter.Reset();
         ScreenButtonKeys.Reset();
         MenuNavigator.Reset();
+        QuitPrompt.Reset();
     }
 }

@@ -7,6 +7,7 @@ using Vantage.Game.Data;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Analytics;
 using Vantage.Game.Platform.Web;
+using Vantage.Game.Records;
 
 namespace Vantage.Game.Services;
 
@@ -42,8 +43,12 @@ public sealed class TarvinAdSdkHelper : Component
 
     public static void MoreApps() => WebOpener.Open(ServiceAddresses.Current.PublisherPage);
 
-    // Game services are not reached from this game: the request is written to the log and nothing else happens.
-    public static void UnlockAchievement(string achievementId) => Log.Info("UnlockAchievement () " + achievementId);
+    // Game services are not reached from this game: the request is written to the log and kept on this machine.
+    public static void UnlockAchievement(string achievementId)
+    {
+        Log.Info("UnlockAchievement () " + achievementId);
+        AchievementBook.Request(achievementId);
+    }
 
     public static void SubmitScore(string leaderboardId, int score) =>
         Log.Info("SubmitScore () " + leaderboardId + " " + score.ToString(CultureInfo.InvariantCulture));

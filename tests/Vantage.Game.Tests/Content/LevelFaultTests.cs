@@ -52,6 +52,11 @@ public class LevelFaultTests
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"fallingProp\", \"id\": \"sign\", \"position\": [10, 8, 50], \"size\": [0, 1, 1] }],", "$.mechanisms[0].size: every side must be 0.2 to 10 m long" },
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"fallingProp\", \"id\": \"car\", \"position\": [10, 8, 50] }],", "$.mechanisms[0].id: duplicate id 'car' (first used at $.vehicles[0].id)" },
         { "\"kind\": \"sedan\",", "\"kind\": \"sedan\", \"gang\": [\"b\"], \"tyres\": { \"isGang\": true },", "$.vehicles[0].gang[0]: 'b' gets out of the car after the crash, so it must start inactive (\"active\": false)" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"window\", \"id\": \"pane\", \"position\": [10, 2, 50], \"person\": \"nobody\" }],", "$.mechanisms[0].person: unknown character 'nobody'" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"window\", \"id\": \"pane\", \"position\": [10, 2, 50], \"size\": [2, 1, 1], \"person\": \"b\" }],", "$.mechanisms[0].size: a pane is 0.3 to 8 m wide, 0.3 to 6 m high and 0.02 to 0.3 m thick" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"coin\", \"id\": \"a\", \"position\": [10, 2, 50] }],", "$.mechanisms[0].id: duplicate id 'a' (first used at $.characters[0].id)" },
+        { "\"characterEscapedalerted\" }", "\"PlaySirenAmbiance\" }", "$.characters[0].route.waypoints[1].events[0].operation: 'PlaySirenAmbiance' is not an operation of a character" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"pathMovers\": [{ \"id\": \"fan\", \"shape\": \"propeller\", \"position\": [10, 2, 50], \"spin\": { \"rate\": [0, 90, 0] } }],", "$.pathMovers[0].shape: unknown shape 'propeller'" },
     };
 
     [Fact]

@@ -5,6 +5,7 @@ using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
+using Vantage.Game.Screens;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Tests.Frontend;
@@ -210,6 +211,9 @@ public sealed class ScreenManagerTests : FreshFrontend
     [Theory]
     [InlineData("RateUs")]
     [InlineData(About)]
+    [InlineData("AchievementsScreen")]
+    [InlineData("RecordsScreen")]
+    [InlineData("QuitPrompt")]
     public void BackKeyWhileThePromptOrAboutIsOpen_AsksForNoExitAd(string open)
     {
         LoadFrontend();
@@ -254,17 +258,23 @@ public sealed class ScreenManagerTests : FreshFrontend
     }
 
     [Fact]
-    public void QuitOnTheMainMenu_SavesAndAsksTheHostToClose()
+    public void QuitOnTheMainMenu_AsksFirst_SavesEitherWay_AndOnlyTheQuitAnswerClosesTheGame()
     {
         var quits = 0;
-        GameManager.OnQuitRequested += () => quits++;
+        QuitPrompt.OnQuitConfirmed += () => quits++;
         LoadFrontend();
         Preferences.SetInt("Probe", 7);
 
         Click("Buttons/Quit");
-
-        Assert.Equal(1, quits);
+        Assert.True(Shows("QuitPrompt"));
         Assert.Equal(7, PreferenceStore.Open(Engine.Storage.DataDirectory.Open(DataPath)).GetInt("Probe"));
+        Click("QuitPrompt/Card/Stay");
+        Assert.False(Shows("QuitPrompt"));
+        Assert.Equal(0, quits);
+
+        Click("Buttons/Quit");
+        Click("QuitPrompt/Card/Quit");
+        Assert.Equal(1, quits);
     }
 
     private static int[] ActiveChildren(Transform bars) =>

@@ -5,6 +5,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Ads;
+using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using static SingleSceneTemplate.Constants;
@@ -210,6 +211,42 @@ public sealed class MissionFlowTests : MissionScene
 
         GameFocus.Lost(); // already paused: the pause is not pressed again
         Assert.Single(DesignEvents, e => e.StartsWith("LevelPaused_", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ThePauseScreen_CarriesTheVolumeSliders_StartingWhereTheVolumesAre()
+    {
+        LoadLevel(0);
+        PressButton(TAG_BTN_OBJECTIVE_START);
+        GameFocus.Lost();
+        Advance(0.1f);
+        var music = Find("MusicSlider").GetComponent<Engine.UI.Slider>()!;
+        Assert.True(music.SceneObject.ActiveInHierarchy);
+        Assert.Equal(SoundManager.DefaultMusicVolume, music.Value);
+
+        music.Value = 0.1f;
+        Find("SoundSlider").GetComponent<Engine.UI.Slider>()!.Value = 0.3f;
+
+        Assert.Equal(0.1f, SoundManager.Instance!.MusicVolume);
+        Assert.Equal(0.3f, SoundManager.Instance.SoundVolume);
+    }
+
+    [Fact]
+    public void ClosingTheWindowDuringAMission_PausesAndAsks_AndASecondCloseLetsItGo()
+    {
+        LoadLevel(0);
+        PressButton(TAG_BTN_OBJECTIVE_START);
+        var prompt = Find<QuitPrompt>();
+
+        Assert.False(QuitPrompt.WindowCloseRequested());
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(prompt.IsShowing);
+        Assert.True(Manager._pauseScript!.SceneObject.ActiveSelf);
+
+        prompt.StayClicked();
+        Assert.False(prompt.IsShowing);
+        Assert.False(QuitPrompt.WindowCloseRequested());
+        Assert.True(QuitPrompt.WindowCloseRequested());
     }
 
     [Theory]

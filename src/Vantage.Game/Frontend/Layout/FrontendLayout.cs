@@ -33,24 +33,30 @@ internal static class FrontendLayout
         var selection = LevelSelectionLayout.Build(canvas);
         var store = StoreLayout.Build(canvas, StoreStage.Build);
         var about = DialogsLayout.About(canvas);
+        manager._achievementsScreen = RecordsLayout.Achievements(canvas);
+        manager._recordsScreen = RecordsLayout.Records(canvas);
         var headers = BarsLayout.Headers(bars, selection, store, about);
         var footers = BarsLayout.Footers(bars, manager);
+        DisplayScreen? display = null;
         ControlsScreen? controls = null;
-        var settings = DialogsLayout.Settings(canvas, () => controls?.Open());
+        var settings = DialogsLayout.Settings(canvas, () => display?.SceneObject.SetActive(true), () => controls?.Open());
+        display = DisplayLayout.Build(canvas);
         var coins = DialogsLayout.CoinDialog(canvas, () => ads);
         var bar = HeaderFooterLayout.Build(canvas);
         HeaderFooterLayout.ConnectDialogs(bar, settings, coins);
         bar.SceneObject.SetActive(true);
         var rate = DialogsLayout.RatePrompt(canvas);
+        manager._quitPrompt = QuitPromptLayout.Build(canvas);
         controls = ControlsLayout.Build(canvas);
         menu.aboutUs = about.SceneObject;
         menu.rateUs = rate;
-        menu.controls = controls.SceneObject;
+        menu.screensOver = [manager._achievementsScreen.SceneObject, manager._recordsScreen.SceneObject, manager._quitPrompt.SceneObject, controls.SceneObject];
 
         var consent = SceneObject.Build("ConsentCanvas", o => o.AddComponent<Canvas>(c => c.SortingOrder = ConsentOrder));
         DialogsLayout.Consent(consent.Transform);
         OverlaysLayout.Intermission();
         OverlaysLayout.Notice();
+        FrameCounterLayout.Build();
 
         manager._mainMenuObj = menu;
         manager._mainMenuOverlay = overlay;
