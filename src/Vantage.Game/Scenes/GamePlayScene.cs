@@ -1,6 +1,7 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
+using Vantage.Game.Aids;
 using Vantage.Game.Aiming;
 using Vantage.Game.Audio;
 using Vantage.Game.Characters.Vehicles;
@@ -66,6 +67,8 @@ public static class GamePlayScene
 
         // Under the HUD's buttons, over the look area: the scope never takes the pointer.
         ScopeOverlay.Build(canvas.Transform).ConnectTo(rig, look);
+        // The aids draw over the world and the scope, under the HUD's buttons.
+        AidsLayout.Build(canvas.Transform, rig);
         var hud = GamePlayUILayout.Build(canvas.Transform);
         hud.main_cam = rig.MainCamera;
         var lever = AimingControls.CreateZoomLever(hud.Transform);

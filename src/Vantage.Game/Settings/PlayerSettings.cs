@@ -37,6 +37,10 @@ public static class PlayerSettings
     public static readonly ToggleSetting FrameCounter = All.Add(new ToggleSetting("frameCounter", "Vantage.Display.FrameCounter", false));
     public static readonly NumberSetting MasterVolume = All.Add(new NumberSetting("masterVolume", "Vantage.Audio.MasterVolume", 1f, 0f, 1f));
 
+    // The player's aids: each only shows what the mission already holds.
+    public static readonly ToggleSetting AlertRing = All.Add(new ToggleSetting("alertRing", "Vantage.Aids.AlertRing", false));
+    public static readonly ToggleSetting DuelReadout = All.Add(new ToggleSetting("duelReadout", "Vantage.Aids.DuelReadout", false));
+
     /// <summary>Reads every setting from the game's preference store; a value overridden for this run keeps its override.</summary>
     public static void Load() => All.Load(Preferences.Current);
 
