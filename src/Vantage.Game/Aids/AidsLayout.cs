@@ -6,20 +6,25 @@ using Vantage.Game.Platform.Fps.Rig;
 
 namespace Vantage.Game.Aids;
 
-/// <summary>Builds the player's aids over the HUD: one marker layer and a readout line each, under the HUD's buttons.</summary>
+/// <summary>Builds the player's aids over the HUD: a marker layer and a readout line each, under the HUD's buttons.</summary>
 public static class AidsLayout
 {
     public static SceneObject Build(Transform canvas, PlayerRig rig)
     {
         var root = new SceneObject("Aids", canvas);
         root.AddComponent<RectTransform>(r => r.Stretch());
-        var markers = new AidMarkers(root.Transform, "AidMarkers");
         root.AddComponent<AlertRing>(a =>
         {
             a.Camera = rig.MainCamera;
             a.IsScoped = () => rig.Controller.zoomed;
-            a.Markers = markers;
+            a.Markers = new AidMarkers(root.Transform, "AlertMarkers");
             a.Readout = Readout(root.Transform, "AlertReadout", 0.1f);
+        });
+        root.AddComponent<DuelReadout>(d =>
+        {
+            d.Camera = rig.MainCamera;
+            d.Markers = new AidMarkers(root.Transform, "DuelMarkers");
+            d.Readout = Readout(root.Transform, "DuelReadout", 0.16f);
         });
         return root;
     }
