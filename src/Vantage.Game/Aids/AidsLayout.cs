@@ -3,6 +3,8 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Game.Platform.Fps.Rig;
+using Vantage.Game.Settings;
+using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Aids;
 
@@ -26,7 +28,34 @@ public static class AidsLayout
             d.Markers = new AidMarkers(root.Transform, "DuelMarkers");
             d.Readout = Readout(root.Transform, "DuelReadout", 0.16f);
         });
+        root.AddComponent<ObserveAndMark>(o =>
+        {
+            o.Camera = rig.MainCamera;
+            o.Aim = rig.Aim;
+            o.IsScoped = () => rig.Controller.zoomed;
+            o.Markers = new AidMarkers(root.Transform, "ObserveMarkers");
+            o.InfoTag = Readout(root.Transform, "ObserveTag", 0.68f);
+        });
         return root;
+    }
+
+    /// <summary>The aids' buttons on the HUD: observe, held, over the hold-breath gauge; shown only while its aid is on.</summary>
+    public static void AddButtons(Transform hud, SceneObject aids)
+    {
+        var observe = aids.GetComponent<ObserveAndMark>()!;
+        var obj = Element("ObserveButton", hud, BottomLeft, new Vector2(120f), new Vector2(98f, 300f));
+        obj.AddComponent<Image>(i =>
+        {
+            i.Icon = IconShape.Circle;
+            i.Color = UiStyle.PanelBackground;
+        });
+        Icon(obj.Transform, "Icon", IconShape.Info, Centre, 44f, new Vector2(0f, 12f), UiStyle.Text);
+        Text(obj.Transform, "Caption", "OBSERVE", 18f, Bottom, new Vector2(120f, 28f), new Vector2(0f, 18f), bold: true, color: UiStyle.Text);
+        var button = obj.AddComponent<Button>();
+        button.PointerDown += (_, _) => observe.ButtonDown();
+        button.PointerUp += (_, _) => observe.ButtonUp();
+        observe.Button = obj;
+        obj.SetActive(PlayerSettings.Observe.Value);
     }
 
     /// <summary>A line of text across the screen at <paramref name="height"/> (0 bottom, 1 top), shadowed for day and night.</summary>

@@ -68,8 +68,9 @@ public static class GamePlayScene
         // Under the HUD's buttons, over the look area: the scope never takes the pointer.
         ScopeOverlay.Build(canvas.Transform).ConnectTo(rig, look);
         // The aids draw over the world and the scope, under the HUD's buttons.
-        AidsLayout.Build(canvas.Transform, rig);
+        var aids = AidsLayout.Build(canvas.Transform, rig);
         var hud = GamePlayUILayout.Build(canvas.Transform);
+        AidsLayout.AddButtons(hud.Transform, aids);
         hud.main_cam = rig.MainCamera;
         var lever = AimingControls.CreateZoomLever(hud.Transform);
         hud.SceneObject.AddComponent<DesktopZoomKeys>(k => k.Lever = lever.Controller);

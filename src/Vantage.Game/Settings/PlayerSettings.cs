@@ -38,6 +38,7 @@ public static class PlayerSettings
     public static readonly NumberSetting MasterVolume = All.Add(new NumberSetting("masterVolume", "Vantage.Audio.MasterVolume", 1f, 0f, 1f));
 
     // The player's aids: each only shows what the mission already holds.
+    public static readonly ToggleSetting Observe = All.Add(new ToggleSetting("observe", "Vantage.Aids.Observe", false));
     public static readonly ToggleSetting AlertRing = All.Add(new ToggleSetting("alertRing", "Vantage.Aids.AlertRing", false));
     public static readonly ToggleSetting DuelReadout = All.Add(new ToggleSetting("duelReadout", "Vantage.Aids.DuelReadout", false));
 

@@ -82,7 +82,13 @@ public static class CharacterFactory
         }
 
         HumanoidRig.Build(obj);
+        var armed = entry.Npc is not null || entry.Laser is not null || entry.Outfit.Has(OutfitItemNames.Gun);
         FigureDresser.Dress(obj, entry.Outfit, female, armed: entry.Npc is not null || entry.Laser is not null, bomb: entry.Bomb is not null);
+        obj.AddComponent<CharacterLook>(l =>
+        {
+            l.Items = entry.Outfit.Items;
+            l.Armed = armed;
+        });
         var rest = entry.Npc is not null ? CharacterAnimEnum.armed_idle.ToString() : RestClip(entry.Clips.Start);
         obj.AddComponent<AnimationPlayer>(a =>
         {
