@@ -72,8 +72,8 @@ internal static class DialogsLayout
         return root;
     }
 
-    /// <summary>The settings dialog; its display and controls buttons call <paramref name="openDisplay"/> and <paramref name="openControls"/>.</summary>
-    public static SceneObject Settings(Transform canvas, Action openDisplay, Action openControls)
+    /// <summary>The settings dialog; its display, controls and aids buttons call <paramref name="openDisplay"/>, <paramref name="openControls"/> and <paramref name="openAids"/>.</summary>
+    public static SceneObject Settings(Transform canvas, Action openDisplay, Action openControls, Action? openAids = null)
     {
         var (root, card) = Popup("Settings", canvas, "SETTINGS", new Vector2(960f, 760f), IconShape.Gear);
         var settings = root.AddComponent<MySettings>();
@@ -92,6 +92,15 @@ internal static class DialogsLayout
             Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
             openControls();
         }, icon: IconShape.Gear, tag: ControlsButtonTag, fontSize: UiStyle.SmallSize);
+        if (openAids is not null)
+        {
+            Button(card, "AidsButton", "SNIPER'S AIDS", Bottom, new Vector2(400f, 84f), new Vector2(0f, 140f), () =>
+            {
+                Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
+                openAids();
+            }, icon: IconShape.Info, fontSize: UiStyle.SmallSize);
+        }
+
         return root;
     }
 

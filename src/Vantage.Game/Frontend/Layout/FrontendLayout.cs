@@ -39,8 +39,10 @@ internal static class FrontendLayout
         var footers = BarsLayout.Footers(bars, manager);
         DisplayScreen? display = null;
         ControlsScreen? controls = null;
-        var settings = DialogsLayout.Settings(canvas, () => display?.SceneObject.SetActive(true), () => controls?.Open());
+        AidsScreen? aids = null;
+        var settings = DialogsLayout.Settings(canvas, () => display?.SceneObject.SetActive(true), () => controls?.Open(), () => aids?.SceneObject.SetActive(true));
         display = DisplayLayout.Build(canvas);
+        aids = AidsScreenLayout.Build(canvas);
         var coins = DialogsLayout.CoinDialog(canvas, () => ads);
         var bar = HeaderFooterLayout.Build(canvas);
         HeaderFooterLayout.ConnectDialogs(bar, settings, coins);
