@@ -83,6 +83,18 @@ public sealed class SliderController : Component
         }
     }
 
+    /// <summary>The handle's height on its track, in UI units from the bottom.</summary>
+    public float HandleHeight => handleRT?.AnchoredPosition.Y ?? 0f;
+
+    /// <summary>Moves the handle to <paramref name="height"/> as one drag would; a disabled lever ignores it.</summary>
+    public void MoveHandleTo(float height)
+    {
+        if (IsActiveAndEnabled && handleRT is not null)
+        {
+            MoveHandle(height - handleRT.AnchoredPosition.Y);
+        }
+    }
+
     public void updateSliderXFactorText()
     {
         var steps = Math.Max(1, sliderXFactorValue);

@@ -44,6 +44,9 @@ public sealed class GamePlayUIManager : Component
     /// <summary>The scope camera; the animation player on its object plays the breathing sway.</summary>
     public Camera? main_cam;
 
+    /// <summary>The HUD's buttons by the player's action that presses them (fire, reload, hold breath).</summary>
+    public IReadOnlyDictionary<string, SceneObject> HudButtons { get; set; } = new Dictionary<string, SceneObject>();
+
     public delegate void ButtonDownEvent(SceneObject obj);
 
     public delegate void ButtonUpEvent(SceneObject obj);

@@ -11,6 +11,7 @@ internal static class ScreenStatics
         LevelCompleteFail.Reset();
         HeaderFooter.Reset();
         ScreenButtonKeys.Reset();
+        MenuNavigator.Reset();
         QuitPrompt.Reset();
     }
 }
