@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Vantage.Game.Content;
 
 /// <summary>
@@ -37,5 +39,5 @@ public static class WaypointOperations
         new(Pause, RouteOwner.Any, WaypointArgument.Seconds),
         new(ChangeSpeed, RouteOwner.Any, WaypointArgument.Speed),
         new(OpenGate, RouteOwner.Any, WaypointArgument.Duration),
-    }.ToDictionary(o => o.Name, StringComparer.Ordinal);
+    }.ToFrozenDictionary(o => o.Name, StringComparer.Ordinal);
 }

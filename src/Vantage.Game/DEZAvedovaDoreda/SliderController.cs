@@ -91,6 +91,7 @@ public sealed class SliderController : Component
     }
 
     /// <summary>No listeners, as in a fresh process.</summary>
+    [StaticReset]
     internal static void Reset()
     {
         onSliderValueChange = null;

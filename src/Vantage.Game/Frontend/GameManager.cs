@@ -120,6 +120,7 @@ public sealed class GameManager : Component
     /// <summary>Bound to the privacy-policy button of the front end.</summary>
     public void privacyPolicyButton() => WebOpener.Open(ServiceAddresses.Current.PrivacyPolicyPage);
 
+    [StaticReset]
     internal static void Reset() => OnQuitRequested = null;
 
     protected override void OnEnable()

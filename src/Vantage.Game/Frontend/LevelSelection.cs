@@ -190,6 +190,7 @@ public sealed class LevelSelection : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset() => onLSbuttonclick = null;
 
     protected override void OnEnable()

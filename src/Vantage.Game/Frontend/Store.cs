@@ -257,6 +257,7 @@ public sealed class Store : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset() => onSTbuttonclick = null;
 
     protected override void Start()

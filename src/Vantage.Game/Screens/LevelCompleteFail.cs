@@ -96,6 +96,7 @@ public sealed class LevelCompleteFail : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset() => OnLevelEndBtnEvent = null;
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -20,6 +20,7 @@ public sealed class ScreenButtonKeys : Component
     /// <summary>Enter on either part of the keyboard: the default button of a screen.</summary>
     public static IReadOnlyList<Key> DefaultKeys { get; } = [Key.Enter, Key.KeypadEnter];
 
+    [StaticReset]
     internal static void Reset()
     {
         _tappedThisFrame.Clear();

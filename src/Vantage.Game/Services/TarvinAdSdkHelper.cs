@@ -82,6 +82,7 @@ public sealed class TarvinAdSdkHelper : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset()
     {
         OnVideoCoinsRewarded = null;
