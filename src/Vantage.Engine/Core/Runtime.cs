@@ -1,3 +1,5 @@
+using Vantage.Engine.Storage;
+
 namespace Vantage.Engine.Core;
 
 /// <summary>
@@ -22,6 +24,7 @@ public sealed class Runtime
         Scenes = new SceneManager(Clock);
         Routines = new RoutineScheduler(Clock);
         Random = new RandomSource(seed);
+        Preferences = Storage.Preferences.Current;
         Scenes.SceneLoaded += OnSceneLoaded;
     }
 
@@ -37,6 +40,16 @@ public sealed class Runtime
     public RoutineScheduler Routines { get; }
 
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// This runtime's preference store, which the static <see cref="Storage.Preferences"/> forwards to while the
+    /// runtime is current. It starts as the store current on the thread that made the runtime.
+    /// </summary>
+    public PreferenceStore Preferences
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Wall-clock date and time, supplied by the host (the daily reward counts calendar days).</summary>
     public Func<DateTime> WallClock { get; set; } = static () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
