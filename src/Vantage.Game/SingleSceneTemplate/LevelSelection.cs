@@ -1,4 +1,3 @@
-#pragma warning disable IDE0130 // the game's saved names fix this namespace
 using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
