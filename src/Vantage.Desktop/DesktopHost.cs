@@ -69,18 +69,14 @@ public sealed class DesktopHost
     /// <summary>The last screenshot written (F12 or the timed one).</summary>
     public string? LastScreenshotPath { get; private set; }
 
-    /// <summary>Why no window can open here, or null when a display seems present.</summary>
-    public static string? FindDisplayProblem()
-    {
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            return "No display found (DISPLAY is not set): start the game from a desktop session, or run it under `xvfb-run -a`.";
-        }
-
-        return null;
-    }
+    /// <summary>
+    /// Why no window can open here, or null when the display answers. Asked before the window library starts,
+    /// which crashes the process when the display it is given is not there.
+    /// </summary>
+    public static string? FindDisplayProblem() =>
+        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
+            ? DisplayProbe.FindProblem(Environment.GetEnvironmentVariable, DisplayProbe.X11SocketDirectory, TimeSpan.FromSeconds(3))
+            : null;
 
     /// <summary>
     /// When set, each frame of <see cref="Run"/> is stepped by the time it gives (a replay's recorded frame times,

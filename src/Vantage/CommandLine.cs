@@ -1,4 +1,6 @@
 using System.Globalization;
+using Vantage.Engine.Storage;
+using Vantage.Game.Settings;
 
 namespace Vantage;
 
@@ -19,9 +21,11 @@ public static class CommandLine
           --screenshot FILE      render, save a PNG and exit
           --at SECONDS           with --screenshot: when to take it (default 1)
           --demo                 the mission bot plays
-          --record FILE          write the session's input to FILE
-          --replay FILE          play the input written by --record
+          --record FILE          record the session: its starting state, input and state checks
+          --replay FILE          replay a recording from the state it began in
+          --verify               with --replay: headless, exit 0 only if every state check matches
           --validate-content     check every level file and exit
+          --set NAME=VALUE       use a player setting for this run without keeping it, e.g. invertY=on
           --verbose              also print information lines of the log
           --help                 show this text
         """;
@@ -62,7 +66,9 @@ public static class CommandLine
                     "--demo" => options with { Demo = true },
                     "--record" => options with { RecordPath = NonEmpty(arg, Value()) },
                     "--replay" => options with { ReplayPath = NonEmpty(arg, Value()) },
+                    "--verify" => options with { Verify = true, Headless = true },
                     "--validate-content" => options with { ValidateContent = true },
+                    "--set" => options with { Settings = [.. options.Settings, ParseSetting(Value())] },
                     "--verbose" => options with { Verbose = true },
                     _ => throw new FormatException($"unknown option '{arg}' (see --help)."),
                 };
@@ -85,6 +91,11 @@ public static class CommandLine
         : o.Headless && o.ScreenshotPath is not null ? "--screenshot needs a window; leave out --headless."
         : o.Headless && (o.Fullscreen is not null || o.Size is not null) ? "--headless has no window to size."
         : o.RecordPath is not null && o.ReplayPath is not null ? "give either --record or --replay, not both."
+        : o.Verify && o.ReplayPath is null ? "--verify goes with --replay."
+        : o.Verify && (o.Frames is not null || o.Seconds is not null) ? "--verify plays the whole recording; leave out --frames and --seconds."
+        : o.ReplayPath is not null && o.Level is not null ? "a recording starts in its own level; leave out --level."
+        : o.ReplayPath is not null && o.Seed is not null ? "a recording carries its own seed; leave out --seed."
+        : o.ReplayPath is not null && o.Settings.Count > 0 ? "a recording carries its own settings; leave out --set."
         : null;
 
     private static int Whole(string option, string text, int min, int max) =>
@@ -104,6 +115,9 @@ public static class CommandLine
 
     private static string NonEmpty(string option, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a value.") : text;
+
+    private static SettingOverride ParseSetting(string text) =>
+        PlayerSettings.All.TryParseOverride(text, out var setting, out var error) ? setting! : throw new FormatException(error);
 
     private static (int, int) ParseSize(string text)
     {

@@ -4,20 +4,19 @@ using Vantage.Desktop.UI;
 using Vantage.Desktop;
 using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
-using Vantage.Engine.Input;
 using Vantage.Engine.Storage;
 using Vantage.Game.Bot;
 using Vantage.Game.Data;
-using Vantage.Game.Mission;
 
 namespace Vantage;
 
 /// <summary>Runs the game in a window: the raylib host, its UI and input, and the sound output; with the demo the mission bot plays.</summary>
 public static class DesktopRun
 {
-    public static int Run(LaunchOptions options, string? dataDirectory, Action<Runtime> install)
+    public static int Run(LaunchOptions options, LaunchPlan plan, string? dataDirectory)
     {
-        if (options.Demo && options.ReplayPath is not null)
+        var replay = plan.Replay;
+        if (options.Demo && replay is not null)
         {
             throw new CommandLineException("--demo plays by itself; leave out --replay.");
         }
@@ -39,46 +38,68 @@ public static class DesktopRun
             ScreenshotAtSeconds: options.ScreenshotPath is null ? null : options.ScreenshotAt ?? 1f,
             DataDirectory: dataDirectory));
 
-        var runtime = new Runtime(options.Seed) { WallClock = static () => DateTime.Now };
+        var runtime = new Runtime(plan.Seed) { WallClock = static () => DateTime.Now };
         runtime.MakeCurrent();
-        var replay = options.ReplayPath is { } replayPath ? OpenReplay(replayPath) : null;
         using var audio = RaylibAudioOutput.Open();
         using var ui = new DesktopUi(runtime, replay);
-        host.FrameSeconds = replay is null ? null : () => replay.NextFrameSeconds;
+        host.FrameSeconds = replay is null ? null : () =>
+        {
+            // Asked before each frame: once the recording is played out, the state it closed on is here to compare.
+            var seconds = replay.NextFrameSeconds;
+            if (seconds is null)
+            {
+                replay.Finish();
+            }
+
+            return seconds;
+        };
         EngineServices.Install(runtime, replay ?? ui.Input.Source, audio);
-        using var recorder = options.RecordPath is { } recordPath ? InputRecorder.Create(recordPath) : null;
-        ui.Input.Recorder = recorder;
 
         host.BeforeStep += ui.BeforeStep;
         host.DrawOverlay += ui.DrawOverlay;
+        // The mission's pause on a lost focus comes through the input (see GameApp), so that a replay pauses too.
         host.FocusChanged += focused =>
         {
             if (!focused)
             {
                 Preferences.Save();
-                GameFocus.Lost();
             }
         };
-        host.Closing += () =>
-        {
-            new WindowSettings(host.WindowedWidth, host.WindowedHeight, host.IsFullscreen).Store();
-            Preferences.Save();
-        };
 
-        install(runtime);
+        plan.Install(runtime);
         if (options.Demo)
         {
             StartDemo(runtime);
         }
 
+        using var recorder = plan.StartRecording(runtime);
+        ui.Input.Recorder = recorder;
+        host.Closing += () =>
+        {
+            recorder?.Close();
+            new WindowSettings(host.WindowedWidth, host.WindowedHeight, host.IsFullscreen).Store();
+            Preferences.Save();
+        };
+
         GameManager.OnQuitRequested += Quit;
+        if (replay is not null)
+        {
+            replay.Diverged += _ => host.RequestClose(Program.ExitFailure);
+        }
+
         try
         {
-            return host.Run(runtime) switch
+            var code = host.Run(runtime) switch
             {
                 DesktopHost.ExitNoDisplay => Program.ExitNoDisplay,
-                var code => code,
+                var c => c,
             };
+            if (replay?.Divergence is { } divergence)
+            {
+                Console.Error.WriteLine($"vantage: the replay of '{options.ReplayPath}' parted from its recording {divergence}");
+            }
+
+            return code;
         }
         finally
         {
@@ -96,17 +117,5 @@ public static class DesktopRun
     {
         MissionBot.EquipGun(SessionManager.currentLevelNumber);
         return MissionBot.Install(runtime);
-    }
-
-    internal static ReplayInputSource OpenReplay(string path)
-    {
-        try
-        {
-            return ReplayInputSource.Load(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            throw new CommandLineException($"cannot replay '{path}': {e.Message}");
-        }
     }
 }

@@ -31,8 +31,12 @@ public sealed class UiInput : IRuntimeSystem
 
     public UiInput(InputState input) => _input = input;
 
-    /// <summary>The window's size in pixels; the host sets it when the window changes.</summary>
-    public Vector2 ScreenSize { get; set; } = Canvas.DefaultReferenceResolution;
+    /// <summary>The window's size in pixels; the host sets it when the window changes. It is the input's <see cref="InputState.ScreenSize"/>.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _input.ScreenSize;
+        set => _input.ScreenSize = value;
+    }
 
     /// <summary>Pixels the pointer must move from where it was pressed before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;

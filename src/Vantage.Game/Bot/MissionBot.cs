@@ -77,9 +77,6 @@ public sealed class MissionBot : IRuntimeSystem
     /// <summary>The move the bot is making now, or null when the plan is played out.</summary>
     public BotStep? CurrentStep => _plan is { } plan && _stepIndex < plan.Steps.Count ? plan.Steps[_stepIndex] : null;
 
-    /// <summary>Shots the bot has fired in this mission.</summary>
-    public int ShotsFired { get; private set; }
-
     /// <summary>The mission's outcome has been shown ("completed" or "failed"); the bot has let go of everything.</summary>
     public bool IsDone => _mission is { IsDestroyed: false, OutcomeName: not null };
 
@@ -125,7 +122,6 @@ public sealed class MissionBot : IRuntimeSystem
         _missionStart = -1f;
         _startPressed = false;
         _lastBullets = -1;
-        ShotsFired = 0;
         ResetShot();
     }
 
@@ -145,7 +141,7 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
-        CountShots();
+        LogShots();
         var mission = _mission!;
         if (mission.OutcomeName is not null || SessionManager.LEVEL_END)
         {
@@ -404,8 +400,8 @@ public sealed class MissionBot : IRuntimeSystem
         return true;
     }
 
-    /// <summary>Counts every bullet that left the clip since the last frame (a reload fills it up again).</summary>
-    private void CountShots()
+    /// <summary>Logs each shot: a bullet left the clip since the last frame (a reload fills it up again).</summary>
+    private void LogShots()
     {
         if (_rig!.Controller.CurrentWeapon is not IWeaponClip weapon)
         {
@@ -414,7 +410,6 @@ public sealed class MissionBot : IRuntimeSystem
 
         if (_lastBullets >= 0 && weapon.bulletsLeft < _lastBullets)
         {
-            ShotsFired += _lastBullets - weapon.bulletsLeft;
             Log.Info($"Bot: at {_sight.Seconds:F1} s, fired ({CurrentStep?.Describe()}, {_pressError:F3}° off)");
         }
 

@@ -102,6 +102,16 @@ internal sealed partial class LevelChecks
         {
             Claim(prop.Id, prop);
         }
+
+        foreach (var window in _level.Mechanisms.OfType<WindowEntry>())
+        {
+            Claim(window.Id, window);
+        }
+
+        foreach (var coin in _level.Mechanisms.OfType<CoinEntry>())
+        {
+            Claim(coin.Id, coin);
+        }
     }
 
     private bool KnownCharacter(string id, string path)
@@ -238,6 +248,9 @@ internal sealed partial class LevelChecks
                         Fault(_read.PathOf(prisoner), "a prisoner template needs its escape route");
                     }
 
+                    break;
+                case WindowEntry window:
+                    KnownCharacter(window.Person, path + ".person");
                     break;
             }
         }

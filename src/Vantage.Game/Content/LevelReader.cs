@@ -394,17 +394,22 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
                 mechanism = new PrisonEscapeEntry(interval, prisoners);
                 break;
             case MechanismKindNames.FallingProp:
-                var propId = o.String("id", required: true);
-                var propPosition = Position(o, "position", required: true);
-                var propSize = o.Vector("size", new Vector3(1f, 0.8f, 1f));
-                if (propSize.X < 0.2f || propSize.Y < 0.2f || propSize.Z < 0.2f || propSize.X > 10f || propSize.Y > 10f || propSize.Z > 10f)
-                {
-                    o.Fault("size", "every side must be 0.2 to 10 m long");
-                }
-
-                var propYaw = o.Number("yaw", 0f, -360f, 360f);
+                var (propId, propPosition, propSize, propYaw) = PlacedBox(o, new Vector3(1f, 0.8f, 1f), new Vector3(0.2f), new Vector3(10f), "every side must be 0.2 to 10 m long");
                 var propColour = o.Colour("colour", "#9A9C9E");
                 mechanism = propId is null ? null : new FallingPropEntry(propId, propPosition, propSize, propYaw, propColour);
+                break;
+            case MechanismKindNames.Window:
+                var (windowId, windowPosition, windowSize, windowYaw) = PlacedBox(
+                    o, new Vector3(2f, 1.6f, 0.06f), new Vector3(0.3f, 0.3f, 0.02f), new Vector3(8f, 6f, 0.3f), "a pane is 0.3 to 8 m wide, 0.3 to 6 m high and 0.02 to 0.3 m thick");
+                var person = o.String("person", required: true);
+                var booth = o.Number("booth", 0f, 0f, 10f);
+                mechanism = windowId is null || person is null ? null : new WindowEntry(windowId, windowPosition, windowSize, windowYaw, person, booth);
+                break;
+            case MechanismKindNames.Coin:
+                var coinId = o.String("id", required: true);
+                var coinPosition = Position(o, "position", required: true);
+                var coins = o.Whole("coins", 50, 1, 500);
+                mechanism = coinId is null ? null : new CoinEntry(coinId, coinPosition, coins);
                 break;
             default:
                 // An unknown kind has been reported; its other fields are not worth a fault each.
@@ -418,6 +423,20 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         }
 
         return mechanism;
+    }
+
+    /// <summary>The id, middle, size (each side within <paramref name="min"/>..<paramref name="max"/>) and yaw of a placed box.</summary>
+    private (string? Id, Vector3 Position, Vector3 Size, float Yaw) PlacedBox(ObjectFields o, Vector3 size, Vector3 min, Vector3 max, string sizeFault)
+    {
+        var id = o.String("id", required: true);
+        var position = Position(o, "position", required: true);
+        var read = o.Vector("size", size);
+        if (Vector3.Min(read, min) != min || Vector3.Max(read, max) != max)
+        {
+            o.Fault("size", sizeFault);
+        }
+
+        return (id, position, read, o.Number("yaw", 0f, -360f, 360f));
     }
 
     private PathMoverEntry? ReadPathMover(ObjectFields o)

@@ -60,7 +60,7 @@ public sealed class MainMenu : Component
             rateUs?.SetActive(true);
         }
 
-        Preferences.SetInt(Constants.rateCount, count + 1);
+        Preferences.SetInt(Constants.rateCount, GameMath.AddSaturated(count, 1));
     }
 
     // Switching the menu off stops the routine that would unlock the back key, so it is unlocked here.

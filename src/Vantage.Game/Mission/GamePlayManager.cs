@@ -92,7 +92,6 @@ public sealed partial class GamePlayManager : Component
     // Declared by the scene's format; nothing in the game reads them.
     public bool ISDEBUGMODE;
     public int currentLevelForDebug = 4;
-    public int shotFired;
     public Camera? main_cam;
     public SceneObject[] _weaponsArray = [];
     public SceneObject? laser_gun;
@@ -361,7 +360,6 @@ public sealed partial class GamePlayManager : Component
     protected override void Awake()
     {
         GPM = this;
-        shotFired = 0;
         if (korvexFPSMain is not null && LevelIndex < _playerTransforms.Length)
         {
             var vantage = _playerTransforms[LevelIndex];
@@ -459,7 +457,7 @@ public sealed partial class GamePlayManager : Component
     {
         if (!isLevelEnd && _headerFooterScript is { } bar && _currentLevelScript is { } level)
         {
-            bar.TotalKills += level.killCount;
+            bar.AddKills(level.killCount);
         }
 
         SubmitKillTotal();

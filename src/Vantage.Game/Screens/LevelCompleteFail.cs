@@ -69,9 +69,9 @@ public sealed class LevelCompleteFail : Component
         txt_coins?.Text = Text(coins);
         if (HeaderFooter.Instance is { } bar)
         {
-            bar.TotalCoins += coins;
-            bar.TotalXps += EconomyManager._xpArr[level];
-            bar.TotalKills += EconomyManager._killCountArr[level];
+            bar.AddCoins(coins);
+            bar.AddXps(EconomyManager._xpArr[level]);
+            bar.AddKills(EconomyManager._killCountArr[level]);
         }
 
         PayGold(level);
@@ -146,7 +146,7 @@ public sealed class LevelCompleteFail : Component
         var gold = EconomyManager._gold[level];
         if (HeaderFooter.Instance is { } bar)
         {
-            bar.TotalGold += gold;
+            bar.AddGold(gold);
         }
 
         txt_gold?.Text = Text(gold);

@@ -43,19 +43,30 @@ public class DataDirectoryTests
         Assert.Empty(log.Lines);
     }
 
-    [Fact]
-    public void DirectoryUnderARegularFile_IsNotWritableAndSaysSoOnce()
+    public static TheoryData<string, string> UnusablePaths() => new()
+    {
+        { "plain", "is a file, not a directory" },
+        { "plain/vantage", "lies under '{dir}/plain', which is a file" },
+        { "plain/a/b", "lies under '{dir}/plain', which is a file" },
+        { new string('n', 256), "has a name too long for this system" },
+        { string.Join('/', Enumerable.Repeat(new string('d', 200), 21)), "is too long for this system" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusablePaths))]
+    public void UnusablePath_IsNotWritableNamesItsProblemAndCreatesNothing(string relative, string problem)
     {
         using var temp = new TempDirectory();
         File.WriteAllText(temp.File("plain"), "x");
         using var log = Log.Capture();
 
-        var directory = DataDirectory.Open(temp.File("plain/vantage"));
+        var directory = DataDirectory.Open(temp.File(relative));
 
         Assert.False(directory.IsWritable);
-        var line = Assert.Single(log.Lines);
-        Assert.Equal(LogLevel.Warning, line.Level);
-        Assert.Contains(temp.File("plain/vantage"), line.Message);
-        Assert.Contains("in memory", line.Message);
+        Assert.Equal(DataDirectory.Option, directory.ChosenBy);
+        Assert.StartsWith(problem.Replace("{dir}", temp.Path, StringComparison.Ordinal), directory.Problem);
+        Assert.Empty(log.Lines);
+        Assert.Equal([temp.File("plain")], Directory.EnumerateFileSystemEntries(temp.Path));
+        Assert.Equal("x", File.ReadAllText(temp.File("plain")));
     }
 }

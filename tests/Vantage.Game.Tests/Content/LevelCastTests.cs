@@ -79,8 +79,9 @@ public class LevelCastTests
         var astray = new List<string>();
         foreach (var level in Levels)
         {
+            // A helicopter flies.
             var movers = Cast(level).Select(c => (c.Id, c.Position, c.Route))
-                .Concat(level.Vehicles.Select(v => (v.Id, v.Position, v.Route)));
+                .Concat(level.Vehicles.Where(v => v.Kind != VehicleKindNames.Helicopter).Select(v => (v.Id, v.Position, v.Route)));
             foreach (var (id, start, route) in movers)
             {
                 var points = new[] { start }.Concat(route?.Waypoints.Select(w => w.Position) ?? []).ToList();

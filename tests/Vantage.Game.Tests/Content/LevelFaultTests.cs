@@ -52,6 +52,11 @@ public class LevelFaultTests
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"fallingProp\", \"id\": \"sign\", \"position\": [10, 8, 50], \"size\": [0, 1, 1] }],", "$.mechanisms[0].size: every side must be 0.2 to 10 m long" },
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"fallingProp\", \"id\": \"car\", \"position\": [10, 8, 50] }],", "$.mechanisms[0].id: duplicate id 'car' (first used at $.vehicles[0].id)" },
         { "\"kind\": \"sedan\",", "\"kind\": \"sedan\", \"gang\": [\"b\"], \"tyres\": { \"isGang\": true },", "$.vehicles[0].gang[0]: 'b' gets out of the car after the crash, so it must start inactive (\"active\": false)" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"window\", \"id\": \"pane\", \"position\": [10, 2, 50], \"person\": \"nobody\" }],", "$.mechanisms[0].person: unknown character 'nobody'" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"window\", \"id\": \"pane\", \"position\": [10, 2, 50], \"size\": [2, 1, 1], \"person\": \"b\" }],", "$.mechanisms[0].size: a pane is 0.3 to 8 m wide, 0.3 to 6 m high and 0.02 to 0.3 m thick" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"coin\", \"id\": \"a\", \"position\": [10, 2, 50] }],", "$.mechanisms[0].id: duplicate id 'a' (first used at $.characters[0].id)" },
+        { "\"characterEscapedalerted\" }", "\"PlaySirenAmbiance\" }", "$.characters[0].route.waypoints[1].events[0].operation: 'PlaySirenAmbiance' is not an operation of a character" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"pathMovers\": [{ \"id\": \"fan\", \"shape\": \"propeller\", \"position\": [10, 2, 50], \"spin\": { \"rate\": [0, 90, 0] } }],", "$.pathMovers[0].shape: unknown shape 'propeller'" },
     };
 
     [Fact]
@@ -100,6 +105,34 @@ public class LevelFaultTests
 
         Assert.False(result.IsLoaded);
         Assert.StartsWith("level07.json: " + expectedStart, result.Faults[0].ToString(), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string, string, string> DamagedTexts => new()
+    {
+        // find, replace, the fault's path, a part of its line
+        { "\"isDay\": true", "\"isDay\": tr\u0001ue", "$.isDay", "tr\\u0001ue,\": an invalid JSON literal; Expected the literal 'true'" },
+        { "\"ENEMY\"", "\"ENE\u0001MY\"", "$.characters[0].kind", "'0x01' is invalid within a JSON string" },
+        { "[10, 0, 40]", "[10 0, 40]", "$.characters[0].position[0]", ": [10 0, 40], \"outfit\"\": '0' is invalid after a value" },
+        { "\"isDay\": true,", "\"isDay\": true", "$", "not valid JSON at line 5" },
+        { "\"yaw\": 0", "\"yaw\": \"" + new string('w', 300) + "\"", "$.vantage.yaw", "found the string 'wwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwww...'" },
+        { "\"ENEMY\"", "\"ENE\\nMY\"", "$.characters[0].kind", "unknown character kind 'ENE\\nMY'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedTexts))]
+    public void DamagedText_IsOneShortLineWithTheFilePathAndAnExcerpt(string find, string replace, string path, string part)
+    {
+        var broken = ReplaceFirst(Sound, find, replace);
+
+        var result = LevelLoader.Load("level07.json", broken, TestCity.Layout);
+
+        var line = result.Faults[0].ToString();
+        Assert.StartsWith($"level07.json: {path}: ", line, StringComparison.Ordinal);
+        Assert.Contains(part, line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
+        Assert.InRange(line.Length, 1, ContentFault.MaxLength);
+        Assert.InRange(result.Message.Length, 1, ContentFault.MaxLength);
+        Assert.DoesNotContain('\n', result.Message);
     }
 
     [Fact]

@@ -140,6 +140,6 @@ public class ShippedContentTests
         Assert.Contains(content.Faults, f => f.ToString() == "level09.json: $: the file is missing");
         var lines = log.Messages(LogLevel.Error).ToList();
         Assert.Equal(2, lines.Count);
-        Assert.StartsWith("level04.json: $: not valid JSON at line 1", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("level04.json: $.isDay: not valid JSON at line 1", lines[0], StringComparison.Ordinal);
     }
 }

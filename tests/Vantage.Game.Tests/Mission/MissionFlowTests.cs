@@ -149,6 +149,23 @@ public sealed class MissionFlowTests : MissionScene
     }
 
     [Fact]
+    public void ShotsFiredByHand_AreCountedByTheMissionForTheRunReport()
+    {
+        StartLevel(0);
+        Advance(2f);
+        var weapon = Find<Vantage.Game.Weapon.WeaponBehavior>();
+        Assert.Equal(0, Manager.ShotsFired);
+
+        Tap(Vantage.Engine.Input.Key.Space);
+        Advance(2f);
+        Tap(Vantage.Engine.Input.Key.Space);
+        Advance(0.5f);
+
+        Assert.Equal(2, Manager.ShotsFired);
+        Assert.Equal(weapon.bulletsPerClip - 2, weapon.bulletsLeft);
+    }
+
+    [Fact]
     public void LevelEndScreenUp_SpaceAndRNoLongerFireOrReloadTheRifleBehindIt()
     {
         StartLevel(0);

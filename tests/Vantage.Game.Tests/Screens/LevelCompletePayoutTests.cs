@@ -109,6 +109,30 @@ public sealed class LevelCompletePayoutTests : IDisposable
             (disk.GetInt(Constants.coins), disk.GetInt(Constants.gold), disk.GetInt("GiveGold2"), disk.GetInt(Constants.levelsUnlocked), disk.GetInt(PlayerPrefManager.Mode1LevelsUnlocked)));
     }
 
+    [Fact]
+    public void TotalsNearTheLargestInt_StopThereInsteadOfWrappingNegative()
+    {
+        Preferences.SetInt(Constants.coins, 2147483600);
+        Preferences.SetInt(Constants.xp, int.MaxValue - 1);
+        Preferences.SetInt(Constants.kills, int.MaxValue);
+        Preferences.SetInt(Constants.gold, int.MaxValue - 1);
+        Preferences.SetInt(PlayerPrefManager.Selected_mode, 1);
+        Preferences.SetInt(Constants.levelsUnlocked, 5);
+        Preferences.SetInt(PlayerPrefManager.Mode1LevelsUnlocked, 5);
+        _screens.Game.LoadLevel(5);
+        var screen = GamePlayManager.GPM!._levelCompleteScript!;
+
+        screen.SceneObject.SetActive(true);
+        screen.showLevelComplete();
+        var disk = PreferenceStore.Open(DataDirectory.Open(_screens.Game.DataPath));
+
+        Assert.True(EconomyManager._gold[5] > 0 && EconomyManager._coinsArr[5] > 47); // Each total would pass the largest int.
+        Assert.Equal(
+            (int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue),
+            (disk.GetInt(Constants.coins), disk.GetInt(Constants.xp), disk.GetInt(Constants.kills), disk.GetInt(Constants.gold)));
+        Assert.Equal(int.MaxValue.ToString(CultureInfo.InvariantCulture), HeaderFooter.Instance!.coinsText!.Text);
+    }
+
     public void Dispose() => _screens.Dispose();
 
     private static (bool, bool, bool, bool) Bits(int mask) => ((mask & 1) != 0, (mask & 2) != 0, (mask & 4) != 0, (mask & 8) != 0);

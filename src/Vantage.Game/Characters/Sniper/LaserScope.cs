@@ -52,6 +52,13 @@ public sealed class LaserScope : Component
         isStarted = true;
         Transform.SetParent(null, worldPositionStays: true);
         lineRenderer?.Enabled = true;
+
+        // What the sight draws besides its line (its shimmer, its aim line) comes on with it.
+        foreach (var part in Transform.Children)
+        {
+            part.SceneObject.SetActive(true);
+        }
+
         mainCamTransform ??= PlayerCamera.Find();
         if (PlayerHitSpawnPoints is not { } points)
         {

@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
+using Vantage.Game.Audio;
 using Vantage.Game.Characters.Figures;
 using Vantage.Game.Content;
 using Vantage.Game.Mission;
@@ -17,7 +18,9 @@ namespace Vantage.Game.Characters.Vehicles;
 /// <see cref="BurstTire"/> on each wheel's collider (layer 0); its driver sits in it and stops it by dying, its
 /// passengers sit beside and behind the driver in view, and its gang waits hidden under a holder riding in it; the
 /// driver and the gang get out where the car has stopped. A helicopter gets its
-/// spinning rotor and, when it does not start with the mission, its boarding sequence; an airplane flies its route.
+/// spinning rotor and, when it does not start with the mission, waits for the characters who board it or, when none
+/// does, plays its boarding sequence; an airplane flies its route. Every vehicle carries the siren and rotor loops
+/// that its route's events start and stop.
 /// Every vehicle's route is a path follower with the route's waypoint events; one that starts with the mission is
 /// listed in the level script.
 /// </summary>
@@ -39,7 +42,8 @@ public static class VehicleFactory
     private static readonly Color TaxiMark = new(0.95f, 0.95f, 0.9f);
     private static readonly Color PoliceLight = new(0.15f, 0.3f, 0.95f);
 
-    public static SceneObject Build(VehicleEntry entry, LevelCast cast, LevelScript level)
+    /// <param name="boarded">A character of the level gets into it (<c>AssigningGO</c>): its car entry starts it.</param>
+    public static SceneObject Build(VehicleEntry entry, LevelCast cast, LevelScript level, bool boarded = false)
     {
         var vehicle = new SceneObject(entry.Id, cast.Level);
         vehicle.Transform.Position = entry.Position;
@@ -54,7 +58,7 @@ public static class VehicleFactory
         switch (entry.Kind)
         {
             case VehicleKindNames.Helicopter:
-                BuildHelicopter(vehicle, entry, paint, follower, level);
+                BuildHelicopter(vehicle, entry, paint, follower, level, boarded);
                 break;
             case VehicleKindNames.Airplane:
                 Renderer(vehicle, "Airplane", VehicleShapes.Airplane(paint));
@@ -64,8 +68,19 @@ public static class VehicleFactory
                 break;
         }
 
+        AddAmbiance(vehicle);
         cast.Register(entry.Id, vehicle);
         return vehicle;
+    }
+
+    /// <summary>The siren and rotor loops, started and stopped by the route's waypoint events; both stop with the level.</summary>
+    private static void AddAmbiance(SceneObject vehicle)
+    {
+        var ambiance = vehicle.AddComponent<PlayAmbiance>();
+        WaypointEventReceiver.Register(ambiance, WaypointOperations.PlaySirenAmbiance, ambiance.PlaySirenAmbiance);
+        WaypointEventReceiver.Register(ambiance, WaypointOperations.StopSirenAmbiance, ambiance.StopSirenAmbiance);
+        WaypointEventReceiver.Register(ambiance, WaypointOperations.PlayHelicopterAmbiance, ambiance.PlayHelicopterAmbiance);
+        WaypointEventReceiver.Register(ambiance, WaypointOperations.StopHelicopterAmbiance, ambiance.StopHelicopterAmbiance);
     }
 
     private static void BuildCar(SceneObject vehicle, VehicleEntry entry, Color paint, PathFollower? follower, LevelCast cast)
@@ -247,7 +262,7 @@ public static class VehicleFactory
         follower.Route = fromCar;
     }
 
-    private static void BuildHelicopter(SceneObject vehicle, VehicleEntry entry, Color paint, PathFollower? follower, LevelScript level)
+    private static void BuildHelicopter(SceneObject vehicle, VehicleEntry entry, Color paint, PathFollower? follower, LevelScript level, bool boarded)
     {
         Renderer(vehicle, "Helicopter", VehicleShapes.HelicopterBody(paint));
         var rotor = new SceneObject(RotorName, vehicle.Transform);
@@ -255,6 +270,13 @@ public static class VehicleFactory
         Renderer(rotor, "Rotor", VehicleShapes.Rotor(5.2f));
         rotor.AddComponent<ChopperWingsRotator>(r => r.maxSpeed = entry.RotorMaxSpeed > 0f ? entry.RotorMaxSpeed : DefaultRotorSpeed);
         vehicle.AddComponent<RouteCommands>();
+
+        // Without wheels, still the vehicle that gets away at the end of its route.
+        vehicle.AddComponent<SimpleVehicle>(v =>
+        {
+            v.Follower = follower;
+            v.Enabled = entry.StartsWithMission;
+        });
         if (entry.StartsWithMission)
         {
             if (follower is not null)
@@ -265,7 +287,11 @@ public static class VehicleFactory
             return;
         }
 
-        HelicopterBoarding.AddTo(vehicle);
+        // A getaway helicopter waits for its riders, whose car entry starts it; one nobody boards plays the opening.
+        if (!boarded)
+        {
+            HelicopterBoarding.AddTo(vehicle);
+        }
     }
 
     private static PathFollower AddFollower(SceneObject vehicle, VehicleEntry entry, RouteEntry routeSpec, LevelCast cast)

@@ -89,11 +89,8 @@ internal static class DialogsLayout
         var (root, card) = Popup("CoinDialog", canvas, "MORE COINS", new Vector2(820f, 460f), IconShape.Coin, CoinColor);
         Message(card, "Watch a short video and get 50 coins.", -230f, 720f, 60f);
         Default(Button(card, "Watch", "WATCH VIDEO", Bottom, new Vector2(360f, 90f), new Vector2(-190f, 50f), () => ads()?.WatchVideoButtonClicked(0), Look.Primary, IconShape.Play));
-        Back(Button(card, "Close", "CLOSE", Bottom, new Vector2(300f, 90f), new Vector2(200f, 50f), () =>
-        {
-            Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
-            root.SetActive(false);
-        }));
+        var close = root.AddComponent<Characters.CoinScript>();
+        Back(Button(card, "Close", "CLOSE", Bottom, new Vector2(300f, 90f), new Vector2(200f, 50f), close.CrossButtonClicked));
         return root;
     }
 

@@ -1,0 +1,36 @@
+using Vantage.Engine.Core;
+using Vantage.Engine.Storage;
+
+namespace Vantage.Game.Settings;
+
+/// <summary>
+/// The player's settings beyond the original game's own: one typed record, each field kept in the preference file
+/// under its own <c>Vantage.</c> key. Every default gives the game exactly as it plays without the setting.
+/// </summary>
+/// <remarks>
+/// To add a setting, add one line below: its kind (<see cref="ToggleSetting"/>, <see cref="NumberSetting"/>,
+/// <see cref="WholeNumberSetting"/>, <see cref="ChoiceSetting{TChoice}"/>), the name players type after
+/// <c>--set</c>, the preference key, the default, and the range or the choices (an enum). Read it as
+/// <c>PlayerSettings.Name.Value</c>; setting <c>Value</c> keeps it. The record loads at start-up
+/// (<see cref="Load"/>), and the game's one reset puts it back to what a fresh process would read.
+/// </remarks>
+public static class PlayerSettings
+{
+    /// <summary>Every setting, in the order they were declared.</summary>
+    public static SettingList All { get; } = new();
+
+    // Controls.
+    public static readonly ChoiceSetting<AimMode> Aim = All.Add(new ChoiceSetting<AimMode>("aim", "Vantage.Controls.Aim", AimMode.Drag));
+    public static readonly ChoiceSetting<ScopeButtonMode> ScopeButton = All.Add(new ChoiceSetting<ScopeButtonMode>("scopeButton", "Vantage.Controls.ScopeButton", ScopeButtonMode.Hold));
+    public static readonly NumberSetting Sensitivity = All.Add(new NumberSetting("sensitivity", "Vantage.Controls.Sensitivity", 1f, 0.1f, 5f));
+    public static readonly NumberSetting ScopedSensitivity = All.Add(new NumberSetting("scopedSensitivity", "Vantage.Controls.ScopedSensitivity", 1f, 0.1f, 5f));
+    public static readonly ToggleSetting InvertY = All.Add(new ToggleSetting("invertY", "Vantage.Controls.InvertY", false));
+    public static readonly NumberSetting FieldOfView = All.Add(new NumberSetting("fieldOfView", "Vantage.Controls.FieldOfView", 60f, 50f, 90f));
+
+    /// <summary>Reads every setting from the game's preference store; a value overridden for this run keeps its override.</summary>
+    public static void Load() => All.Load(Preferences.Current);
+
+    /// <summary>As a fresh process would have them: no run overrides, every value read from the current store.</summary>
+    [StaticReset]
+    internal static void Reset() => All.Reset(Preferences.Current);
+}
