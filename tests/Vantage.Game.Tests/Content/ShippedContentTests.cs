@@ -1,6 +1,7 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Game.Content;
+using Vantage.Game.Screens;
 
 namespace Vantage.Game.Tests.Content;
 
@@ -77,6 +78,15 @@ public class ShippedContentTests
 
         Assert.Equal(condition.Length == 0 ? [] : [condition], rewarded);
         Assert.Equal(EconomyManager.GoldTxts[index].Length == 0, condition.Length == 0);
+    }
+
+    // A level that shows the player's health has someone who can take it: a shooter of the cast.
+    [Fact]
+    public void EveryLevelWithAHealthBar_HasAnEnemyThatShootsBack()
+    {
+        var unarmed = GamePlayUIManager.HealthBarLevels.Where(i => !Level(i).Characters.Any(c => c.Npc is not null)).Order();
+
+        Assert.Empty(unarmed);
     }
 
     [Fact]
