@@ -23,6 +23,7 @@ public sealed class ScreenButtonKeys : Component
     /// <summary>True when a press of this frame has already tapped a button (a frame taps at most one).</summary>
     public static bool TookThisFrame() => TappedThisFrame();
 
+    [StaticReset]
     internal static void Reset()
     {
         _tapRuntime = null;
