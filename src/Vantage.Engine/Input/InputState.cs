@@ -10,6 +10,8 @@ namespace Vantage.Engine.Input;
 /// </summary>
 public sealed class InputState : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Input;
+
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly MouseButton[] AllMouseButtons = Enum.GetValues<MouseButton>();
     private static readonly GamepadButton[] AllGamepadButtons = Enum.GetValues<GamepadButton>();

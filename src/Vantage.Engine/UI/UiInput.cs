@@ -14,6 +14,8 @@ namespace Vantage.Engine.UI;
 /// </summary>
 public sealed class UiInput : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.UI;
+
     private const int MousePointerId = 0;
 
     private readonly InputState _input;

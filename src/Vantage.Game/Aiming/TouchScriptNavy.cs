@@ -81,6 +81,7 @@ public sealed class TouchScriptNavy : Component
         ZoomedTouchDrag = UnZoomedTouchDrag + ((defaultZoomedTouchDrag - UnZoomedTouchDrag) * sliderValue);
 
     /// <summary>No listeners, as in a fresh process.</summary>
+    [StaticReset]
     internal static void Reset()
     {
         onTouchBeginEvent = null;

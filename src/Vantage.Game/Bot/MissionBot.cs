@@ -17,6 +17,9 @@ namespace Vantage.Game.Bot;
 /// </summary>
 public sealed class MissionBot : IRuntimeSystem
 {
+    // The bot is the player's hands, so it sits with the devices it presses.
+    public SystemPhase Phase => SystemPhase.Input;
+
     /// <summary>Real seconds the bot spends reading the objective before it presses start.</summary>
     public const float ReadingSeconds = 0.5f;
 

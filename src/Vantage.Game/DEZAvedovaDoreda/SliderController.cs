@@ -1,4 +1,3 @@
-#pragma warning disable IDE0130 // the game's own namespace
 using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
@@ -103,6 +102,7 @@ public sealed class SliderController : Component
     }
 
     /// <summary>No listeners, as in a fresh process.</summary>
+    [StaticReset]
     internal static void Reset()
     {
         onSliderValueChange = null;

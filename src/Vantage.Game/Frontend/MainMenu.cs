@@ -44,6 +44,7 @@ public sealed class MainMenu : Component
 
     public void MoreGamesOnClick() => TarvinAdSdkHelper.MoreApps();
 
+    [StaticReset]
     internal static void Reset() => onMMbuttonclick = null;
 
     protected override void OnEnable()

@@ -32,6 +32,7 @@ public sealed class MenuNavigator : Component
     /// <summary>The button stood on while it can still be pressed, else null.</summary>
     public Button? Focused => _focused is { IsDestroyed: false } focused && ScreenButtonKeys.IsReachable(focused) ? focused : null;
 
+    [StaticReset]
     internal static void Reset() => Current = null;
 
     protected override void OnEnable() => Current = this;

@@ -20,9 +20,10 @@ public sealed class ScreenButtonKeys : Component
     /// <summary>The default button of a screen answers to Confirm.</summary>
     public static IReadOnlyList<string> DefaultActions { get; } = [InputActions.Confirm];
 
-    /// <summary>True when a press of this frame has already tapped a button.</summary>
+    /// <summary>True when a press of this frame has already tapped a button (a frame taps at most one).</summary>
     public static bool TookThisFrame() => TappedThisFrame();
 
+    [StaticReset]
     internal static void Reset()
     {
         _tapRuntime = null;
