@@ -36,6 +36,13 @@ public static class AidsLayout
             o.Markers = new AidMarkers(root.Transform, "ObserveMarkers");
             o.InfoTag = Readout(root.Transform, "ObserveTag", 0.68f);
         });
+        var observe = root.GetComponent<ObserveAndMark>()!;
+        root.AddComponent<AccidentView>(a =>
+        {
+            a.Camera = rig.MainCamera;
+            a.IsObserving = () => observe.IsObserving;
+            a.Markers = new AidMarkers(root.Transform, "AccidentMarkers");
+        });
         return root;
     }
 

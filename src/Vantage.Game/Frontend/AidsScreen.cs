@@ -15,6 +15,7 @@ public sealed class AidsScreen : Component
         ("OBSERVE AND MARK (HOLD E)", PlayerSettings.Observe),
         ("WHO HEARS THE SHOT (N)", PlayerSettings.AlertRing),
         ("THE DUEL (U)", PlayerSettings.DuelReadout),
+        ("THE ACCIDENT (WHILE OBSERVING)", PlayerSettings.Accident),
     ];
 
     public List<Label> valueTexts = [];

@@ -97,6 +97,8 @@ public static class GamePlayScene
         var bar = HeaderFooterLayout.Build(canvas.Transform);
         QuitPromptLayout.Build(canvas.Transform);
         controls = ControlsLayout.Build(canvas.Transform);
+        var accident = aids.GetComponent<AccidentView>()!;
+        complete.aidsNote = () => accident.Note;
         complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
         AchievementNoticeLayout.Build();
         FrameCounterLayout.Build();

@@ -36,6 +36,11 @@ public sealed class LevelCompleteFail : Component
     /// <summary>"NEW RECORD", shown when the run is the level's best on this machine.</summary>
     public SceneObject? newRecord;
 
+    /// <summary>The aids' line (an accident, assists in use), or null for none; shown under the run.</summary>
+    public Func<string?>? aidsNote;
+
+    public Label? txt_aids;
+
     public delegate void LevelEndButtonEvent(Button btn);
 
     public static event LevelEndButtonEvent? OnLevelEndBtnEvent;
@@ -86,6 +91,9 @@ public sealed class LevelCompleteFail : Component
 
         PayGold(level);
         RecordRun(level);
+        var note = aidsNote?.Invoke();
+        txt_aids?.Text = note ?? string.Empty;
+        txt_aids?.SceneObject.SetActive(note is not null);
     }
 
     private void RecordRun(int level)

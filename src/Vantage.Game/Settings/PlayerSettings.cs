@@ -41,6 +41,7 @@ public static class PlayerSettings
     // The player's aids: each only shows what the mission already holds.
     public static readonly ToggleSetting Observe = All.Add(new ToggleSetting("observe", "Vantage.Aids.Observe", false));
     public static readonly ToggleSetting AlertRing = All.Add(new ToggleSetting("alertRing", "Vantage.Aids.AlertRing", false));
+    public static readonly ToggleSetting Accident = All.Add(new ToggleSetting("accident", "Vantage.Aids.Accident", false));
     public static readonly ToggleSetting DuelReadout = All.Add(new ToggleSetting("duelReadout", "Vantage.Aids.DuelReadout", false));
 
     /// <summary>Reads every setting from the game's preference store; a value overridden for this run keeps its override.</summary>

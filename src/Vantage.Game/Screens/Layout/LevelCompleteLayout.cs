@@ -32,6 +32,8 @@ public static class LevelCompleteLayout
         screen.txt_gold = Reward(card, "GoldReward", IconShape.Coin, GoldColor, "GOLD", "0", new Vector2(280f, -292f));
 
         screen.txt_run = Text(card, "Run", string.Empty, UiStyle.BodySize - 2f, Top, new Vector2(CardWidth - 360f, 44f), new Vector2(-80f, -516f), color: UiStyle.TextMuted);
+        screen.txt_aids = Text(card, "AidsNote", string.Empty, UiStyle.SmallSize, Top, new Vector2(CardWidth - 80f, 36f), new Vector2(0f, -562f), bold: true, color: UiStyle.TextMuted);
+        screen.txt_aids.SceneObject.SetActive(false);
         var badge = Element("NewRecord", card, Top, new Vector2(230f, 50f), new Vector2(350f, -513f));
         badge.AddComponent<Panel>(p =>
         {
