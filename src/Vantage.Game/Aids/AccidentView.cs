@@ -17,14 +17,12 @@ namespace Vantage.Game.Aids;
 /// </summary>
 public sealed class AccidentView : Component
 {
-    private const int RingPoints = 32;
-
     /// <summary>How wide a person is, added to a falling prop's own footprint.</summary>
     private const float BodyReach = 0.5f;
 
     private static readonly Color _areaColor = new(1f, 0.55f, 0.1f, 1f);
 
-    private readonly List<LineRenderer> _rings = [];
+    private readonly List<GroundRing> _rings = [];
     private HashSet<SceneObject> _living = [];
     private HashSet<SceneObject> _lastLiving = [];
     private LevelScript? _level;
@@ -102,7 +100,7 @@ public sealed class AccidentView : Component
         Markers?.End();
         for (var i = used; i < _rings.Count; i++)
         {
-            _rings[i].SceneObject.SetActive(false);
+            _rings[i].Hide();
         }
     }
 
@@ -161,21 +159,9 @@ public sealed class AccidentView : Component
     {
         if (index == _rings.Count)
         {
-            var obj = new SceneObject("AccidentArea");
-            _rings.Add(obj.AddComponent<LineRenderer>(l =>
-            {
-                l.PositionCount = RingPoints + 1;
-                l.StartColor = l.EndColor = _areaColor;
-            }));
+            _rings.Add(new GroundRing("AccidentArea", _areaColor));
         }
 
-        var ring = _rings[index];
-        ring.SceneObject.SetActive(true);
-        ring.Width = MathF.Max(0.05f, Vector3.Distance(camera.Transform.Position, area.Centre) * 0.0025f);
-        for (var i = 0; i <= RingPoints; i++)
-        {
-            var angle = i * MathF.Tau / RingPoints;
-            ring.SetPosition(i, area.Centre + new Vector3(MathF.Cos(angle) * area.Radius, 0.1f, MathF.Sin(angle) * area.Radius));
-        }
+        _rings[index].Draw(camera, area.Centre, area.Radius);
     }
 }

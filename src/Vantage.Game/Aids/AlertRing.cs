@@ -23,12 +23,11 @@ public sealed class AlertRing : Component
     /// <summary>Game seconds between a shot and the alert it raises.</summary>
     public const float AlertDelay = 2f;
 
-    private const int RingPoints = 48;
     private static readonly Color _ringColor = new(1f, 0.85f, 0.2f, 1f);
 
     private readonly List<float> _pending = [];
     private readonly List<SceneObject> _hearers = [];
-    private LineRenderer? _ring;
+    private GroundRing? _ring;
 
     public Camera? Camera { get; set; }
 
@@ -65,16 +64,7 @@ public sealed class AlertRing : Component
     /// <summary>The seconds until the next pending alert lands, or null when no shot is waiting for one.</summary>
     public float? NextAlertIn => _pending.Count == 0 ? null : _pending.Min();
 
-    protected override void Awake()
-    {
-        var ring = new SceneObject("AlertRing");
-        _ring = ring.AddComponent<LineRenderer>(l =>
-        {
-            l.PositionCount = RingPoints + 1;
-            l.StartColor = l.EndColor = _ringColor;
-        });
-        ring.SetActive(false);
-    }
+    protected override void Awake() => _ring = new GroundRing("AlertRing", _ringColor);
 
     protected override void OnEnable() => WeaponBehavior.onFireOneShot += OnShot;
 
@@ -150,7 +140,7 @@ public sealed class AlertRing : Component
 
         if (!scoped || _hearers.Count == 0 || Camera is null || AimPoint(Camera) is not { } centre)
         {
-            _ring.SceneObject.SetActive(false);
+            _ring.Hide();
             return;
         }
 
@@ -161,13 +151,7 @@ public sealed class AlertRing : Component
             radius = MathF.Max(radius, MathF.Sqrt((d.X * d.X) + (d.Z * d.Z)) + 1.5f);
         }
 
-        _ring.SceneObject.SetActive(true);
-        _ring.Width = MathF.Max(0.05f, Vector3.Distance(Camera.Transform.Position, centre) * 0.004f);
-        for (var i = 0; i <= RingPoints; i++)
-        {
-            var angle = i * MathF.Tau / RingPoints;
-            _ring.SetPosition(i, centre + new Vector3(MathF.Cos(angle) * radius, 0.1f, MathF.Sin(angle) * radius));
-        }
+        _ring.Draw(Camera, centre, radius);
     }
 
     // Where the crosshair meets the first solid thing.
