@@ -98,7 +98,7 @@ public static class GamePlayScene
         QuitPromptLayout.Build(canvas.Transform);
         controls = ControlsLayout.Build(canvas.Transform);
         var accident = aids.GetComponent<AccidentView>()!;
-        complete.aidsNote = () => accident.Note;
+        complete.aidsNote = () => string.Join("  ·  ", new[] { accident.Note, Assists.Note() }.OfType<string>()) is { Length: > 0 } note ? note : null;
         complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
         AchievementNoticeLayout.Build();
         FrameCounterLayout.Build();

@@ -38,6 +38,10 @@ public static class PlayerSettings
     public static readonly ToggleSetting FrameCounter = All.Add(new ToggleSetting("frameCounter", "Vantage.Display.FrameCounter", false));
     public static readonly NumberSetting MasterVolume = All.Add(new NumberSetting("masterVolume", "Vantage.Audio.MasterVolume", 1f, 0f, 1f));
 
+    // Assists, in per cent of the game as it is: they change how the rifle handles, never a rule or a payout.
+    public static readonly WholeNumberSetting ScopeSway = All.Add(new WholeNumberSetting("scopeSway", "Vantage.Assists.ScopeSway", 100, 0, 150));
+    public static readonly WholeNumberSetting BreathHold = All.Add(new WholeNumberSetting("breathHold", "Vantage.Assists.BreathHold", 100, 50, 200));
+
     // The player's aids: each only shows what the mission already holds.
     public static readonly ToggleSetting Observe = All.Add(new ToggleSetting("observe", "Vantage.Aids.Observe", false));
     public static readonly ToggleSetting AlertRing = All.Add(new ToggleSetting("alertRing", "Vantage.Aids.AlertRing", false));
