@@ -193,10 +193,12 @@ public static class LevelsBenchmark
         double? outcomeFrameMs = null;
         var realMs = game.SceneBuildMs;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var started = false;
         for (var i = 0; i < LogicFrames; i++)
         {
-            // The mission runs from START to the frame that decides it, that frame included.
-            var playing = outcomeSeconds is null && GamePlayManager.GPM is { IsPlaying: true };
+            // The mission runs from START (bullet time included, when the HUD is off) to the frame that decides it, that frame included.
+            started = started || GamePlayManager.GPM is { IsPlaying: true };
+            var playing = started && outcomeSeconds is null;
             watch.Restart();
             game.Runtime.Step(game.Host.FrameStep);
             times[i] = watch.Elapsed.TotalMilliseconds;

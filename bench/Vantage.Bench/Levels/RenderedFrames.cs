@@ -52,6 +52,7 @@ internal static class RenderedFrames
             var running = new bool[frames];
             var scoped = new bool[frames];
             var bytes = new long[frames];
+            var started = false;
             for (var i = 0; i < frames; i++)
             {
                 if (i % BlockFrames == 0)
@@ -66,7 +67,9 @@ internal static class RenderedFrames
                     }
                 }
 
-                running[i] = GamePlayManager.GPM is { IsPlaying: true, OutcomeName: null };
+                // The mission runs from START (bullet time included, when the HUD is off) to the frame that decides it.
+                started = started || GamePlayManager.GPM is { IsPlaying: true };
+                running[i] = started && GamePlayManager.GPM is { OutcomeName: null };
                 var before = GC.GetTotalAllocatedBytes(precise: true);
                 fragments.Begin();
                 watch.Restart();

@@ -47,9 +47,14 @@ public sealed unsafe class Renderer3D : IDisposable
     private readonly MergedBatchCache _merged = new();
     private readonly FrameLighting _lighting = new();
     private readonly StillnessTracker _stillness = new();
+    /// <summary>
+    /// Each group of parts keeps its own batch, and so its lists at the size the group needs, from frame to frame:
+    /// handed from group to group, the lists grew again each frame.
+    /// </summary>
     private readonly Dictionary<(uint Vao, ShaderKind Surface, EngineTexture? Texture, bool Still), OpaqueBatch> _batches = [];
+    private readonly List<(uint, ShaderKind, EngineTexture?, bool)> _staleBatches = [];
     private readonly List<OpaqueBatch> _batchOrder = [];
-    private readonly List<OpaqueBatch> _batchPool = [];
+    private int _collection;
     private readonly List<BlendedItem> _blended = [];
     private readonly List<EngineCamera> _cameras = [];
     private readonly int _flushInterval;
@@ -166,6 +171,20 @@ public sealed unsafe class Renderer3D : IDisposable
         _textures.Evict(_frame, idleFrames);
         _merged.Evict(_frame, idleFrames);
         _stillness.Evict(_frame, idleFrames);
+        foreach (var (key, batch) in _batches)
+        {
+            if (_frame - batch.LastUsedFrame > idleFrames)
+            {
+                _staleBatches.Add(key);
+            }
+        }
+
+        foreach (var key in _staleBatches)
+        {
+            _batches.Remove(key);
+        }
+
+        _staleBatches.Clear();
     }
 
     private static Matrix4x4 Perspective(float tanHalfFov, float aspect, float near, float far)
@@ -303,14 +322,14 @@ public sealed unsafe class Renderer3D : IDisposable
 
     private RenderStats Collect(RenderWorld world, EngineCamera camera, ViewFrustum frustum, RenderStats stats)
     {
-        _batchPool.AddRange(_batchOrder);
-
         _batchOrder.Clear();
-        _batches.Clear();
+        _collection++;
         _blended.Clear();
         var culled = 0;
-        foreach (var renderer in world.Renderers)
+        var renderers = world.Renderers;
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (renderer.Mesh is not { } mesh || mesh.VertexCount == 0 || !camera.Sees(renderer.SceneObject.Layer))
             {
                 continue;
@@ -348,8 +367,13 @@ public sealed unsafe class Renderer3D : IDisposable
                     var key = (chunk.VaoId, material.Shader, material.MainTexture, mergeable);
                     if (!_batches.TryGetValue(key, out var batch))
                     {
-                        batch = RentBatch(chunk, material, mesh, s, mergeable);
+                        batch = new OpaqueBatch();
                         _batches[key] = batch;
+                    }
+
+                    if (batch.Collection != _collection)
+                    {
+                        batch.Start(_collection, _frame, chunk, material, mesh, s, mergeable);
                         _batchOrder.Add(batch);
                     }
 
@@ -554,29 +578,6 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             _material.Maps[0].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
-    }
-
-    private OpaqueBatch RentBatch(RlMesh chunk, EngineMaterial material, Engine.Rendering.Mesh source, int subMesh, bool mergeable)
-    {
-        OpaqueBatch batch;
-        if (_batchPool.Count == 0)
-        {
-            batch = new OpaqueBatch();
-        }
-        else
-        {
-            batch = _batchPool[^1];
-            _batchPool.RemoveAt(_batchPool.Count - 1);
-        }
-
-        batch.Mesh = chunk;
-        batch.Surface = material.Shader;
-        batch.Texture = material.MainTexture;
-        batch.Source = source;
-        batch.SubMesh = subMesh;
-        batch.Mergeable = mergeable;
-        batch.Clear();
-        return batch;
     }
 
     private void EnsureTarget(int width, int height)

@@ -12,9 +12,21 @@ namespace Vantage.Game.Aiming;
 public sealed class DesktopButtonKeys : Component
 {
     private readonly HashSet<Key> _held = [];
+    private IReadOnlyDictionary<Key, SceneObject> _buttons = new Dictionary<Key, SceneObject>();
+
+    // Walked every frame: an array, where the dictionary's enumerator behind its interface is made anew each time.
+    private KeyValuePair<Key, SceneObject>[] _pairs = [];
 
     /// <summary>Which button object each key presses.</summary>
-    public IReadOnlyDictionary<Key, SceneObject> Buttons { get; set; } = new Dictionary<Key, SceneObject>();
+    public IReadOnlyDictionary<Key, SceneObject> Buttons
+    {
+        get => _buttons;
+        set
+        {
+            _buttons = value;
+            _pairs = [.. value];
+        }
+    }
 
     /// <summary>The gameplay HUD's keys: Space fires, R reloads, either Shift holds breath.</summary>
     public static Dictionary<Key, SceneObject> HudKeys(SceneObject fire, SceneObject reload, SceneObject holdBreath) => new()
@@ -27,7 +39,7 @@ public sealed class DesktopButtonKeys : Component
 
     protected override void Update()
     {
-        foreach (var (key, obj) in Buttons)
+        foreach (var (key, obj) in _pairs)
         {
             if (Input.GetKeyDown(key) && !_held.Contains(key))
             {

@@ -34,8 +34,11 @@ public sealed class ScreenButtonKeys : Component
             return;
         }
 
-        foreach (var key in Keys)
+        // By index: a foreach through the list's interface makes an enumerator every frame.
+        var keys = Keys;
+        for (var i = 0; i < keys.Count; i++)
         {
+            var key = keys[i];
             if (Input.GetKeyDown(key) && !TappedThisFrame(key) && IsReachable(button))
             {
                 _tappedThisFrame.Add(key);
