@@ -89,7 +89,7 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         var quality = world.Quality;
-        var scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        var scale = world.EffectiveRenderScale;
         var offscreen = scale < 0.999f;
         var targetWidth = offscreen ? Math.Max(1, (int)(width * scale)) : width;
         var targetHeight = offscreen ? Math.Max(1, (int)(height * scale)) : height;
@@ -121,9 +121,11 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         var stats = new RenderStats(_cameras.Count, 0, 0, 0);
+        var fresh = true;
         foreach (var camera in _cameras)
         {
-            stats = DrawCamera(world, camera, targetWidth, targetHeight, quality, stats);
+            stats = DrawCamera(world, camera, targetWidth, targetHeight, quality, fresh, stats);
+            fresh = false;
         }
 
         if (offscreen)
@@ -204,7 +206,7 @@ public sealed unsafe class Renderer3D : IDisposable
         return new RlColor(r, g, b, a);
     }
 
-    private RenderStats DrawCamera(RenderWorld world, EngineCamera camera, int width, int height, QualityPreset quality, RenderStats stats)
+    private RenderStats DrawCamera(RenderWorld world, EngineCamera camera, int width, int height, QualityPreset quality, bool fresh, RenderStats stats)
     {
         var environment = world.Environment;
         var tanHalfFov = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * GameMath.Deg2Rad);
@@ -222,7 +224,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Rlgl.Scissor(visible.X, visible.Y, visible.Width, visible.Height);
         }
 
-        Clear(camera, environment, width, height, tanHalfFov);
+        Clear(camera, fresh);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(ProjectionMatrix);
@@ -255,6 +257,10 @@ public sealed unsafe class Renderer3D : IDisposable
 
         _batchOrder.Sort(static (a, b) => a.SortDepth.CompareTo(b.SortDepth));
         stats = DrawOpaque(camera, frustum, lit, stats);
+        if (camera.ClearMode == CameraClearMode.Skybox)
+        {
+            DrawSkyBehind(camera, environment, width, height, tanHalfFov, view);
+        }
         if (_flushInterval > 0)
         {
             // The opaque view goes to the rasteriser before the effects and the interface are sent.
@@ -298,26 +304,51 @@ public sealed unsafe class Renderer3D : IDisposable
     private static PixelRect VisiblePixels(Engine.UI.Rect visible, int width, int height) =>
         PixelRect.FromDevice(new Vector2((visible.X * 2f) - 1f, (visible.Y * 2f) - 1f), new Vector2(((visible.X + visible.Width) * 2f) - 1f, ((visible.Y + visible.Height) * 2f) - 1f), width, height);
 
-    private void Clear(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov)
+    /// <summary>
+    /// Clears the camera's part of the target as its clear mode says. Nothing is cleared on a target untouched since
+    /// the frame's own clear (its depth is clear already, and the sky covers the colour), and the sky clears depth
+    /// alone: inside a scissor the driver clears by filling a quad, as dear as drawing the picture.
+    /// </summary>
+    private void Clear(EngineCamera camera, bool fresh)
     {
         switch (camera.ClearMode)
         {
-            case CameraClearMode.Skybox:
-                Raylib.ClearBackground(ToRl(environment.ResolveSky().Horizon));
-                _sky.Draw(camera, environment, width, height, tanHalfFov);
+            case CameraClearMode.Skybox when !fresh:
+            case CameraClearMode.DepthOnly when !fresh:
+                Rlgl.DrawRenderBatchActive();
+                GlCommands.ClearDepth();
                 break;
             case CameraClearMode.SolidColor:
                 Raylib.ClearBackground(ToRl(camera.BackgroundColor));
                 break;
-            case CameraClearMode.DepthOnly:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
-                break;
-            case CameraClearMode.Nothing:
-                break;
         }
+    }
+
+    /// <summary>
+    /// The sky, after the opaque parts and behind them: the rasteriser drops the covered pixels by their depth
+    /// before shading them, where drawn first the sky was filled under every building and street.
+    /// </summary>
+    private void DrawSkyBehind(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(ProjectionMatrix);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+
+        // Not pushed: a pushed view matrix in raylib moves the flat batch's vertices instead of the view.
+        Rlgl.MatrixMode(ModelviewMatrix);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+
+        // The flat batch puts its vertices at the far end of its depth range, behind everything the cameras draw.
+        _sky.Draw(camera, environment, width, height, tanHalfFov);
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(ProjectionMatrix);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(ModelviewMatrix);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
     }
 
     private RenderStats Collect(RenderWorld world, EngineCamera camera, ViewFrustum frustum, RenderStats stats)

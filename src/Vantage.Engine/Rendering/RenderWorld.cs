@@ -15,6 +15,7 @@ public sealed class RenderWorld : IRuntimeSystem
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private int _nextParticleSeed = 7919;
+    private float _renderScale = 1f;
 
     /// <summary>The current runtime's world.</summary>
     public static RenderWorld Current => For(Runtime.Current);
@@ -24,6 +25,16 @@ public sealed class RenderWorld : IRuntimeSystem
     public int QualityLevel { get; set; } = QualitySettings.DefaultLevel;
 
     public QualityPreset Quality => QualitySettings.Presets[QualityLevel];
+
+    /// <summary>The player's render scale, see <see cref="QualitySettings.RenderScale"/>.</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = Math.Clamp(float.IsFinite(value) ? value : 1f, QualitySettings.MinRenderScale, 1f);
+    }
+
+    /// <summary>The share of the window's resolution the 3D view is drawn at: the preset's times the player's.</summary>
+    public float EffectiveRenderScale => Math.Clamp(Quality.RenderScale * RenderScale, QualitySettings.MinRenderScale, 1f);
 
     public int ScreenWidth { get; private set; } = 1280;
 

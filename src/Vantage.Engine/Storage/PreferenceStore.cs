@@ -22,8 +22,11 @@ public sealed class PreferenceStore
     private readonly string? _directory;
     private PreferenceData _data = new();
     private bool _persistent;
-    private bool _dirty;
+    private readonly Lock _writing = new();
+    private volatile bool _dirty;
     private bool _saveFailureReported;
+    private byte[]? _queuedContent;
+    private Task _writer = Task.CompletedTask;
 
     /// <summary>A store that lives in memory only.</summary>
     public PreferenceStore()
@@ -83,31 +86,97 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Writes the values if anything changed since the last save. On failure (full disk, directory gone) the
-    /// values stay in memory, the next save tries again, and only the first failure in a row is logged.
+    /// values stay in memory, the next save tries again, and only the first failure in a row is logged. A save
+    /// in the background still under way is finished first, so saves reach the disk in order.
     /// </summary>
     public void Save()
+    {
+        WaitForBackgroundSaves();
+        if (!_dirty || !_persistent || _path is null || _directory is null)
+        {
+            return;
+        }
+
+        _dirty = false;
+        Write(PreferenceFile.Write(_data));
+    }
+
+    /// <summary>
+    /// Saves as <see cref="Save"/> does, with the disk written behind the frame: the values are taken now, the
+    /// durable replace of the file (three waits for the disk) runs on a worker. Saves made while one is under way
+    /// are folded into one. Progress during play saves this way; <see cref="Save"/> (quit, scene change) waits.
+    /// </summary>
+    public void SaveInBackground()
     {
         if (!_dirty || !_persistent || _path is null || _directory is null)
         {
             return;
         }
 
+        _dirty = false;
+        var content = PreferenceFile.Write(_data);
+        lock (_writing)
+        {
+            var idle = _queuedContent is null && _writer.IsCompleted;
+            _queuedContent = content;
+            if (idle)
+            {
+                _writer = Task.Run(WriteQueued);
+            }
+        }
+    }
+
+    /// <summary>Returns once no save is left in the background.</summary>
+    public void WaitForBackgroundSaves()
+    {
+        Task writer;
+        lock (_writing)
+        {
+            writer = _writer;
+        }
+
+        writer.Wait();
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            byte[] content;
+            lock (_writing)
+            {
+                if (_queuedContent is null)
+                {
+                    return;
+                }
+
+                content = _queuedContent;
+                _queuedContent = null;
+            }
+
+            Write(content);
+        }
+    }
+
+    private void Write(byte[] content)
+    {
         try
         {
             // The new content is whole on disk before it takes the file's name; the rename replaces in one step.
-            _files.WriteDurably(TempPath, PreferenceFile.Write(_data));
-            if (_files.Exists(_path))
+            _files.WriteDurably(TempPath, content);
+            if (_files.Exists(_path!))
             {
-                _files.CopyDurably(_path, BackupPath);
+                _files.CopyDurably(_path!, BackupPath);
             }
 
-            _files.Move(TempPath, _path, overwrite: true);
-            _files.FlushDirectory(_directory);
-            _dirty = false;
+            _files.Move(TempPath, _path!, overwrite: true);
+            _files.FlushDirectory(_directory!);
             _saveFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Still to be written: the next save tries again.
+            _dirty = true;
             TryDelete(TempPath);
             if (!_saveFailureReported)
             {

@@ -36,4 +36,7 @@ public static class Preferences
     public static void DeleteAll() => _current.DeleteAll();
 
     public static void Save() => _current.Save();
+
+    /// <summary>Saves with the disk written behind the frame (see <see cref="PreferenceStore.SaveInBackground"/>).</summary>
+    public static void SaveInBackground() => _current.SaveInBackground();
 }

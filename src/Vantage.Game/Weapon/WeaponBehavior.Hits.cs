@@ -118,7 +118,7 @@ public sealed partial class WeaponBehavior
 
         TarvinAdSdkHelper.UnlockAchievement(Constants.GetAchievementID(achievement));
         Preferences.SetInt(key, 1);
-        Preferences.Save();
+        Preferences.SaveInBackground();
     }
 
     private static void PlayHitSound(bool headshot, bool checkAchievements)

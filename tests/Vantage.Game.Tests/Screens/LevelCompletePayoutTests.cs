@@ -102,6 +102,9 @@ public sealed class LevelCompletePayoutTests : IDisposable
 
         screen.SceneObject.SetActive(true);
         screen.showLevelComplete();
+
+        // The payments are written behind the frame: waiting for the disk is not another save.
+        Preferences.Current.WaitForBackgroundSaves();
         var disk = PreferenceStore.Open(DataDirectory.Open(_screens.Game.DataPath));
 
         Assert.Equal(

@@ -300,6 +300,6 @@ public sealed class Bullet : Component
 
         TarvinAdSdkHelper.UnlockAchievement(Constants.GetAchievementID(achievement));
         Preferences.SetInt(key, 1);
-        Preferences.Save();
+        Preferences.SaveInBackground();
     }
 }
