@@ -53,7 +53,7 @@ public static class LevelsBenchmark
         var quick = args.Contains("--quick");
         var numbers = args.Where(a => a != "--quick").Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
         IReadOnlyList<int> levels = numbers.Count > 0 ? numbers : quick ? QuickLevels : LevelSolutions.Levels;
-        var renderFrames = quick ? 300 : 600;
+        var renderFrames = quick ? 200 : 300;
         var render = DesktopHost.FindDisplayProblem() is null;
         Console.WriteLine(render ? "levels: headless pass, then rendered under the display" : "levels: no display, headless figures only");
         var wall = Stopwatch.StartNew();
@@ -72,11 +72,12 @@ public static class LevelsBenchmark
         var headlessSeconds = wall.Elapsed.TotalSeconds;
         var parts = quick ? [] : SceneBuildParts.Measure();
         var largeCast = new List<(int Level, double? Bytes, double? Shipped)>();
+        var litBoxes = new List<(string Size, double LitMs, double QuadMs)>();
         if (render)
         {
             foreach (var (width, height) in Sizes)
             {
-                RenderAt(width, height, results, renderFrames, largeCast, quick);
+                RenderAt(width, height, results, renderFrames, largeCast, litBoxes, quick);
             }
 
             var firstLevels = quick ? [levels[0]] : FirstMissionLevels.Where(levels.Contains).ToArray();
@@ -93,7 +94,7 @@ public static class LevelsBenchmark
             }
         }
 
-        var run = new RunFigures(cold, headlessPeak, PeakMB(), Math.Round(headlessSeconds, 1), Math.Round(wall.Elapsed.TotalSeconds, 1), parts, render, LoadAverage(), renderFrames, quick, largeCast);
+        var run = new RunFigures(cold, headlessPeak, PeakMB(), Math.Round(headlessSeconds, 1), Math.Round(wall.Elapsed.TotalSeconds, 1), parts, render, LoadAverage(), renderFrames, quick, largeCast, litBoxes);
         Directory.CreateDirectory(resultsDirectory);
         var name = quick ? "levels-quick" : "levels";
         File.WriteAllText(Path.Combine(resultsDirectory, name + ".json"), Json(results, run));
@@ -102,7 +103,38 @@ public static class LevelsBenchmark
         return 0;
     }
 
-    private static void RenderAt(int width, int height, List<LevelResult> results, int frames, List<(int, double?, double?)> largeCast, bool quick)
+    /// <summary>Median frames of the lit boxes and of the quad, in alternating blocks.</summary>
+    private static (double LitMs, double QuadMs) References(QuadReference quad, Rendering.RawLitBoxes lit)
+    {
+        var litTimes = new List<double>();
+        var quadTimes = new List<double>();
+        var watch = new Stopwatch();
+        for (var i = 0; i < 200; i++)
+        {
+            var warm = i < 20;
+            watch.Restart();
+            if (i % 20 < 10)
+            {
+                lit.DrawInstanced();
+                if (!warm)
+                {
+                    litTimes.Add(watch.Elapsed.TotalMilliseconds);
+                }
+            }
+            else
+            {
+                quad.DrawFrame();
+                if (!warm)
+                {
+                    quadTimes.Add(watch.Elapsed.TotalMilliseconds);
+                }
+            }
+        }
+
+        return (FrameTimes.Of([.. litTimes]).Median, FrameTimes.Of([.. quadTimes]).Median);
+    }
+
+    private static void RenderAt(int width, int height, List<LevelResult> results, int frames, List<(int, double?, double?)> largeCast, List<(string, double, double)> litBoxes, bool quick)
     {
         var size = $"{width}x{height}";
         var host = new DesktopHost(new DesktopHostOptions(width, height, VSync: false, Title: "Vantage levels benchmark"));
@@ -115,6 +147,13 @@ public static class LevelsBenchmark
         {
             using var quad = new QuadReference();
             using var fragments = new FragmentQuery();
+            using (var lit = Rendering.RawLitBoxes.OfTheBenchmarkScene())
+            {
+                var (litMs, quadMs) = References(quad, lit);
+                litBoxes.Add((size, Math.Round(litMs, 3), Math.Round(quadMs, 3)));
+                Console.WriteLine($"at {size}: 1,000 lit boxes (raw raylib, the game's lit program) {litMs:F2} ms, quad {quadMs:F2} ms (×{litMs / quadMs:F2})");
+            }
+
             if (!fragments.Available)
             {
                 Console.WriteLine("levels: the driver has no fragment statistics; fragments per pixel are left out");
@@ -277,6 +316,7 @@ public static class LevelsBenchmark
                 totalSeconds = run.TotalSeconds,
                 loadAverage = run.LoadAverage,
                 sceneBuildParts = run.Parts.Select(p => new { part = p.Part, ms = p.Ms, heldMB = p.HeldMB }),
+                litBoxes = run.LitBoxes.Select(l => new { resolution = l.Size, litBoxesMs = l.LitMs, quadMs = l.QuadMs, litBoxesToQuad = Ratio(l.LitMs, l.QuadMs) }),
                 largeCast = run.LargeCast.Select(c => new { level = c.Level, castTimes = LargeCastCopies + 1, bytesPerFrame = c.Bytes, bytesPerFrameShipped = c.Shipped }),
                 levels = results.Select(r => new
                 {
@@ -350,6 +390,19 @@ public static class LevelsBenchmark
         text.AppendLine("- First mission: a fresh child process opens the window, builds the level cold, the bot reads the briefing and presses START; every frame from START to the outcome is timed.");
         text.AppendLine();
         text.AppendLine(CultureInfo.InvariantCulture, $"Aims: frame median ≤ {MedianToQuadAim}× quad and p99 ≤ {P99ToQuadAim}× quad; fragments per pixel ≤ {FragmentsAim} opening and through the scope; running logic p99 ≤ {LogicAimMs} ms, no logic frame over {LogicMaxAimMs} ms; first mission: first frame after START ≤ {FirstFrameAimMs} ms, no frame over {MissionFrameAimMs} ms; 0 bytes per frame. A ✗ marks a miss.");
+        if (run.LitBoxes.Count > 0)
+        {
+            text.AppendLine();
+            text.AppendLine("The references in the same window and run, before the levels of each size: the quad, and 1,000 lit boxes drawn by a plain raylib program with the game's lit program in one instanced call (the render suite's scene):");
+            text.AppendLine();
+            text.AppendLine("| size | quad ms | lit boxes ms | lit boxes ×quad |");
+            text.AppendLine("|---|---|---|---|");
+            foreach (var (size, lit, quadMs) in run.LitBoxes)
+            {
+                text.AppendLine(CultureInfo.InvariantCulture, $"| {size} | {quadMs:F2} | {lit:F2} | {Show(Ratio(lit, quadMs))} |");
+            }
+        }
+
         foreach (var (width, height) in Sizes)
         {
             var size = $"{width}x{height}";
@@ -429,5 +482,6 @@ public static class LevelsBenchmark
         string LoadAverage,
         int RenderFrames,
         bool Quick,
-        IReadOnlyList<(int Level, double? Bytes, double? Shipped)> LargeCast);
+        IReadOnlyList<(int Level, double? Bytes, double? Shipped)> LargeCast,
+        IReadOnlyList<(string Size, double LitMs, double QuadMs)> LitBoxes);
 }
