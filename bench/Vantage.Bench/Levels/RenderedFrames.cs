@@ -38,9 +38,22 @@ internal static class RenderedFrames
         host.DrawOverlay += ui.DrawOverlay;
         try
         {
+            // The mission runs from START (bullet time included, when the HUD is off) to the frame that decides it;
+            // in some levels the first shot is fired during the warm-up.
+            var started = false;
+            double? openingFragments = null;
             for (var i = 0; i < warmup; i++)
             {
+                var wasStarted = started;
+                fragments.Begin();
                 host.RunFrame(game.Runtime, 1f / 60f);
+                var count = fragments.End();
+                started = started || GamePlayManager.GPM is { IsPlaying: true };
+                if (started && !wasStarted)
+                {
+                    // The frame START was pressed in: the mission's opening view.
+                    openingFragments = count;
+                }
             }
 
             var times = new double[frames];
@@ -52,7 +65,6 @@ internal static class RenderedFrames
             var running = new bool[frames];
             var scoped = new bool[frames];
             var bytes = new long[frames];
-            var started = false;
             for (var i = 0; i < frames; i++)
             {
                 if (i % BlockFrames == 0)
@@ -67,7 +79,6 @@ internal static class RenderedFrames
                     }
                 }
 
-                // The mission runs from START (bullet time included, when the HUD is off) to the frame that decides it.
                 started = started || GamePlayManager.GPM is { IsPlaying: true };
                 running[i] = started && GamePlayManager.GPM is { OutcomeName: null };
                 var before = GC.GetTotalAllocatedBytes(precise: true);
@@ -90,7 +101,7 @@ internal static class RenderedFrames
                 FrameTimes.Of(times),
                 Median([.. quadTimes]),
                 calls[frames / 2],
-                runningFrames.Length > 0 ? perPixel[runningFrames[0]] : null,
+                openingFragments is { } opening && quadPixels > 0 ? opening / quadPixels : runningFrames.Length > 0 ? perPixel[runningFrames[0]] : null,
                 scopedFrames.Length > 0 ? Median([.. scopedFrames.Select(i => perPixel[i])]) : null,
                 runningFrames.Length > 0 ? runningFrames.Max(i => perPixel[i]) : null,
                 runningFrames.Length,
