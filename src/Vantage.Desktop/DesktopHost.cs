@@ -3,6 +3,7 @@ using System.Globalization;
 using Raylib_cs;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine.Core;
+using Vantage.Engine.Hosting;
 using Vantage.Engine.Rendering;
 
 namespace Vantage.Desktop;
@@ -13,8 +14,16 @@ namespace Vantage.Desktop;
 /// <see cref="DrawOverlay"/> (the user interface), then the frame is shown. Esc never closes the window;
 /// closing it raises <see cref="Closing"/> and ends <see cref="Run"/>.
 /// </summary>
-public sealed class DesktopHost
+public sealed class DesktopHost : IDisplay
 {
+    /// <summary>The window sizes offered where the monitor has room for them (raylib names no list of modes).</summary>
+    private static readonly DisplaySize[] _commonSizes =
+    [
+        new(1024, 576), new(1280, 720), new(1366, 768), new(1600, 900), new(1920, 1080),
+        new(2560, 1440), new(3200, 1800), new(3840, 2160),
+    ];
+
+    private DisplayOptions? _display;
     /// <summary>Exit code when there is no display or no usable OpenGL.</summary>
     public const int ExitNoDisplay = 3;
 
@@ -47,6 +56,12 @@ public sealed class DesktopHost
     /// <summary>The window is about to close (the game saves here).</summary>
     public event Action? Closing;
 
+    /// <summary>
+    /// Asked when the player presses the window's close button: false keeps the window open (the game asks
+    /// first). Without it the window closes.
+    /// </summary>
+    public Func<bool>? CloseRequested { get; set; }
+
     public DesktopHostOptions Options { get; }
 
     /// <summary>Current drawing size in pixels.</summary>
@@ -66,21 +81,57 @@ public sealed class DesktopHost
     /// <summary>The window has samples for smooth edges (asked for, and not dropped for a software renderer).</summary>
     public bool Multisampled { get; private set; }
 
+    /// <summary>The window has opened and the renderer is ready (the monitor can be asked about now).</summary>
+    public event Action? Opened;
+
+    /// <summary>F11 switched between a window and borderless full screen; true when now full screen.</summary>
+    public event Action<bool>? FullscreenToggled;
+
+    /// <inheritdoc/>
+    public IReadOnlyList<DisplaySize> Sizes
+    {
+        get
+        {
+            var current = new DisplaySize(WindowedWidth, WindowedHeight);
+            if (!_open)
+            {
+                return [current];
+            }
+
+            var monitor = Raylib.GetCurrentMonitor();
+            var own = new DisplaySize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (own.Width <= 0 || own.Height <= 0)
+            {
+                return [current];
+            }
+
+            var sizes = _commonSizes.Where(s => s.Width <= own.Width && s.Height <= own.Height).ToList();
+            if (!sizes.Contains(own))
+            {
+                sizes.Add(own);
+            }
+
+            return sizes;
+        }
+    }
+
+    /// <inheritdoc/>
+    public int RefreshRate => _open ? Math.Max(0, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : 0;
+
+    /// <summary>The frame cap in force now: the background cap while the window has no focus.</summary>
+    public int FrameCap => CapFor(_display, _focused);
+
     /// <summary>The last screenshot written (F12 or the timed one).</summary>
     public string? LastScreenshotPath { get; private set; }
 
-    /// <summary>Why no window can open here, or null when a display seems present.</summary>
-    public static string? FindDisplayProblem()
-    {
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            return "No display found (DISPLAY is not set): start the game from a desktop session, or run it under `xvfb-run -a`.";
-        }
-
-        return null;
-    }
+    /// <summary>
+    /// Why no window can open here, or null when the display answers. Asked before the window library starts,
+    /// which crashes the process when the display it is given is not there.
+    /// </summary>
+    public static string? FindDisplayProblem() =>
+        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
+            ? DisplayProbe.FindProblem(Environment.GetEnvironmentVariable, DisplayProbe.X11SocketDirectory, TimeSpan.FromSeconds(3))
+            : null;
 
     /// <summary>
     /// When set, each frame of <see cref="Run"/> is stepped by the time it gives (a replay's recorded frame times,
@@ -102,11 +153,12 @@ public sealed class DesktopHost
         {
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed;
-            while (!_closeRequested && !Raylib.WindowShouldClose())
+            while (!_closeRequested && !(Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)))
             {
                 var now = clock.Elapsed;
                 RunFrame(runtime, FrameSeconds?.Invoke() ?? (float)(now - last).TotalSeconds);
                 last = now;
+                Pace(clock, now);
             }
 
             Closing?.Invoke();
@@ -115,6 +167,22 @@ public sealed class DesktopHost
         finally
         {
             Close();
+        }
+    }
+
+    /// <summary>Frames per second at most under <paramref name="options"/>, the lower cap in the background; 0 for none.</summary>
+    internal static int CapFor(DisplayOptions? options, bool focused) => options is not { } d ? 0
+        : focused || d.BackgroundFrameCap <= 0 ? d.FrameCap
+        : d.FrameCap > 0 ? Math.Min(d.FrameCap, d.BackgroundFrameCap)
+        : d.BackgroundFrameCap;
+
+    /// <inheritdoc/>
+    public void Apply(DisplayOptions options)
+    {
+        _display = options ?? throw new ArgumentNullException(nameof(options));
+        if (_open)
+        {
+            ApplyDisplay(options);
         }
     }
 
@@ -187,12 +255,17 @@ public sealed class DesktopHost
             return false;
         }
 
-        if (Options.Fullscreen)
+        if (_display is { } display)
+        {
+            ApplyDisplay(display);
+        }
+        else if (Options.Fullscreen)
         {
             ToggleFullscreen();
         }
 
         _focused = Raylib.IsWindowFocused();
+        Opened?.Invoke();
         return true;
     }
 
@@ -254,7 +327,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>The frame drawn so far, as RGBA bytes with the top row first; call before the frame is shown.</summary>
-    internal unsafe byte[] ReadFrame(out int width, out int height)
+    internal static unsafe byte[] ReadFrame(out int width, out int height)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -290,11 +363,64 @@ public sealed class DesktopHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             ToggleFullscreen();
+            FullscreenToggled?.Invoke(IsFullscreen);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             _screenshotRequested = true;
+        }
+    }
+
+    private void ApplyDisplay(DisplayOptions options)
+    {
+        if (options.Borderless != IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        var (width, height) = (Math.Max(320, options.Size.Width), Math.Max(240, options.Size.Height));
+        if (!IsFullscreen && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height))
+        {
+            Raylib.SetWindowSize(width, height);
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+            (WindowedWidth, WindowedHeight) = (width, height);
+        }
+
+        if (options.VSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    /// <summary>
+    /// Holds the frame until the cap's period has passed since it began: sleeps for most of the wait (so the
+    /// processor rests) and spins the last millisecond. With vsync the period is a little shorter, so a display
+    /// that does wait for its refresh is met in time rather than missed by a frame.
+    /// </summary>
+    private void Pace(Stopwatch clock, TimeSpan frameStart)
+    {
+        var cap = FrameCap;
+        if (cap <= 0 || FrameSeconds is not null)
+        {
+            return;
+        }
+
+        var period = TimeSpan.FromSeconds((_display!.VSync && _focused ? 0.99 : 1.0) / cap);
+        var remaining = period - (clock.Elapsed - frameStart);
+        if (remaining > TimeSpan.FromMilliseconds(2))
+        {
+            Thread.Sleep(remaining - TimeSpan.FromMilliseconds(1));
+        }
+
+        while (clock.Elapsed - frameStart < period)
+        {
+            Thread.SpinWait(64);
         }
     }
 

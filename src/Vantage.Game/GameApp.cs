@@ -1,8 +1,11 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
+using Vantage.Game.Mission;
 using Vantage.Game.Scenes;
+using Vantage.Game.Settings;
 
 namespace Vantage.Game;
 
@@ -15,7 +18,11 @@ public static class GameApp
     /// </summary>
     public static void Install(Runtime runtime, int? level)
     {
+        PlayerSettings.Load();
+        DisplaySettings.Apply(runtime);
         GameScenes.Register(runtime);
+        InputState.Install(runtime).FocusLost += GameFocus.Lost;
+        SaveNotice.Install(runtime);
         MySettings.ApplyStoredQuality();
         if (level is null)
         {

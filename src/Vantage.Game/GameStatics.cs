@@ -4,6 +4,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Characters;
 using Vantage.Game.Characters.Sniper;
 using Vantage.Game.Characters.Vehicles;
+using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
 using Vantage.Game.Mission;
@@ -12,8 +13,10 @@ using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Analytics;
 using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Platform.Web;
+using Vantage.Game.Records;
 using Vantage.Game.Screens;
 using Vantage.Game.Services;
+using Vantage.Game.Settings;
 using Vantage.Game.Weapon;
 
 namespace Vantage.Game;
@@ -49,5 +52,8 @@ internal static class GameStatics
         WeaponBehavior.Reset();
         NpcDamage.ResetEvents();
         FrontendStatics.ResetAll();
+        ContentCatalog.Reset();
+        AchievementBook.Reset();
+        PlayerSettings.Reset();
     }
 }

@@ -1,8 +1,13 @@
 using System.Globalization;
+using Vantage.Engine.Storage;
+using Vantage.Game.Settings;
 
 namespace Vantage;
 
-/// <summary>Reads the command line into <see cref="LaunchOptions"/>; a fault comes back as one plain sentence.</summary>
+/// <summary>
+/// Reads the command line into <see cref="LaunchOptions"/>; a fault comes back as one plain sentence. A value
+/// follows its option as the next word or after an equals sign (<c>--level 4</c>, <c>--level=4</c>).
+/// </summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -19,9 +24,12 @@ public static class CommandLine
           --screenshot FILE      render, save a PNG and exit
           --at SECONDS           with --screenshot: when to take it (default 1)
           --demo                 the mission bot plays
-          --record FILE          write the session's input to FILE
-          --replay FILE          play the input written by --record
-          --validate-content     check every level file and exit
+          --record FILE          record the session: its starting state, input and state checks
+          --replay FILE          replay a recording from the state it began in
+          --verify               with --replay: headless, exit 0 only if every state check matches
+          --content-dir DIR      read level files from DIR before the shipped ones
+          --validate-content     check every level file (with --content-dir, those of DIR) and exit
+          --set NAME=VALUE       use a player setting for this run without keeping it, e.g. invertY=on
           --verbose              also print information lines of the log
           --help                 show this text
         """;
@@ -33,8 +41,23 @@ public static class CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            string? inline = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inline = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
             string Value()
             {
+                if (inline is not null)
+                {
+                    var value = inline;
+                    inline = null;
+                    return value;
+                }
+
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     throw new FormatException($"{arg} needs a value.");
@@ -62,10 +85,17 @@ public static class CommandLine
                     "--demo" => options with { Demo = true },
                     "--record" => options with { RecordPath = NonEmpty(arg, Value()) },
                     "--replay" => options with { ReplayPath = NonEmpty(arg, Value()) },
+                    "--verify" => options with { Verify = true, Headless = true },
+                    "--content-dir" => options with { ContentDirectory = NonEmpty(arg, Value()) },
                     "--validate-content" => options with { ValidateContent = true },
+                    "--set" => options with { Settings = [.. options.Settings, ParseSetting(Value())] },
                     "--verbose" => options with { Verbose = true },
                     _ => throw new FormatException($"unknown option '{arg}' (see --help)."),
                 };
+                if (inline is not null)
+                {
+                    throw new FormatException($"{arg} takes no value.");
+                }
             }
             catch (FormatException e)
             {
@@ -85,6 +115,11 @@ public static class CommandLine
         : o.Headless && o.ScreenshotPath is not null ? "--screenshot needs a window; leave out --headless."
         : o.Headless && (o.Fullscreen is not null || o.Size is not null) ? "--headless has no window to size."
         : o.RecordPath is not null && o.ReplayPath is not null ? "give either --record or --replay, not both."
+        : o.Verify && o.ReplayPath is null ? "--verify goes with --replay."
+        : o.Verify && (o.Frames is not null || o.Seconds is not null) ? "--verify plays the whole recording; leave out --frames and --seconds."
+        : o.ReplayPath is not null && o.Level is not null ? "a recording starts in its own level; leave out --level."
+        : o.ReplayPath is not null && o.Seed is not null ? "a recording carries its own seed; leave out --seed."
+        : o.ReplayPath is not null && o.Settings.Count > 0 ? "a recording carries its own settings; leave out --set."
         : null;
 
     private static int Whole(string option, string text, int min, int max) =>
@@ -104,6 +139,9 @@ public static class CommandLine
 
     private static string NonEmpty(string option, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a value.") : text;
+
+    private static SettingOverride ParseSetting(string text) =>
+        PlayerSettings.All.TryParseOverride(text, out var setting, out var error) ? setting! : throw new FormatException(error);
 
     private static (int, int) ParseSize(string text)
     {

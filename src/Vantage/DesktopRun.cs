@@ -1,23 +1,23 @@
-using SingleSceneTemplate;
 using Vantage.Desktop.Audio;
 using Vantage.Desktop.UI;
 using Vantage.Desktop;
 using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
-using Vantage.Engine.Input;
 using Vantage.Engine.Storage;
 using Vantage.Game.Bot;
 using Vantage.Game.Data;
-using Vantage.Game.Mission;
+using Vantage.Game.Screens;
+using Vantage.Game.Settings;
 
 namespace Vantage;
 
 /// <summary>Runs the game in a window: the raylib host, its UI and input, and the sound output; with the demo the mission bot plays.</summary>
 public static class DesktopRun
 {
-    public static int Run(LaunchOptions options, string? dataDirectory, Action<Runtime> install)
+    public static int Run(LaunchOptions options, LaunchPlan plan, string? dataDirectory)
     {
-        if (options.Demo && options.ReplayPath is not null)
+        var replay = plan.Replay;
+        if (options.Demo && replay is not null)
         {
             throw new CommandLineException("--demo plays by itself; leave out --replay.");
         }
@@ -28,61 +28,101 @@ public static class DesktopRun
             return Program.ExitNoDisplay;
         }
 
-        var window = WindowSettings.Resolve(options);
+        // The window opens as it was left; --size and --windowed / --fullscreen change that for good.
+        PlayerSettings.Load();
+        if (options.Size is { } size)
+        {
+            PlayerSettings.WindowWidth.Value = size.Width;
+            PlayerSettings.WindowHeight.Value = size.Height;
+        }
+
+        if (options.Fullscreen is { } fullscreen)
+        {
+            PlayerSettings.Fullscreen.Value = fullscreen;
+        }
+
         var host = new DesktopHost(new DesktopHostOptions(
-            window.Width,
-            window.Height,
-            window.Fullscreen,
-            VSync: true,
+            PlayerSettings.WindowWidth.Value,
+            PlayerSettings.WindowHeight.Value,
+            PlayerSettings.Fullscreen.Value,
+            PlayerSettings.VSync.Value,
             Title: "Vantage",
             ScreenshotPath: options.ScreenshotPath,
             ScreenshotAtSeconds: options.ScreenshotPath is null ? null : options.ScreenshotAt ?? 1f,
             DataDirectory: dataDirectory));
 
-        var runtime = new Runtime(options.Seed) { WallClock = static () => DateTime.Now };
+        var runtime = new Runtime(plan.Seed) { WallClock = static () => DateTime.Now, Display = host };
         runtime.MakeCurrent();
-        var replay = options.ReplayPath is { } replayPath ? OpenReplay(replayPath) : null;
         using var audio = RaylibAudioOutput.Open();
         using var ui = new DesktopUi(runtime, replay);
-        host.FrameSeconds = replay is null ? null : () => replay.NextFrameSeconds;
+        host.FrameSeconds = replay is null ? null : () =>
+        {
+            // Asked before each frame: once the recording is played out, the state it closed on is here to compare.
+            var seconds = replay.NextFrameSeconds;
+            if (seconds is null)
+            {
+                replay.Finish();
+            }
+
+            return seconds;
+        };
         EngineServices.Install(runtime, replay ?? ui.Input.Source, audio);
-        using var recorder = options.RecordPath is { } recordPath ? InputRecorder.Create(recordPath) : null;
-        ui.Input.Recorder = recorder;
 
         host.BeforeStep += ui.BeforeStep;
         host.DrawOverlay += ui.DrawOverlay;
+        // The mission's pause on a lost focus comes through the input (see GameApp), so that a replay pauses too.
         host.FocusChanged += focused =>
         {
             if (!focused)
             {
                 Preferences.Save();
-                GameFocus.Lost();
             }
         };
-        host.Closing += () =>
-        {
-            new WindowSettings(host.WindowedWidth, host.WindowedHeight, host.IsFullscreen).Store();
-            Preferences.Save();
-        };
+        host.CloseRequested = QuitPrompt.WindowCloseRequested;
+        // The monitor's refresh rate, which the default frame cap follows, is known once the window is open.
+        host.Opened += () => DisplaySettings.Apply(runtime);
+        host.FullscreenToggled += on => PlayerSettings.Fullscreen.Value = on;
 
-        install(runtime);
+        plan.Install(runtime);
         if (options.Demo)
         {
             StartDemo(runtime);
         }
 
-        GameManager.OnQuitRequested += Quit;
+        using var recorder = plan.StartRecording(runtime);
+        ui.Input.Recorder = recorder;
+        host.Closing += () =>
+        {
+            recorder?.Close();
+            PlayerSettings.WindowWidth.Value = host.WindowedWidth;
+            PlayerSettings.WindowHeight.Value = host.WindowedHeight;
+            PlayerSettings.Fullscreen.Value = host.IsFullscreen;
+            Preferences.Save();
+        };
+
+        QuitPrompt.OnQuitConfirmed += Quit;
+        if (replay is not null)
+        {
+            replay.Diverged += _ => host.RequestClose(Program.ExitFailure);
+        }
+
         try
         {
-            return host.Run(runtime) switch
+            var code = host.Run(runtime) switch
             {
                 DesktopHost.ExitNoDisplay => Program.ExitNoDisplay,
-                var code => code,
+                var c => c,
             };
+            if (replay?.Divergence is { } divergence)
+            {
+                Console.Error.WriteLine($"vantage: the replay of '{options.ReplayPath}' parted from its recording {divergence}");
+            }
+
+            return code;
         }
         finally
         {
-            GameManager.OnQuitRequested -= Quit;
+            QuitPrompt.OnQuitConfirmed -= Quit;
         }
 
         void Quit() => host.RequestClose();
@@ -96,17 +136,5 @@ public static class DesktopRun
     {
         MissionBot.EquipGun(SessionManager.currentLevelNumber);
         return MissionBot.Install(runtime);
-    }
-
-    internal static ReplayInputSource OpenReplay(string path)
-    {
-        try
-        {
-            return ReplayInputSource.Load(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            throw new CommandLineException($"cannot replay '{path}': {e.Message}");
-        }
     }
 }

@@ -1,3 +1,5 @@
+using Vantage.Engine.Storage;
+
 namespace Vantage;
 
 /// <summary>What the command line asked for.</summary>
@@ -13,7 +15,8 @@ public sealed record LaunchOptions
 
     public string? DataDirectory { get; init; }
 
-    public int Seed { get; init; }
+    /// <summary>The seed given; null when none was (a run then uses 0, a replay its recording's).</summary>
+    public int? Seed { get; init; }
 
     public bool Headless { get; init; }
 
@@ -31,7 +34,16 @@ public sealed record LaunchOptions
 
     public string? ReplayPath { get; init; }
 
+    /// <summary>Replay headless and exit 0 only when every recorded state check matched.</summary>
+    public bool Verify { get; init; }
+
+    /// <summary>A folder of level files read before the shipped ones.</summary>
+    public string? ContentDirectory { get; init; }
+
     public bool ValidateContent { get; init; }
 
     public bool Verbose { get; init; }
+
+    /// <summary>Player settings for this run only, from <c>--set</c>, in the order given (a later one wins).</summary>
+    public IReadOnlyList<SettingOverride> Settings { get; init; } = [];
 }

@@ -1,10 +1,10 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
-using Vantage.Game;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Analytics;
 using Vantage.Game.Platform.Web;
+using Vantage.Game.Replays;
 
 namespace Vantage;
 
@@ -34,8 +34,53 @@ public static class Program
         }
 
         var console = new ConsoleLogSink(options.Verbose);
-        Log.AddSink(console);
+        if (options.ValidateContent)
+        {
+            // Content is checked without the data directory, so a game that is running keeps it to itself.
+            Log.AddSink(console);
+            try
+            {
+                if (options.ContentDirectory is { } folder)
+                {
+                    ContentFolder.Use(folder);
+                }
+
+                return ValidateContent();
+            }
+            catch (CommandLineException e)
+            {
+                Console.Error.WriteLine($"vantage: {e.Message}");
+                return ExitBadArguments;
+            }
+            finally
+            {
+                Log.RemoveSink(console);
+            }
+        }
+
+        if (LaunchPaths.FindProblem(options) is { } badPath)
+        {
+            Console.Error.WriteLine($"vantage: {badPath}");
+            return ExitBadArguments;
+        }
+
         var data = DataDirectory.Open(options.DataDirectory);
+        if (data.Problem is { } problem && data.ChosenBy is { } chosenBy)
+        {
+            Console.Error.WriteLine($"vantage: {chosenBy} '{PathProblems.Shown(data.Path ?? options.DataDirectory ?? string.Empty)}' {problem}.");
+            return ExitBadArguments;
+        }
+
+        // Taken before the log file opens, so a second game on the same directory touches none of its files.
+        string? held = null;
+        using var hold = data.IsWritable ? DataDirectoryLock.TryTake(data.Path!, out held) : null;
+        if (data.IsWritable && hold is null)
+        {
+            Console.Error.WriteLine($"vantage: the data directory '{PathProblems.Shown(data.Path!)}' {held}; close that game first, or pass --data-dir.");
+            return ExitBadArguments;
+        }
+
+        Log.AddSink(console);
         using var logFile = data.IsWritable ? new FileLogSink(Path.Combine(data.Path!, "vantage.log"), () => DateTime.Now) : null;
         if (logFile is not null)
         {
@@ -84,14 +129,31 @@ public static class Program
 
     private static int Launch(LaunchOptions options, DataDirectory data)
     {
-        if (options.ValidateContent)
+        if (options.ContentDirectory is { } contentDirectory)
         {
-            return ValidateContent();
+            ContentFolder.Use(contentDirectory);
         }
 
-        var store = PreferenceStore.Open(data);
+        // A replay plays on a scratch copy of the preferences it recorded: the player's own file is not even opened.
+        var replay = options.ReplayPath is { } replayPath ? RecordingFiles.OpenReplay(replayPath) : null;
+        PreferenceStore store;
+        try
+        {
+            store = replay is null ? PreferenceStore.Open(data) : GameRecording.UsePreferences(replay.Header);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new CommandLineException($"{options.ReplayPath}: {e.Message}.");
+        }
+
         Preferences.Use(store);
-        Analytics.Configure(data.IsWritable ? data.Path : null);
+        foreach (var setting in options.Settings)
+        {
+            setting.Apply();
+        }
+
+        var recording = options.RecordPath is { } recordPath ? RecordingFiles.OpenRecording(recordPath) : null;
+        Analytics.Configure(data.IsWritable && replay is null ? data.Path : null);
         if (options.Headless)
         {
             // A run without a window opens no browser either.
@@ -99,24 +161,31 @@ public static class Program
         }
 
         // The bot plays missions, not menus: a demo without a level goes straight into the session's mission.
-        var level = options.Level ?? (options.Demo ? SessionManager.currentLevelNumber : null);
+        var plan = new LaunchPlan(
+            replay is null ? options.Level ?? (options.Demo ? SessionManager.currentLevelNumber : null) : replay.Header.Level,
+            replay?.Header.Seed ?? options.Seed ?? 0,
+            replay,
+            recording);
         try
         {
             if (options.Headless)
             {
-                var summary = HeadlessRun.Run(options, data.Path ?? Path.GetTempPath(), host =>
-                {
-                    host.Runtime.WallClock = () => DateTime.Now;
-                    GameApp.Install(host.Runtime, level);
-                });
+                var summary = HeadlessRun.Run(options, plan, data.Path ?? Path.GetTempPath());
                 Console.WriteLine(summary.ToJsonLine());
+                if (summary.Divergence is { } divergence)
+                {
+                    Console.Error.WriteLine($"vantage: the replay of '{options.ReplayPath}' parted from its recording {divergence}");
+                    return ExitFailure;
+                }
+
                 return ExitOk;
             }
 
-            return DesktopRun.Run(options, data.Path, runtime => GameApp.Install(runtime, level));
+            return DesktopRun.Run(options, plan, data.Path);
         }
         finally
         {
+            recording?.Dispose();
             store.Save();
         }
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Vantage.Engine.Input;
 
 namespace Vantage;
 
@@ -27,6 +28,13 @@ public sealed record RunSummary
     public double GameTime { get; init; }
 
     public int Frames { get; init; }
+
+    /// <summary>The hash of the state the run ended in: two runs that ended alike have the same one.</summary>
+    public string Hash { get; init; } = string.Empty;
+
+    /// <summary>Where a replay parted from its recording; said on its own line, not in the summary.</summary>
+    [JsonIgnore]
+    public ReplayDivergence? Divergence { get; init; }
 
     public string ToJsonLine() => JsonSerializer.Serialize(this, Json);
 }

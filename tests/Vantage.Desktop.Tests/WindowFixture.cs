@@ -42,7 +42,7 @@ public sealed class WindowFixture : IDisposable
         Frame? captured = null;
         void Grab(int w, int h)
         {
-            var rgba = Host.ReadFrame(out var width, out var height);
+            var rgba = DesktopHost.ReadFrame(out var width, out var height);
             captured = new Frame(rgba, width, height);
         }
 

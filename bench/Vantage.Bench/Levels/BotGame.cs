@@ -51,7 +51,7 @@ internal sealed class BotGame : IDisposable
 
     public double SceneBuildMs { get; }
 
-    public string? Outcome => GamePlayManager.GPM?.OutcomeName;
+    public static string? Outcome => GamePlayManager.GPM?.OutcomeName;
 
     private void MultiplyCast(int copies)
     {

@@ -34,6 +34,7 @@ public static class LevelsBenchmark
     private const double BuildAimMs = 300;
     private const double MemoryAimMB = 300;
     private const double MB = 1024.0 * 1024.0;
+    private static readonly JsonSerializerOptions ResultJson = new() { WriteIndented = true };
 
     /// <summary>The window sizes of the rendered passes.</summary>
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
@@ -247,7 +248,7 @@ public static class LevelsBenchmark
                 running.Add(times[i]);
             }
 
-            if (outcomeSeconds is null && game.Outcome is not null)
+            if (outcomeSeconds is null && BotGame.Outcome is not null)
             {
                 outcomeSeconds = Math.Round(game.Runtime.Clock.TimeAsDouble, 2);
                 outcomeRealSeconds = Math.Round(realMs / 1000.0, 3);
@@ -261,7 +262,7 @@ public static class LevelsBenchmark
         using var process = Process.GetCurrentProcess();
         return new LevelResult(
             level,
-            game.Outcome,
+            BotGame.Outcome,
             outcomeSeconds,
             outcomeRealSeconds,
             stats.Median,
@@ -368,7 +369,7 @@ public static class LevelsBenchmark
                     }),
                 }),
             },
-            new JsonSerializerOptions { WriteIndented = true });
+            ResultJson);
 
     private static double? Worst(double? a, double? b) => a is null ? b : b is null ? a : Math.Max(a.Value, b.Value);
 

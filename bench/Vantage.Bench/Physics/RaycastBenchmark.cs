@@ -16,6 +16,7 @@ internal static class RaycastBenchmark
     private const int Seed = 1234;
     private const int RayCount = 8192;
     private const double MeasureSeconds = 3.0;
+    private static readonly JsonSerializerOptions ResultJson = new() { WriteIndented = true };
 
     public static int Run(string resultsDirectory)
     {
@@ -72,7 +73,7 @@ internal static class RaycastBenchmark
         };
 
         Directory.CreateDirectory(resultsDirectory);
-        File.WriteAllText(Path.Combine(resultsDirectory, "raycast.json"), JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        File.WriteAllText(Path.Combine(resultsDirectory, "raycast.json"), JsonSerializer.Serialize(result, ResultJson) + "\n");
         var table = string.Join('\n',
             "# Ray casts in a city district",
             string.Empty,

@@ -28,6 +28,8 @@ public static class RenderBenchmark
     private const int WarmupFrames = 60;
     private const int MeasuredFrames = 600;
     private const int CityFrames = 300;
+    private static readonly int[] CityQualities = [0, 3, 5];
+    private static readonly JsonSerializerOptions ResultJson = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public static int Run(string[] args)
     {
@@ -77,8 +79,8 @@ public static class RenderBenchmark
             var content = ContentCatalog.LoadAll();
             CityRenderRun.CityResult[] city =
             [
-                .. new[] { 0, 3, 5 }.Select(q => CityRenderRun.Measure(content, level: 0, q, CityFrames)),
-                .. new[] { 0, 3, 5 }.Select(q => CityRenderRun.Measure(content, level: 2, q, CityFrames)),
+                .. CityQualities.Select(q => CityRenderRun.Measure(content, level: 0, q, CityFrames)),
+                .. CityQualities.Select(q => CityRenderRun.Measure(content, level: 2, q, CityFrames)),
             ];
             var raw = rawCube.Fps >= rawMesh.Fps ? rawCube : rawMesh;
             var lit = litInstanced.Fps >= litEach.Fps ? litInstanced : litEach;
@@ -282,7 +284,7 @@ public static class RenderBenchmark
     {
         var directory = Path.Combine(RepositoryRoot(), "bench", "results");
         Directory.CreateDirectory(directory);
-        var json = JsonSerializer.Serialize(r, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase });
+        var json = JsonSerializer.Serialize(r, ResultJson);
         File.WriteAllText(Path.Combine(directory, "render.json"), json + "\n");
         var md = string.Create(
             CultureInfo.InvariantCulture,

@@ -53,6 +53,7 @@ public sealed class RaylibInputSource : IInputSource
         snapshot.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RaylibMouse.Right));
         snapshot.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RaylibMouse.Middle));
         snapshot.Wheel = Raylib.GetMouseWheelMoveV();
+        snapshot.Unfocused = !Raylib.IsWindowFocused();
         foreach (var (key, raylibKey) in Keys)
         {
             snapshot.SetKey(key, Raylib.IsKeyDown(raylibKey));

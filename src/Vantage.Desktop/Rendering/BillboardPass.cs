@@ -15,7 +15,7 @@ internal sealed class BillboardPass
 
     private readonly Engine.Rendering.Texture2D _softDot = TextureGenerator.SoftDot();
 
-    public void DrawLines(IReadOnlyList<LineRenderer> lines, Engine.Rendering.Camera camera, ShaderKind pass)
+    public static void DrawLines(IReadOnlyList<LineRenderer> lines, Engine.Rendering.Camera camera, ShaderKind pass)
     {
         var eye = camera.Transform.Position;
 

@@ -115,7 +115,7 @@ internal sealed class GpuMeshCache : IDisposable
     /// The first index of every triangle, grouped by the ground cell its centre falls in: a small mesh is one
     /// group; a large one (a merged city block) is cut into a grid of up to 8 × 8 cells.
     /// </summary>
-    private static IEnumerable<List<int>> SplitByArea(EngineMesh mesh, int[] indices)
+    private static List<List<int>> SplitByArea(EngineMesh mesh, int[] indices)
     {
         var all = new List<int>(indices.Length / 3);
         for (var t = 0; t + 2 < indices.Length; t += 3)
@@ -144,7 +144,7 @@ internal sealed class GpuMeshCache : IDisposable
             list.Add(t);
         }
 
-        return cells.Values;
+        return [.. cells.Values];
     }
 
     /// <summary>The boxes around a chunk's triangles per ground cell; the chunk's own box when it is small.</summary>

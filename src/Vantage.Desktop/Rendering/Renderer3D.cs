@@ -89,7 +89,7 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         var quality = world.Quality;
-        var scale = world.EffectiveRenderScale;
+        var scale = Math.Clamp(quality.RenderScale * world.ViewScale, 0.25f, 1f);
         var offscreen = scale < 0.999f;
         var targetWidth = offscreen ? Math.Max(1, (int)(width * scale)) : width;
         var targetHeight = offscreen ? Math.Max(1, (int)(height * scale)) : height;
@@ -268,7 +268,7 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         Rlgl.DisableBackfaceCulling();
-        _billboards.DrawLines(world.Lines, camera, ShaderKind.Unlit);
+        BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Unlit);
         _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Unlit, _textures, _frame);
         Rlgl.DrawRenderBatchActive();
 
@@ -276,12 +276,12 @@ public sealed unsafe class Renderer3D : IDisposable
         _blended.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         Raylib.BeginBlendMode(BlendMode.Alpha);
         stats = DrawBlended(lit.Single, ShaderKind.Transparent, stats);
-        _billboards.DrawLines(world.Lines, camera, ShaderKind.Transparent);
+        BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Transparent);
         _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Transparent, _textures, _frame);
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(BlendMode.Additive);
         stats = DrawBlended(lit.Single, ShaderKind.Additive, stats);
-        _billboards.DrawLines(world.Lines, camera, ShaderKind.Additive);
+        BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Additive);
         _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Additive, _textures, _frame);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
@@ -309,7 +309,7 @@ public sealed unsafe class Renderer3D : IDisposable
     /// the frame's own clear (its depth is clear already, and the sky covers the colour), and the sky clears depth
     /// alone: inside a scissor the driver clears by filling a quad, as dear as drawing the picture.
     /// </summary>
-    private void Clear(EngineCamera camera, bool fresh)
+    private static void Clear(EngineCamera camera, bool fresh)
     {
         switch (camera.ClearMode)
         {

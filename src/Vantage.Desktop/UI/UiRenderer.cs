@@ -86,8 +86,8 @@ public sealed class UiRenderer : IDisposable
     {
         var rect = node.Space.ScreenRect;
         var scale = MathF.Abs(node.Space.Scale.Y);
-        var button = node.Object.GetComponent<Button>();
-        var components = node.Object.Components;
+        var button = node.SceneObject.GetComponent<Button>();
+        var components = node.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];

@@ -6,11 +6,11 @@ namespace Vantage.Engine.Animation;
 /// </summary>
 public sealed record AnimationEvent(float Time, string Name)
 {
-    public int Int { get; init; }
+    public int IntParameter { get; init; }
 
-    public float Float { get; init; }
+    public float FloatParameter { get; init; }
 
-    public string? String { get; init; }
+    public string? StringParameter { get; init; }
 
-    public object? Object { get; init; }
+    public object? ObjectParameter { get; init; }
 }

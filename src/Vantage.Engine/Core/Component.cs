@@ -89,7 +89,7 @@ public abstract class Component
     /// <summary>Stops every running routine of this component started under <paramref name="name"/>.</summary>
     public void StopRoutine(string name) => Runtime.Current.Routines.Stop(this, name);
 
-    public void StopRoutine(Routine routine) => routine.Stop();
+    public static void StopRoutine(Routine routine) => routine.Stop();
 
     public void StopAllRoutines() => Runtime.Current.Routines.StopAll(this);
 

@@ -8,6 +8,9 @@ public static class GameMath
 
     public static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
 
+    /// <summary>The sum, held at the largest or smallest int instead of wrapping round (a total, a counter).</summary>
+    public static int AddSaturated(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
 
     public static float LerpUnclamped(float a, float b, float t) => a + ((b - a) * t);

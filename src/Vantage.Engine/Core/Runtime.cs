@@ -1,3 +1,5 @@
+using Vantage.Engine.Hosting;
+
 namespace Vantage.Engine.Core;
 
 /// <summary>
@@ -40,6 +42,9 @@ public sealed class Runtime
 
     /// <summary>Wall-clock date and time, supplied by the host (the daily reward counts calendar days).</summary>
     public Func<DateTime> WallClock { get; set; } = static () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
+    /// <summary>The window the host shows the game in; null for a host without one (headless runs and tests).</summary>
+    public IDisplay? Display { get; set; }
 
     public IReadOnlyList<IRuntimeSystem> Systems => _systems;
 

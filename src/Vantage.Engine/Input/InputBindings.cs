@@ -77,6 +77,7 @@ public sealed class InputBindings
         b.Add(Button("Pause", [Key.P, Key.Escape], gamepad: [GamepadButton.Start]));
         b.Add(Button("Main Menu", [Key.F10]));
         b.Add(Button("Help", [Key.F1]));
+        b.Add(Button("Frame Counter", [Key.F3]));
         b.Add(Button("Cancel", [Key.Escape], gamepad: [GamepadButton.Back]));
         b.Add(Button("Submit", [Key.Enter, Key.KeypadEnter], gamepad: [GamepadButton.A]));
 

@@ -6,7 +6,10 @@ namespace Vantage.Engine.Input;
 
 /// <summary>
 /// The JSON-lines form of recorded input, one event per line, for example
-/// <c>{"frame":12,"time":0.2,"kind":"key","key":"Space","down":true}</c>.
+/// <c>{"frame":12,"time":0.2,"kind":"key","key":"Space","down":true}</c>. "frame" is the recorded frame the event
+/// belongs to and "time" the real seconds since the session began; the other fields depend on "kind": frame (dt),
+/// pointer (x, y), screen (x, y: its size in pixels), focus (focused), mouse (button, down), key (key, down), wheel (x, y), pad
+/// (connected), padButton (button, down), padAxis (axis, value).
 /// </summary>
 public static class InputEventFormat
 {
@@ -14,6 +17,8 @@ public static class InputEventFormat
     {
         ["frame"] = InputEventKind.Frame,
         ["pointer"] = InputEventKind.Pointer,
+        ["screen"] = InputEventKind.Screen,
+        ["focus"] = InputEventKind.Focus,
         ["mouse"] = InputEventKind.Mouse,
         ["key"] = InputEventKind.Key,
         ["wheel"] = InputEventKind.Wheel,
@@ -21,6 +26,9 @@ public static class InputEventFormat
         ["padButton"] = InputEventKind.PadButton,
         ["padAxis"] = InputEventKind.PadAxis,
     };
+
+    /// <summary>True for the "kind" names of input events (the other lines of a recording are its header and checks).</summary>
+    public static bool IsEventKind(string kind) => Kinds.ContainsKey(kind);
 
     public static string Write(InputEvent e)
     {
@@ -33,7 +41,7 @@ public static class InputEventFormat
             case InputEventKind.Frame:
                 sb.Append(",\"dt\":").Append(Number(e.X));
                 break;
-            case InputEventKind.Pointer or InputEventKind.Wheel:
+            case InputEventKind.Pointer or InputEventKind.Wheel or InputEventKind.Screen:
                 sb.Append(",\"x\":").Append(Number(e.X)).Append(",\"y\":").Append(Number(e.Y));
                 break;
             case InputEventKind.Mouse or InputEventKind.PadButton:
@@ -41,6 +49,9 @@ public static class InputEventFormat
                 break;
             case InputEventKind.Key:
                 sb.Append(",\"key\":\"").Append(e.Control).Append("\",\"down\":").Append(e.Down ? "true" : "false");
+                break;
+            case InputEventKind.Focus:
+                sb.Append(",\"focused\":").Append(e.Down ? "true" : "false");
                 break;
             case InputEventKind.Pad:
                 sb.Append(",\"connected\":").Append(e.Down ? "true" : "false");
@@ -68,80 +79,72 @@ public static class InputEventFormat
 
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new FormatException("expected a JSON object");
-            }
-
-            var frameValue = Field(root, "frame");
-            if (frameValue.ValueKind != JsonValueKind.Number || !frameValue.TryGetInt32(out var frame) || frame < 0)
-            {
-                throw new FormatException("\"frame\" must be a whole number of at least 0");
-            }
-
-            var time = ReadNumber(root, "time");
-            var kindName = ReadString(root, "kind");
-            if (!Kinds.TryGetValue(kindName, out var kind))
-            {
-                throw new FormatException($"unknown kind \"{kindName}\"");
-            }
-
-            return kind switch
-            {
-                InputEventKind.Frame => new InputEvent(frame, time, kind, X: NonNegative(root, "dt")),
-                InputEventKind.Pointer or InputEventKind.Wheel => new InputEvent(frame, time, kind, X: ReadNumber(root, "x"), Y: ReadNumber(root, "y")),
-                InputEventKind.Mouse => new InputEvent(frame, time, kind, ReadName<MouseButton>(root, "button"), Down: ReadBool(root, "down")),
-                InputEventKind.Key => new InputEvent(frame, time, kind, ReadName<Key>(root, "key"), Down: ReadBool(root, "down")),
-                InputEventKind.PadButton => new InputEvent(frame, time, kind, ReadName<GamepadButton>(root, "button"), Down: ReadBool(root, "down")),
-                InputEventKind.PadAxis => new InputEvent(frame, time, kind, ReadName<GamepadAxis>(root, "axis"), X: ReadNumber(root, "value")),
-                _ => new InputEvent(frame, time, kind, Down: ReadBool(root, "connected")),
-            };
+            return Parse(document.RootElement);
         }
+    }
+
+    /// <summary>Reads one line's object; a fault throws <see cref="FormatException"/> saying what is wrong with it.</summary>
+    public static InputEvent Parse(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("expected a JSON object");
+        }
+
+        var frame = Frame(root);
+        var time = RecordingFields.Number(root, "time");
+        var kindName = RecordingFields.Text(root, "kind");
+        if (!Kinds.TryGetValue(kindName, out var kind))
+        {
+            throw new FormatException($"unknown kind \"{kindName}\"");
+        }
+
+        return kind switch
+        {
+            InputEventKind.Frame => new InputEvent(frame, time, kind, X: NonNegative(root, "dt")),
+            InputEventKind.Pointer or InputEventKind.Wheel => new InputEvent(frame, time, kind, X: RecordingFields.Number(root, "x"), Y: RecordingFields.Number(root, "y")),
+            InputEventKind.Screen => new InputEvent(frame, time, kind, X: Pixels(root, "x"), Y: Pixels(root, "y")),
+            InputEventKind.Mouse => new InputEvent(frame, time, kind, ReadName<MouseButton>(root, "button"), Down: RecordingFields.Flag(root, "down")),
+            InputEventKind.Key => new InputEvent(frame, time, kind, ReadName<Key>(root, "key"), Down: RecordingFields.Flag(root, "down")),
+            InputEventKind.PadButton => new InputEvent(frame, time, kind, ReadName<GamepadButton>(root, "button"), Down: RecordingFields.Flag(root, "down")),
+            InputEventKind.PadAxis => new InputEvent(frame, time, kind, ReadName<GamepadAxis>(root, "axis"), X: RecordingFields.Number(root, "value")),
+            InputEventKind.Focus => new InputEvent(frame, time, kind, Down: RecordingFields.Flag(root, "focused")),
+            _ => new InputEvent(frame, time, kind, Down: RecordingFields.Flag(root, "connected")),
+        };
+    }
+
+    /// <summary>A line's "frame": a whole number of at least 0.</summary>
+    internal static int Frame(JsonElement root)
+    {
+        var value = RecordingFields.Field(root, "frame");
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var frame) && frame >= 0
+            ? frame
+            : throw new FormatException($"\"frame\" must be a whole number of at least 0, not {RecordingFields.Excerpt(value)}");
     }
 
     private static string KindName(InputEventKind kind) => Kinds.First(k => k.Value == kind).Key;
 
     private static string Number(float value) => float.IsFinite(value) ? value.ToString(CultureInfo.InvariantCulture) : "0";
 
-    private static JsonElement Field(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var value) ? value : throw new FormatException($"missing \"{name}\"");
-
-    private static float ReadNumber(JsonElement root, string name)
-    {
-        var value = Field(root, name);
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number))
-        {
-            throw new FormatException($"\"{name}\" must be a number");
-        }
-
-        return number;
-    }
-
     private static float NonNegative(JsonElement root, string name)
     {
-        var value = ReadNumber(root, name);
+        var value = RecordingFields.Number(root, name);
         return value >= 0f ? value : throw new FormatException($"\"{name}\" must not be negative");
     }
 
-    private static string ReadString(JsonElement root, string name)
+    /// <summary>A screen's side: whole pixels, from 1 up to the largest window the host opens.</summary>
+    private static float Pixels(JsonElement root, string name)
     {
-        var value = Field(root, name);
-        return value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new FormatException($"\"{name}\" must be a string");
-    }
-
-    private static bool ReadBool(JsonElement root, string name)
-    {
-        var value = Field(root, name);
-        return value.ValueKind is JsonValueKind.True or JsonValueKind.False
-            ? value.GetBoolean()
-            : throw new FormatException($"\"{name}\" must be true or false");
+        var value = RecordingFields.Number(root, name);
+        return value is >= 1f and <= 16384f && value == MathF.Floor(value)
+            ? value
+            : throw new FormatException($"\"{name}\" must be a whole number of pixels from 1 to 16384");
     }
 
     private static string ReadName<T>(JsonElement root, string name)
         where T : struct, Enum
     {
-        var text = ReadString(root, name);
+        var text = RecordingFields.Text(root, name);
         return Enum.GetNames<T>().Contains(text, StringComparer.Ordinal) ? text : throw new FormatException($"unknown {name} \"{text}\"");
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vantage.Engine.Input;
 
 /// <summary>What a recorded input line says; the names are the "kind" values of the file.</summary>
@@ -7,7 +9,11 @@ public enum InputEventKind
     Frame,
 
     /// <summary>The pointer moved to (X, Y).</summary>
+    [SuppressMessage("Naming", "CA1720", Justification = "\"Pointer\" is the kind written in recorded input files.")]
     Pointer,
+
+    /// <summary>The screen the pointer moves on is (X, Y) pixels: the window's size in the frame it changed.</summary>
+    Screen,
 
     /// <summary>The mouse button named by Control went down or up.</summary>
     Mouse,
@@ -17,6 +23,9 @@ public enum InputEventKind
 
     /// <summary>The wheel turned by (X, Y) notches in this frame.</summary>
     Wheel,
+
+    /// <summary>The window gained (Down) or lost the focus.</summary>
+    Focus,
 
     /// <summary>A game-pad was connected (Down) or disconnected.</summary>
     Pad,

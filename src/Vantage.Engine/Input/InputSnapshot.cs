@@ -25,6 +25,12 @@ public sealed class InputSnapshot
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The window has lost the keyboard focus (a source without a window never says so).</summary>
+    public bool Unfocused { get; set; }
+
+    /// <summary>The size in pixels of the screen the pointer moves on, when the source knows it; zero otherwise.</summary>
+    public Vector2 ScreenSize { get; set; }
+
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
     public void SetKey(Key key, bool down)
@@ -66,9 +72,11 @@ public sealed class InputSnapshot
         PointerPosition = other.PointerPosition;
         Wheel = other.Wheel;
         GamepadConnected = other.GamepadConnected;
+        ScreenSize = other.ScreenSize;
+        Unfocused = other.Unfocused;
     }
 
-    /// <summary>Everything released and at rest; the pointer stays where it was.</summary>
+    /// <summary>Everything released and at rest, the screen size unknown; the pointer stays where it was.</summary>
     public void Clear()
     {
         Array.Clear(_keys);
@@ -77,5 +85,7 @@ public sealed class InputSnapshot
         Array.Clear(_gamepadAxes);
         Wheel = Vector2.Zero;
         GamepadConnected = false;
+        ScreenSize = Vector2.Zero;
+        Unfocused = false;
     }
 }

@@ -31,6 +31,19 @@ public sealed class InputState : IRuntimeSystem
     /// <summary>The names the game reads, bound to devices; a host or test that binds differently replaces the whole table.</summary>
     public InputBindings Bindings { get; set; }
 
+    /// <summary>
+    /// The size in pixels of the screen the pointer moves on, which the UI lays out to: the host sets it when the
+    /// window changes, and a source that reports a size (a replay) sets it for the frame. Recorded with the input,
+    /// since where a press lands depends on it.
+    /// </summary>
+    public Vector2 ScreenSize { get; set; } = Vantage.Engine.UI.Canvas.DefaultReferenceResolution;
+
+    /// <summary>
+    /// Raised at the start of the frame in which the window lost the focus, as the source reported it, so that a
+    /// replay loses it in the same frame.
+    /// </summary>
+    public event Action? FocusLost;
+
     /// <summary>When set, every frame's changes are written to it.</summary>
     public InputRecorder? Recorder { get; set; }
 
@@ -82,8 +95,18 @@ public sealed class InputState : IRuntimeSystem
             _polledOnce = true;
         }
 
+        if (_current.ScreenSize is { X: >= 1f, Y: >= 1f } screen)
+        {
+            ScreenSize = screen;
+        }
+
         var clock = Runtime.Current.Clock;
-        Recorder?.Capture(_current, clock.UnscaledTime, clock.UnscaledDeltaTime);
+        Recorder?.Capture(_current, clock, ScreenSize);
+        if (_current.Unfocused && !_previous.Unfocused)
+        {
+            FocusLost?.Invoke();
+        }
+
         AnyKeyDown = false;
         foreach (var key in AllKeys)
         {

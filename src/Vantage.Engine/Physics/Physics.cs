@@ -73,7 +73,7 @@ public static class Physics
         World.OverlapSphereNonAlloc(center, radius, results, layerMask);
 
     /// <summary>Stops (or restarts) contacts between two colliders; a touching pair raises its exit on the next step.</summary>
-    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => World.IgnoreCollision(a, b, ignore);
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => PhysicsWorld.IgnoreCollision(a, b, ignore);
 
     public static bool GetIgnoreCollision(Collider a, Collider b) => a.Ignores(b);
 

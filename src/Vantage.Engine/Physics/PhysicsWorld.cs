@@ -263,7 +263,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
         ReattachBelow(body);
     }
 
-    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    internal static void IgnoreCollision(Collider a, Collider b, bool ignore)
     {
         a.SetIgnored(b, ignore);
         b.SetIgnored(a, ignore);
@@ -485,7 +485,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
         return _slotCount++;
     }
 
-    private void Attach(Collider collider, Rigidbody? body)
+    private static void Attach(Collider collider, Rigidbody? body)
     {
         if (collider.AttachedRigidbody == body)
         {

@@ -145,7 +145,7 @@ public sealed class ParticleEmitter : Component
         _emitDebt = MathF.Min(_emitDebt, 1f);
     }
 
-    private float Multiplier => RenderWorld.ForCurrentOrNull()?.Quality.ParticleMultiplier ?? 1f;
+    private static float Multiplier => RenderWorld.ForCurrentOrNull()?.Quality.ParticleMultiplier ?? 1f;
 
     private Particle Spawn()
     {

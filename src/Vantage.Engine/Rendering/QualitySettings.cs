@@ -9,9 +9,6 @@ public static class QualitySettings
 {
     public const int DefaultLevel = 5;
 
-    /// <summary>The smallest share of the window's resolution a 3D view is drawn at.</summary>
-    public const float MinRenderScale = 0.25f;
-
     public static IReadOnlyList<QualityPreset> Presets { get; } =
     [
         new("Very Low", DrawDistance: 250f, ParticleMultiplier: 0.25f, Antialiasing: false, MaxPointLights: 0, PerPixelLighting: false, RenderScale: 0.5f),
@@ -28,17 +25,6 @@ public static class QualitySettings
     public static QualityPreset Current => Presets[GetQualityLevel()];
 
     public static int GetQualityLevel() => RenderWorld.Current.QualityLevel;
-
-    /// <summary>
-    /// The player's render scale in the current runtime, 0.25 to 1 (1 by default): the 3D view is drawn at the
-    /// preset's share of the window's resolution times this, then scaled up to the window; the interface stays
-    /// at full resolution. Values outside the range are clamped.
-    /// </summary>
-    public static float RenderScale
-    {
-        get => RenderWorld.Current.RenderScale;
-        set => RenderWorld.Current.RenderScale = value;
-    }
 
     /// <summary>Chooses a preset; levels outside 0..5 are clamped.</summary>
     public static void SetQualityLevel(int level) => RenderWorld.Current.QualityLevel = Math.Clamp(level, 0, Presets.Count - 1);

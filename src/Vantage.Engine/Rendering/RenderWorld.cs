@@ -15,7 +15,7 @@ public sealed class RenderWorld : IRuntimeSystem
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private int _nextParticleSeed = 7919;
-    private float _renderScale = 1f;
+    private float _viewScale = 1f;
 
     /// <summary>The current runtime's world.</summary>
     public static RenderWorld Current => For(Runtime.Current);
@@ -26,15 +26,12 @@ public sealed class RenderWorld : IRuntimeSystem
 
     public QualityPreset Quality => QualitySettings.Presets[QualityLevel];
 
-    /// <summary>The player's render scale, see <see cref="QualitySettings.RenderScale"/>.</summary>
-    public float RenderScale
+    /// <summary>The player's render scale (0.5 to 1): the 3D view is drawn at this share of what the quality preset draws, then scaled up; the UI stays at full size.</summary>
+    public float ViewScale
     {
-        get => _renderScale;
-        set => _renderScale = Math.Clamp(float.IsFinite(value) ? value : 1f, QualitySettings.MinRenderScale, 1f);
+        get => _viewScale;
+        set => _viewScale = Math.Clamp(value, 0.5f, 1f);
     }
-
-    /// <summary>The share of the window's resolution the 3D view is drawn at: the preset's times the player's.</summary>
-    public float EffectiveRenderScale => Math.Clamp(Quality.RenderScale * RenderScale, QualitySettings.MinRenderScale, 1f);
 
     public int ScreenWidth { get; private set; } = 1280;
 

@@ -12,6 +12,27 @@ internal sealed class PreferenceData
 
     public Dictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
 
+    public PreferenceData Copy()
+    {
+        var copy = new PreferenceData();
+        foreach (var (key, value) in Ints)
+        {
+            copy.Ints.Add(key, value);
+        }
+
+        foreach (var (key, value) in Floats)
+        {
+            copy.Floats.Add(key, value);
+        }
+
+        foreach (var (key, value) in Strings)
+        {
+            copy.Strings.Add(key, value);
+        }
+
+        return copy;
+    }
+
     public bool HasKey(string key) => Ints.ContainsKey(key) || Floats.ContainsKey(key) || Strings.ContainsKey(key);
 
     /// <summary>Stores the value; returns false when the key already held exactly this value.</summary>

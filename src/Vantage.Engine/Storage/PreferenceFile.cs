@@ -1,67 +1,94 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Vantage.Engine.Storage;
 
 /// <summary>
-/// The preference file's format: one JSON object with a format version and one object per kind of value,
-/// <c>{"version": 1, "ints": {...}, "floats": {...}, "strings": {...}}</c>. Keeping the kinds apart means a float
-/// that happens to be whole never comes back as an int. Reading is strict: anything this writer would not have
-/// produced is reported as damage rather than guessed at.
+/// The preference file's format: one JSON object with a format version, one object per kind of value and a
+/// checksum, <c>{"version": 1, "ints": {...}, "floats": {...}, "strings": {...}, "checksum": "sha256:..."}</c>.
+/// Keeping the kinds apart means a float that happens to be whole never comes back as an int. Reading is strict:
+/// anything this writer would not have produced is reported as damage rather than guessed at, a flipped digit
+/// included. Files written before the checksum existed have none and are read as they are.
 /// </summary>
 internal static class PreferenceFile
 {
     public const int Version = 1;
 
+    /// <summary>The largest file read; anything bigger is damage (a real one holds a few kilobytes).</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
     private const string VersionName = "version";
     private const string IntsName = "ints";
     private const string FloatsName = "floats";
     private const string StringsName = "strings";
+    private const string ChecksumName = "checksum";
+    private const string ChecksumPrefix = "sha256:";
 
     // JSON has no NaN or infinities; they are written as these strings.
     private const string NaN = "NaN";
     private const string PositiveInfinity = "Infinity";
     private const string NegativeInfinity = "-Infinity";
 
-    public static byte[] Write(PreferenceData data)
+    public static byte[] Write(PreferenceData data) => Write(data, Checksum(data));
+
+    /// <summary>
+    /// The checksum covers the values as this writer puts them down without it, so a reader recomputes it from
+    /// what it read: any change to a value, a key or the format shows.
+    /// </summary>
+    private static string Checksum(PreferenceData data) =>
+        ChecksumPrefix + Convert.ToHexStringLower(SHA256.HashData(Write(data, checksum: null)));
+
+    private static byte[] Write(PreferenceData data, string? checksum)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
             writer.WriteNumber(VersionName, Version);
-
-            writer.WriteStartObject(IntsName);
-            foreach (var (key, value) in Sorted(data.Ints))
+            WriteGroups(writer, data);
+            if (checksum is not null)
             {
-                writer.WriteNumber(key, value);
+                writer.WriteString(ChecksumName, checksum);
             }
 
-            writer.WriteEndObject();
-
-            writer.WriteStartObject(FloatsName);
-            foreach (var (key, value) in Sorted(data.Floats))
-            {
-                writer.WritePropertyName(key);
-                WriteFloat(writer, value);
-            }
-
-            writer.WriteEndObject();
-
-            writer.WriteStartObject(StringsName);
-            foreach (var (key, value) in Sorted(data.Strings))
-            {
-                writer.WriteString(key, value);
-            }
-
-            writer.WriteEndObject();
             writer.WriteEndObject();
         }
 
         return buffer.ToArray();
     }
 
+    /// <summary>Writes the three groups of values (no version) into the object <paramref name="writer"/> is in.</summary>
+    public static void WriteGroups(Utf8JsonWriter writer, PreferenceData data)
+    {
+        writer.WriteStartObject(IntsName);
+        foreach (var (key, value) in Sorted(data.Ints))
+        {
+            writer.WriteNumber(key, value);
+        }
+
+        writer.WriteEndObject();
+
+        writer.WriteStartObject(FloatsName);
+        foreach (var (key, value) in Sorted(data.Floats))
+        {
+            writer.WritePropertyName(key);
+            WriteFloat(writer, value);
+        }
+
+        writer.WriteEndObject();
+
+        writer.WriteStartObject(StringsName);
+        foreach (var (key, value) in Sorted(data.Strings))
+        {
+            writer.WriteString(key, value);
+        }
+
+        writer.WriteEndObject();
+    }
+
     /// <summary>Reads a file's bytes.</summary>
+    /// <exception cref="NewerPreferenceFileException">A newer build wrote the file in a format this one does not know.</exception>
     /// <exception cref="InvalidDataException">The bytes are not a whole, well-typed preference file; the message says why.</exception>
     public static PreferenceData Read(byte[] bytes)
     {
@@ -98,11 +125,23 @@ internal static class PreferenceFile
             throw new InvalidDataException("it has no format version");
         }
 
-        if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number != Version)
+        if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number < Version)
         {
-            throw new InvalidDataException($"format version {version.GetRawText()} is not {Version}");
+            throw new InvalidDataException($"format version {Excerpt(version)} is not {Version}");
         }
 
+        if (number > Version)
+        {
+            throw new NewerPreferenceFileException(number);
+        }
+
+        return ReadGroups(root);
+    }
+
+    /// <summary>Reads the three groups of values of <paramref name="root"/>, as strictly as a whole file.</summary>
+    /// <exception cref="InvalidDataException">A group is missing or holds a value of the wrong kind.</exception>
+    public static PreferenceData ReadGroups(JsonElement root)
+    {
         var data = new PreferenceData();
         foreach (var (key, value) in Group(root, IntsName))
         {
@@ -137,6 +176,12 @@ internal static class PreferenceFile
             data.Strings.Add(key, value.GetString()!);
         }
 
+        if (root.TryGetProperty(ChecksumName, out var checksum)
+            && (checksum.ValueKind != JsonValueKind.String || checksum.GetString() != Checksum(data)))
+        {
+            throw new InvalidDataException($"its checksum {Excerpt(checksum)} does not match its content");
+        }
+
         return data;
     }
 
@@ -160,7 +205,7 @@ internal static class PreferenceFile
         // Duplicates inside one group are refused by the parser; a key in two groups has no single kind.
         if (data.HasKey(key))
         {
-            throw new InvalidDataException($"key \"{key}\" appears under two kinds");
+            throw new InvalidDataException($"key \"{Shorten(key)}\" appears under two kinds");
         }
     }
 
@@ -216,16 +261,12 @@ internal static class PreferenceFile
     private static IEnumerable<KeyValuePair<string, T>> Sorted<T>(Dictionary<string, T> values) =>
         values.OrderBy(p => p.Key, StringComparer.Ordinal);
 
-    private static InvalidDataException WrongValue(string group, string key, JsonElement value, string expected)
-    {
-        var text = value.GetRawText();
-        if (text.Length > 40)
-        {
-            text = text[..40] + "...";
-        }
+    private static InvalidDataException WrongValue(string group, string key, JsonElement value, string expected) =>
+        new($"\"{group}\".\"{Shorten(key)}\" is {Excerpt(value)}, not {expected}");
 
-        return new($"\"{group}\".\"{key}\" is {text}, not {expected}");
-    }
+    private static string Excerpt(JsonElement value) => Shorten(value.GetRawText());
+
+    private static string Shorten(string text) => text.Length > 40 ? text[..40] + "..." : text;
 
     private static string Describe(JsonValueKind kind) => kind switch
     {

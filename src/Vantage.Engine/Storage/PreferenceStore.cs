@@ -8,21 +8,25 @@ namespace Vantage.Engine.Storage;
 /// <remarks>
 /// A key holds one value of one kind. Reading a key as another kind than it was written with (GetFloat on an int
 /// key) returns the caller's default, exactly as for a missing key; writing it with another kind replaces it.
-/// Nothing reaches the disk until <see cref="Save"/>, which writes only when something changed and replaces the
-/// file in one step, so the file always holds either the previous or the new save. A damaged file is set aside
-/// and the backup (else the defaults) is used; a directory that cannot be written keeps progress in memory.
-/// Neither throws nor stops the game; each says so in one warning line.
+/// Nothing reaches the disk until <see cref="Save"/>, which writes only when something changed: a new file under a
+/// name of its own, flushed, and renamed over the old one, so the file always holds either the previous or the new
+/// save and a read-only file in a writable folder is replaced like any other. Only regular files of a sane size
+/// are read; anything else is damage. A damaged file is set aside and the backup (else the defaults) is used; a
+/// file of a newer format is never overwritten; a directory that cannot be written keeps progress in memory. None
+/// of these throws or stops the game; each says so in one warning line and in <see cref="UnsavedReason"/>.
 /// </remarks>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    private const string TemporarySuffix = ".tmp";
+
     private readonly IStoreFileSystem _files;
     private readonly string? _path;
     private readonly string? _directory;
+    private readonly Lock _writing = new();
     private PreferenceData _data = new();
     private bool _persistent;
-    private readonly Lock _writing = new();
     private volatile bool _dirty;
     private bool _saveFailureReported;
     private byte[]? _queuedContent;
@@ -45,19 +49,42 @@ public sealed class PreferenceStore
     /// <summary>The file behind the store, or null for a store in memory.</summary>
     public string? FilePath => _path;
 
-    /// <summary>False when saves go nowhere: a store in memory, or a directory that cannot be written.</summary>
+    /// <summary>False when saves go nowhere: a store in memory, a directory that cannot be written, a file that must stay as it is.</summary>
     public bool IsPersistent => _persistent;
+
+    /// <summary>
+    /// Why this session's progress is not reaching the disk, in a few words for the player ("the data folder
+    /// cannot be written"), or null while it is (and for a store that was made to live in memory). Set when the
+    /// store opens on a directory or file it must not write, and when a save fails; a later save that succeeds
+    /// clears it.
+    /// </summary>
+    public string? UnsavedReason { get; private set; }
 
     private string BackupPath => _path + ".bak";
 
-    private string TempPath => _path + ".tmp";
+    /// <summary>Every key and value as they are now; later changes to the store do not reach it.</summary>
+    public PreferenceSnapshot Snapshot() => new(_data.Copy());
 
     /// <summary>Opens the store of a data directory and reads what it holds; never throws for a bad file.</summary>
     public static PreferenceStore Open(DataDirectory directory) => Open(directory, DiskFileSystem.Instance);
 
+    internal static PreferenceStore InMemory(PreferenceData data) => new() { _data = data };
+
     internal static PreferenceStore Open(DataDirectory directory, IStoreFileSystem files)
     {
         var store = new PreferenceStore(directory, files);
+        if (directory.Problem is { } problem)
+        {
+            // What a folder that cannot be written holds is still read: the session starts from it.
+            var where = directory.Path is null ? "Data directory" : $"Data directory '{PathProblems.Shown(directory.Path)}'";
+            Log.Warning($"{where} {problem}. Progress is kept in memory this session.");
+            store.UnsavedReason = "the data folder cannot be written";
+        }
+        else
+        {
+            store.RemoveLeftoverTemporaries();
+        }
+
         store.Load();
         return store;
     }
@@ -67,6 +94,13 @@ public sealed class PreferenceStore
     public float GetFloat(string key, float defaultValue = 0f) => _data.Floats.GetValueOrDefault(key, defaultValue);
 
     public string GetString(string key, string defaultValue = "") => _data.Strings.GetValueOrDefault(key, defaultValue);
+
+    /// <summary>The key's value when it holds an int; false when it is missing or holds another kind.</summary>
+    public bool TryGetInt(string key, out int value) => _data.Ints.TryGetValue(key, out value);
+
+    public bool TryGetFloat(string key, out float value) => _data.Floats.TryGetValue(key, out value);
+
+    public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? value) => _data.Strings.TryGetValue(key, out value);
 
     public void SetInt(string key, int value) => _dirty |= _data.SetInt(key, value);
 
@@ -103,8 +137,8 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Saves as <see cref="Save"/> does, with the disk written behind the frame: the values are taken now, the
-    /// durable replace of the file (three waits for the disk) runs on a worker. Saves made while one is under way
-    /// are folded into one. Progress during play saves this way; <see cref="Save"/> (quit, scene change) waits.
+    /// durable replace of the file (several waits for the disk) runs on a worker. Saves made while one is under
+    /// way are folded into one. Progress during play saves this way; <see cref="Save"/> (quit, scene change) waits.
     /// </summary>
     public void SaveInBackground()
     {
@@ -160,31 +194,47 @@ public sealed class PreferenceStore
 
     private void Write(byte[] content)
     {
+        var temporary = TemporaryName(_path!);
+        var backup = TemporaryName(BackupPath);
         try
         {
             // The new content is whole on disk before it takes the file's name; the rename replaces in one step.
-            _files.WriteDurably(TempPath, content);
+            // The backup is the old file's content under a second name, never a file written over in place.
+            _files.WriteNew(temporary, content);
             if (_files.Exists(_path!))
             {
-                _files.CopyDurably(_path!, BackupPath);
+                _files.LinkOrCopy(_path!, backup);
+                _files.Move(backup, BackupPath, overwrite: true);
             }
 
-            _files.Move(TempPath, _path!, overwrite: true);
+            _files.Move(temporary, _path!, overwrite: true);
             _files.FlushDirectory(_directory!);
             _saveFailureReported = false;
+            UnsavedReason = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Still to be written: the next save tries again.
             _dirty = true;
-            TryDelete(TempPath);
+            UnsavedReason = "saving to the disk failed";
             if (!_saveFailureReported)
             {
                 _saveFailureReported = true;
                 Log.Warning($"Preferences could not be saved to '{_path}' ({e.Message}). Progress is kept in memory and saved when it can be.");
             }
         }
+        finally
+        {
+            // Gone after a rename, except that a rename between two names of one file (a backup that already
+            // is the file) does nothing and leaves the second name behind.
+            TryDelete(temporary);
+            TryDelete(backup);
+        }
     }
+
+    /// <summary>A name no other save uses: this process's id and a random part, beside the file it will replace.</summary>
+    private static string TemporaryName(string path) =>
+        $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}{TemporarySuffix}";
 
     private void Load()
     {
@@ -193,10 +243,16 @@ public sealed class PreferenceStore
             return;
         }
 
-        var main = TryRead(_path, out var mainFault);
+        var main = TryRead(_path, out var mainFault, out var mainNewer);
         if (main is not null)
         {
             _data = main;
+            return;
+        }
+
+        if (mainNewer)
+        {
+            KeepNewer($"Preferences file '{_path}' {mainFault}");
             return;
         }
 
@@ -205,7 +261,7 @@ public sealed class PreferenceStore
             return; // A fresh install.
         }
 
-        var backup = TryRead(BackupPath, out var backupFault);
+        var backup = TryRead(BackupPath, out var backupFault, out var backupNewer);
         _data = backup ?? new PreferenceData();
         _dirty = true; // So the next save writes a sound file again.
 
@@ -216,6 +272,10 @@ public sealed class PreferenceStore
             {
                 Log.Info($"Preferences restored from the backup '{BackupPath}'.");
             }
+            else if (backupNewer)
+            {
+                KeepNewer($"Preferences backup '{BackupPath}' {backupFault}");
+            }
             else
             {
                 Log.Warning($"Preferences backup '{BackupPath}' is damaged ({backupFault}); {SetAside(BackupPath)}; started from defaults.");
@@ -225,6 +285,12 @@ public sealed class PreferenceStore
         }
 
         var message = $"Preferences file '{_path}' is damaged ({mainFault}); {SetAside(_path)}";
+        if (backupNewer)
+        {
+            KeepNewer($"{message}; its backup {backupFault}");
+            return;
+        }
+
         message += backup is not null
             ? "; restored the backup."
             : backupFault is null
@@ -233,10 +299,24 @@ public sealed class PreferenceStore
         Log.Warning(message);
     }
 
-    /// <summary>Returns the file's values, or null with the fault (null when the file does not exist).</summary>
-    private PreferenceData? TryRead(string path, out string? fault)
+    /// <summary>A newer build's file is its progress: it stays as it is, and this session plays with defaults in memory.</summary>
+    private void KeepNewer(string what)
+    {
+        _data = new PreferenceData();
+        _dirty = false;
+        _persistent = false;
+        UnsavedReason = "the save is from a newer Vantage";
+        Log.Warning($"{what}; it is kept as it is, and this session plays with the defaults and saves nothing.");
+    }
+
+    /// <summary>
+    /// Returns the file's values, or null with the fault (null when nothing is at the path); <paramref name="newer"/>
+    /// tells a newer build's file from damage.
+    /// </summary>
+    private PreferenceData? TryRead(string path, out string? fault, out bool newer)
     {
         fault = null;
+        newer = false;
         try
         {
             if (!_files.Exists(path))
@@ -244,7 +324,12 @@ public sealed class PreferenceStore
                 return null;
             }
 
-            return PreferenceFile.Read(_files.ReadAllBytes(path));
+            return PreferenceFile.Read(_files.ReadRegularFile(path, PreferenceFile.MaxBytes));
+        }
+        catch (NewerPreferenceFileException e)
+        {
+            fault = e.Message;
+            newer = true;
         }
         catch (InvalidDataException e)
         {
@@ -277,7 +362,64 @@ public sealed class PreferenceStore
         {
             // Never overwrite a file that could be neither read nor moved: it may still be recoverable by hand.
             _persistent = false;
+            UnsavedReason = "the damaged save cannot be moved";
             return $"it could not be set aside ({e.Message}), so progress is kept in memory this session";
+        }
+    }
+
+    /// <summary>
+    /// Removes what saves of processes that died mid-save left behind. A save's temporary file carries its
+    /// process id; the files of live processes (another store in this process included) are left alone.
+    /// </summary>
+    private void RemoveLeftoverTemporaries()
+    {
+        if (_directory is null || _path is null)
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var leftover in _files.Find(_directory, FileName + "."))
+            {
+                if (leftover.EndsWith(TemporarySuffix, StringComparison.Ordinal) && WriterOf(leftover) is { } pid && !IsRunning(pid))
+                {
+                    TryDelete(leftover);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are harmless; they are tried again at the next start.
+        }
+    }
+
+    /// <summary>The process id in "prefs.json[.bak].PID-RANDOM.tmp", or null for a name of another kind.</summary>
+    private static int? WriterOf(string path)
+    {
+        var name = System.IO.Path.GetFileNameWithoutExtension(path);
+        var dot = name.LastIndexOf('.');
+        var dash = name.LastIndexOf('-');
+        return dot >= 0 && dash > dot && int.TryParse(name.AsSpan(dot + 1, dash - dot - 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)
+            ? pid
+            : null;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 
@@ -289,7 +431,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stale temporary file is harmless: the next save truncates it.
+            // A stale temporary file is harmless: it is removed at the next start.
         }
     }
 }

@@ -29,8 +29,12 @@ public sealed class UiInput : IRuntimeSystem
 
     public UiInput(InputState input) => _input = input;
 
-    /// <summary>The window's size in pixels; the host sets it when the window changes.</summary>
-    public Vector2 ScreenSize { get; set; } = Canvas.DefaultReferenceResolution;
+    /// <summary>The window's size in pixels; the host sets it when the window changes. It is the input's <see cref="InputState.ScreenSize"/>.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _input.ScreenSize;
+        set => _input.ScreenSize = value;
+    }
 
     /// <summary>Pixels the pointer must move from where it was pressed before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -109,9 +113,9 @@ public sealed class UiInput : IRuntimeSystem
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];
-            if (node.BlocksRaycasts && StopsPointer(node.Object) && node.Space.ScreenRect.Contains(point))
+            if (node.BlocksRaycasts && StopsPointer(node.SceneObject) && node.Space.ScreenRect.Contains(point))
             {
-                return node.Object;
+                return node.SceneObject;
             }
         }
 

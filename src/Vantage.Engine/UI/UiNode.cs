@@ -6,4 +6,4 @@ namespace Vantage.Engine.UI;
 /// One UI object in draw order, with where it is on screen and what its canvas groups make of it: the product
 /// of their alphas, whether they allow interaction, and whether they let the pointer stop here.
 /// </summary>
-public readonly record struct UiNode(SceneObject Object, RectSpace Space, float Alpha, bool Interactable, bool BlocksRaycasts, Canvas Canvas);
+public readonly record struct UiNode(SceneObject SceneObject, RectSpace Space, float Alpha, bool Interactable, bool BlocksRaycasts, Canvas Canvas);

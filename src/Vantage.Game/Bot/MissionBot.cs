@@ -74,8 +74,8 @@ public sealed class MissionBot : IRuntimeSystem
     /// <summary>The move the bot is making now, or null when the plan is played out.</summary>
     public BotStep? CurrentStep => _plan is { } plan && _stepIndex < plan.Steps.Count ? plan.Steps[_stepIndex] : null;
 
-    /// <summary>Shots the bot has fired in this mission.</summary>
-    public int ShotsFired { get; private set; }
+    /// <summary>Metres above a covered target's feet that a shot through cover goes for.</summary>
+    private const float CoveredChestHeight = 1.1f;
 
     /// <summary>The mission's outcome has been shown ("completed" or "failed"); the bot has let go of everything.</summary>
     public bool IsDone => _mission is { IsDestroyed: false, OutcomeName: not null };
@@ -122,7 +122,6 @@ public sealed class MissionBot : IRuntimeSystem
         _missionStart = -1f;
         _startPressed = false;
         _lastBullets = -1;
-        ShotsFired = 0;
         ResetShot();
     }
 
@@ -142,7 +141,7 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
-        CountShots();
+        LogShots();
         var mission = _mission!;
         if (mission.OutcomeName is not null || SessionManager.LEVEL_END)
         {
@@ -278,7 +277,14 @@ public sealed class MissionBot : IRuntimeSystem
         }
 
         // The mark: the first spot of the target in clear view, as a player takes the shot that is there.
-        if (_aim.ChooseMark(_sight, member, step.Zone) is not { } choice)
+        var choice = _aim.ChooseMark(_sight, member, step.Zone);
+        if (choice is null && step.ThroughCover)
+        {
+            // Where the zone is, or, with its colliders off behind cover, where a man's chest is.
+            choice = (step.Zone, _sight.ZonePoint(member, step.Zone) ?? (member.Position + (member.Up * CoveredChestHeight)));
+        }
+
+        if (choice is null)
         {
             // Nothing shows clearly: keep the middle of the zone in the scope and wait.
             if (_sight.ZonePoint(member, step.Zone) is { } hidden)
@@ -291,7 +297,7 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
-        var (zone, mark) = choice;
+        var (zone, mark) = choice.Value;
         var error = _aim.Aim(mark, _sight.Velocity(member));
         var distance = Vector3.Distance(_aim.CameraPosition, mark);
         var tolerance = MathF.Atan(BotAim.HalfSize(zone) * AimMargin / MathF.Max(distance, 1f)) / GameMath.Deg2Rad;
@@ -401,8 +407,8 @@ public sealed class MissionBot : IRuntimeSystem
         return true;
     }
 
-    /// <summary>Counts every bullet that left the clip since the last frame (a reload fills it up again).</summary>
-    private void CountShots()
+    /// <summary>Logs each shot: a bullet left the clip since the last frame (a reload fills it up again).</summary>
+    private void LogShots()
     {
         if (_rig!.Controller.CurrentWeapon is not IWeaponClip weapon)
         {
@@ -411,7 +417,6 @@ public sealed class MissionBot : IRuntimeSystem
 
         if (_lastBullets >= 0 && weapon.bulletsLeft < _lastBullets)
         {
-            ShotsFired += _lastBullets - weapon.bulletsLeft;
             Log.Info($"Bot: at {_sight.Seconds:F1} s, fired ({CurrentStep?.Describe()}, {_pressError:F3}° off)");
         }
 

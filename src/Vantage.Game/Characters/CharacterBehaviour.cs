@@ -325,7 +325,7 @@ public sealed class CharacterBehaviour : CommonCharacterBehaviour, IScriptedChar
     private IEnumerator Alert_delay()
     {
         yield return Wait.Seconds(AlertDelaySeconds);
-        Log.Error("entered in alert delay");
+        Log.Info("entered in alert delay");
         isAlerted = true;
     }
 

@@ -10,6 +10,8 @@ namespace Vantage.Game.Content;
 internal sealed class ContentReader(string file)
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip };
+    private const int LongestQuote = 40;
 
     private readonly List<ContentFault> _faults = [];
 
@@ -30,9 +32,8 @@ internal sealed class ContentReader(string file)
         }
         catch (JsonException e)
         {
-            var line = (e.LineNumber ?? 0) + 1;
-            var position = (e.BytePositionInLine ?? 0) + 1;
-            Fault("$", $"not valid JSON at line {line}, byte {position}: {FirstSentence(e.Message)}");
+            var (path, message) = JsonSyntaxFault.Describe(json, e, ReaderOptions);
+            Fault(path, message);
             return null;
         }
 
@@ -52,7 +53,7 @@ internal sealed class ContentReader(string file)
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string '{element.GetString()}'",
+        JsonValueKind.String => $"the string '{Quote(element.GetString()!)}'",
         JsonValueKind.Number => $"the number {element.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => $"{element.GetRawText()}",
         _ => "null",
@@ -60,9 +61,6 @@ internal sealed class ContentReader(string file)
 
     public static string Number(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
-    private static string FirstSentence(string message)
-    {
-        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return (cut < 0 ? message : message[..cut]).TrimEnd('.', ' ');
-    }
+    /// <summary>A text from the file as a fault quotes it: at most 40 characters.</summary>
+    public static string Quote(string text) => text.Length <= LongestQuote ? text : text[..LongestQuote] + "...";
 }

@@ -307,7 +307,7 @@ internal sealed class DistrictReader(ContentReader reader)
         min.X >= block.Min.X && max.X <= block.Max.X && min.Y >= block.Min.Y && max.Y <= block.Max.Y;
 
     /// <summary>A flat point written [x, z].</summary>
-    private Vector2? Flat(ObjectFields o, string name, bool required)
+    private static Vector2? Flat(ObjectFields o, string name, bool required)
     {
         if (o.Raw(name, required) is not { } value)
         {

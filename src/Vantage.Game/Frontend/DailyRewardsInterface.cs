@@ -160,7 +160,7 @@ public sealed class DailyRewardsInterface : Component
         return 0;
     }
 
-    private static void AddCoins(int coins) => HeaderFooter.Instance?.TotalCoins += coins;
+    private static void AddCoins(int coins) => HeaderFooter.Instance?.AddCoins(coins);
 
     /// <summary>Pays a day of the table; false for a day outside it.</summary>
     private static bool Pay(int day)

@@ -8,7 +8,6 @@ internal static class FrontendStatics
 {
     internal static void ResetAll()
     {
-        GameManager.Reset();
         MainMenu.Reset();
         LevelSelection.Reset();
         Store.Reset();

@@ -1,6 +1,6 @@
 namespace Vantage.Game.Mission;
 
-/// <summary>The window's focus as the host reports it: losing it while a mission is played pauses the mission.</summary>
+/// <summary>The window's focus as the input reports it: losing it while a mission is played pauses the mission.</summary>
 public static class GameFocus
 {
     public static void Lost() => GamePlayManager.GPM?.OnApplicationFocus(false);

@@ -178,8 +178,12 @@ public sealed partial class GamePlayManager
         }
     }
 
-    /// <summary>Every shot alerts the level's characters 2 s later, each shot with its own routine.</summary>
-    public void WeaponBehavior_onFireOneShot() => StartRoutine(nameof(AlertEnvironment), AlertEnvironment());
+    /// <summary>Every shot is counted and alerts the level's characters 2 s later, each shot with its own routine.</summary>
+    public void WeaponBehavior_onFireOneShot()
+    {
+        ShotsFired = GameMath.AddSaturated(ShotsFired, 1);
+        StartRoutine(nameof(AlertEnvironment), AlertEnvironment());
+    }
 
     /// <summary>A shot hit scenery: the alert plays over paused music, and in a hostage level the shot fails the mission.</summary>
     public void WeaponBehavior_OnFirstShotMissed()
@@ -247,6 +251,9 @@ public sealed partial class GamePlayManager
         SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
         SceneChange.ToLoadingScene(background: true);
     }
+
+    /// <summary>Shots fired in this mission, by whoever pulled the trigger (the player, a replay, the bot); read by run reports.</summary>
+    public int ShotsFired { get; private set; }
 
     /// <summary>How the mission ended ("completed" or "failed"), or null while it runs; read by run reports.</summary>
     public string? OutcomeName { get; private set; }
@@ -360,7 +367,7 @@ public sealed partial class GamePlayManager
         StartRoutine(nameof(ShowAdWithDelay), ShowAdWithDelay());
     }
 
-    private IEnumerator ShowAdWithDelay()
+    private static IEnumerator ShowAdWithDelay()
     {
         yield return Wait.Seconds(1f);
         TarvinAdSdkHelper.ShowAd(2);

@@ -92,7 +92,6 @@ public sealed partial class GamePlayManager : Component
     // Declared by the scene's format; nothing in the game reads them.
     public bool ISDEBUGMODE;
     public int currentLevelForDebug = 4;
-    public int shotFired;
     public Camera? main_cam;
     public SceneObject[] _weaponsArray = [];
     public SceneObject? laser_gun;
@@ -320,6 +319,13 @@ public sealed partial class GamePlayManager : Component
 
     public void LevelCompleteFail_OnLevelEndBtnEvent(Button btn)
     {
+        if (btn.CompareTag(Constants.TAG_BTN_LVLEND_SKIP))
+        {
+            // The video plays over the failed screen; once watched, the level skip loads the next level.
+            SceneObject.Scene?.FindComponents<TarvinAdSdkHelper>().FirstOrDefault()?.WatchVideoButtonClicked(TarvinAdSdkHelper.SkipLevelReward);
+            return;
+        }
+
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
         if (btn.CompareTag(Constants.TAG_BTN_LVLEND_RETRY))
         {
@@ -360,7 +366,6 @@ public sealed partial class GamePlayManager : Component
     protected override void Awake()
     {
         GPM = this;
-        shotFired = 0;
         if (korvexFPSMain is not null && LevelIndex < _playerTransforms.Length)
         {
             var vantage = _playerTransforms[LevelIndex];
@@ -458,7 +463,7 @@ public sealed partial class GamePlayManager : Component
     {
         if (!isLevelEnd && _headerFooterScript is { } bar && _currentLevelScript is { } level)
         {
-            bar.TotalKills += level.killCount;
+            bar.AddKills(level.killCount);
         }
 
         SubmitKillTotal();

@@ -6,9 +6,11 @@ using Vantage.Game.Audio;
 using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
+using Vantage.Game.Frontend.Layout;
 using Vantage.Game.Mission;
 using Vantage.Game.Mission.BulletTime;
 using Vantage.Game.Platform.Fps.Rig;
+using Vantage.Game.Records;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using Vantage.Game.Weapon;
@@ -70,6 +72,14 @@ public static class GamePlayScene
         var complete = LevelCompleteLayout.Build(canvas.Transform);
         var fail = LevelFailLayout.Build(canvas.Transform);
         var bar = HeaderFooterLayout.Build(canvas.Transform);
+        QuitPromptLayout.Build(canvas.Transform);
+        complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
+        AchievementNoticeLayout.Build();
+        FrameCounterLayout.Build();
+
+        // The level-failed screen's skip plays a rewarded video here, with its notice when none is ready.
+        OverlaysLayout.Intermission();
+        OverlaysLayout.Notice();
 
         new SceneObject(nameof(GamePlayManager)).AddComponent<GamePlayManager>(m =>
         {

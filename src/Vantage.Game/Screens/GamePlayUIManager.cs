@@ -96,7 +96,7 @@ public sealed class GamePlayUIManager : Component
         }
         else
         {
-            Log.Error("entered in breath stop");
+            Log.Info("entered in breath stop");
             breathing = false;
             play_Breath_anime();
         }

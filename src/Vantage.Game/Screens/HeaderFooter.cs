@@ -76,6 +76,15 @@ public sealed class HeaderFooter : Component
         }
     }
 
+    /// <summary>Pays coins (a negative amount takes them); the total stops at the largest int rather than wrapping.</summary>
+    public void AddCoins(int amount) => TotalCoins = GameMath.AddSaturated(totalCoins, amount);
+
+    public void AddXps(int amount) => TotalXps = GameMath.AddSaturated(totalXPs, amount);
+
+    public void AddKills(int amount) => TotalKills = GameMath.AddSaturated(totalKills, amount);
+
+    public void AddGold(int amount) => TotalGold = GameMath.AddSaturated(totalGold, amount);
+
     /// <summary>Bound to the bar's settings button.</summary>
     public void SettingsButtonClicked()
     {
@@ -124,7 +133,7 @@ public sealed class HeaderFooter : Component
     {
         if (Instance == this)
         {
-            TotalCoins += coins;
+            AddCoins(coins);
         }
     }
 }

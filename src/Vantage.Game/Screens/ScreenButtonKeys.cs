@@ -20,6 +20,9 @@ public sealed class ScreenButtonKeys : Component
     /// <summary>Enter on either part of the keyboard: the default button of a screen.</summary>
     public static IReadOnlyList<Key> DefaultKeys { get; } = [Key.Enter, Key.KeypadEnter];
 
+    /// <summary>True when <paramref name="key"/>'s press of this frame has already tapped a button.</summary>
+    public static bool TookThisFrame(Key key) => TappedThisFrame(key);
+
     internal static void Reset()
     {
         _tappedThisFrame.Clear();

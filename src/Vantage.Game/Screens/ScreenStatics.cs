@@ -11,5 +11,6 @@ internal static class ScreenStatics
         LevelCompleteFail.Reset();
         HeaderFooter.Reset();
         ScreenButtonKeys.Reset();
+        QuitPrompt.Reset();
     }
 }

@@ -117,7 +117,7 @@ public sealed class Renderer3DTests
         using var window = new WindowFixture();
         window.Load(_ =>
         {
-            QualitySettings.RenderScale = renderScale;
+            RenderWorld.Current.ViewScale = renderScale;
             RenderSettings.Skybox = Material.Sky(new Color(0.1f, 0.3f, 0.95f), new Color(0.2f, 0.4f, 0.9f), new Color(0.1f, 0.3f, 0.9f));
             var sky = MakeCamera(CameraClearMode.Skybox, Color.Black);
             sky.CullingMask = 1 << 0;

@@ -155,12 +155,12 @@ public sealed class AnimationPlayerTests
     {
         using var host = NewRig(out var player, out _);
         var clip = Ramp("Fly", WrapMode.Loop);
-        clip.AddEvent(new AnimationEvent(0f, "OnAnimationCompleteEvent") { Int = 1 });
-        clip.AddEvent(new AnimationEvent(0.5f, "SetTimeScale") { Float = 0.2f });
+        clip.AddEvent(new AnimationEvent(0f, "OnAnimationCompleteEvent") { IntParameter = 1 });
+        clip.AddEvent(new AnimationEvent(0.5f, "SetTimeScale") { FloatParameter = 0.2f });
         player.AddClip(clip);
         var seen = new List<string>();
-        player.AddEventHandler("OnAnimationCompleteEvent", e => seen.Add($"state {e.Int}"));
-        player.AddEventHandler("SetTimeScale", e => seen.Add($"scale {e.Float}"));
+        player.AddEventHandler("OnAnimationCompleteEvent", e => seen.Add($"state {e.IntParameter}"));
+        player.AddEventHandler("SetTimeScale", e => seen.Add($"scale {e.FloatParameter}"));
         player.Play("Fly");
         host.RunSeconds(0.6f);
         Assert.Equal(["state 1", "scale 0.2"], seen);

@@ -29,7 +29,7 @@ internal sealed class AudioFixture : IDisposable
 
     public static AudioClip Samples(params float[] samples) => AudioClip.Create("samples", samples, 1, Rate);
 
-    public AudioPlayer AddPlayer(AudioClip clip, Action<AudioPlayer>? configure = null) =>
+    public static AudioPlayer AddPlayer(AudioClip clip, Action<AudioPlayer>? configure = null) =>
         new SceneObject("Player").AddComponent<AudioPlayer>(p =>
         {
             p.PlayOnAwake = false;

@@ -16,7 +16,7 @@ public sealed class AudioMixerTests
     {
         using var audio = new AudioFixture();
         audio.System.Volume = global;
-        audio.AddPlayer(AudioFixture.Constant(0.5f, 8), p =>
+        AudioFixture.AddPlayer(AudioFixture.Constant(0.5f, 8), p =>
         {
             p.Volume = volume;
             p.PanStereo = pan;
@@ -30,7 +30,7 @@ public sealed class AudioMixerTests
     public void PitchTwo_HalvesTheDuration()
     {
         using var audio = new AudioFixture();
-        var player = audio.AddPlayer(AudioFixture.Constant(1f, 100), p => p.Pitch = 2f);
+        var player = AudioFixture.AddPlayer(AudioFixture.Constant(1f, 100), p => p.Pitch = 2f);
         player.Play();
         var left = audio.Mix(100);
         Assert.Equal(50, left.Count(s => s != 0f));
@@ -42,7 +42,7 @@ public sealed class AudioMixerTests
     public void PitchHalf_InterpolatesBetweenSamples()
     {
         using var audio = new AudioFixture();
-        audio.AddPlayer(AudioFixture.Samples(0f, 0.4f, 0.8f), p => p.Pitch = 0.5f).Play();
+        AudioFixture.AddPlayer(AudioFixture.Samples(0f, 0.4f, 0.8f), p => p.Pitch = 0.5f).Play();
         Assert.Equal([0f, 0.2f, 0.4f, 0.6f, 0.8f, 0.8f, 0f], audio.Mix(7), new FloatComparer());
     }
 
@@ -50,7 +50,7 @@ public sealed class AudioMixerTests
     public void LoopingClip_WrapsToItsStart()
     {
         using var audio = new AudioFixture();
-        audio.AddPlayer(AudioFixture.Samples(0.1f, 0.2f, 0.3f), p => p.Loop = true).Play();
+        AudioFixture.AddPlayer(AudioFixture.Samples(0.1f, 0.2f, 0.3f), p => p.Loop = true).Play();
         Assert.Equal([0.1f, 0.2f, 0.3f, 0.1f, 0.2f, 0.3f, 0.1f], audio.Mix(7));
     }
 
@@ -62,7 +62,7 @@ public sealed class AudioMixerTests
     {
         using var audio = new AudioFixture();
         audio.Mix(framesBefore);
-        audio.AddPlayer(AudioFixture.Constant(1f, 1000)).PlayScheduled((double)startFrame / AudioFixture.Rate);
+        AudioFixture.AddPlayer(AudioFixture.Constant(1f, 1000)).PlayScheduled((double)startFrame / AudioFixture.Rate);
         var heard = new List<float>();
         while (heard.Count < 64)
         {
@@ -76,7 +76,7 @@ public sealed class AudioMixerTests
     public void OneShots_OverlapAndEndOnTheirOwn()
     {
         using var audio = new AudioFixture();
-        var player = audio.AddPlayer(AudioFixture.Constant(0.5f, 100), p => p.Volume = 0.5f);
+        var player = AudioFixture.AddPlayer(AudioFixture.Constant(0.5f, 100), p => p.Volume = 0.5f);
         player.Play();
         player.PlayOneShot(AudioFixture.Constant(0.25f, 2));
         player.PlayOneShot(AudioFixture.Constant(0.25f, 3), 2f);
@@ -88,7 +88,7 @@ public sealed class AudioMixerTests
     {
         using var audio = new AudioFixture();
         new SceneObject("Ears").AddComponent<AudioListener>();
-        var player = audio.AddPlayer(AudioFixture.Constant(1f, 8), p => p.SpatialBlend = 1f);
+        var player = AudioFixture.AddPlayer(AudioFixture.Constant(1f, 8), p => p.SpatialBlend = 1f);
         player.Transform.Position = new Vector3(10f, 0f, 0f);
         player.Play();
         Assert.Equal(0f, audio.Mix(2)[0]);
@@ -99,8 +99,8 @@ public sealed class AudioMixerTests
     public void Mixing_AllocatesNothing()
     {
         using var audio = new AudioFixture();
-        audio.AddPlayer(AudioFixture.Constant(0.5f, 50), p => p.Loop = true).Play();
-        var player = audio.AddPlayer(AudioFixture.Constant(0.5f, 5000), p => p.Pitch = 1.3f);
+        AudioFixture.AddPlayer(AudioFixture.Constant(0.5f, 50), p => p.Loop = true).Play();
+        var player = AudioFixture.AddPlayer(AudioFixture.Constant(0.5f, 5000), p => p.Pitch = 1.3f);
         player.PlayScheduled(0.01);
         player.PlayOneShot(AudioFixture.Constant(0.5f, 30));
         var buffer = new float[512];

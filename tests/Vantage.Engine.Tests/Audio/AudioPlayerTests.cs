@@ -9,7 +9,7 @@ public sealed class AudioPlayerTests
     public void PauseUnPauseStopAndPlayAgain_FollowTheAudioClock()
     {
         using var audio = new AudioFixture();
-        var player = audio.AddPlayer(AudioFixture.Constant(0.5f, AudioFixture.Rate));
+        var player = AudioFixture.AddPlayer(AudioFixture.Constant(0.5f, AudioFixture.Rate));
         player.Play();
         audio.Output.Advance(0.3);
         Assert.Equal(0.3f, player.Time, 3);
@@ -45,7 +45,7 @@ public sealed class AudioPlayerTests
     public void ClipPlayedForAWhile_EndsOrWrapsAtPitchTimesRealTime(bool loop, float pitch, double seconds, bool playing, float time)
     {
         using var audio = new AudioFixture();
-        var player = audio.AddPlayer(AudioFixture.Constant(0.5f, AudioFixture.Rate), p =>
+        var player = AudioFixture.AddPlayer(AudioFixture.Constant(0.5f, AudioFixture.Rate), p =>
         {
             p.Loop = loop;
             p.Pitch = pitch;
@@ -60,7 +60,7 @@ public sealed class AudioPlayerTests
     public void ScheduledStart_WaitsForTheClock_AndCountsAsPlayingMeanwhile()
     {
         using var audio = new AudioFixture();
-        var player = audio.AddPlayer(AudioFixture.Constant(0.5f, AudioFixture.Rate));
+        var player = AudioFixture.AddPlayer(AudioFixture.Constant(0.5f, AudioFixture.Rate));
         audio.Output.Advance(1.0);
         player.PlayScheduled(AudioSettings.DspTime + 0.5);
         Assert.True(player.IsPlaying);
@@ -77,7 +77,7 @@ public sealed class AudioPlayerTests
     public void NoDevice_ClockStandsStillAndPlayersHoldTheirPlace()
     {
         using var audio = new AudioFixture();
-        var player = audio.AddPlayer(AudioFixture.Constant(0.5f, 100));
+        var player = AudioFixture.AddPlayer(AudioFixture.Constant(0.5f, 100));
         player.Play();
         audio.Host.RunSeconds(2f);
         Assert.Equal(0d, AudioSettings.DspTime);
@@ -97,7 +97,7 @@ public sealed class AudioPlayerTests
     public void PlayerSwitchedOff_StopsAndIgnoresPlay()
     {
         using var audio = new AudioFixture();
-        var player = audio.AddPlayer(AudioFixture.Constant(0.5f, AudioFixture.Rate));
+        var player = AudioFixture.AddPlayer(AudioFixture.Constant(0.5f, AudioFixture.Rate));
         player.PlayOneShot(AudioFixture.Constant(0.5f, 10));
         player.Play();
         player.SceneObject.SetActive(false);

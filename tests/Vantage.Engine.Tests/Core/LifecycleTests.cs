@@ -297,7 +297,7 @@ public sealed class LifecycleTests
         using var host = TestHost.WithLiveScene();
         var levels = new SceneObject("Levels");
         var level0 = new SceneObject("Level0", levels.Transform);
-        new SceneObject("Target", level0.Transform);
+        _ = new SceneObject("Target", level0.Transform);
         level0.SetActive(false);
         var level1 = new SceneObject("Level1", levels.Transform);
         var target = new SceneObject("Target", level1.Transform);

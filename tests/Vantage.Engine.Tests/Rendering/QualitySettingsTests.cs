@@ -51,34 +51,4 @@ public sealed class QualitySettingsTests
         Assert.Equal(QualitySettings.DefaultLevel, QualitySettings.GetQualityLevel());
         Assert.Equal(1, RenderWorld.For(first.Runtime).QualityLevel);
     }
-
-    [Theory]
-    [InlineData(5, 1f, 1f)]
-    [InlineData(5, 0.5f, 0.5f)]
-    [InlineData(5, 0.1f, 0.25f)]
-    [InlineData(5, 3f, 1f)]
-    [InlineData(5, float.NaN, 1f)]
-    [InlineData(1, 0.5f, 0.375f)]
-    [InlineData(0, 0.5f, 0.25f)]
-    public void RenderScale_MultipliesThePresetsWithinRange(int level, float chosen, float drawnAt)
-    {
-        using var host = new HeadlessHost();
-        QualitySettings.SetQualityLevel(level);
-
-        QualitySettings.RenderScale = chosen;
-
-        Assert.Equal(drawnAt, RenderWorld.Current.EffectiveRenderScale, 4);
-        Assert.InRange(QualitySettings.RenderScale, QualitySettings.MinRenderScale, 1f);
-    }
-
-    [Fact]
-    public void RenderScale_IsFullByDefaultInEveryRuntime()
-    {
-        using var first = new HeadlessHost();
-        QualitySettings.RenderScale = 0.5f;
-        using var second = new HeadlessHost();
-
-        Assert.Equal(1f, QualitySettings.RenderScale);
-        Assert.Equal(0.5f, RenderWorld.For(first.Runtime).RenderScale);
-    }
 }

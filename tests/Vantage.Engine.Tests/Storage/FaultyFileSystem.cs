@@ -8,7 +8,7 @@ namespace Vantage.Engine.Tests.Storage;
 /// </summary>
 internal sealed class FaultyFileSystem : IStoreFileSystem
 {
-    private readonly IStoreFileSystem _disk = DiskFileSystem.Instance;
+    private readonly DiskFileSystem _disk = DiskFileSystem.Instance;
     private int _steps;
 
     /// <summary>The writing step, counted from 0 over the life of this object, at which the failure begins.</summary>
@@ -27,10 +27,10 @@ internal sealed class FaultyFileSystem : IStoreFileSystem
 
     public bool Exists(string path) => _disk.Exists(path);
 
-    public byte[] ReadAllBytes(string path) =>
-        FailReads ? throw new UnauthorizedAccessException("simulated: no read permission") : _disk.ReadAllBytes(path);
+    public byte[] ReadRegularFile(string path, int maxBytes) =>
+        FailReads ? throw new UnauthorizedAccessException("simulated: no read permission") : _disk.ReadRegularFile(path, maxBytes);
 
-    public void WriteDurably(string path, byte[] data)
+    public void WriteNew(string path, byte[] data)
     {
         if (Fails())
         {
@@ -38,19 +38,19 @@ internal sealed class FaultyFileSystem : IStoreFileSystem
             throw Crash();
         }
 
-        _disk.WriteDurably(path, data);
+        _disk.WriteNew(path, data);
     }
 
-    public void CopyDurably(string source, string destination)
+    public void LinkOrCopy(string source, string newPath)
     {
         if (Fails())
         {
             var bytes = File.ReadAllBytes(source);
-            File.WriteAllBytes(destination, bytes[..(bytes.Length / 2)]);
+            File.WriteAllBytes(newPath, bytes[..(bytes.Length / 2)]);
             throw Crash();
         }
 
-        _disk.CopyDurably(source, destination);
+        _disk.LinkOrCopy(source, newPath);
     }
 
     public void Move(string source, string destination, bool overwrite)
@@ -72,6 +72,8 @@ internal sealed class FaultyFileSystem : IStoreFileSystem
 
         _disk.Delete(path);
     }
+
+    public IEnumerable<string> Find(string directory, string prefix) => _disk.Find(directory, prefix);
 
     public void FlushDirectory(string directory)
     {

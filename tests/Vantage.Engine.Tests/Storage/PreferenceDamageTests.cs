@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
@@ -18,7 +19,9 @@ public class PreferenceDamageTests
             "[1,2]",
             "null",
             "{" + Groups + "}",
-            "{\"version\":2," + Groups + "}",
+            "{\"version\":0," + Groups + "}",
+            "{\"version\":1," + Groups + ",\"checksum\":\"sha256:00\"}",
+            "{\"version\":1," + Groups + ",\"checksum\":7}",
             "{\"version\":\"1\"," + Groups + "}",
             "{\"version\":1,\"ints\":{\"Coins\":\"5\"},\"floats\":{},\"strings\":{}}",
             "{\"version\":1,\"ints\":{\"Coins\":1.5},\"floats\":{},\"strings\":{}}",
@@ -73,6 +76,32 @@ public class PreferenceDamageTests
         using var quiet = Log.Capture();
         Assert.Equal(withBackup ? 41 : 0, PreferenceStore.Open(DataDirectory.Open(temp.Path)).GetInt("Coins"));
         Assert.Empty(quiet.Lines);
+    }
+
+    public static TheoryData<string> UnusableFiles() => ["named pipe", "link to /dev/zero", "dangling link", "directory", "over the size cap", "flipped digit"];
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void FileThatIsNoSoundRegularFile_IsSetAsideWithOneWarningAndTheBackupUsed(string kind)
+    {
+        using var temp = new TempDirectory();
+        SaveCoins(temp, 41);
+        SaveCoins(temp, 1250); // The backup now holds 41.
+        var prefs = temp.File("prefs.json");
+        Plant(kind, prefs);
+        using var log = Log.Capture();
+
+        var store = PreferenceStore.Open(DataDirectory.Open(temp.Path));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("damaged", line.Message);
+        Assert.True(Path.Exists(temp.File("prefs.json.damaged-1")));
+        Assert.Equal(41, store.GetInt("Coins"));
+
+        store.Save();
+        Assert.Equal(41, PreferenceStore.Open(DataDirectory.Open(temp.Path)).GetInt("Coins"));
+        Assert.Null(File.ResolveLinkTarget(prefs, returnFinalTarget: false));
     }
 
     [Fact]
@@ -160,6 +189,45 @@ public class PreferenceDamageTests
     }
 
     private static byte[] DamagedBytes(string content) => Encoding.UTF8.GetBytes(content);
+
+    private static void Plant(string kind, string prefs)
+    {
+        if (kind != "flipped digit")
+        {
+            File.Delete(prefs);
+        }
+
+        switch (kind)
+        {
+            case "named pipe":
+                Assert.Equal(0, MakeFifo(Encoding.UTF8.GetBytes(prefs + "\0"), 0x1B6));
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(prefs, "/dev/zero");
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(prefs, prefs + ".gone");
+                break;
+            case "directory":
+                Directory.CreateDirectory(prefs);
+                break;
+            case "over the size cap":
+                using (var stream = File.Create(prefs))
+                {
+                    stream.SetLength(4 * 1024 * 1024 + 1);
+                }
+
+                break;
+            default:
+                var text = File.ReadAllText(prefs);
+                Assert.Contains("1250", text);
+                File.WriteAllText(prefs, text.Replace("1250", "1251", StringComparison.Ordinal));
+                break;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(byte[] nullTerminatedUtf8Path, int mode);
 
     private static void SaveCoins(TempDirectory temp, int coins)
     {

@@ -6,6 +6,8 @@ namespace Vantage.Engine.Tests.UI;
 
 public sealed class PointerRoutingTests
 {
+    private static readonly string[] UnderThenOver = ["Under", "Over"];
+
     [Fact]
     public void OverlappingButtons_LaterSiblingAndHigherCanvasWin()
     {
@@ -13,7 +15,7 @@ public sealed class PointerRoutingTests
         var clicks = new List<string>();
         ui.Load(canvas =>
         {
-            foreach (var name in new[] { "Under", "Over" })
+            foreach (var name in UnderThenOver)
             {
                 UiFixture.AddButton(UiFixture.Element(canvas, name, 0f, 0f, 200f, 100f)).Click += b => clicks.Add(b.Name);
             }

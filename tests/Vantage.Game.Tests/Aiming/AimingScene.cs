@@ -13,7 +13,7 @@ namespace Vantage.Game.Tests.Aiming;
 /// A headless runtime at 60 frames per second with scripted input and the UI on a 1920×1080 screen (one canvas
 /// unit per pixel), with the aiming controls' static events cleared before and after each test.
 /// </summary>
-public abstract class AimingScene : FreshSession, IDisposable
+public abstract class AimingScene : FreshSession
 {
     protected AimingScene()
     {
@@ -52,12 +52,11 @@ public abstract class AimingScene : FreshSession, IDisposable
         Run(2);
     }
 
-    public new void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Host.Dispose();
         ResetStatics();
-        base.Dispose();
-        GC.SuppressFinalize(this);
+        base.Dispose(disposing);
     }
 
     private static void ResetStatics()

@@ -186,7 +186,7 @@ public sealed class ZoomLeverTests : AimingScene
         Assert.Equal("3x", _lever.XFactorLabel.Text);
     }
 
-    public enum Step
+    public enum LeverStep
     {
         W,
         S,
@@ -196,15 +196,15 @@ public sealed class ZoomLeverTests : AimingScene
     }
 
     [Theory]
-    [InlineData(0.15f, "1x", Step.W)]
-    [InlineData(0.45f, "3x", Step.W, Step.W, Step.W)]
-    [InlineData(1f, "6x", Step.W, Step.W, Step.W, Step.W, Step.W, Step.W)]
-    [InlineData(0.75f, "5x", Step.W, Step.W, Step.W, Step.W, Step.W, Step.W, Step.S)]
-    [InlineData(0f, "1x", Step.W, Step.S, Step.S)]
-    [InlineData(0.3f, "2x", Step.WheelUp, Step.WheelUp)]
-    [InlineData(0.15f, "1x", Step.WheelUp, Step.WheelUp, Step.WheelDown)]
-    [InlineData(0.15f, "1x", Step.HalfNotch, Step.HalfNotch)]
-    public void DesktopWheelAndKeys_StepTheHandleOneMagnificationAtATime(float value, string label, params Step[] steps)
+    [InlineData(0.15f, "1x", LeverStep.W)]
+    [InlineData(0.45f, "3x", LeverStep.W, LeverStep.W, LeverStep.W)]
+    [InlineData(1f, "6x", LeverStep.W, LeverStep.W, LeverStep.W, LeverStep.W, LeverStep.W, LeverStep.W)]
+    [InlineData(0.75f, "5x", LeverStep.W, LeverStep.W, LeverStep.W, LeverStep.W, LeverStep.W, LeverStep.W, LeverStep.S)]
+    [InlineData(0f, "1x", LeverStep.W, LeverStep.S, LeverStep.S)]
+    [InlineData(0.3f, "2x", LeverStep.WheelUp, LeverStep.WheelUp)]
+    [InlineData(0.15f, "1x", LeverStep.WheelUp, LeverStep.WheelUp, LeverStep.WheelDown)]
+    [InlineData(0.15f, "1x", LeverStep.HalfNotch, LeverStep.HalfNotch)]
+    public void DesktopWheelAndKeys_StepTheHandleOneMagnificationAtATime(float value, string label, params LeverStep[] steps)
     {
         LoadLever(root => root.AddComponent<DesktopZoomKeys>(k => k.Lever = root.GetComponent<SliderController>()));
 
@@ -212,11 +212,11 @@ public sealed class ZoomLeverTests : AimingScene
         {
             switch (step)
             {
-                case Step.W or Step.S:
-                    Tap(step == Step.W ? Key.W : Key.S);
+                case LeverStep.W or LeverStep.S:
+                    Tap(step == LeverStep.W ? Key.W : Key.S);
                     break;
                 default:
-                    Devices.Scroll(new Vector2(0f, step switch { Step.WheelUp => 1f, Step.WheelDown => -1f, _ => 0.5f }));
+                    Devices.Scroll(new Vector2(0f, step switch { LeverStep.WheelUp => 1f, LeverStep.WheelDown => -1f, _ => 0.5f }));
                     Run();
                     break;
             }

@@ -10,7 +10,7 @@ namespace Vantage.Game.Tests.Audio;
 /// A fresh process with a headless host whose silent audio output the test drives, and helpers that build a
 /// sound manager scene with every player authored (or only some).
 /// </summary>
-public abstract class FreshSound : FreshSession, IDisposable
+public abstract class FreshSound : FreshSession
 {
     protected const int Rate = 1000;
 
@@ -63,12 +63,12 @@ public abstract class FreshSound : FreshSession, IDisposable
         m.helicopterAmbiance = player(nameof(m.helicopterAmbiance));
     }
 
-    public new void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Audio.Dispose();
         Host.Dispose();
         SoundManager.Reset();
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     // Ten seconds of a steady tone: long enough that nothing ends by itself while a test looks.

@@ -19,11 +19,11 @@ public sealed class BotMission : GameHarness
 
     public MissionBot Bot { get; private set; } = null!;
 
-    public string? Outcome => GamePlayManager.GPM?.OutcomeName;
+    public static string? Outcome => GamePlayManager.GPM?.OutcomeName;
 
-    public string? Hint => GamePlayManager.GPM?.OutcomeHint;
+    public static string? Hint => GamePlayManager.GPM?.OutcomeHint;
 
-    public int Gold => Preferences.GetInt(Constants.gold, 0);
+    public static int Gold => Preferences.GetInt(Constants.gold, 0);
 
     /// <summary>Plays <paramref name="level"/> with <paramref name="plan"/>, or with the level's own solution when null.</summary>
     public void Play(int level, LevelPlan? plan = null)

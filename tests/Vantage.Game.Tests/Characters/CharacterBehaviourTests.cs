@@ -23,7 +23,7 @@ public sealed class CharacterBehaviourTests
         using var stage = new CharacterStage();
         var figure = stage.Add(Entry("a", kind, start, North(startsByItself: false, speed: 0.5f)));
         var follower = Follower(figure);
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
         Behaviour(figure).startCharacterBehaviour();
 
         stage.RunTo(t0 + 2.9f);
@@ -59,7 +59,7 @@ public sealed class CharacterBehaviourTests
         behaviour.startCharacterBehaviour();
         stage.Run(1f);
 
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
         behaviour.onAlert();
         follower.ChangeSpeed(1.5f);
 
@@ -89,7 +89,7 @@ public sealed class CharacterBehaviourTests
         var alerts = 0;
         CharacterBehaviour.OnCharacterAlert += _ => alerts++;
         behaviour.startCharacterBehaviour();
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
 
         behaviour.onAlert();
         Assert.Equal(1, alerts);
@@ -104,7 +104,8 @@ public sealed class CharacterBehaviourTests
         Assert.False(behaviour.isAlerted);
         stage.RunTo(t0 + 3.1f);
         Assert.True(behaviour.isAlerted);
-        Assert.Contains("entered in alert delay", log.Messages(LogLevel.Error));
+        Assert.Contains("entered in alert delay", log.Messages(LogLevel.Info));
+        Assert.Empty(log.Messages(LogLevel.Error));
 
         behaviour.onAlert();
         Assert.Equal(2, alerts);
@@ -122,7 +123,7 @@ public sealed class CharacterBehaviourTests
         behaviour.startCharacterBehaviour();
 
         Assert.True(stage.RunUntil(() => behaviour.isINMEETING, 3f));
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
         Assert.True(follower.IsPaused);
         Assert.True(Plays(figure, CharacterAnimEnum.unarmed_idle_01));
         Assert.Equal(2f, figure.Transform.Position.Z, 2);
@@ -150,7 +151,7 @@ public sealed class CharacterBehaviourTests
         var behaviour = Behaviour(figure);
         behaviour.startCharacterBehaviour();
         Assert.True(stage.RunUntil(() => behaviour.isINMEETING, 2f));
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
 
         stage.RunTo(t0 + 6f);
         figure.GetComponent<KorvexCharacterDamage>()!.ApplyDamage(100f, default, default, null, true, false);
@@ -183,7 +184,7 @@ public sealed class CharacterBehaviourTests
 
         stage.Run(0.02f);
         Assert.True(stage.Fader.ActiveSelf);
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
         stage.RunTo(t0 + 1.9f);
         Assert.False(carFollower.IsFollowing);
 
@@ -258,7 +259,7 @@ public sealed class CharacterBehaviourTests
         Assert.Equal(startsByItself, follower.IsMoving);
 
         behaviour.onAlert();
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
         Assert.Equal(walk == "walking_inPlace", behaviour.isWalking);
         Assert.Equal(pausedOnAlert, follower.IsPaused);
         Assert.True(Plays(figure, CharacterAnimEnum.Alert_02));

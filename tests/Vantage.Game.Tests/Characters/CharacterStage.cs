@@ -47,7 +47,7 @@ internal sealed class CharacterStage : IDisposable
 
     public LevelCast Cast { get; private set; } = null!;
 
-    public float Now => Time.GameTime;
+    public static float Now => Time.GameTime;
 
     /// <summary>Builds a character into the level and lists it in the level script.</summary>
     public SceneObject Add(CharacterEntry entry)

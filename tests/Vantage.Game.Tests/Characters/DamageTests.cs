@@ -35,7 +35,7 @@ public sealed class DamageTests
         var receiver = figure.GetComponent<KorvexCharacterDamage>()!;
         var deaths = 0;
         receiver.OnDie += _ => deaths++;
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
 
         receiver.ApplyDamage(100f, default, default, null, true, false);
         receiver.ApplyDamage(100f, default, default, null, true, false);

@@ -113,7 +113,7 @@ public sealed class MechanismTests
             .ToArray();
         MechanismFactory.Build(new PrisonEscapeEntry(5, templates), stage.Cast, stage.Level);
         stage.Run(1f);
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
         stage.StartMission();
 
         string[] Prisoners() => [.. stage.Level._characters.Select(c => c.Name)];
@@ -145,7 +145,7 @@ public sealed class MechanismTests
         var first = stage.Add(Entry("first", route: North(true, speed: 4f, events: (4, open))));
         var second = stage.Add(Entry("second", route: North(true, speed: 4f, events: (4, open))));
         stage.Run(0.5f);
-        var t0 = stage.Now;
+        var t0 = CharacterStage.Now;
         Behaviour(first).startCharacterBehaviour();
         stage.RunTo(t0 + 0.9f);
         Assert.Equal(0f, sliding.Openness);
@@ -168,14 +168,15 @@ public sealed class MechanismTests
     }
 
     [Theory]
-    [InlineData(CharacterKindNames.Enemy, 0f, "completed")]
-    [InlineData(CharacterKindNames.EnemyAccidental, 0f, "failed")]
-    [InlineData(CharacterKindNames.Enemy, 3f, null)]
-    public void HungPropShotLoose_KillsWhoeverStandsUnderItAndTheRulesJudgeTheDeath(string kind, float standsAside, string? outcome)
+    [InlineData(CharacterKindNames.Enemy, 0f, 100f, "completed")]
+    [InlineData(CharacterKindNames.EnemyAccidental, 0f, 100f, "failed")]
+    [InlineData(CharacterKindNames.Enemy, 3f, 100f, null)]
+    [InlineData(CharacterKindNames.Enemy, 0f, 40f, null)] // too light to kill: he walks away hurt
+    public void HungPropShotLoose_HitsWhoeverStandsUnderItWithItsImpactAndTheRulesJudgeTheDeath(string kind, float standsAside, float impactDamage, string? outcome)
     {
         using var stage = new CharacterStage();
         var victim = stage.Add(Entry("victim", kind, start: "unarmed_idle_01", position: new Vector3(standsAside, 0f, 0f)));
-        MechanismFactory.Build(new FallingPropEntry("load", new Vector3(0f, 4.5f, 0f), new Vector3(1f, 0.8f, 1f), 0f, "#A0A0A0"), stage.Cast, stage.Level);
+        MechanismFactory.Build(new FallingPropEntry("load", new Vector3(0f, 4.5f, 0f), new Vector3(1f, 0.8f, 1f), 0f, "#A0A0A0") { ImpactDamage = impactDamage }, stage.Cast, stage.Level);
         var load = stage.Cast.Find("load")!.GetComponent<FallingProp>()!;
         stage.Run(1f);
         Assert.Equal(4.5f, load.Transform.Position.Y, 3);
@@ -248,7 +249,7 @@ public sealed class MechanismTests
         stage.Run(0.1f);
         stage.Level.startGame();
         Assert.True(stage.RunUntil(() => Follower(a).IsPaused, 3f));
-        return (a, b, stage.Now);
+        return (a, b, CharacterStage.Now);
     }
 
     private static bool CaseShown(SceneObject figure) => figure.GetComponent<BreifcaseExchange>()!.briefCase!.ActiveSelf;

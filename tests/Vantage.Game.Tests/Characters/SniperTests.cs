@@ -38,9 +38,9 @@ public sealed class SniperTests : IDisposable
     {
         var sniper = Sniper(convergeSeconds);
         var scope = sniper.GetComponentInChildren<LaserScope>(includeInactive: true)!;
-        LaserScope.OnCharacterDied += () => _shots.Add((_stage.Now, scope.playerDistance));
+        LaserScope.OnCharacterDied += () => _shots.Add((CharacterStage.Now, scope.playerDistance));
         _stage.StartMission();
-        var t0 = _stage.Now;
+        var t0 = CharacterStage.Now;
         Assert.True(scope.isStarted);
 
         _stage.RunTo(t0 + convergeSeconds + 20f);
@@ -56,9 +56,9 @@ public sealed class SniperTests : IDisposable
     {
         var sniper = Sniper(20f);
         var scope = sniper.GetComponentInChildren<LaserScope>(includeInactive: true)!;
-        LaserScope.OnCharacterDied += () => _shots.Add((_stage.Now, scope.playerDistance));
+        LaserScope.OnCharacterDied += () => _shots.Add((CharacterStage.Now, scope.playerDistance));
         _stage.StartMission();
-        var t0 = _stage.Now;
+        var t0 = CharacterStage.Now;
         _stage.RunTo(t0 + 12f);
 
         sniper.GetComponent<KorvexCharacterDamage>()!.ApplyDamage(100f, Vector3.UnitZ, Vector3.Zero, null, true, false);
@@ -74,7 +74,7 @@ public sealed class SniperTests : IDisposable
     public void SniperShotDuringBulletTime_DoesNotEndTheMission(bool inSlowmo)
     {
         Sniper(8f);
-        LaserScope.OnCharacterDied += () => _shots.Add((_stage.Now, 0f));
+        LaserScope.OnCharacterDied += () => _shots.Add((CharacterStage.Now, 0f));
         _stage.StartMission();
         _stage.Run(1f);
         _stage.Mission.Inslowmo = inSlowmo;

@@ -9,6 +9,8 @@ namespace Vantage.Game.Tests.Content;
 
 public class CityBuilderTests
 {
+    private static readonly string[] DaySigns = ["sign24", "signB16"];
+
     [Fact]
     public void BuiltCity_DrawsInAFewMergedMeshesWithANightMaterialPerFacade()
     {
@@ -23,7 +25,7 @@ public class CityBuilderTests
         Assert.Equal(built.Facades.Count, built.NightFacades.Count);
         Assert.All(built.NightFacades, m => Assert.Equal(ShaderKind.Unlit, m.Shader));
         Assert.False(built.NightLights.ActiveSelf);
-        Assert.All(new[] { "sign24", "signB16" }, name => Assert.False(built.Signs[name].ActiveSelf));
+        Assert.All(DaySigns, name => Assert.False(built.Signs[name].ActiveSelf));
         Assert.NotNull(built.Gate);
     }
 

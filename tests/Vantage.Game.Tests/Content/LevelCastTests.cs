@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
@@ -78,8 +79,9 @@ public class LevelCastTests
         var astray = new List<string>();
         foreach (var level in Levels)
         {
+            // A helicopter flies.
             var movers = Cast(level).Select(c => (c.Id, c.Position, c.Route))
-                .Concat(level.Vehicles.Select(v => (v.Id, v.Position, v.Route)));
+                .Concat(level.Vehicles.Where(v => v.Kind != VehicleKindNames.Helicopter).Select(v => (v.Id, v.Position, v.Route)));
             foreach (var (id, start, route) in movers)
             {
                 var points = new[] { start }.Concat(route?.Waypoints.Select(w => w.Position) ?? []).ToList();
@@ -95,7 +97,7 @@ public class LevelCastTests
                         var surface = SurfaceHeight(city, at.X, at.Z);
                         if (surface is null || Math.Abs(surface.Value - at.Y) > SurfaceTolerance)
                         {
-                            astray.Add($"level {level.Index}: {id} at {at} where the surface is {surface?.ToString("0.00") ?? "a parapet"}");
+                            astray.Add($"level {level.Index}: {id} at {at} where the surface is {surface?.ToString("0.00", CultureInfo.InvariantCulture) ?? "a parapet"}");
                             break;
                         }
                     }
@@ -156,7 +158,7 @@ public class LevelCastTests
                 var through = left ?? travelled;
                 if (asked is not { } ask || (enter - ask) / speeds.Max() < slide || (through - ask) / speeds.Min() > hold)
                 {
-                    shut.Add($"level {level.Index}: {character.Id} is in the gate {enter - asked:0.0} to {through - asked:0.0} m after asking for {hold?.ToString("0.0") ?? "none"} s of it");
+                    shut.Add($"level {level.Index}: {character.Id} is in the gate {enter - asked:0.0} to {through - asked:0.0} m after asking for {hold?.ToString("0.0", CultureInfo.InvariantCulture) ?? "none"} s of it");
                 }
             }
         }
@@ -179,7 +181,7 @@ public class LevelCastTests
                     .Where(e => e.Operation == WaypointOperations.StopCar && e.Argument is not null).Select(e => e.Argument!)
                     .Concat(v.Tyres is { IsGang: true } ? v.Gang : []))
                 .ToHashSet();
-            var counted = level.Characters.Count(c => CharacterKindNames.Counted.Contains(c.Kind) && (c.Active || letOut.Contains(c.Id)));
+            var counted = level.Characters.Count(c => CharacterKindNames.Counted.Contains(c.Kind) && c.Npc is not { Counted: false } && (c.Active || letOut.Contains(c.Id)));
             var waves = level.Mechanisms.OfType<PrisonEscapeEntry>().Any(p => p.Prisoners.Any(c => CharacterKindNames.Counted.Contains(c.Kind)));
             var bus = level.Characters.Any(c => c.Kind == CharacterKindNames.EnemyBus);
             if (!(counted >= target || waves || bus))

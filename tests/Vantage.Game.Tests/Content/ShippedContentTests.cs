@@ -1,6 +1,7 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Game.Content;
+using Vantage.Game.Screens;
 
 namespace Vantage.Game.Tests.Content;
 
@@ -70,6 +71,15 @@ public class ShippedContentTests
         Assert.Equal(EconomyManager.GoldTxts[index].Length == 0, condition.Length == 0);
     }
 
+    // A level that shows the player's health has someone who can take it: a shooter of the cast.
+    [Fact]
+    public void EveryLevelWithAHealthBar_HasAnEnemyThatShootsBack()
+    {
+        var unarmed = GamePlayUIManager.HealthBarLevels.Where(i => !Level(i).Characters.Any(c => c.Npc is not null)).Order();
+
+        Assert.Empty(unarmed);
+    }
+
     [Fact]
     public void LevelFlags_FollowTheirMissions()
     {
@@ -131,6 +141,6 @@ public class ShippedContentTests
         Assert.Contains(content.Faults, f => f.ToString() == "level09.json: $: the file is missing");
         var lines = log.Messages(LogLevel.Error).ToList();
         Assert.Equal(2, lines.Count);
-        Assert.StartsWith("level04.json: $: not valid JSON at line 1", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("level04.json: $.isDay: not valid JSON at line 1", lines[0], StringComparison.Ordinal);
     }
 }

@@ -21,8 +21,14 @@ public abstract class FreshSession : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Puts the session and the previous store back; fixtures that hold more override it and call it last.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
         SessionManager.Reset();
         Preferences.Use(_previous);
-        GC.SuppressFinalize(this);
     }
 }

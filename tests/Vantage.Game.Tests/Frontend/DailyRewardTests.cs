@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
@@ -56,7 +57,7 @@ public sealed class DailyRewardTests : FreshFrontend
         Panel.OnClaimPrize(day);
 
         Assert.Equal(coins, HeaderFooter.Instance!.TotalCoins);
-        Assert.Equal(coins.ToString(), HeaderFooter.Instance.coinsText!.Text);
+        Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), HeaderFooter.Instance.coinsText!.Text);
         Assert.Equal(stamp, stampSound.IsPlaying);
         Assert.Contains("Design event: Reward Given" + day, Infos);
         Assert.Equal($"You got {coins} Coins!", Panel.textReward!.Text);

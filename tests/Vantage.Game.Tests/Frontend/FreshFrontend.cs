@@ -60,12 +60,11 @@ public abstract class FreshFrontend : GameHarness
 
     protected bool Shows(string path) => At(path).ActiveInHierarchy;
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        base.Dispose();
+        base.Dispose(disposing);
         FrontendStatics.ResetAll();
         Log.Dispose();
-        GC.SuppressFinalize(this);
     }
 
     private void Prepare()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
@@ -53,9 +54,9 @@ public sealed class LevelSelectionTests : FreshFrontend
         Assert.Equal(selected, SessionManager.currentLevelNumber);
         var highlighted = Assert.Single(buttons, b => b.Transform.GetChild(LevelSelection.HighlightChild).SceneObject.ActiveSelf);
         Assert.Equal($"Level{selected - LevelModes.Base(mode) + 1}", highlighted.Name);
-        Assert.Equal(EconomyManager._xpArr[selected].ToString(), Selection.xpText!.Text);
-        Assert.Equal(EconomyManager._coinsArr[selected].ToString(), Selection.coinsText!.Text);
-        Assert.Equal(EconomyManager._gold[selected].ToString(), Selection.goldText!.Text);
+        Assert.Equal(EconomyManager._xpArr[selected].ToString(CultureInfo.InvariantCulture), Selection.xpText!.Text);
+        Assert.Equal(EconomyManager._coinsArr[selected].ToString(CultureInfo.InvariantCulture), Selection.coinsText!.Text);
+        Assert.Equal(EconomyManager._gold[selected].ToString(CultureInfo.InvariantCulture), Selection.goldText!.Text);
         Assert.Equal(mode, Preferences.GetInt(PlayerPrefManager.Selected_mode));
         Assert.Equal(4, SessionManager.screenNo);
         Assert.False(Shows($"Mode{mode % 3 + 1}Grid"));
@@ -128,18 +129,24 @@ public sealed class LevelSelectionTests : FreshFrontend
         Assert.True(Shows("Canvas/Store"));
     }
 
+    // Level 0 plays at once with the first gun; level 9 wants a stronger gun, so the pop-up's play-anyway starts it.
     [Theory]
-    [InlineData(9, "LevelStarted_10")]
-    [InlineData(0, "LevelStarted_1")]
-    public void PlayAnyway_ReportsTheLevelStartAndPlays(int level, string designEvent)
+    [InlineData(0, "LevelStarted_1", false)]
+    [InlineData(9, "LevelStarted_10", true)]
+    public void StartFromTheLevelSelection_ReportsTheLevelStartOnceAndPlays(int level, string designEvent, bool playAnyway)
     {
-        LoadFrontend();
-        SessionManager.currentLevelNumber = level;
+        Preferences.SetInt(PlayerPrefManager.Mode1LevelsUnlocked, level);
+        OpenModeChoice();
+        Click("Modes/Mode1");
+        Click("LevelInfo/Play");
+        if (playAnyway)
+        {
+            Click("RecommendedGun/Card/PlayAnyway");
+        }
 
-        Selection.PlayClicked();
         Host.RunFrames(1);
 
-        Assert.Contains("Design event: " + designEvent, Infos);
+        Assert.Single(Infos, line => line == "Design event: " + designEvent);
         Assert.Equal(nameof(SceneNameEnum.LoadingScene), Scene.Name);
     }
 

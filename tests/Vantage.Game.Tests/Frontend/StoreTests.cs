@@ -14,7 +14,7 @@ public sealed class StoreTests : FreshFrontend
 
     private GunStore Shop => Find<GunStore>();
 
-    private HeaderFooter Bar => HeaderFooter.Instance!;
+    private static HeaderFooter Bar => HeaderFooter.Instance!;
 
     [Fact]
     public void FreshInstall_ShowsGunZeroOwnedAndEquipped()

@@ -89,7 +89,14 @@ public class GameHarness : IDisposable
         Host = Start();
     }
 
-    public virtual void Dispose()
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Ends the host and removes the data directory; fixtures that hold more override it and call it last.</summary>
+    protected virtual void Dispose(bool disposing)
     {
         Stop();
         Preferences.Use(_previousStore);
@@ -101,8 +108,6 @@ public class GameHarness : IDisposable
         {
             // A file still open elsewhere leaves the temporary folder behind; nothing is lost.
         }
-
-        GC.SuppressFinalize(this);
     }
 
     private HeadlessHost Start()

@@ -41,12 +41,12 @@ public sealed class BulletTimeFlightTests : IDisposable
             c.Size = new Vector3(2f, 2f, 0.1f);
             c.IsTrigger = true;
         });
-        var t0 = _stage.Now;
+        var t0 = CharacterStage.Now;
         Release(Body(target));
 
         Assert.True(_stage.RunUntil(() => _bullet.IsDestroyed, 3f));
 
-        Assert.InRange(_stage.Now - t0, 0.5f, 2.5f);
+        Assert.InRange(CharacterStage.Now - t0, 0.5f, 2.5f);
         Assert.True(target.GetComponent<KorvexCharacterDamage>()!.IsDead);
         Assert.Equal(2, _collisions); // the trigger, then the hit delivered as the bullet goes
         Assert.Equal(1, _destroyed);

@@ -145,9 +145,9 @@ public sealed class BulletTimeTests : MissionScene
             Vector3.Normalize(hit.Point - eye), eye, weapon.Transform, true, false);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Time.TimeScale = 1f;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 }

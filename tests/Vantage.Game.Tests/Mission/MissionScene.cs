@@ -17,24 +17,24 @@ public abstract class MissionScene : GameHarness
     protected MissionScene()
     {
         Log = Engine.Core.Log.Capture();
-        Runtime.Scenes.Register(LoadingScene, _ => new SceneObject("LoadingStandIn"));
+        Runtime.Scenes.Register(LoadingScene, scene => _ = new SceneObject("LoadingStandIn"));
     }
 
     protected LogCapture Log { get; }
 
-    protected GamePlayManager Manager => GamePlayManager.GPM ?? throw new InvalidOperationException("No mission controller.");
+    protected static GamePlayManager Manager => GamePlayManager.GPM ?? throw new InvalidOperationException("No mission controller.");
 
-    protected LevelScript Level => Manager._currentLevelScript ?? throw new InvalidOperationException("No level started.");
+    protected static LevelScript Level => Manager._currentLevelScript ?? throw new InvalidOperationException("No level started.");
 
-    protected LevelCompleteFail CompleteScreen => Manager._levelCompleteScript!;
+    protected static LevelCompleteFail CompleteScreen => Manager._levelCompleteScript!;
 
-    protected LevelCompleteFail FailScreen => Manager._levelFailScript!;
+    protected static LevelCompleteFail FailScreen => Manager._levelFailScript!;
 
-    protected bool CompleteShown => CompleteScreen.SceneObject.ActiveInHierarchy;
+    protected static bool CompleteShown => CompleteScreen.SceneObject.ActiveInHierarchy;
 
-    protected bool FailShown => FailScreen.SceneObject.ActiveInHierarchy;
+    protected static bool FailShown => FailScreen.SceneObject.ActiveInHierarchy;
 
-    protected string FailHint => FailScreen.txt_failHint?.Text ?? "";
+    protected static string FailHint => FailScreen.txt_failHint?.Text ?? "";
 
     protected IEnumerable<string> DesignEvents =>
         Log.Messages(LogLevel.Info).Where(m => m.StartsWith("Design event: ", StringComparison.Ordinal)).Select(m => m["Design event: ".Length..]);
@@ -49,7 +49,7 @@ public abstract class MissionScene : GameHarness
     }
 
     /// <summary>A character of the running level, listed in its level script.</summary>
-    protected RuleCharacter AddCharacter(Action<RuleCharacter>? configure = null)
+    protected static RuleCharacter AddCharacter(Action<RuleCharacter>? configure = null)
     {
         var obj = new SceneObject("Character", Level.Transform);
         var character = obj.AddComponent(configure);
@@ -57,9 +57,9 @@ public abstract class MissionScene : GameHarness
         return character;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Log.Dispose();
-        base.Dispose();
+        base.Dispose(disposing);
     }
 }

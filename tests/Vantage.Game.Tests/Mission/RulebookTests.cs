@@ -183,7 +183,7 @@ public sealed class RulebookTests : MissionScene
         Assert.Equal(LevelFailHintTexts(LevelFailHintEnum.ENEMY_INBUS), FailHint);
     }
 
-    private RuleCharacter Character(CharacterTypeEnum type, string flags)
+    private static RuleCharacter Character(CharacterTypeEnum type, string flags)
     {
         if (flags.Contains("wrong", StringComparison.Ordinal) || flags.Contains("right", StringComparison.Ordinal))
         {
@@ -202,7 +202,7 @@ public sealed class RulebookTests : MissionScene
         });
     }
 
-    private void Raise(string trigger)
+    private static void Raise(string trigger)
     {
         switch (trigger)
         {

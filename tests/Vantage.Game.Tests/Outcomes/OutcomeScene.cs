@@ -162,9 +162,9 @@ public abstract class OutcomeScene : MissionScene
         pivot.Rotation = look.originalRotation * Rotation.Euler(look.rotationY, look.rotationX, 0f);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Time.TimeScale = 1f;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 }

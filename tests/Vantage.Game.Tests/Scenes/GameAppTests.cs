@@ -1,4 +1,5 @@
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Tests.Harness;
@@ -45,5 +46,26 @@ public sealed class GameAppTests : GameHarness
 
         Assert.Equal("LoadingScene", Scene.Name);
         Assert.Equal(SingleSceneTemplate.Constants.SceneNameEnum.GameScene, SessionManager.loadingSceneIndex);
+    }
+
+    [Fact]
+    public void Install_WindowLosesTheFocusWhilePlaying_TheInputPausesTheMission()
+    {
+        GameApp.Install(Runtime, 0);
+        Host.RunFrames(2);
+        PressButton(SingleSceneTemplate.Constants.TAG_BTN_OBJECTIVE_START);
+        Assert.Equal(1f, Time.TimeScale);
+
+        InputState.Install(Runtime).Source = new UnfocusedWindow();
+        Host.RunFrames(1);
+
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(GamePlayManager.GPM!._pauseScript!.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>A window that has lost the focus: the input reports it, as a recording replays it.</summary>
+    private sealed class UnfocusedWindow : IInputSource
+    {
+        public void Poll(InputSnapshot snapshot) => snapshot.Unfocused = true;
     }
 }

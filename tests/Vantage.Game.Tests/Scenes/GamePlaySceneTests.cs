@@ -11,7 +11,7 @@ namespace Vantage.Game.Tests.Scenes;
 /// <summary>The wiring of the gameplay scene: HUD buttons and keys reach the input mapping, the lever its keys, the look its limits.</summary>
 public sealed class GamePlaySceneTests : GameHarness
 {
-    private InputControl Input => GamePlayManager.GPM!.inputControlHandler!;
+    private static InputControl Input => GamePlayManager.GPM!.inputControlHandler!;
 
     [Theory]
     [InlineData(Key.Space, "fire")]
@@ -76,5 +76,5 @@ public sealed class GamePlaySceneTests : GameHarness
         PressButton(TAG_BTN_OBJECTIVE_START);
     }
 
-    private bool Held(string input) => input == "fire" ? Input.fireHoldUI : Input.reloadHoldUI;
+    private static bool Held(string input) => input == "fire" ? Input.fireHoldUI : Input.reloadHoldUI;
 }

@@ -21,7 +21,7 @@ public sealed class LevelCompletePayoutTests : IDisposable
 
     private readonly ScreensHarness _screens = new();
 
-    public sealed record Case(
+    public sealed record PayoutCase(
         int Level,
         int Mode,
         int LevelsUnlocked,
@@ -34,7 +34,7 @@ public sealed class LevelCompletePayoutTests : IDisposable
         int LevelsUnlockedAfter,
         int ModeCounterAfter);
 
-    public static TheoryData<string, Case> Cases => new()
+    public static TheoryData<string, PayoutCase> Cases => new()
     {
         { "first completion on a fresh install", new(0, 1, 0, 0, false, 0, 15, true, 0, 1, 1) },
         { "replay of level 0", new(0, 1, 1, 1, false, 0, 15, false, 0, 1, 1) },
@@ -46,12 +46,13 @@ public sealed class LevelCompletePayoutTests : IDisposable
         { "mode 2 replay", new(20, 2, 7, 21, true, 15, 15, false, 0, 7, 21) },
         { "mode 2 counter past the level is a replay even when LevelsUnlocked matches", new(21, 2, 21, 22, true, 0, 0, false, 0, 22, 22) },
         { "mode 3 first completion", new(27, 3, 4, 27, false, 15, 15, true, 1, 4, 28) },
-        { "no mode selected: own counter decides, gold once, no mode unlock", new(2, 0, 2, 2, false, 15, 15, true, 1, 3, 2) },
+        { "no mode selected (a --level run): own counter decides and advances, gold once", new(2, 0, 2, 2, false, 15, 15, true, 1, 3, 3) },
+        { "another mode selected: the level's own counter decides and advances", new(1, 3, 1, 1, false, 0, 0, true, 1, 2, 2) },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void LevelCompleted_PaysAndUnlocksByTheRules(string name, Case c)
+    public void LevelCompleted_PaysAndUnlocksByTheRules(string name, PayoutCase c)
     {
         _ = name;
         var modeKey = ModeProgress.CounterKey(ModeProgress.ModeOf(c.Level))!;
@@ -110,6 +111,31 @@ public sealed class LevelCompletePayoutTests : IDisposable
         Assert.Equal(
             (EconomyManager._coinsArr[2], EconomyManager._gold[2], 1, 3, 3),
             (disk.GetInt(Constants.coins), disk.GetInt(Constants.gold), disk.GetInt("GiveGold2"), disk.GetInt(Constants.levelsUnlocked), disk.GetInt(PlayerPrefManager.Mode1LevelsUnlocked)));
+    }
+
+    [Fact]
+    public void TotalsNearTheLargestInt_StopThereInsteadOfWrappingNegative()
+    {
+        Preferences.SetInt(Constants.coins, 2147483600);
+        Preferences.SetInt(Constants.xp, int.MaxValue - 1);
+        Preferences.SetInt(Constants.kills, int.MaxValue);
+        Preferences.SetInt(Constants.gold, int.MaxValue - 1);
+        Preferences.SetInt(PlayerPrefManager.Selected_mode, 1);
+        Preferences.SetInt(Constants.levelsUnlocked, 5);
+        Preferences.SetInt(PlayerPrefManager.Mode1LevelsUnlocked, 5);
+        _screens.Game.LoadLevel(5);
+        var screen = GamePlayManager.GPM!._levelCompleteScript!;
+
+        screen.SceneObject.SetActive(true);
+        screen.showLevelComplete();
+        Preferences.Current.WaitForBackgroundSaves();
+        var disk = PreferenceStore.Open(DataDirectory.Open(_screens.Game.DataPath));
+
+        Assert.True(EconomyManager._gold[5] > 0 && EconomyManager._coinsArr[5] > 47); // Each total would pass the largest int.
+        Assert.Equal(
+            (int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue),
+            (disk.GetInt(Constants.coins), disk.GetInt(Constants.xp), disk.GetInt(Constants.kills), disk.GetInt(Constants.gold)));
+        Assert.Equal(int.MaxValue.ToString(CultureInfo.InvariantCulture), HeaderFooter.Instance!.coinsText!.Text);
     }
 
     public void Dispose() => _screens.Dispose();

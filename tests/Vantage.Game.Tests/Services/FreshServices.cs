@@ -13,7 +13,7 @@ namespace Vantage.Game.Tests.Services;
 /// A fresh process for the services: a headless host, an empty preference store, the ad, analytics and web
 /// stand-ins back to their start, a page opener that only records, and the log captured.
 /// </summary>
-public abstract class FreshServices : FreshSession, IDisposable
+public abstract class FreshServices : FreshSession
 {
     protected FreshServices()
     {
@@ -40,13 +40,13 @@ public abstract class FreshServices : FreshSession, IDisposable
         return built!;
     }
 
-    // Re-implements IDisposable so that the test runner ends the host before the session is reset.
-    public new void Dispose()
+    // The host ends before the session is reset.
+    protected override void Dispose(bool disposing)
     {
         Host.Dispose();
         Log.Dispose();
         ResetStatics();
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private static void ResetStatics()

@@ -68,10 +68,9 @@ public abstract class ScopeScene : AimingScene
         Run();
     }
 
-    public new void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        base.Dispose();
+        base.Dispose(disposing);
         WeaponBehavior.Reset();
-        GC.SuppressFinalize(this);
     }
 }

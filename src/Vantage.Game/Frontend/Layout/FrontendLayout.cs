@@ -31,21 +31,28 @@ internal static class FrontendLayout
         var selection = LevelSelectionLayout.Build(canvas);
         var store = StoreLayout.Build(canvas, StoreStage.Build);
         var about = DialogsLayout.About(canvas);
+        manager._achievementsScreen = RecordsLayout.Achievements(canvas);
+        manager._recordsScreen = RecordsLayout.Records(canvas);
         var headers = BarsLayout.Headers(bars, selection, store, about);
         var footers = BarsLayout.Footers(bars, manager);
-        var settings = DialogsLayout.Settings(canvas);
+        DisplayScreen? display = null;
+        var settings = DialogsLayout.Settings(canvas, () => display?.SceneObject.SetActive(true));
+        display = DisplayLayout.Build(canvas);
         var coins = DialogsLayout.CoinDialog(canvas, () => ads);
         var bar = HeaderFooterLayout.Build(canvas);
         HeaderFooterLayout.ConnectDialogs(bar, settings, coins);
         bar.SceneObject.SetActive(true);
         var rate = DialogsLayout.RatePrompt(canvas);
+        manager._quitPrompt = QuitPromptLayout.Build(canvas);
         menu.aboutUs = about.SceneObject;
         menu.rateUs = rate;
+        menu.screensOver = [manager._achievementsScreen.SceneObject, manager._recordsScreen.SceneObject, manager._quitPrompt.SceneObject];
 
         var consent = SceneObject.Build("ConsentCanvas", o => o.AddComponent<Canvas>(c => c.SortingOrder = ConsentOrder));
         DialogsLayout.Consent(consent.Transform);
         OverlaysLayout.Intermission();
         OverlaysLayout.Notice();
+        FrameCounterLayout.Build();
 
         manager._mainMenuObj = menu;
         manager._mainMenuOverlay = overlay;

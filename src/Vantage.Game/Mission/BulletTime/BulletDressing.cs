@@ -89,13 +89,13 @@ public static class BulletDressing
 
         var flight = new AnimationClip(FlightClip, 0.6f, WrapMode.Loop)
             .AnimateRotation(MeshName, (0f, Vector3.Zero), (0.2f, new Vector3(0f, 0f, 120f)), (0.4f, new Vector3(0f, 0f, 240f)), (0.6f, new Vector3(0f, 0f, 360f)))
-            .AddEvent(new AnimationEvent(0.1f, FlightEvent) { Int = 1 });
+            .AddEvent(new AnimationEvent(0.1f, FlightEvent) { IntParameter = 1 });
         bulletObject.AddComponent<AnimationPlayer>(a =>
         {
             a.AddClip(flight);
             a.Clip = flight;
             a.PlayAutomatically = true;
-            a.AddEventHandler(FlightEvent, e => bullet.OnAnimationCompleteEvent(e.Int));
+            a.AddEventHandler(FlightEvent, e => bullet.OnAnimationCompleteEvent(e.IntParameter));
         });
         return bullet;
     }

@@ -7,6 +7,8 @@ namespace Vantage.Game.Tests.Platform.Npc;
 
 public sealed class NpcAITests
 {
+    private static readonly float[] MissDistances = [0f, 10f, 20f, 40f, 80f];
+
     // The player stands on +z; the guard starts facing away from them.
     public static TheoryData<string, float, float, bool, float, bool> SightCases => new()
     {
@@ -147,7 +149,7 @@ public sealed class NpcAITests
             ai.FarMissChance = 0.7f;
         }));
 
-        float[] chances = [.. new[] { 0f, 10f, 20f, 40f, 80f }.Select(npc.MissChance)];
+        float[] chances = [.. MissDistances.Select(npc.MissChance)];
 
         Assert.Equal(0.1f, chances[0], 4);
         Assert.Equal(0.4f, chances[2], 4);

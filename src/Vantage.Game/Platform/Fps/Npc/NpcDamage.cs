@@ -25,6 +25,9 @@ public sealed class NpcDamage : Component, IDamageable
 
     public bool IsDead { get; private set; }
 
+    /// <summary>False for an NPC whose death the game does not hear of: <see cref="OnCharacterDied"/> is not raised for it.</summary>
+    public bool ReportsDeath { get; set; } = true;
+
     public NpcAI? AI => _ai ??= GetComponent<NpcAI>();
 
     public void ApplyDamage(float damage, Vector3 attackDirection, Vector3 attackerPosition, Transform? attacker,
@@ -49,7 +52,10 @@ public sealed class NpcDamage : Component, IDamageable
         HitPoints = 0f;
         IsDead = true;
         AI?.Die(attackDirection, isExplosion);
-        OnCharacterDied?.Invoke();
+        if (ReportsDeath)
+        {
+            OnCharacterDied?.Invoke();
+        }
         if (RemoveDelay > 0f)
         {
             SceneObject.Destroy(SceneObject, RemoveDelay);

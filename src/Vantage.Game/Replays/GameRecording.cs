@@ -1,0 +1,89 @@
+using System.Reflection;
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.Input;
+using Vantage.Engine.Storage;
+using Vantage.Game.Data;
+using Vantage.Game.Settings;
+
+namespace Vantage.Game.Replays;
+
+/// <summary>
+/// What a recorded session starts from, on the game's side: the header is taken once the game is installed and
+/// before the first frame (the demo has equipped its gun by then), and a replay puts it back in two steps, the
+/// preferences before the game is installed and the session after. A replay plays on a scratch copy of the
+/// recorded preferences: the player's own progress is never read into it nor written by it.
+/// </summary>
+public static class GameRecording
+{
+    /// <summary>The session value for the equipped gun (a gun number, as <see cref="SessionManager.currentSelectedGunIndex"/>).</summary>
+    public const string GunKey = "gun";
+
+    /// <summary>The build that is running: its version and the commit it was built from.</summary>
+    public static string BuildVersion { get; } =
+        typeof(GameRecording).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>The header of a session about to begin in <paramref name="level"/> (null: the front end) on <paramref name="runtime"/>.</summary>
+    public static RecordingHeader Header(Runtime runtime, int? level) => new()
+    {
+        Build = BuildVersion,
+        Seed = runtime.Random.Seed,
+        Clock = runtime.WallClock(),
+        Scene = level is null ? nameof(Constants.SceneNameEnum.LoadingScene) : nameof(Constants.SceneNameEnum.GamePlayScene),
+        Level = level,
+        Session = new Dictionary<string, int> { [GunKey] = SessionManager.currentSelectedGunIndex },
+        Overrides = PlayerSettings.All.All.Where(s => s.IsOverridden).ToDictionary(s => s.Name, s => s.Text, StringComparer.Ordinal),
+        Preferences = Preferences.Current.Snapshot(),
+    };
+
+    /// <summary>
+    /// Makes a scratch copy of the recorded preferences the current store and gives the recorded settings for the run
+    /// again; call before the game is installed. A header naming a level, gun or setting value this game does not have
+    /// throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static PreferenceStore UsePreferences(RecordingHeader header)
+    {
+        if (header.Level is { } level && level is < 0 or >= Constants.totalLevelsMode3)
+        {
+            throw new InvalidDataException($"its level {level} is not a level of this game (0 to {Constants.totalLevelsMode3 - 1})");
+        }
+
+        if (header.Session.TryGetValue(GunKey, out var gun) && gun is < 1 or > Store.GunCount)
+        {
+            throw new InvalidDataException($"its gun {gun} is not a gun of this game (1 to {Store.GunCount})");
+        }
+
+        var scratch = header.Preferences.ToScratchStore();
+        Preferences.Use(scratch);
+        foreach (var (name, value) in header.Overrides)
+        {
+            if (!PlayerSettings.All.TryParseOverride($"{name}={value}", out var setting, out var error))
+            {
+                throw new InvalidDataException($"its setting '{name}={value}' does not apply here ({error.TrimEnd('.')})");
+            }
+
+            setting!.Apply();
+        }
+
+        return scratch;
+    }
+
+    /// <summary>
+    /// Puts back what the session set before its first frame and the wall clock it began at (moving on with the
+    /// replay's own time); call after the game is installed, before the first frame.
+    /// </summary>
+    public static void RestoreSession(Runtime runtime, RecordingHeader header)
+    {
+        if (header.Session.TryGetValue(GunKey, out var gun))
+        {
+            SessionManager.currentSelectedGunIndex = gun;
+        }
+
+        var start = header.Clock;
+        runtime.WallClock = () => start.AddSeconds(runtime.Clock.UnscaledTimeAsDouble);
+        if (header.Build != BuildVersion)
+        {
+            Log.Warning($"The recording was made by build {header.Build}; this is {BuildVersion}, which may play it differently.");
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Vantage.Engine.Storage;
+
+namespace Vantage.Game.Settings;
+
+/// <summary>
+/// The player's settings beyond the original game's own: one typed record, each field kept in the preference file
+/// under its own <c>Vantage.</c> key. Every default gives the game exactly as it plays without the setting.
+/// </summary>
+/// <remarks>
+/// To add a setting, add one line below: its kind (<see cref="ToggleSetting"/>, <see cref="NumberSetting"/>,
+/// <see cref="WholeNumberSetting"/>, <see cref="ChoiceSetting{TChoice}"/>), the name players type after
+/// <c>--set</c>, the preference key, the default, and the range or the choices (an enum). Read it as
+/// <c>PlayerSettings.Name.Value</c>; setting <c>Value</c> keeps it. The record loads at start-up
+/// (<see cref="Load"/>), and the game's one reset puts it back to what a fresh process would read.
+/// </remarks>
+public static class PlayerSettings
+{
+    /// <summary>Every setting, in the order they were declared.</summary>
+    public static SettingList All { get; } = new();
+
+    // Controls.
+    public static readonly ChoiceSetting<AimMode> Aim = All.Add(new ChoiceSetting<AimMode>("aim", "Vantage.Controls.Aim", AimMode.Drag));
+    public static readonly ChoiceSetting<ScopeButtonMode> ScopeButton = All.Add(new ChoiceSetting<ScopeButtonMode>("scopeButton", "Vantage.Controls.ScopeButton", ScopeButtonMode.Hold));
+    public static readonly NumberSetting Sensitivity = All.Add(new NumberSetting("sensitivity", "Vantage.Controls.Sensitivity", 1f, 0.1f, 5f));
+    public static readonly NumberSetting ScopedSensitivity = All.Add(new NumberSetting("scopedSensitivity", "Vantage.Controls.ScopedSensitivity", 1f, 0.1f, 5f));
+    public static readonly ToggleSetting InvertY = All.Add(new ToggleSetting("invertY", "Vantage.Controls.InvertY", false));
+    public static readonly NumberSetting FieldOfView = All.Add(new NumberSetting("fieldOfView", "Vantage.Controls.FieldOfView", 60f, 50f, 90f));
+
+    // Display and sound. The window's keys are those it was remembered under before these settings existed.
+    public static readonly ToggleSetting Fullscreen = All.Add(new ToggleSetting("fullscreen", "Vantage.WindowFullscreen", false));
+    public static readonly WholeNumberSetting WindowWidth = All.Add(new WholeNumberSetting("windowWidth", "Vantage.WindowWidth", 1280, 320, 16384));
+    public static readonly WholeNumberSetting WindowHeight = All.Add(new WholeNumberSetting("windowHeight", "Vantage.WindowHeight", 720, 240, 16384));
+    public static readonly WholeNumberSetting RenderScale = All.Add(new WholeNumberSetting("renderScale", "Vantage.Display.RenderScale", 100, 50, 100));
+    public static readonly ToggleSetting VSync = All.Add(new ToggleSetting("vsync", "Vantage.Display.VSync", true));
+    public static readonly ChoiceSetting<FrameCap> FrameCap = All.Add(new ChoiceSetting<FrameCap>("frameCap", "Vantage.Display.FrameCap", Settings.FrameCap.Refresh));
+    public static readonly ToggleSetting BackgroundCap = All.Add(new ToggleSetting("backgroundCap", "Vantage.Display.BackgroundCap", true));
+    public static readonly ToggleSetting FrameCounter = All.Add(new ToggleSetting("frameCounter", "Vantage.Display.FrameCounter", false));
+    public static readonly NumberSetting MasterVolume = All.Add(new NumberSetting("masterVolume", "Vantage.Audio.MasterVolume", 1f, 0f, 1f));
+
+    /// <summary>Reads every setting from the game's preference store; a value overridden for this run keeps its override.</summary>
+    public static void Load() => All.Load(Preferences.Current);
+
+    /// <summary>As a fresh process would have them: no run overrides, every value read from the current store.</summary>
+    internal static void Reset() => All.Reset(Preferences.Current);
+}

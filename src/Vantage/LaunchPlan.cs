@@ -1,0 +1,31 @@
+using Vantage.Engine.Core;
+using Vantage.Engine.Input;
+using Vantage.Game;
+using Vantage.Game.Replays;
+
+namespace Vantage;
+
+/// <summary>
+/// What a run plays, settled before it starts: the mission it goes straight into (null: the front end), its seed,
+/// and the recording it replays or the file it records into.
+/// </summary>
+public sealed record LaunchPlan(int? Level, int Seed, ReplayInputSource? Replay = null, TextWriter? Recording = null)
+{
+    /// <summary>Installs the game on <paramref name="runtime"/>, and for a replay the session the recording began with.</summary>
+    public void Install(Runtime runtime)
+    {
+        GameApp.Install(runtime, Level);
+        if (Replay is { } replay)
+        {
+            GameRecording.RestoreSession(runtime, replay.Header);
+            replay.Check = MissionStateCheck.Take;
+        }
+    }
+
+    /// <summary>
+    /// Starts the recorder, which owns the file from here on; call once the game is installed and the demo has equipped
+    /// its gun, before the first frame, so that the header holds what the first frame reads.
+    /// </summary>
+    public InputRecorder? StartRecording(Runtime runtime) =>
+        Recording is null ? null : new InputRecorder(Recording, GameRecording.Header(runtime, Level), MissionStateCheck.Take, ownsWriter: true);
+}
