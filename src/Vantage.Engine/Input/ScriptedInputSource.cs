@@ -21,6 +21,7 @@ public sealed class ScriptedInputSource : IInputSource
         Key,
         MouseButton,
         Pointer,
+        PointerMotion,
         Scroll,
         GamepadButton,
         GamepadAxis,
@@ -46,6 +47,9 @@ public sealed class ScriptedInputSource : IInputSource
         PointerPosition = position;
         Enqueue(new(ChangeKind.Pointer, 0, Vector: position));
     }
+
+    /// <summary>Moves the captured pointer by <paramref name="pixels"/> in one frame (right and up positive); a free pointer stays put.</summary>
+    public void MovePointerBy(Vector2 pixels) => Enqueue(new(ChangeKind.PointerMotion, 0, Vector: pixels));
 
     /// <summary>Scrolls by <paramref name="notches"/> in one frame (y away from the user positive).</summary>
     public void Scroll(Vector2 notches) => Enqueue(new(ChangeKind.Scroll, 0, Vector: notches));
@@ -94,6 +98,7 @@ public sealed class ScriptedInputSource : IInputSource
 
         snapshot.CopyFrom(_state);
         _state.Wheel = Vector2.Zero;
+        _state.PointerMotion = Vector2.Zero;
     }
 
     private void Enqueue(Change change) => _pending.Enqueue(change);
@@ -110,6 +115,9 @@ public sealed class ScriptedInputSource : IInputSource
                 break;
             case ChangeKind.Pointer:
                 _state.PointerPosition = change.Vector;
+                break;
+            case ChangeKind.PointerMotion:
+                _state.PointerMotion += change.Vector;
                 break;
             case ChangeKind.Scroll:
                 _state.Wheel += change.Vector;

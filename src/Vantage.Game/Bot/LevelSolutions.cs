@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 
 namespace Vantage.Game.Bot;
@@ -8,7 +9,7 @@ namespace Vantage.Game.Bot;
 /// </summary>
 public static class LevelSolutions
 {
-    private static readonly Dictionary<int, LevelPlan> _plans = Build().ToDictionary(p => p.Level);
+    private static readonly FrozenDictionary<int, LevelPlan> _plans = Build().ToFrozenDictionary(p => p.Level);
 
     /// <summary>The levels that have a plan, in order.</summary>
     public static IReadOnlyList<int> Levels { get; } = [.. _plans.Keys.Order()];

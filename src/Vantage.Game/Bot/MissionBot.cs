@@ -5,6 +5,7 @@ using Vantage.Engine.Input;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps.Rig;
+using Vantage.Game.Settings;
 
 namespace Vantage.Game.Bot;
 
@@ -16,6 +17,9 @@ namespace Vantage.Game.Bot;
 /// </summary>
 public sealed class MissionBot : IRuntimeSystem
 {
+    // The bot is the player's hands, so it sits with the devices it presses.
+    public SystemPhase Phase => SystemPhase.Input;
+
     /// <summary>Real seconds the bot spends reading the objective before it presses start.</summary>
     public const float ReadingSeconds = 0.5f;
 
@@ -87,7 +91,10 @@ public sealed class MissionBot : IRuntimeSystem
     public static MissionBot Install(Runtime runtime, ScriptedInputSource? devices = null, Func<int, LevelPlan?>? plans = null)
     {
         var bot = new MissionBot(devices ?? new ScriptedInputSource(), plans);
-        InputState.Install(runtime, bot.Devices);
+
+        // The bot plays with the default keys and drags to look, whatever the player chose; nothing is kept.
+        InputState.Install(runtime, bot.Devices, InputBindings.CreateDefault());
+        PlayerSettings.Aim.Override(PlayerSettings.Aim.Format(AimMode.Drag));
         runtime.AddSystem(bot);
         return bot;
     }

@@ -277,6 +277,7 @@ public sealed class CharacterBehaviour : CommonCharacterBehaviour, IScriptedChar
     }
 
     /// <summary>Drops every subscriber of the two static events, as a fresh process has none.</summary>
+    [StaticReset]
     internal static void ResetEvents()
     {
         OnCharacterEscaped = null;

@@ -26,7 +26,7 @@ public sealed class MainMenu : Component
     /// <summary>The rating prompt.</summary>
     public SceneObject? rateUs;
 
-    /// <summary>Screens that open over the menu (achievements, records, the quit question): while one shows, the back key is theirs.</summary>
+    /// <summary>Screens that open over the menu (achievements, records, the quit question, the controls): while one shows, the back key is theirs.</summary>
     public SceneObject[] screensOver = [];
 
     /// <summary>The daily-bonus button; its animation player holds the attention clip.</summary>
@@ -44,12 +44,13 @@ public sealed class MainMenu : Component
 
     public void MoreGamesOnClick() => TarvinAdSdkHelper.MoreApps();
 
+    [StaticReset]
     internal static void Reset() => onMMbuttonclick = null;
 
     protected override void OnEnable()
     {
         // A press still held when the menu appears is the one that brought it here (the back of another screen).
-        _pressSpent = Input.GetKey(Key.Escape);
+        _pressSpent = Input.GetButton(InputActions.Cancel);
         if (Preferences.GetInt(Constants.isFirstTime, 0) == 0)
         {
             dailyBonusButton?.GetComponent<AnimationPlayer>()?.Play();
@@ -77,12 +78,12 @@ public sealed class MainMenu : Component
     {
         // One press does one thing: a press that closes the about screen, the rating prompt or a screen over the menu
         // (or tapped any other button) is spent, and holding it on asks for no exit ad once they are gone.
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetButtonDown(InputActions.Cancel))
         {
-            _pressSpent = ScreenButtonKeys.TookThisFrame(Key.Escape) || IsCovered();
+            _pressSpent = ScreenButtonKeys.TookThisFrame() || IsCovered();
         }
 
-        if (!Input.GetKey(Key.Escape) || _pressSpent || once || IsCovered())
+        if (!Input.GetButton(InputActions.Cancel) || _pressSpent || once || IsCovered())
         {
             return;
         }

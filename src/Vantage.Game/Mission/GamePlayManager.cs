@@ -353,6 +353,7 @@ public sealed partial class GamePlayManager : Component
     }
 
     /// <summary>Puts the mission controller's static state back to a fresh process.</summary>
+    [StaticReset]
     internal static void Reset()
     {
         GPM = null;

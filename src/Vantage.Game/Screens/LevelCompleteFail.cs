@@ -112,6 +112,7 @@ public sealed class LevelCompleteFail : Component
     /// </summary>
     public void UnlockLevelNewScene() => ModeProgress.Advance(SessionManager.currentLevelNumber);
 
+    [StaticReset]
     internal static void Reset() => OnLevelEndBtnEvent = null;
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

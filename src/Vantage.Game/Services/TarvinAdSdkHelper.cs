@@ -91,6 +91,7 @@ public sealed class TarvinAdSdkHelper : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset()
     {
         OnVideoCoinsRewarded = null;

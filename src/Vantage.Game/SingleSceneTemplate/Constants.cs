@@ -1,4 +1,3 @@
-#pragma warning disable IDE0130 // The game's saved names fix this namespace.
 namespace SingleSceneTemplate;
 
 /// <summary>

@@ -22,6 +22,15 @@ public class ShippedContentTests
         Assert.All(Shipped.Value.Levels, Assert.NotNull);
     }
 
+    [Fact]
+    public void TheThreeModes_TileTheShippedLevelsInOrder()
+    {
+        Assert.Equal(0, Constants.baseLevelMode1);
+        Assert.Equal(Constants.totalLevelsMode1, Constants.baseLevelMode2);
+        Assert.Equal(Constants.totalLevelsMode2, Constants.baseLevelMode3);
+        Assert.Equal(Constants.totalLevelsMode3, Shipped.Value.Levels.Count);
+    }
+
     // Typed from the level catalogue's gold hints: timer, accuracy ("accuracy", "don't waste", "only 3 bullets"),
     // headshot and health; levels 0 and 22 to 30 give no hint and reward no condition.
     [Theory]

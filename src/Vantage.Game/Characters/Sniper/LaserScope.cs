@@ -87,6 +87,7 @@ public sealed class LaserScope : Component
     }
 
     /// <summary>Drops every subscriber, as a fresh process has none.</summary>
+    [StaticReset]
     internal static void ResetEvents() => OnCharacterDied = null;
 
     protected override void Awake()

@@ -16,6 +16,7 @@ public sealed class NpcDamage : Component, IDamageable
     public static event Action? OnCharacterDied;
 
     /// <summary>No listeners, as in a fresh process.</summary>
+    [StaticReset]
     internal static void ResetEvents() => OnCharacterDied = null;
 
     public float HitPoints { get; set; } = 100f;

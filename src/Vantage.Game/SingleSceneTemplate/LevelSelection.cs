@@ -1,4 +1,3 @@
-#pragma warning disable IDE0130 // the game's saved names fix this namespace
 using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
@@ -194,6 +193,7 @@ public sealed class LevelSelection : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset() => onLSbuttonclick = null;
 
     protected override void OnEnable()

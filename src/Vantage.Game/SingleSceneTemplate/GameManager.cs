@@ -1,5 +1,4 @@
 using System.Globalization;
-#pragma warning disable IDE0130 // the game's saved names fix this namespace
 using Vantage.Engine.Core;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
