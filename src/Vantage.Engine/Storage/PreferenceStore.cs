@@ -30,6 +30,7 @@ public sealed class PreferenceStore
     private volatile bool _dirty;
     private bool _saveFailureReported;
     private byte[]? _queuedContent;
+    private string? _unreportedFailure;
     private Task _writer = Task.CompletedTask;
 
     /// <summary>A store that lives in memory only.</summary>
@@ -132,7 +133,7 @@ public sealed class PreferenceStore
         }
 
         _dirty = false;
-        Write(PreferenceFile.Write(_data));
+        Write(PreferenceFile.Write(_data), background: false);
     }
 
     /// <summary>
@@ -170,6 +171,19 @@ public sealed class PreferenceStore
         }
 
         writer.Wait();
+        ReportBackgroundFailure();
+    }
+
+    /// <summary>
+    /// Logs a failure of a save in the background, on the calling thread (the game's, where the log is read and
+    /// tests capture it); the engine calls it every frame.
+    /// </summary>
+    public void ReportBackgroundFailure()
+    {
+        if (Interlocked.Exchange(ref _unreportedFailure, null) is { } warning)
+        {
+            Log.Warning(warning);
+        }
     }
 
     private void WriteQueued()
@@ -188,11 +202,11 @@ public sealed class PreferenceStore
                 _queuedContent = null;
             }
 
-            Write(content);
+            Write(content, background: true);
         }
     }
 
-    private void Write(byte[] content)
+    private void Write(byte[] content, bool background)
     {
         var temporary = TemporaryName(_path!);
         var backup = TemporaryName(BackupPath);
@@ -220,7 +234,15 @@ public sealed class PreferenceStore
             if (!_saveFailureReported)
             {
                 _saveFailureReported = true;
-                Log.Warning($"Preferences could not be saved to '{_path}' ({e.Message}). Progress is kept in memory and saved when it can be.");
+                var warning = $"Preferences could not be saved to '{_path}' ({e.Message}). Progress is kept in memory and saved when it can be.";
+                if (background)
+                {
+                    _unreportedFailure = warning;
+                }
+                else
+                {
+                    Log.Warning(warning);
+                }
             }
         }
         finally

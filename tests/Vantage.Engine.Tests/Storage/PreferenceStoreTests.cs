@@ -194,15 +194,19 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void FailedBackgroundSave_IsWrittenByTheNextSave()
+    public void FailedBackgroundSave_IsToldOnceAndWrittenByTheNextSave()
     {
         using var temp = new TempDirectory();
         var files = new FaultyFileSystem { FailAtStep = 0 };
         var store = PreferenceStore.Open(DataDirectory.Open(temp.Path), files);
+        using var log = Log.Capture();
 
         store.SetInt("Coins", 7);
         store.SaveInBackground();
         store.WaitForBackgroundSaves();
+
+        // Told once, on the game's own thread, where the log is read.
+        Assert.Single(log.Messages(LogLevel.Warning));
         files.Heal();
         store.Save();
 
