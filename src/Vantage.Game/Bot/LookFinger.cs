@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 
 namespace Vantage.Game.Bot;
@@ -33,6 +34,9 @@ public sealed class LookFinger(ScriptedInputSource devices)
     /// <summary>Where the finger touches down: a point of the look area that nothing covers.</summary>
     public Vector2 Anchor { get; set; }
 
+    /// <summary>Fastest slide per second, in pixels, for a hand slower than <see cref="MaxStep"/> a frame.</summary>
+    public float SpeedLimit { get; set; } = float.PositiveInfinity;
+
     /// <summary>
     /// Queues this frame's pointer change to slide the finger by <paramref name="pixels"/> (screen pixels, y up).
     /// Only a dragging finger turns the view; touching down and slipping past the threshold take a frame each.
@@ -57,9 +61,10 @@ public sealed class LookFinger(ScriptedInputSource devices)
                 break;
             case FingerState.Dragging:
                 var wanted = pixels + _carry;
-                if (wanted.Length() > MaxStep)
+                var limit = MathF.Min(MaxStep, SpeedLimit * Time.UnscaledDeltaTime);
+                if (wanted.Length() > limit)
                 {
-                    wanted = Vector2.Normalize(wanted) * MaxStep;
+                    wanted = Vector2.Normalize(wanted) * limit;
                 }
 
                 var step = new Vector2(MathF.Round(wanted.X), MathF.Round(wanted.Y));
@@ -69,7 +74,7 @@ public sealed class LookFinger(ScriptedInputSource devices)
                     return;
                 }
 
-                _carry = pixels.Length() > MaxStep ? Vector2.Zero : wanted - step;
+                _carry = pixels.Length() > limit ? Vector2.Zero : wanted - step;
                 if (step != Vector2.Zero)
                 {
                     _position += step;

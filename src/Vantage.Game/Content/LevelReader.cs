@@ -91,7 +91,10 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         NpcEntry? npc = null;
         if (o.Object("npc") is { } n)
         {
-            npc = new NpcEntry(n.Whole("shootRange", 0, 1, 1000, required: true), n.Whole("attackRange", 0, 1, 1000, required: true));
+            npc = new NpcEntry(
+                n.Whole("shootRange", 0, 1, 1000, required: true),
+                n.Whole("attackRange", 0, 1, 1000, required: true),
+                n.Has("shotDamage") ? n.Number("shotDamage", 0f, 0.1f, 100f) : null);
             n.Finish();
         }
 

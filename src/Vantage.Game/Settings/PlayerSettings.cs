@@ -26,6 +26,11 @@ public static class PlayerSettings
     public static readonly ToggleSetting InvertY = All.Add(new ToggleSetting("invertY", "Vantage.Controls.InvertY", false));
     public static readonly NumberSetting FieldOfView = All.Add(new NumberSetting("fieldOfView", "Vantage.Controls.FieldOfView", 60f, 50f, 90f));
 
+    // Assists.
+
+    /// <summary>Restart and Retry open the mission's briefing at once, without the loading screen's wait.</summary>
+    public static readonly ToggleSetting QuickRetry = All.Add(new ToggleSetting("quickRetry", "Vantage.Assists.QuickRetry", false));
+
     /// <summary>Reads every setting from the game's preference store; a value overridden for this run keeps its override.</summary>
     public static void Load() => All.Load(Preferences.Current);
 

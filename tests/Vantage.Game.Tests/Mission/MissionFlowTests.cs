@@ -7,6 +7,7 @@ using Vantage.Game.Mission;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
+using Vantage.Game.Settings;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Tests.Mission;
@@ -111,6 +112,32 @@ public sealed class MissionFlowTests : MissionScene
         Assert.Equal(levelSelection, SessionManager.shouldEnableLevelSelection);
         Assert.False(SessionManager.LEVEL_END);
         Assert.Contains($"SubmitScore () {GetLeaderBoardID()} {Preferences.GetInt(kills)}", Infos);
+    }
+
+    [Theory]
+    [InlineData(TAG_BTN_PAUSE_RESTART, true)]
+    [InlineData(TAG_BTN_LVLEND_RETRY, false)]
+    public void QuickRetryOn_RestartAndRetryOpenTheBriefingAtOnce(string tag, bool fromPause)
+    {
+        PlayerSettings.QuickRetry.Value = true;
+        StartLevel(4);
+        if (fromPause)
+        {
+            PressButton(GamePlayUILayout.PauseButtonTag);
+        }
+        else
+        {
+            Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Vantage.Game.Characters.CharacterTypeEnum.CIVILIANMALE).SceneObject);
+            Advance(3.2f);
+        }
+
+        PressButton(tag);
+        Advance(0.1f);
+
+        Assert.Equal(nameof(SceneNameEnum.GamePlayScene), Scene.Name);
+        Assert.Equal(4, SessionManager.currentLevelNumber);
+        Assert.True(GamePlayManager.GPM!._objectiveScript!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
