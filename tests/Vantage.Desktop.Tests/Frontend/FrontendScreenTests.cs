@@ -19,6 +19,8 @@ public sealed class FrontendScreenTests
     [DisplayTheory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(3440, 1440)]
     public void MainMenuLevelSelectionStoreAndLoading_DrawTheirScreens(int width, int height)
     {
         var previous = Preferences.Current;
