@@ -27,6 +27,9 @@ public sealed class GameManager : Component
     /// <summary>The main menu's button index of Quit, our desktop addition to its four.</summary>
     public const int QuitButton = 4;
 
+    /// <summary>The main menu's button index of the weapon store, our addition.</summary>
+    public const int StoreButton = 5;
+
     public MainMenu? _mainMenuObj;
 
     /// <summary>Decoration shown only with the main menu.</summary>
@@ -48,6 +51,9 @@ public sealed class GameManager : Component
 
     /// <summary>One footer bar per screen, children 0 to 4.</summary>
     public Transform? _screenSpecificFooter;
+
+    /// <summary>The screen the store was opened from, where its Back returns.</summary>
+    private int _storeOrigin = ModeChoiceScreen;
 
     /// <summary>Quit was chosen on the main menu, after the store was saved; the desktop host closes its window.</summary>
     public static event Action? OnQuitRequested;
@@ -172,6 +178,12 @@ public sealed class GameManager : Component
             case 3:
                 TarvinAdSdkHelper.ShowLeaderboards();
                 break;
+            case StoreButton:
+                _storeOrigin = MainMenuScreen;
+                _mainMenuObj?.SceneObject.SetActive(false);
+                _mainMenuOverlay?.SetActive(false);
+                GoToScreen(StoreScreen);
+                break;
             case QuitButton:
                 Preferences.Save();
                 if (OnQuitRequested is null)
@@ -195,6 +207,7 @@ public sealed class GameManager : Component
                 SceneChange.ToLoadingScene(background: false);
                 break;
             case 1:
+                _storeOrigin = SessionManager.screenNo;
                 GoToScreen(StoreScreen);
                 break;
             case 2:
@@ -222,6 +235,28 @@ public sealed class GameManager : Component
                 GoToScreen(StoreScreen);
                 break;
             case 2:
+                LeaveStore();
+                break;
+        }
+    }
+
+    /// <summary>Back from the store: to the main menu or the level grid it was opened from, else the mode choice.</summary>
+    private void LeaveStore()
+    {
+        var origin = _storeOrigin;
+        _storeOrigin = ModeChoiceScreen;
+        switch (origin)
+        {
+            case MainMenuScreen:
+                _storeObj?.SceneObject.SetActive(false);
+                GoToScreen(MainMenuScreen);
+                break;
+            case LevelGridScreen or ReopenedLevelSelectionScreen:
+                // The level selection reopens the grid of the mode last opened.
+                SessionManager.shouldEnableLevelSelection = true;
+                GoToScreen(ReopenedLevelSelectionScreen);
+                break;
+            default:
                 GoToScreen(ModeChoiceScreen);
                 break;
         }

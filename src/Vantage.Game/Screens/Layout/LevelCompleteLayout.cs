@@ -29,7 +29,7 @@ public static class LevelCompleteLayout
         Text(card, "RewardsCaption", "REWARDS", UiStyle.SmallSize, Top, new Vector2(CardWidth, 32f), new Vector2(0f, -250f), bold: true, color: UiStyle.TextMuted);
         screen.txt_xp = Reward(card, "XpReward", IconShape.Star, XpColor, "XP", "0", new Vector2(-280f, -292f));
         screen.txt_coins = Reward(card, "CoinsReward", IconShape.Coin, CoinColor, "COINS", "0", new Vector2(0f, -292f));
-        screen.txt_gold = Reward(card, "GoldReward", IconShape.Coin, GoldColor, "GOLD", "0", new Vector2(280f, -292f));
+        screen.txt_gold = Reward(card, "GoldReward", IconShape.GoldBars, GoldColor, "GOLD", "0", new Vector2(280f, -292f));
 
         var size = new Vector2(280f, 96f);
         TaggedButton(card, Constants.TAG_BTN_LVLEND_HOME, "HOME", IconShape.Home, isDefault: false, Bottom, size, new Vector2(-310f, 44f), screen.LevelCompleteFail_ButtonAction);
