@@ -43,6 +43,7 @@ public sealed class FrontendScreenTests
             var mainMenu = Check(window, "main-menu" + size, "Buttons/Play");
 
             Press(window, "Buttons/Play");
+            Check(window, "mode-choice" + size, "Modes/Mode2", accent: false);
             Press(window, "Modes/Mode1");
             var levels = Check(window, "level-selection" + size, "LevelInfo/Play");
 
