@@ -18,9 +18,11 @@ public static class Program
                 return Levels.LevelsBenchmark.Run(results, args[1..]);
             case "fairness":
                 return Fairness.FairnessBenchmark.Run(results, args[1..]);
+            case "micro":
+                return Micro.MicroBenchmarks.Run(results, args[1..]);
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Vantage.Bench -- <suite>");
-                Console.WriteLine("suites: raycast, render (under a display), levels [level ...], fairness [level ...]");
+                Console.WriteLine("suites: raycast, render (under a display), levels [level ...], fairness [level ...], micro [BenchmarkDotNet arguments]");
                 return 2;
         }
     }
