@@ -10,8 +10,8 @@ namespace Vantage.Game.Characters;
 /// </summary>
 public sealed record NpcTuning(float ReactionTime, float FireInterval, float ShotDamage, float NearMissChance, float FarMissChance)
 {
-    /// <summary>Mode 1: slow to draw and wild; four of them take about half a minute to bring down a player who does nothing.</summary>
-    public static NpcTuning Learning { get; } = new(ReactionTime: 2f, FireInterval: 2f, ShotDamage: 5f, NearMissChance: 0.55f, FarMissChance: 0.9f);
+    /// <summary>Mode 1: slow to draw and wild; the four of level 8 take half a minute to bring down a player who does nothing.</summary>
+    public static NpcTuning Learning { get; } = new(ReactionTime: 2f, FireInterval: 2f, ShotDamage: 5f, NearMissChance: 0.55f, FarMissChance: 0.8f);
 
     /// <summary>Mode 2.</summary>
     public static NpcTuning Trained { get; } = new(ReactionTime: 1.5f, FireInterval: 1.8f, ShotDamage: 5f, NearMissChance: 0.5f, FarMissChance: 0.88f);
