@@ -47,6 +47,14 @@ public sealed class FrontendScreenTests
             var rifle = Enumerable.Range(0, stage).SelectMany(x => Enumerable.Range(0, height / 4).Select(y => storeFrame.At(((width - stage) / 2) + x, (height * 3 / 8) + y))).Count(IsRifleGrey);
             Assert.True(rifle > width, $"the rifle on display drew only {rifle} pixels");
 
+            // Too few coins for an upgrade: the notice over the dimmed store, bars and totals included.
+            Press(window, "Upgrade/UpgradeButton");
+            var notice = Check(window, "store-notice" + size, "NotEnoughCoins/Card/Ok");
+            var (dimR, dimG, dimB) = notice.Average(0, 0, width, height);
+            var (litR, litG, litB) = storeFrame.Average(0, 0, width, height);
+            Assert.True(dimR + dimG + dimB < (litR + litG + litB) * 0.8f, "the notice did not dim the store");
+            Press(window, "NotEnoughCoins/Card/Ok");
+
             window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.LoadingScene));
             window.Capture(120);
             var loading = Check(window, "loading" + size, "Panel/Track", accent: false);
