@@ -42,6 +42,7 @@ public static class GameApp
 
         // The launch went straight to play: the studio's title card is past, not waiting for the first loading screen.
         SessionManager.isFirstLaunch = false;
+        SceneChange.ReportMissionStart();
         runtime.Scenes.LoadScene(nameof(Constants.SceneNameEnum.GamePlayScene));
     }
 }

@@ -248,8 +248,7 @@ public sealed partial class GamePlayManager
         SessionManager.LEVEL_END = false;
         SessionManager.currentLevelNumber = NextLevel(level);
         SubmitKillTotal();
-        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-        SceneChange.ToLoadingScene(background: true);
+        SceneChange.ToMission(background: true);
     }
 
     /// <summary>Shots fired in this mission, by whoever pulled the trigger (the player, a replay, the bot); read by run reports.</summary>

@@ -25,6 +25,17 @@ public sealed class GameAppTests : GameHarness
     }
 
     [Fact]
+    public void InstallWithLevel_ReportsThatMissionStartOnce()
+    {
+        using var log = Log.Capture();
+
+        GameApp.Install(Runtime, 7);
+        Host.RunFrames(2);
+
+        Assert.Equal(["Design event: LevelStarted_8"], log.Messages(LogLevel.Info).Where(m => m.Contains("LevelStarted_", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void InstallWithLevel_ThenHome_LoadsTheFrontEndWithoutTheStudioTitleCard()
     {
         GameApp.Install(Runtime, 0);
