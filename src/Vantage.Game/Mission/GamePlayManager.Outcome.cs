@@ -345,6 +345,7 @@ public sealed partial class GamePlayManager
         inputControlHandler?.ReleaseAll();
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Stop);
         SoundManager.StopFX(SoundManager.FX.Alert);
+        SoundManager.StopAmbiances();
         string eventName;
         OutcomeName = isLevelComplete ? "completed" : "failed";
         OutcomeHint = isLevelComplete ? null : _levelFailScript?.txt_failHint?.Text;

@@ -260,6 +260,7 @@ public sealed partial class GamePlayManager : Component
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
         Time.TimeScale = 0f;
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Pause);
+        SoundManager.PauseAmbiances();
         if (_pauseScript is { } pause)
         {
             pause.gpText?.Text = EconomyManager._objectiveTxts[LevelIndex];
@@ -298,6 +299,7 @@ public sealed partial class GamePlayManager : Component
             Time.TimeScale = 1f;
             _pauseScript?.SceneObject.SetActive(false);
             SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.UnPause);
+            SoundManager.UnPauseAmbiances();
         }
         else if (btn.CompareTag(Constants.TAG_BTN_PAUSE_HOME))
         {

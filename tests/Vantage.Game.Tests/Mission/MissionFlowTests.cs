@@ -338,4 +338,36 @@ public sealed class MissionFlowTests : MissionScene
         Assert.Equal(LoadingScene, Scene.Name);
         Assert.Equal(started is null ? [] : [started], DesignEvents.Where(e => e.StartsWith("LevelStarted_", StringComparison.Ordinal)));
     }
+
+    // The siren and the rotor are the street's: they pause with the mission, and the level-end screen is silent of them.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AmbianceLoops_PauseAndResumeWithTheMission_AndStopWhenItEnds(bool completed)
+    {
+        StartLevel(10);
+        SoundManager.PlayFX(SoundManager.FX.SirenAmbiance);
+        SoundManager.PlayFX(SoundManager.FX.HelicopterAmbiance);
+        var loops = new[] { SoundManager.Instance!.sirenAmbiance!, SoundManager.Instance.helicopterAmbiance! };
+
+        PressButton(GamePlayUILayout.PauseButtonTag);
+        Assert.All(loops, loop => Assert.False(loop.IsPlaying));
+        PressButton(TAG_BTN_PAUSE_RESUME);
+        Assert.All(loops, loop => Assert.True(loop.IsPlaying));
+
+        if (completed)
+        {
+            Level.killCount = EconomyManager._killCountArr[10] - 1;
+            Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Vantage.Game.Characters.CharacterTypeEnum.ENEMY).SceneObject);
+        }
+        else
+        {
+            Manager.CharacterBehaviour_OnCharacterEscaped(Manager.SceneObject);
+        }
+
+        Advance(3.2f);
+
+        Assert.True(completed ? CompleteShown : FailShown);
+        Assert.All(loops, loop => Assert.False(loop.IsPlaying));
+    }
 }
