@@ -81,7 +81,7 @@ public static class Program
         }
 
         Log.AddSink(console);
-        using var logFile = data.IsWritable ? new FileLogSink(Path.Combine(data.Path!, "vantage.log"), () => DateTime.Now) : null;
+        using var logFile = data.IsWritable ? new FileLogSink(Path.Combine(data.Path!, "vantage.log"), () => DateTime.Now, debug: options.Verbose) : null;
         if (logFile is not null)
         {
             Log.AddSink(logFile);
