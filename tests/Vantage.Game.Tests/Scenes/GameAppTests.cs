@@ -2,6 +2,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
+using Vantage.Game.Platform.Ads;
 using Vantage.Game.Tests.Harness;
 
 namespace Vantage.Game.Tests.Scenes;
@@ -33,6 +34,23 @@ public sealed class GameAppTests : GameHarness
         Host.RunFrames(2);
 
         Assert.Equal(["Design event: LevelStarted_8"], log.Messages(LogLevel.Info).Where(m => m.Contains("LevelStarted_", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void InstallWithLevel_OnAFreshDataDirectory_TheFailedScreensSkipPlaysTheVideoAndOpensTheNextLevel()
+    {
+        GameApp.Install(Runtime, 4);
+        Host.RunFrames(2);
+        PressButton(SingleSceneTemplate.Constants.TAG_BTN_OBJECTIVE_START);
+        GamePlayManager.GPM!.CharacterBehaviour_OnCharacterEscaped(GamePlayManager.GPM.SceneObject);
+        Host.RunSeconds(3.2f);
+
+        PressButton(SingleSceneTemplate.Constants.TAG_BTN_LVLEND_SKIP);
+
+        Assert.NotNull(AdSdkBridge.Intermission);
+        Assert.False(AdSdkBridge.Consent); // never asked: no personal data
+        Host.RunSeconds(AdSdkBridge.RewardedVideoSeconds + 0.2f);
+        Assert.Equal(5, SessionManager.currentLevelNumber);
     }
 
     [Fact]
