@@ -1,6 +1,8 @@
+using System.Globalization;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Game.Data;
+using Vantage.Game.Services;
 using Vantage.Game.Settings;
 
 namespace Vantage.Game.Mission;
@@ -14,6 +16,21 @@ namespace Vantage.Game.Mission;
 internal static class SceneChange
 {
     private const string LoadingScene = nameof(Constants.SceneNameEnum.LoadingScene);
+
+    /// <summary>
+    /// Starts the mission of <see cref="SessionManager.currentLevelNumber"/> through the loading scene. Every way
+    /// into a mission (play, retry, restart, the level skip) comes here, so each start reports itself once.
+    /// </summary>
+    public static void ToMission(bool background)
+    {
+        ReportMissionStart();
+        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
+        ToLoadingScene(background);
+    }
+
+    /// <summary>The design event of a mission start: "LevelStarted_" and the level's number counted from 1.</summary>
+    public static void ReportMissionStart() =>
+        TarvinAdSdkHelper.LogScreen("LevelStarted_" + (SessionManager.currentLevelNumber + 1).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Loads the loading scene at the end of this frame, or in the background when <paramref name="background"/>.</summary>
     public static void ToLoadingScene(bool background)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
@@ -274,13 +273,7 @@ public sealed class GameManager : Component
         }
     }
 
-    /// <summary>Every way into a mission from the front end reports the level start once, then loads it.</summary>
-    private static void StartMission()
-    {
-        TarvinAdSdkHelper.LogScreen("LevelStarted_" + (SessionManager.currentLevelNumber + 1).ToString(CultureInfo.InvariantCulture));
-        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-        SceneChange.ToLoadingScene(background: false);
-    }
+    private static void StartMission() => SceneChange.ToMission(background: false);
 
     private void GoToScreen(int screen)
     {
