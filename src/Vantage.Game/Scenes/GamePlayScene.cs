@@ -9,6 +9,7 @@ using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Mission.BulletTime;
 using Vantage.Game.Platform.Fps.Rig;
+using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using Vantage.Game.Weapon;
@@ -59,9 +60,17 @@ public static class GamePlayScene
         AimingControls.CreateLookArea(canvas.Transform);
 
         // Under the HUD's buttons, over the look area: the scope never takes the pointer.
-        ScopeOverlay.Build(canvas.Transform).ConnectTo(rig, look);
+        var scope = ScopeOverlay.Build(canvas.Transform);
+        scope.ConnectTo(rig, look);
+        scope.Illuminated = !isDay;
         var hud = GamePlayUILayout.Build(canvas.Transform);
         hud.main_cam = rig.MainCamera;
+        if (hud.GetComponentInChildren<ShotFeedback>(includeInactive: true) is { } feedback)
+        {
+            feedback.Player = rig.Controller;
+            feedback.Effects = rig.Controller.HitEffects;
+        }
+
         var lever = AimingControls.CreateZoomLever(hud.Transform);
         hud.SceneObject.AddComponent<DesktopZoomKeys>(k => k.Lever = lever.Controller);
         var blur = Blur(canvas.Transform);

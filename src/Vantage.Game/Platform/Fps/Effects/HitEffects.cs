@@ -34,6 +34,9 @@ public sealed class HitEffects : Component
     /// <summary>The player, whose underwater state picks a tracer's underwater distance.</summary>
     public PlayerController? Player { get; set; }
 
+    /// <summary>Raised when a burst is drawn on a character the player shot (true for the head): the HUD's hit marker.</summary>
+    public event Action<bool>? CharacterHit;
+
     /// <summary>The marks placed so far (active ones are showing).</summary>
     public IReadOnlyList<BulletMark> Marks => _marks;
 
@@ -90,6 +93,11 @@ public sealed class HitEffects : Component
         emitter.Transform.SetPositionAndRotation(point + (facing * 0.02f), Rotation.LookRotation(facing, Perpendicular(facing)));
         emitter.StartSpeed = melee ? burst.Speed * 0.5f : burst.Speed;
         emitter.Emit(melee ? Math.Max(1, burst.Count / 2) : burst.Count);
+        if (surface == ImpactSurface.Flesh && !npcAttack)
+        {
+            CharacterHit?.Invoke(collider.SceneObject.CompareTag(ImpactSurfaces.HeadTag));
+        }
+
         return true;
     }
 
