@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
+using Vantage.Game.Characters.Figures;
 using Vantage.Game.Platform.Fps.Effects;
 using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Platform.Fps.Props;
@@ -105,6 +106,10 @@ public sealed partial class WeaponBehavior
         {
             var back = (mainCamTransform ?? Transform).Forward * 0.2f;
             effects.PlayImpact(collider, hit.Point - back, false, melee, hit.Normal);
+            if (WoundPlacement.OnFigure(collider, hit.Point) is var (bone, at))
+            {
+                effects.LeaveWound(bone, at, hit.Normal);
+            }
         }
     }
 

@@ -17,6 +17,7 @@ public sealed class HitEffects : Component
     private readonly List<BulletMark> _marks = [];
     private readonly List<Tracer> _tracers = [];
     private readonly Mesh _markMesh = Mesh.Quad();
+    private Texture2D? _wound;
 
     public int MaxMarks { get; set; } = 40;
 
@@ -130,6 +131,24 @@ public sealed class HitEffects : Component
         obj.Transform.LocalScale = melee ? new Vector3(MarkSize * 0.3f, MarkSize * 2f, 1f) : new Vector3(MarkSize, MarkSize, 1f);
         obj.Transform.SetParent(collider.Transform, true);
         mark.Restart(surface, MarkTextures.For(surface));
+        obj.SetActive(true);
+        return mark;
+    }
+
+    /// <summary>
+    /// Leaves a small wound at <paramref name="point"/> on a character, facing out along <paramref name="normal"/>,
+    /// held by <paramref name="bone"/> so it stays on the body as the body falls and goes with it.
+    /// </summary>
+    public BulletMark LeaveWound(Transform bone, Vector3 point, Vector3 normal)
+    {
+        var facing = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : -bone.Forward;
+        var mark = NextMark();
+        var obj = mark.SceneObject;
+        obj.Transform.SetParent(Transform, false);
+        obj.Transform.SetPositionAndRotation(point + (facing * 0.003f), Rotation.LookRotation(-facing, Perpendicular(facing)));
+        obj.Transform.LocalScale = new Vector3(MarkSize * 0.6f, MarkSize * 0.6f, 1f);
+        obj.Transform.SetParent(bone, true);
+        mark.Restart(ImpactSurface.Flesh, _wound ??= MarkTextures.Wound());
         obj.SetActive(true);
         return mark;
     }
