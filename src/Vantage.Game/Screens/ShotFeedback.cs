@@ -4,17 +4,24 @@ using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Game.Platform.Fps.Effects;
 using Vantage.Game.Platform.Fps.Player;
+using Vantage.Game.Weapon;
 
 namespace Vantage.Game.Screens;
 
 /// <summary>
-/// What the HUD says about shots, in real time: a small crosshair while the scope is down, a hit marker when the
+/// What the HUD says about shots, in real time: a small crosshair while the scope is down, the muzzle's glow rising
+/// from the bottom edge with every shot (seen past the scope too, where the rifle is hidden), a hit marker when the
 /// player's shot strikes a character (red for the head), and when the player is hurt an arrow at the edge of a ring
 /// toward the shooter and a red edge that stays while health is low. It only reads the player and the impacts.
 /// </summary>
 public sealed class ShotFeedback : Component
 {
     public const float HitMarkerSeconds = 0.35f;
+
+    /// <summary>How long the muzzle's glow takes to die away, and how bright it starts.</summary>
+    public const float MuzzleGlowSeconds = 0.14f;
+
+    public const float MuzzleGlowAlpha = 0.6f;
     public const float DamageArrowSeconds = 1.6f;
 
     /// <summary>Health fraction below which the red edge shows, growing as health falls.</summary>
@@ -32,6 +39,7 @@ public sealed class ShotFeedback : Component
     private float _markerLeft;
     private float _arrowLeft;
     private float _flashLeft;
+    private float _glowLeft;
     private PlayerController? _heardPlayer;
     private HitEffects? _heardEffects;
 
@@ -47,6 +55,9 @@ public sealed class ShotFeedback : Component
 
     public Image? Vignette { get; set; }
 
+    /// <summary>The muzzle's glow from the bottom edge, for every shot the player fires.</summary>
+    public Image? MuzzleGlow { get; set; }
+
     /// <summary>The angle of the shooter from straight ahead, clockwise in degrees, as the camera sees it from above.</summary>
     public static float BearingOf(Vector3 shooter, Vector3 eye, Quaternion view)
     {
@@ -54,9 +65,17 @@ public sealed class ShotFeedback : Component
         return MathF.Atan2(local.X, local.Z) * GameMath.Rad2Deg;
     }
 
-    protected override void OnEnable() => Listen(Player, Effects);
+    protected override void OnEnable()
+    {
+        Listen(Player, Effects);
+        WeaponBehavior.onFireOneShot += OnFired;
+    }
 
-    protected override void OnDisable() => Listen(null, null);
+    protected override void OnDisable()
+    {
+        Listen(null, null);
+        WeaponBehavior.onFireOneShot -= OnFired;
+    }
 
     protected override void LateUpdate()
     {
@@ -68,6 +87,13 @@ public sealed class ShotFeedback : Component
         {
             HitMarker.Enabled = _markerLeft > 0f;
             HitMarker.Alpha = _markerLeft / HitMarkerSeconds;
+        }
+
+        _glowLeft = MathF.Max(0f, _glowLeft - dt);
+        if (MuzzleGlow is not null)
+        {
+            MuzzleGlow.Enabled = _glowLeft > 0f;
+            MuzzleGlow.Alpha = MuzzleGlowAlpha * _glowLeft / MuzzleGlowSeconds;
         }
 
         _arrowLeft = MathF.Max(0f, _arrowLeft - dt);
@@ -115,6 +141,8 @@ public sealed class ShotFeedback : Component
         _heardPlayer?.HitEvent += OnPlayerHurt;
         _heardEffects?.CharacterHit += OnCharacterHit;
     }
+
+    private void OnFired() => _glowLeft = MuzzleGlowSeconds;
 
     private void OnCharacterHit(bool head)
     {

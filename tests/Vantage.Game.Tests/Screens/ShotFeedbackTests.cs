@@ -2,6 +2,7 @@ using System.Numerics;
 using DEZAvedovaDoreda;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Platform.Fps.Effects;
@@ -64,6 +65,21 @@ public sealed class ShotFeedbackTests
         Assert.False(feedback.DamageArrow.Enabled);
         Assert.True(feedback.Vignette.Enabled);
         Assert.InRange(feedback.Vignette.Alpha, 0.1f, ShotFeedback.VignetteMax);
+
+        // Every shot the player fires lights the muzzle's glow for a moment.
+        Assert.False(feedback.MuzzleGlow!.Enabled);
+        var fired = false;
+        game.Devices.Press(Key.Space);
+        for (var i = 0; i < 10 && !fired; i++)
+        {
+            game.Host.RunFrames(1);
+            fired = feedback.MuzzleGlow.Enabled;
+        }
+
+        game.Devices.Release(Key.Space);
+        Assert.True(fired);
+        game.Advance(0.3f);
+        Assert.False(feedback.MuzzleGlow.Enabled);
     }
 
     [Theory]

@@ -65,8 +65,8 @@ public static class GamePlayUILayout
     }
 
     /// <summary>
-    /// Under everything else of the HUD: the red edge of low health, and in the middle the crosshair, the hit marker
-    /// and the arrow toward a shooter (hidden until needed). The scene gives the feedback its player and impacts.
+    /// Under everything else of the HUD: the red edge of low health, the muzzle's glow at the bottom, and in the middle
+    /// the crosshair, the hit marker and the arrow toward a shooter (hidden until needed). The scene gives the feedback its player and impacts.
     /// </summary>
     private static void BuildShotFeedback(Transform parent)
     {
@@ -94,6 +94,12 @@ public static class GamePlayUILayout
             });
         }
 
+        var glow = Element("MuzzleGlow", obj.Transform, Bottom, new Vector2(1400f, 520f)).AddComponent<Image>(i =>
+        {
+            i.Texture = HudOverlayTextures.MuzzleGlow();
+            i.RaycastTarget = false;
+            i.Enabled = false;
+        });
         var marker = Icon(obj.Transform, "HitMarker", IconShape.Cross, Centre, 44f);
         marker.Enabled = false;
         var arrow = Icon(obj.Transform, "DamageArrow", IconShape.Arrow, Centre, 64f, color: UiStyle.Negative);
@@ -104,6 +110,7 @@ public static class GamePlayUILayout
             f.HitMarker = marker;
             f.DamageArrow = arrow;
             f.Vignette = edge;
+            f.MuzzleGlow = glow;
         });
     }
 

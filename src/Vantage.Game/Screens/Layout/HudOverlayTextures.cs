@@ -73,6 +73,27 @@ internal static class HudOverlayTextures
         return texture;
     }
 
+    /// <summary>A warm glow rising from the bottom edge, brightest at its middle: the muzzle flash seen past the scope.</summary>
+    public static Texture2D MuzzleGlow()
+    {
+        const int width = 48;
+        const int height = 24;
+        var texture = NewTexture("MuzzleGlow", width, height);
+        var warm = new Color(1f, 0.78f, 0.42f);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                // Row 0 is the texture's top; the glow sits on its bottom edge.
+                var d = new Vector2((((x + 0.5f) / width) - 0.5f) * 2f, 1f - ((y + 0.5f) / height)).Length();
+                texture.SetPixel(x, y, warm.WithAlpha(GameMath.SmoothStep(0f, 1f, 1f - d)));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
     public static Texture2D BrokenGlass()
     {
         var texture = NewTexture("BrokenGlass", GlassWidth, GlassHeight);
