@@ -88,7 +88,8 @@ public sealed partial class WeaponBehavior
                 break;
         }
 
-        if (isSecondCast || ImpactEffectsComponent is not { } effects)
+        // A shot handed to bullet time lands later: the bullet draws its impact when it arrives.
+        if (isSecondCast || isBulletTime || ImpactEffectsComponent is not { } effects)
         {
             return;
         }

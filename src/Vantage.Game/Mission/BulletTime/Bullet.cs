@@ -254,6 +254,15 @@ public sealed class Bullet : Component
             }
 
             PlayHitSound(isHead);
+
+            // The impact is drawn while the struck parts are still on their characters' layers, so it shows as a
+            // hit on a body; the wound is left on the figure itself.
+            impactEffectsComponent?.PlayImpact(hit.Collider, hit.Point, false, false, hit.Normal);
+            if (hit.Collider is { } struck && WoundPlacement.OnFigure(struck, hit.Point) is var (bone, at))
+            {
+                impactEffectsComponent?.LeaveWound(bone, at, hit.Normal);
+            }
+
             foreach (var part in new[] { head, body })
             {
                 if (part is { IsDestroyed: false })
@@ -268,11 +277,6 @@ public sealed class Bullet : Component
 
             GamePlayManager.GPM?.blur_image?.SetActive(false);
             OnBulletCollision_Event?.Invoke();
-            impactEffectsComponent?.PlayImpact(hit.Collider, hit.Point, false, false, hit.Normal);
-            if (hit.Collider is { } struck && WoundPlacement.OnFigure(struck, hit.Point) is var (bone, at))
-            {
-                impactEffectsComponent?.LeaveWound(bone, at, hit.Normal);
-            }
             if (targetCharacter is { IsDead: true } || targetCharacter_npc is { IsDead: true })
             {
                 SlowTheReaction(enemy);

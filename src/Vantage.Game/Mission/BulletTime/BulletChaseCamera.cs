@@ -3,6 +3,7 @@ using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
+using Vantage.Game.Content;
 
 namespace Vantage.Game.Mission.BulletTime;
 
@@ -146,7 +147,8 @@ public sealed class BulletChaseCamera : Component
         // Never through a wall: a building between the body and the camera brings the camera in front of it.
         var ray = eye - look;
         var length = ray.Length();
-        if (length > 1e-3f && Physics.Raycast(look, ray / length, out var block, length) && block.Distance > 0.6f)
+        if (length > 1e-3f && Physics.Raycast(look, ray / length, out var block, length, 1 << CityBuilder.Layer)
+            && block.Distance > 0.6f && block.Collider?.GetComponentInParent<Bullet>() is null)
         {
             eye = look + (ray / length * (block.Distance - 0.3f));
         }

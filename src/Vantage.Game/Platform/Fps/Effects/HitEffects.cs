@@ -32,6 +32,12 @@ public sealed class HitEffects : Component
     /// <summary>Layers that stop a tracer (everything but the player and the weapon models).</summary>
     public int TracerStopMask { get; set; } = ~((1 << PlayerLayers.Player) | (1 << PlayerLayers.Weapon));
 
+    /// <summary>
+    /// Layers of the characters' hit boxes (NPC AI 13, scripted 15 and 30): a hit there is on a body, tagged or not
+    /// (the weapon tags a body "Flesh" only once it has damaged it).
+    /// </summary>
+    public int CharacterLayerMask { get; set; } = (1 << 13) | (1 << 15) | (1 << 30);
+
     /// <summary>The player, whose underwater state picks a tracer's underwater distance.</summary>
     public PlayerController? Player { get; set; }
 
@@ -80,7 +86,7 @@ public sealed class HitEffects : Component
             return false;
         }
 
-        var surface = ImpactSurfaces.FromTag(collider.SceneObject.Tag);
+        var surface = SurfaceOf(collider);
         var burst = ImpactBurst.For(surface);
         var emitter = EmitterFor(surface);
         var facing = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : Vector3.UnitY;
@@ -113,7 +119,7 @@ public sealed class HitEffects : Component
             return null;
         }
 
-        var surface = ImpactSurfaces.FromTag(collider.SceneObject.Tag);
+        var surface = SurfaceOf(collider);
         if (!ImpactSurfaces.TakesMarks(surface) || hit.Normal.LengthSquared() < 1e-8f)
         {
             return null;
@@ -186,6 +192,9 @@ public sealed class HitEffects : Component
     }
 
     protected override void Awake() => Player ??= GetComponentInParent<PlayerController>();
+
+    private ImpactSurface SurfaceOf(Collider collider) =>
+        (CharacterLayerMask & (1 << collider.SceneObject.Layer)) != 0 ? ImpactSurface.Flesh : ImpactSurfaces.FromTag(collider.SceneObject.Tag);
 
     private static Vector3 Perpendicular(Vector3 axis) =>
         MathF.Abs(Vector3.Dot(axis, Vector3.UnitY)) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
