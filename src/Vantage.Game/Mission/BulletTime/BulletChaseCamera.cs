@@ -36,14 +36,22 @@ public sealed class BulletChaseCamera : Component
 
     public const float FrameHeight = 1.1f;
 
-    /// <summary>Degrees the last picture turns round the figure from the line of the shot.</summary>
-    public const float FrameSwing = 35f;
+    /// <summary>Degrees the last picture may turn round the figure from the line of the shot, first choice first.</summary>
+    public static readonly float[] FrameSwings = [35f, -35f, 70f, -70f, 0f];
 
-    /// <summary>The view looks this far right of the figure, so the body sits left of the centre's result card.</summary>
-    public const float FrameSide = 0.9f;
+    /// <summary>The view looks this far right of and above the figure, so the body lies in the left third, low.</summary>
+    public const float FrameSide = 1.3f;
+
+    public const float FrameLift = 0.45f;
 
     /// <summary>Seconds of game time the camera takes from where it held to the last picture.</summary>
     public const float FrameSeconds = 1.4f;
+
+    /// <summary>What may stand between the body and the camera: the city and the other characters' hit boxes.</summary>
+    public const int ObstacleMask = (1 << CityBuilder.Layer) | (1 << 13) | (1 << 15) | (1 << 30);
+
+    /// <summary>Half the width of the line of sight that must be clear of bystanders, in metres.</summary>
+    private const float SightRadius = 0.25f;
 
     private Vector3 _direction = Vector3.UnitZ;
     private Vector3 _hitPoint;
@@ -53,6 +61,7 @@ public sealed class BulletChaseCamera : Component
     private float _framing;
     private Vector3 _heldPosition;
     private Quaternion _heldRotation;
+    private float? _swing;
 
     public Bullet? Bullet { get; set; }
 
@@ -63,18 +72,19 @@ public sealed class BulletChaseCamera : Component
     public Transform? Figure => _figure;
 
     /// <summary>
-    /// Where the last picture looks from and at: round the figure's <paramref name="hips"/> from the side the shot
-    /// came (<paramref name="shotDirection"/>), raised, looking at the hips shifted to the picture's right.
+    /// Where the last picture looks from and at: round the figure's <paramref name="hips"/> by <paramref name="swing"/>
+    /// degrees from the side the shot came (<paramref name="shotDirection"/>), raised, looking at the hips shifted to
+    /// the picture's right and up.
     /// </summary>
-    public static (Vector3 Eye, Vector3 Look) FramingOf(Vector3 hips, Vector3 shotDirection)
+    public static (Vector3 Eye, Vector3 Look) FramingOf(Vector3 hips, Vector3 shotDirection, float swing)
     {
         var back = new Vector3(-shotDirection.X, 0f, -shotDirection.Z);
         back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -Vector3.UnitZ;
-        var side = Vector3.Transform(back, Quaternion.CreateFromAxisAngle(Vector3.UnitY, FrameSwing * GameMath.Deg2Rad));
+        var side = Vector3.Transform(back, Quaternion.CreateFromAxisAngle(Vector3.UnitY, swing * GameMath.Deg2Rad));
         var centre = hips with { Y = MathF.Max(hips.Y, 0.35f) };
         var eye = centre + (side * FrameDistance) + (Vector3.UnitY * FrameHeight);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, centre - eye));
-        return (eye, centre + (right * FrameSide));
+        return (eye, centre + (right * FrameSide) + (Vector3.UnitY * FrameLift));
     }
 
     protected override void OnEnable()
@@ -142,7 +152,8 @@ public sealed class BulletChaseCamera : Component
     private void Frame()
     {
         var hips = _hips is { SceneObject.IsDestroyed: false } h ? h.Position : _figure is { SceneObject.IsDestroyed: false } f ? f.Position + (Vector3.UnitY * 0.9f) : _hitPoint;
-        var (eye, look) = FramingOf(hips, _direction);
+        _swing ??= ClearSwing(hips);
+        var (eye, look) = FramingOf(hips, _direction, _swing.Value);
 
         // Never through a wall: a building between the body and the camera brings the camera in front of it.
         var ray = eye - look;
@@ -162,5 +173,23 @@ public sealed class BulletChaseCamera : Component
         {
             camera.FieldOfView = GameMath.Lerp(FlightFieldOfView, FrameFieldOfView, t);
         }
+    }
+
+    // The first side from which nobody and nothing stands between the camera and the body; chosen once, so it never jumps.
+    private float ClearSwing(Vector3 hips)
+    {
+        var body = hips with { Y = MathF.Max(hips.Y, 0.35f) };
+        foreach (var swing in FrameSwings)
+        {
+            var (eye, _) = FramingOf(hips, _direction, swing);
+            var ray = eye - body;
+            var length = ray.Length();
+            if (!Physics.SphereCast(body, SightRadius, ray / length, out var hit, length, ObstacleMask) || hit.Collider?.GetComponentInParent<Bullet>() is not null)
+            {
+                return swing;
+            }
+        }
+
+        return FrameSwings[0];
     }
 }
