@@ -35,7 +35,8 @@ public static class AimingControls
 
     /// <summary>
     /// The zoom lever at the right edge of <paramref name="parent"/>, a little below the middle: a panel that
-    /// takes the drags, the track with the handle at its bottom, and the magnification label above the track.
+    /// takes the drags (and scratches while dragged), the track with the handle at its bottom, and the magnification
+    /// label above the track.
     /// </summary>
     public static ZoomLever CreateZoomLever(Transform parent)
     {
@@ -48,8 +49,13 @@ public static class AimingControls
             r.AnchoredPosition = new Vector2(-40f, -60f);
         });
         root.AddComponent<Panel>();
-        root.AddComponent<DragArea>();
+        var area = root.AddComponent<DragArea>();
         root.AddComponent<TouchesHandler>();
+
+        // The lever scratches while a finger drags it.
+        var scratch = root.AddComponent<ScratchHandler>();
+        area.BeginDrag += _ => scratch.PlayScratchSound();
+        area.EndDrag += _ => scratch.StopScratchSound();
 
         var track = Element("Track", root.Transform, new Vector2(0.5f, 0f), new Vector2(28f, TrackHeight), new Vector2(0f, Padding));
         track.SceneObject.AddComponent<Image>(i =>

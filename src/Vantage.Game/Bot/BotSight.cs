@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
+using Vantage.Game.Characters;
 using Vantage.Game.Platform.Fps.Props;
 using Vantage.Game.Weapon;
 
@@ -68,9 +69,12 @@ public sealed class BotSight
     /// <summary>True when it has been killed or is gone from the level.</summary>
     public bool IsDown(string id) => Find(id) is not { } member || IsDown(member);
 
-    /// <summary>True when it has been killed or is gone, or, for a hung prop, once it has been shot loose.</summary>
+    /// <summary>True when it has been killed or is gone, or once shot loose (a hung prop), broken (a pane) or collected (a coin).</summary>
     public static bool IsDown(Transform member) =>
-        member.SceneObject.IsDestroyed || BotCharacter.IsDead(member.SceneObject) || member.SceneObject.GetComponent<FallingProp>() is { Released: true };
+        member.SceneObject.IsDestroyed || BotCharacter.IsDead(member.SceneObject)
+        || member.SceneObject.GetComponent<FallingProp>() is { Released: true }
+        || member.SceneObject.GetComponent<BreakableObject>() is { Broken: true }
+        || member.SceneObject.GetComponent<ShotCoin>() is { Collected: true };
 
     /// <summary>True when it is out in the level (not waiting in a car or a doorway to appear).</summary>
     public bool IsOut(string id) => Find(id) is { } member && IsOut(member);
@@ -149,18 +153,13 @@ public sealed class BotSight
         return null;
     }
 
-    private static Collider? TyreCollider(Transform member)
-    {
-        foreach (var collider in member.SceneObject.GetComponentsInChildren<Collider>())
-        {
-            if (collider.Enabled && collider.SceneObject.GetComponent<IShotTyre>() is not null)
-            {
-                return collider;
-            }
-        }
+    /// <summary>The tyres of <paramref name="member"/> that can still be shot.</summary>
+    public static IEnumerable<Collider> Tyres(Transform member) =>
+        member.SceneObject.GetComponentsInChildren<Collider>().Where(IsTyre);
 
-        return null;
-    }
+    public static bool IsTyre(Collider collider) => collider.Enabled && collider.SceneObject.GetComponent<IShotTyre>() is not null;
+
+    private static Collider? TyreCollider(Transform member) => Tyres(member).FirstOrDefault();
 
     private Track TrackOf(Transform member)
     {

@@ -102,6 +102,21 @@ internal sealed partial class LevelChecks
         {
             Claim(prop.Id, prop);
         }
+
+        foreach (var window in _level.Mechanisms.OfType<WindowEntry>())
+        {
+            Claim(window.Id, window);
+        }
+
+        foreach (var coin in _level.Mechanisms.OfType<CoinEntry>())
+        {
+            Claim(coin.Id, coin);
+        }
+
+        foreach (var cover in _level.Mechanisms.OfType<CoverEntry>())
+        {
+            Claim(cover.Id, cover);
+        }
     }
 
     private bool KnownCharacter(string id, string path)
@@ -239,6 +254,9 @@ internal sealed partial class LevelChecks
                     }
 
                     break;
+                case WindowEntry window:
+                    KnownCharacter(window.Person, path + ".person");
+                    break;
             }
         }
 
@@ -366,7 +384,7 @@ internal sealed partial class LevelChecks
             return;
         }
 
-        var counted = _level.Characters.Count(c => c.Npc is not null || CharacterKindNames.Counted.Contains(c.Kind));
+        var counted = _level.Characters.Count(c => c.Npc is { } npc ? npc.Counted : CharacterKindNames.Counted.Contains(c.Kind));
         var target = EconomyManager._killCountArr[_level.Index];
         if (counted < target)
         {

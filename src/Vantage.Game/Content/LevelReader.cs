@@ -91,11 +91,14 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         NpcEntry? npc = null;
         if (o.Object("npc") is { } n)
         {
-            npc = new NpcEntry(n.Whole("shootRange", 0, 1, 1000, required: true), n.Whole("attackRange", 0, 1, 1000, required: true));
+            npc = new NpcEntry(n.Whole("shootRange", 0, 1, 1000, required: true), n.Whole("attackRange", 0, 1, 1000, required: true))
+            {
+                Counted = n.Bool("counted", true),
+            };
             n.Finish();
         }
 
-        var route = o.Object("route") is { } r ? ReadRoute(r, RouteOwner.Character, 1.4f) : null;
+        var route = o.Object("route") is { } r ? ReadRoute(r, npc is null ? RouteOwner.Character : RouteOwner.Shooter, 1.4f) : null;
         o.Finish();
         if (id is null || kind is null)
         {
@@ -302,6 +305,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
     {
         RouteOwner.Character => "character",
         RouteOwner.Vehicle => "vehicle",
+        RouteOwner.Shooter => "shooter, whose AI walks its route as a patrol",
         _ => "path mover",
     };
 
@@ -349,6 +353,12 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             }
         }
 
+        var armoured = o.Bool("armoured");
+        if (armoured && kind is not null && !VehicleKindNames.OnTyres.Contains(kind))
+        {
+            o.Fault("armoured", $"only a vehicle on tyres is armoured, not a {kind}");
+        }
+
         var rotor = o.Number("rotorMaxSpeed", 720f, 1f, 5000f);
         if (o.Has("rotorMaxSpeed") && kind is not null && kind != VehicleKindNames.Helicopter)
         {
@@ -361,7 +371,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             return null;
         }
 
-        var vehicle = new VehicleEntry(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor) { Passengers = passengers };
+        var vehicle = new VehicleEntry(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor) { Passengers = passengers, Armoured = armoured };
         _paths[vehicle] = o.Path;
         return vehicle;
     }
@@ -394,17 +404,28 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
                 mechanism = new PrisonEscapeEntry(interval, prisoners);
                 break;
             case MechanismKindNames.FallingProp:
-                var propId = o.String("id", required: true);
-                var propPosition = Position(o, "position", required: true);
-                var propSize = o.Vector("size", new Vector3(1f, 0.8f, 1f));
-                if (propSize.X < 0.2f || propSize.Y < 0.2f || propSize.Z < 0.2f || propSize.X > 10f || propSize.Y > 10f || propSize.Z > 10f)
-                {
-                    o.Fault("size", "every side must be 0.2 to 10 m long");
-                }
-
-                var propYaw = o.Number("yaw", 0f, -360f, 360f);
+                var (propId, propPosition, propSize, propYaw) = PlacedBox(o, new Vector3(1f, 0.8f, 1f), new Vector3(0.2f), new Vector3(10f), "every side must be 0.2 to 10 m long");
                 var propColour = o.Colour("colour", "#9A9C9E");
-                mechanism = propId is null ? null : new FallingPropEntry(propId, propPosition, propSize, propYaw, propColour);
+                var impact = o.Number("impactDamage", FallingPropEntry.DefaultImpactDamage, 1f, 10000f);
+                mechanism = propId is null ? null : new FallingPropEntry(propId, propPosition, propSize, propYaw, propColour) { ImpactDamage = impact };
+                break;
+            case MechanismKindNames.Cover:
+                var (coverId, coverPosition, coverSize, coverYaw) = PlacedBox(o, Vector3.One, new Vector3(0.05f), new Vector3(30f), "every side must be 0.05 to 30 m long");
+                var coverColour = o.Colour("colour", "#9FC6D6A0");
+                mechanism = coverId is null ? null : new CoverEntry(coverId, coverPosition, coverSize, coverYaw, coverColour);
+                break;
+            case MechanismKindNames.Window:
+                var (windowId, windowPosition, windowSize, windowYaw) = PlacedBox(
+                    o, new Vector3(2f, 1.6f, 0.06f), new Vector3(0.3f, 0.3f, 0.02f), new Vector3(8f, 6f, 0.3f), "a pane is 0.3 to 8 m wide, 0.3 to 6 m high and 0.02 to 0.3 m thick");
+                var person = o.String("person", required: true);
+                var booth = o.Number("booth", 0f, 0f, 10f);
+                mechanism = windowId is null || person is null ? null : new WindowEntry(windowId, windowPosition, windowSize, windowYaw, person, booth);
+                break;
+            case MechanismKindNames.Coin:
+                var coinId = o.String("id", required: true);
+                var coinPosition = Position(o, "position", required: true);
+                var coins = o.Whole("coins", 50, 1, 500);
+                mechanism = coinId is null ? null : new CoinEntry(coinId, coinPosition, coins);
                 break;
             default:
                 // An unknown kind has been reported; its other fields are not worth a fault each.
@@ -418,6 +439,20 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         }
 
         return mechanism;
+    }
+
+    /// <summary>The id, middle, size (each side within <paramref name="min"/>..<paramref name="max"/>) and yaw of a placed box.</summary>
+    private (string? Id, Vector3 Position, Vector3 Size, float Yaw) PlacedBox(ObjectFields o, Vector3 size, Vector3 min, Vector3 max, string sizeFault)
+    {
+        var id = o.String("id", required: true);
+        var position = Position(o, "position", required: true);
+        var read = o.Vector("size", size);
+        if (Vector3.Min(read, min) != min || Vector3.Max(read, max) != max)
+        {
+            o.Fault("size", sizeFault);
+        }
+
+        return (id, position, read, o.Number("yaw", 0f, -360f, 360f));
     }
 
     private PathMoverEntry? ReadPathMover(ObjectFields o)

@@ -7,6 +7,9 @@ public static class MechanismKindNames
     public const string BriefcaseExchange = "briefcaseExchange";
     public const string PrisonEscape = "prisonEscape";
     public const string FallingProp = "fallingProp";
+    public const string Window = "window";
+    public const string Coin = "coin";
+    public const string Cover = "cover";
 
-    public static readonly IReadOnlyList<string> All = [Hostage, BriefcaseExchange, PrisonEscape, FallingProp];
+    public static readonly IReadOnlyList<string> All = [Hostage, BriefcaseExchange, PrisonEscape, FallingProp, Window, Coin, Cover];
 }

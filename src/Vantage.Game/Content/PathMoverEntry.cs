@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vantage.Game.Content;
 
 /// <summary>
-/// A moving prop that is not a character or vehicle (a gate, a lift, a crane load): a plain shape on a route, or
+/// A moving prop that is not a character or vehicle (a lift, a crane load, a rooftop fan or radar): a plain shape on a route, or
 /// spinning in place, or both.
 /// </summary>
 public sealed record PathMoverEntry(
@@ -19,6 +19,8 @@ public sealed record PathMoverEntry(
 {
     public const string Box = "box";
     public const string Cylinder = "cylinder";
+    public const string Fan = "fan";
+    public const string Radar = "radar";
 
-    public static readonly IReadOnlyList<string> Shapes = [Box, Cylinder];
+    public static readonly IReadOnlyList<string> Shapes = [Box, Cylinder, Fan, Radar];
 }

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Vantage.Game.Content;
 
 /// <summary>
@@ -20,6 +22,10 @@ public static class WaypointOperations
     public const string Pause = "pause";
     public const string ChangeSpeed = "changeSpeed";
     public const string OpenGate = "openGate";
+    public const string PlaySirenAmbiance = "PlaySirenAmbiance";
+    public const string StopSirenAmbiance = "StopSirenAmbiance";
+    public const string PlayHelicopterAmbiance = "PlayHelicopterAmbiance";
+    public const string StopHelicopterAmbiance = "StopHelicopterAmbiance";
 
     public static readonly IReadOnlyDictionary<string, WaypointOperation> ByName = new WaypointOperation[]
     {
@@ -37,5 +43,9 @@ public static class WaypointOperations
         new(Pause, RouteOwner.Any, WaypointArgument.Seconds),
         new(ChangeSpeed, RouteOwner.Any, WaypointArgument.Speed),
         new(OpenGate, RouteOwner.Any, WaypointArgument.Duration),
-    }.ToDictionary(o => o.Name, StringComparer.Ordinal);
+        new(PlaySirenAmbiance, RouteOwner.Vehicle, WaypointArgument.None),
+        new(StopSirenAmbiance, RouteOwner.Vehicle, WaypointArgument.None),
+        new(PlayHelicopterAmbiance, RouteOwner.Vehicle, WaypointArgument.None),
+        new(StopHelicopterAmbiance, RouteOwner.Vehicle, WaypointArgument.None),
+    }.ToFrozenDictionary(o => o.Name, StringComparer.Ordinal);
 }

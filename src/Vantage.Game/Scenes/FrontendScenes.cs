@@ -5,6 +5,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
 using Vantage.Game.Frontend.Layout;
+using Vantage.Game.Mission.BulletTime;
 
 namespace Vantage.Game.Scenes;
 
@@ -32,6 +33,9 @@ public static class FrontendScenes
     {
         BackdropLayout.Build(backdrop: false);
         SoundManagerRig.Build(new SceneObject("Audio"));
+
+        // Between two scenes the time scale is 1 and the log shows it frame by frame while the next scene loads.
+        new SceneObject("TimeScale").AddComponent<TimeScaleHandler>();
         var canvas = SceneObject.Build("Canvas", o => o.AddComponent<Canvas>()).Transform;
         LoadingLayout.Build(canvas, Runtime.Current.Random.Range(0, 1000));
     }

@@ -87,7 +87,7 @@ public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints,
         return level;
     }
 
-    // Members find each other by id: characters first, then the vehicles that seat drivers and hide gangs, then mechanisms.
+    // Members find each other by id: characters first, then the vehicles that seat drivers and hide gangs, then mechanisms and movers.
     private static void BuildCast(LevelFile file, LevelCast cast, LevelScript script)
     {
         foreach (var character in file.Characters)
@@ -95,14 +95,24 @@ public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints,
             script._characters.Add(CharacterFactory.Build(character, cast));
         }
 
+        var boarded = file.Characters.SelectMany(c => c.Route?.Waypoints ?? [])
+            .SelectMany(w => w.Events)
+            .Where(e => e.Operation == WaypointOperations.AssigningGO && e.Argument is not null)
+            .Select(e => e.Argument!)
+            .ToHashSet(StringComparer.Ordinal);
         foreach (var vehicle in file.Vehicles)
         {
-            VehicleFactory.Build(vehicle, cast, script);
+            VehicleFactory.Build(vehicle, cast, script, boarded.Contains(vehicle.Id));
         }
 
         foreach (var mechanism in file.Mechanisms)
         {
             MechanismFactory.Build(mechanism, cast, script);
+        }
+
+        foreach (var mover in file.PathMovers)
+        {
+            PathMoverFactory.Build(mover, cast, script);
         }
     }
 }

@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
+using Vantage.Game.Characters;
 using Vantage.Game.Characters.Figures;
 using Vantage.Game.Platform.Fps.Effects;
 using Vantage.Game.Platform.Fps.Npc;
@@ -179,7 +180,12 @@ public sealed partial class WeaponBehavior
             return;
         }
 
-        if (obj.GetComponent<FallingProp>() is { } falling)
+        if (obj.GetComponent<ShotCoin>() is { } coin)
+        {
+            coin.Hit();
+            NoteHit();
+        }
+        else if (obj.GetComponent<FallingProp>() is { } falling)
         {
             falling.ApplyDamage(damageAmt);
             NoteHit();

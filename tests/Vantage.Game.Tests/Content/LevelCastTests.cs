@@ -79,8 +79,9 @@ public class LevelCastTests
         var astray = new List<string>();
         foreach (var level in Levels)
         {
+            // A helicopter flies.
             var movers = Cast(level).Select(c => (c.Id, c.Position, c.Route))
-                .Concat(level.Vehicles.Select(v => (v.Id, v.Position, v.Route)));
+                .Concat(level.Vehicles.Where(v => v.Kind != VehicleKindNames.Helicopter).Select(v => (v.Id, v.Position, v.Route)));
             foreach (var (id, start, route) in movers)
             {
                 var points = new[] { start }.Concat(route?.Waypoints.Select(w => w.Position) ?? []).ToList();
@@ -180,7 +181,7 @@ public class LevelCastTests
                     .Where(e => e.Operation == WaypointOperations.StopCar && e.Argument is not null).Select(e => e.Argument!)
                     .Concat(v.Tyres is { IsGang: true } ? v.Gang : []))
                 .ToHashSet();
-            var counted = level.Characters.Count(c => CharacterKindNames.Counted.Contains(c.Kind) && (c.Active || letOut.Contains(c.Id)));
+            var counted = level.Characters.Count(c => CharacterKindNames.Counted.Contains(c.Kind) && c.Npc is not { Counted: false } && (c.Active || letOut.Contains(c.Id)));
             var waves = level.Mechanisms.OfType<PrisonEscapeEntry>().Any(p => p.Prisoners.Any(c => CharacterKindNames.Counted.Contains(c.Kind)));
             var bus = level.Characters.Any(c => c.Kind == CharacterKindNames.EnemyBus);
             if (!(counted >= target || waves || bus))

@@ -32,6 +32,7 @@ public class LevelFaultTests
         { "\"yaw\": 0", "\"yaw\": \"north\"", "$.vantage.yaw: expected a number, found the string 'north'" },
         { "characterEscapedalerted", "Escape", "$.characters[0].route.waypoints[1].events[0].operation: unknown operation 'Escape'" },
         { "characterEscapedalerted", "StopCar", "$.characters[0].route.waypoints[1].events[0].operation: 'StopCar' is not an operation of a character" },
+        { "\"clips\": { \"start\": \"walking_inPlace\" },", "\"npc\": { \"shootRange\": 90, \"attackRange\": 100 },", "$.characters[0].route.waypoints[1].events[0].operation: 'characterEscapedalerted' is not an operation of a shooter, whose AI walks its route as a patrol" },
         { "\"runSpeed\": 5", "\"runSpeed\": 80", "$.characters[1].runSpeed: 80 is out of range 0..15" },
         { "\"timeBeforeRun\": 2", "\"timeBeforeRun\": 2.5", "$.characters[1].timeBeforeRun: expected a whole number, found 2.5" },
         { "\"walkSpeed\"", "\"walkSpeeed\"", "$.characters[1].walkSpeeed: unknown field" },
@@ -46,12 +47,18 @@ public class LevelFaultTests
         { "\"#8B1E1E\"", "\"red\"", "$.vehicles[0].colour: 'red' is not a colour like #RRGGBB or #RRGGBBAA" },
         { "\"isHostageLevel\": false", "\"isHostageLevel\": true", "$.isHostageLevel: a hostage level needs a hostage mechanism" },
         { "\"id\": \"b\", \"kind\": \"ENEMY\"", "\"id\": \"b\", \"kind\": \"CIVILIANMALE\"", "$.characters: 2 of the characters count toward the kill target of 3" },
+        { "\"timeBeforeRun\": 2", "\"timeBeforeRun\": 2, \"npc\": { \"shootRange\": 90, \"attackRange\": 100, \"counted\": false }", "$.characters: 2 of the characters count toward the kill target of 3" },
         { "\"characterEscapedalerted\" }", "\"openGate\", \"argument\": 0 }", "$.characters[0].route.waypoints[1].events[0].argument: 0 is out of range 0.1..600" },
         { "\"driver\": \"c\"", "\"driver\": \"c\", \"passengers\": [\"a\"]", "$.vehicles[0].passengers[0]: 'a' sits in the car in view, so it starts active and has no route or npc of its own" },
         { "\"driver\": \"c\"", "\"driver\": \"c\", \"passengers\": [\"b\", \"b\"]", "$.vehicles[0].passengers[1]: 'b' already rides in 'car'" },
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"fallingProp\", \"id\": \"sign\", \"position\": [10, 8, 50], \"size\": [0, 1, 1] }],", "$.mechanisms[0].size: every side must be 0.2 to 10 m long" },
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"fallingProp\", \"id\": \"car\", \"position\": [10, 8, 50] }],", "$.mechanisms[0].id: duplicate id 'car' (first used at $.vehicles[0].id)" },
         { "\"kind\": \"sedan\",", "\"kind\": \"sedan\", \"gang\": [\"b\"], \"tyres\": { \"isGang\": true },", "$.vehicles[0].gang[0]: 'b' gets out of the car after the crash, so it must start inactive (\"active\": false)" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"window\", \"id\": \"pane\", \"position\": [10, 2, 50], \"person\": \"nobody\" }],", "$.mechanisms[0].person: unknown character 'nobody'" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"window\", \"id\": \"pane\", \"position\": [10, 2, 50], \"size\": [2, 1, 1], \"person\": \"b\" }],", "$.mechanisms[0].size: a pane is 0.3 to 8 m wide, 0.3 to 6 m high and 0.02 to 0.3 m thick" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"coin\", \"id\": \"a\", \"position\": [10, 2, 50] }],", "$.mechanisms[0].id: duplicate id 'a' (first used at $.characters[0].id)" },
+        { "\"characterEscapedalerted\" }", "\"PlaySirenAmbiance\" }", "$.characters[0].route.waypoints[1].events[0].operation: 'PlaySirenAmbiance' is not an operation of a character" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"pathMovers\": [{ \"id\": \"fan\", \"shape\": \"propeller\", \"position\": [10, 2, 50], \"spin\": { \"rate\": [0, 90, 0] } }],", "$.pathMovers[0].shape: unknown shape 'propeller'" },
     };
 
     [Fact]

@@ -54,6 +54,17 @@ public sealed class LoadingSceneTests : FreshFrontend
     }
 
     [Fact]
+    public void LoadingScene_LogsTheTimeScaleOnEveryFrameWhileTheNextSceneLoads()
+    {
+        SessionManager.loadingSceneIndex = SceneNameEnum.GameScene;
+        LoadScene(SceneNameEnum.LoadingScene);
+
+        Host.RunFrames(30);
+
+        Assert.InRange(Infos.Count(l => l == "Time = 1"), 29, 31);
+    }
+
+    [Fact]
     public void TitleCard_IsSkippedByAKey()
     {
         FrontendScenes_Open();

@@ -129,7 +129,7 @@ public static class CharacterFactory
 
         if (entry.Route is { } route)
         {
-            AddFollower(obj, entry.Position, route, cast);
+            AddRoute(obj, entry.Position, route, cast);
         }
 
         var laser = entry.Laser is { } laserSpec ? SniperLaser.AddTo(obj, laserSpec) : null;
@@ -180,7 +180,13 @@ public static class CharacterFactory
                 a.Patrol();
             }
         });
-        obj.AddComponent<NpcDamage>(d => d.HitPoints = entry.HitPoints);
+        obj.AddComponent<NpcDamage>(d =>
+        {
+            d.HitPoints = entry.HitPoints;
+
+            // A guard whose kill the mission does not count dies unheard.
+            d.ReportsDeath = npc.Counted;
+        });
         obj.AddComponent<NPCCharacterBehaviour>(b =>
         {
             b.ShootRange = npc.ShootRange;
@@ -202,7 +208,11 @@ public static class CharacterFactory
         colliders.Colliders.AddRange([body, headCollider]);
     }
 
-    private static void AddFollower(SceneObject obj, Vector3 start, RouteEntry entry, LevelCast cast)
+    /// <summary>
+    /// Gives <paramref name="obj"/> its route from <paramref name="start"/> as a path follower, disabled until the
+    /// mission starts it, with the route's waypoint events and the commands any route may call.
+    /// </summary>
+    public static PathFollower AddRoute(SceneObject obj, Vector3 start, RouteEntry entry, LevelCast cast)
     {
         var route = new PathRoute();
 
@@ -221,7 +231,7 @@ public static class CharacterFactory
             }
         }
 
-        obj.AddComponent<PathFollower>(f =>
+        var follower = obj.AddComponent<PathFollower>(f =>
         {
             f.Route = route;
             f.Speed = entry.Speed;
@@ -238,6 +248,7 @@ public static class CharacterFactory
             f.Enabled = false;
         });
         obj.AddComponent<RouteCommands>();
+        return follower;
     }
 
     /// <summary>What a waypoint event of the level file passes: a cast member by id, a clip name, or a number.</summary>

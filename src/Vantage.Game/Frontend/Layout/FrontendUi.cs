@@ -1,7 +1,9 @@
 using System.Numerics;
+using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
+using Vantage.Game.Audio;
 using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Frontend.Layout;
@@ -12,6 +14,11 @@ namespace Vantage.Game.Frontend.Layout;
 /// </summary>
 internal static class FrontendUi
 {
+    public const string DialogSoundEvent = nameof(PlaySound.PlayLevelSound);
+
+    /// <summary>A pop-up's opening: the dialog-box sound at its first moment.</summary>
+    private static readonly AnimationClip OpeningClip = new AnimationClip("PopupOpening", 0.05f).AddEvent(0f, DialogSoundEvent).Freeze();
+
     public static readonly Color LockShade = new(0.03f, 0.04f, 0.05f, 0.78f);
 
     /// <summary>A button's look.</summary>
@@ -31,6 +38,15 @@ internal static class FrontendUi
     public static (SceneObject Root, Transform Card) Popup(string name, Transform parent, string title, Vector2 size, IconShape icon = IconShape.None, Color? iconColor = null)
     {
         var root = Dim(name, parent);
+
+        // Each opening plays the pop-up's opening clip, whose first moment sounds the dialog box.
+        var sounds = root.AddComponent<PlaySound>();
+        root.AddComponent<AnimationPlayer>(a =>
+        {
+            a.AddClip(OpeningClip);
+            a.Clip = OpeningClip;
+            a.AddEventHandler(DialogSoundEvent, _ => sounds.PlayLevelSound());
+        });
         var card = Card("Card", root.Transform, Centre, size);
         var titleY = -56f;
         if (icon != IconShape.None)
@@ -154,6 +170,14 @@ internal static class FrontendUi
         var value = Text(box.Transform, "Value", "", UiStyle.HeadingSize - 4f, Centre, new Vector2(width, 48f), new Vector2(0f, -10f), bold: true);
         Text(box.Transform, "Caption", caption, UiStyle.SmallSize - 2f, Bottom, new Vector2(width, 28f), default, color: UiStyle.TextMuted);
         return value;
+    }
+
+    /// <summary>A slider row of a card 960 units wide: icon, caption and the slider (0 to 1), <paramref name="y"/> below its top.</summary>
+    public static Slider SliderRow(Transform card, string name, string caption, IconShape icon, float y)
+    {
+        Icon(card, name + "Icon", icon, Top, 44f, new Vector2(-380f, y), UiStyle.Accent);
+        Text(card, name + "Caption", caption, UiStyle.SmallSize, Top, new Vector2(200f, 44f), new Vector2(-230f, y), bold: true, alignment: TextAnchor.MiddleLeft);
+        return Element(name + "Slider", card, Top, new Vector2(520f, 44f), new Vector2(190f, y)).AddComponent<Slider>();
     }
 
     // Rough width of a bold line in DejaVu Sans, enough to set an icon before a centred text.

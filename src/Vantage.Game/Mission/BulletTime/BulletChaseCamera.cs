@@ -37,7 +37,7 @@ public sealed class BulletChaseCamera : Component
     public const float FrameHeight = 1.1f;
 
     /// <summary>Degrees the last picture may turn round the figure from the line of the shot, first choice first.</summary>
-    public static readonly float[] FrameSwings = [35f, -35f, 70f, -70f, 0f];
+    public static ReadOnlySpan<float> FrameSwings => [35f, -35f, 70f, -70f, 0f];
 
     /// <summary>The view looks this far right of and above the figure, so the body lies in the left third, low.</summary>
     public const float FrameSide = 1.3f;
