@@ -87,9 +87,16 @@ public static class GamePlayUILayout
             ("Dot", new Vector2(4f, 4f), Vector2.Zero),
         })
         {
+            // A dark rim under each white tick keeps the cross readable on pale pavements and dark roads alike.
+            Element(name + "Rim", crosshair.Transform, Centre, size + new Vector2(3f), offset).AddComponent<Image>(i =>
+            {
+                i.Color = new Color(0f, 0f, 0f, 0.45f);
+                i.CornerRadius = 2.5f;
+                i.RaycastTarget = false;
+            });
             Element(name, crosshair.Transform, Centre, size, offset).AddComponent<Image>(i =>
             {
-                i.Color = new Color(1f, 1f, 1f, 0.85f);
+                i.Color = new Color(1f, 1f, 1f, 0.9f);
                 i.CornerRadius = 1.5f;
                 i.RaycastTarget = false;
             });
