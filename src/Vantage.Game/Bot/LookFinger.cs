@@ -5,9 +5,9 @@ using Vantage.Engine.Input;
 namespace Vantage.Game.Bot;
 
 /// <summary>
-/// One finger on the look area, played through scripted input: it touches down at its anchor, slides past the
-/// drag threshold (that slide turns nothing), then moves by whole pixels each frame as it is asked. When it has
-/// travelled too far from the anchor it lifts and touches down again, as a thumb on a phone would.
+/// One finger on the look area, played through scripted input: it touches down at its anchor (the look area's drag
+/// begins there), then moves by whole pixels each frame as it is asked. When it has travelled too far from the
+/// anchor it lifts and touches down again, as a thumb on a phone would.
 /// </summary>
 public sealed class LookFinger(ScriptedInputSource devices)
 {
@@ -17,9 +17,6 @@ public sealed class LookFinger(ScriptedInputSource devices)
     /// <summary>Fastest slide per frame, in pixels.</summary>
     public const float MaxStep = 90f;
 
-    /// <summary>Just past the look area's drag threshold.</summary>
-    private const float Slip = 12f;
-
     private FingerState _state;
     private Vector2 _position;
     private Vector2 _carry;
@@ -27,7 +24,6 @@ public sealed class LookFinger(ScriptedInputSource devices)
     private enum FingerState
     {
         Up,
-        Touching,
         Dragging,
     }
 
@@ -39,7 +35,7 @@ public sealed class LookFinger(ScriptedInputSource devices)
 
     /// <summary>
     /// Queues this frame's pointer change to slide the finger by <paramref name="pixels"/> (screen pixels, y up).
-    /// Only a dragging finger turns the view; touching down and slipping past the threshold take a frame each.
+    /// Only a dragging finger turns the view; touching down takes a frame.
     /// </summary>
     public void Slide(Vector2 pixels)
     {
@@ -50,13 +46,6 @@ public sealed class LookFinger(ScriptedInputSource devices)
                 _position = Anchor;
                 devices.MovePointer(_position);
                 devices.PressMouse();
-                _state = FingerState.Touching;
-                break;
-            case FingerState.Touching:
-                // Slip away from the wanted slide, so the drag starts with room to go.
-                var away = pixels.LengthSquared() > 0f ? -Vector2.Normalize(pixels) : -Vector2.UnitY;
-                _position += away * Slip;
-                devices.MovePointer(_position);
                 _state = FingerState.Dragging;
                 break;
             case FingerState.Dragging:
