@@ -18,11 +18,13 @@ public static class Program
                 return Levels.FirstMission.RunChild(args[1..]);
             case "levels":
                 return Levels.LevelsBenchmark.Run(results, args[1..]);
+            case "fairness":
+                return Fairness.FairnessBenchmark.Run(results, args[1..]);
             case "micro":
                 return Micro.MicroBenchmarks.Run(results, args[1..]);
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Vantage.Bench -- <suite>");
-                Console.WriteLine("suites: raycast, render (under a display), levels [--quick] [level ...], micro [BenchmarkDotNet arguments]");
+                Console.WriteLine("suites: raycast, render (under a display), levels [--quick] [level ...], fairness [level ...], micro [BenchmarkDotNet arguments]");
                 return 2;
         }
     }

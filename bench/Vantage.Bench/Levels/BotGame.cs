@@ -22,17 +22,20 @@ internal sealed class BotGame : IDisposable
 {
     private readonly string _directory = Directory.CreateTempSubdirectory("vantage-bench-").FullName;
 
+    /// <param name="seed">The run's seed.</param>
+    /// <param name="handicap">A person's limits for the bot to play under; none when null.</param>
+    /// <param name="plan">The plan to play; the level's own when null.</param>
     /// <param name="castCopies">Copies of every figure of the cast placed beside it (a larger crowd than the level ships).</param>
-    public BotGame(int level, Vector2 screen, int castCopies = 0)
+    public BotGame(int level, Vector2 screen, int seed = 0, BotHandicap? handicap = null, LevelPlan? plan = null, int castCopies = 0)
     {
         Preferences.Use(PreferenceStore.Open(DataDirectory.Open(_directory)));
         GameStatics.ResetAll();
-        Host = new HeadlessHost(dataDirectory: _directory);
-        Bot = MissionBot.Install(Host.Runtime);
+        Host = new HeadlessHost(seed, dataDirectory: _directory);
+        Bot = MissionBot.Install(Host.Runtime, plans: plan is null ? null : _ => plan, handicap: handicap);
         UiInput.Install(Host.Runtime).ScreenSize = screen;
         GameScenes.Register(Host.Runtime);
         SessionManager.currentLevelNumber = level;
-        MissionBot.EquipGun(level);
+        MissionBot.EquipGun(level, plan);
 
         var watch = Stopwatch.StartNew();
         Host.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GamePlayScene));

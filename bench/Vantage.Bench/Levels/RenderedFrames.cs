@@ -29,7 +29,7 @@ internal static class RenderedFrames
         // As in the headless pass, and as the game's loading scene does between scenes: each level starts from a collected heap.
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        using var game = new BotGame(level, new Vector2(host.Width, host.Height), castCopies);
+        using var game = new BotGame(level, new Vector2(host.Width, host.Height), castCopies: castCopies);
         using var ui = new DesktopUi(game.Runtime);
 
         // The window's devices stay out: the bot's hands play.
