@@ -260,6 +260,7 @@ public sealed partial class GamePlayManager : Component
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
         Time.TimeScale = 0f;
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Pause);
+        SoundManager.PauseAmbiances();
         if (_pauseScript is { } pause)
         {
             pause.gpText?.Text = EconomyManager._objectiveTxts[LevelIndex];
@@ -298,6 +299,7 @@ public sealed partial class GamePlayManager : Component
             Time.TimeScale = 1f;
             _pauseScript?.SceneObject.SetActive(false);
             SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.UnPause);
+            SoundManager.UnPauseAmbiances();
         }
         else if (btn.CompareTag(Constants.TAG_BTN_PAUSE_HOME))
         {
@@ -311,8 +313,7 @@ public sealed partial class GamePlayManager : Component
         else if (btn.CompareTag(Constants.TAG_BTN_PAUSE_RESTART))
         {
             SessionManager.LEVEL_END = false;
-            SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-            SceneChange.ToLoadingScene(background: false);
+            SceneChange.ToMission(background: false);
             LeaveMission();
         }
     }
@@ -327,9 +328,9 @@ public sealed partial class GamePlayManager : Component
         }
 
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
-        if (btn.CompareTag(Constants.TAG_BTN_LVLEND_RETRY))
+        var retry = btn.CompareTag(Constants.TAG_BTN_LVLEND_RETRY);
+        if (retry)
         {
-            SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
             SessionManager.LEVEL_END = false;
         }
         else if (btn.CompareTag(Constants.TAG_BTN_LVLEND_HOME))
@@ -349,7 +350,14 @@ public sealed partial class GamePlayManager : Component
         }
 
         SubmitKillTotal();
-        SceneChange.ToLoadingScene(background: true);
+        if (retry)
+        {
+            SceneChange.ToMission(background: true);
+        }
+        else
+        {
+            SceneChange.ToLoadingScene(background: true);
+        }
     }
 
     /// <summary>Puts the mission controller's static state back to a fresh process.</summary>

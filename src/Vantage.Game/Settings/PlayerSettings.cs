@@ -38,7 +38,10 @@ public static class PlayerSettings
     public static readonly ToggleSetting FrameCounter = All.Add(new ToggleSetting("frameCounter", "Vantage.Display.FrameCounter", false));
     public static readonly NumberSetting MasterVolume = All.Add(new NumberSetting("masterVolume", "Vantage.Audio.MasterVolume", 1f, 0f, 1f));
 
-    // Assists, in per cent of the game as it is: they change how the rifle handles, never a rule or a payout.
+    // Assists: they change how the game handles, never a rule or a payout; the per-cent ones are of the game as it is.
+
+    /// <summary>Restart and Retry open the mission's briefing at once, without the loading screen's wait.</summary>
+    public static readonly ToggleSetting QuickRetry = All.Add(new ToggleSetting("quickRetry", "Vantage.Assists.QuickRetry", false));
     public static readonly WholeNumberSetting ScopeSway = All.Add(new WholeNumberSetting("scopeSway", "Vantage.Assists.ScopeSway", 100, 0, 150));
     public static readonly WholeNumberSetting BreathHold = All.Add(new WholeNumberSetting("breathHold", "Vantage.Assists.BreathHold", 100, 50, 200));
 
