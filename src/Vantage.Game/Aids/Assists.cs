@@ -20,6 +20,11 @@ public static class Assists
             used.Add(string.Create(CultureInfo.InvariantCulture, $"BREATH HOLD {PlayerSettings.BreathHold.Value}%"));
         }
 
+        if (PlayerSettings.AimSlowdown.Value)
+        {
+            used.Add("AIM SLOWDOWN");
+        }
+
         return used.Count == 0 ? null : "ASSISTS: " + string.Join(", ", used);
     }
 }

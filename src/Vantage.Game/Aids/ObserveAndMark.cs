@@ -30,7 +30,6 @@ public sealed class ObserveAndMark : Component
     private static readonly Color _markColor = new(1f, 1f, 1f, 1f);
     private static readonly Color _routeColor = new(1f, 0.85f, 0.2f, 0.9f);
     private static readonly Vector3 _overHead = new(0f, 2.3f, 0f);
-    private static readonly Vector3 _chest = new(0f, 1.2f, 0f);
 
     private readonly HashSet<SceneObject> _marked = [];
     private readonly List<Vector3> _route = [];
@@ -66,7 +65,7 @@ public sealed class ObserveAndMark : Component
         var level = GamePlayManager.GPM?._currentLevelScript;
         IsObserving = PlayerSettings.Observe.Value && level is not null && (Input.GetButton(InputActions.Observe) || ButtonHeld);
         Aim?.ObserveFov = IsObserving ? ScopeAim.ViewFov / Magnification : null;
-        var pointed = IsObserving || IsScoped() ? Pointed(level) : null;
+        var pointed = (IsObserving || IsScoped()) && Camera is { } camera ? AidSight.NearestToCentre(camera, level, PointReach) : null;
         _pointedFor = pointed is not null && pointed == _pointed ? _pointedFor + Time.DeltaTime : 0f;
         _pointed = pointed;
         if (IsObserving && pointed is not null && _pointedFor >= MarkSeconds)
@@ -131,34 +130,5 @@ public sealed class ObserveAndMark : Component
         var shape = armed ? IconShape.Star : IconShape.Circle;
         markers.Place(at, shape, new Color(0f, 0f, 0f, 0.6f), 34f);
         markers.Place(at, shape, _markColor, 26f);
-    }
-
-    // The living character nearest the crosshair, if any is near enough.
-    private SceneObject? Pointed(LevelScript? level)
-    {
-        if (level is null || Camera is not { } camera)
-        {
-            return null;
-        }
-
-        SceneObject? best = null;
-        var bestGap = PointReach;
-        foreach (var character in level._characters)
-        {
-            if (character is not { IsDestroyed: false } || character.GetComponent<CharacterBehaviour>() is { isDead: true })
-            {
-                continue;
-            }
-
-            var v = camera.WorldToViewportPoint(character.Transform.Position + _chest);
-            var gap = new Vector2((v.X - 0.5f) * camera.Aspect, v.Y - 0.5f).Length();
-            if (v.Z > 0f && gap < bestGap)
-            {
-                best = character;
-                bestGap = gap;
-            }
-        }
-
-        return best;
     }
 }

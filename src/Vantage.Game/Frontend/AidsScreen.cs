@@ -22,6 +22,7 @@ public sealed class AidsScreen : Component
         ("THE ACCIDENT (WHILE OBSERVING)", PlayerSettings.Accident),
         ("SCOPE SWAY", PlayerSettings.ScopeSway),
         ("BREATH HOLD", PlayerSettings.BreathHold),
+        ("AIM SLOWDOWN NEAR CHARACTERS", PlayerSettings.AimSlowdown),
     ];
 
     public List<Label> valueTexts = [];

@@ -91,6 +91,7 @@ public static class GamePlayScene
             a.Lever = lever.Controller;
             a.Mapping = input;
             a.IsScoped = () => rig.Controller.zoomed;
+            a.Camera = rig.MainCamera;
             a.CoverProbe = pauseButton;
         });
 

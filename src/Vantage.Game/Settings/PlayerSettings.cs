@@ -43,6 +43,7 @@ public static class PlayerSettings
     /// <summary>Restart and Retry open the mission's briefing at once, without the loading screen's wait.</summary>
     public static readonly ToggleSetting QuickRetry = All.Add(new ToggleSetting("quickRetry", "Vantage.Assists.QuickRetry", false));
     public static readonly WholeNumberSetting ScopeSway = All.Add(new WholeNumberSetting("scopeSway", "Vantage.Assists.ScopeSway", 100, 0, 150));
+    public static readonly ToggleSetting AimSlowdown = All.Add(new ToggleSetting("aimSlowdown", "Vantage.Assists.AimSlowdown", false));
     public static readonly WholeNumberSetting BreathHold = All.Add(new WholeNumberSetting("breathHold", "Vantage.Assists.BreathHold", 100, 50, 200));
 
     // The player's aids: each only shows what the mission already holds.

@@ -1,4 +1,7 @@
+using System.Numerics;
 using DEZAvedovaDoreda;
+using Vantage.Game.Aids;
+using Vantage.Game.Mission;
 using Vantage.Game.Screens;
 using Vantage.Game.Settings;
 using Vantage.Game.Tests.Harness;
@@ -36,6 +39,24 @@ public sealed class AssistsTests : GameHarness
 
         var breathing = FindAll<Vantage.Engine.Animation.AnimationPlayer>().Select(p => p[WeaponBehaviourExtention.BreathClip]).Single(s => s is not null)!;
         Assert.Equal(strength, breathing.Strength);
+    }
+
+    [Theory]
+    [InlineData(true, 0f, AimSlowdown.Factor)]
+    [InlineData(true, 4f, 1f)]
+    [InlineData(false, 0f, 1f)]
+    public void AimSlowdown_SlowsTheTurnOnlyWithACharacterUnderTheCrosshair(bool on, float aside, float factor)
+    {
+        LoadLevel(21);
+        PlayerSettings.AimSlowdown.Value = on;
+        PressButton(TAG_BTN_OBJECTIVE_START);
+        Advance(0.2f);
+        var camera = GamePlayManager.GPM!.cameras[0];
+        var guard = GamePlayManager.GPM!._currentLevelScript!._characters[0].Transform.Position;
+
+        camera.Transform.LookAt(guard + new Vector3(aside, 1.2f, 0f));
+
+        Assert.Equal(factor, AimSlowdown.For(camera));
     }
 
     // The gauge lost over one second of held breath at the given assist.

@@ -39,7 +39,7 @@ public sealed class AidsScreenTests : FreshFrontend
             }
         }
 
-        Assert.Equal("ASSISTS: SCOPE SWAY 90%, BREATH HOLD 90%", Assists.Note());
+        Assert.Equal("ASSISTS: SCOPE SWAY 90%, BREATH HOLD 90%, AIM SLOWDOWN", Assists.Note());
     }
 
     [Theory]
