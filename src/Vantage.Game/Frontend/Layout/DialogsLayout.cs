@@ -77,6 +77,7 @@ internal static class DialogsLayout
         settings.qualitySlider = SliderRow(card, "Quality", "GRAPHICS", IconShape.Star, -480f);
         settings.qualitySlider.ValueChanged += settings.QualitySliderValueChanged;
         settings.qualityText = Text(card, "QualityName", "", UiStyle.SmallSize, Top, new Vector2(600f, 36f), new Vector2(110f, -524f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
+        settings.killCamText = KillCamRow(card, settings, -584f);
         Button(card, "Display", "DISPLAY", Bottom, new Vector2(360f, 84f), new Vector2(-200f, 40f), () =>
         {
             Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
@@ -84,6 +85,17 @@ internal static class DialogsLayout
         }, icon: IconShape.Crosshair, fontSize: UiStyle.SmallSize);
         Back(IconButton(card, "Close", IconShape.Cross, TopRight, 72f, new Vector2(-24f, -24f), settings.CrossButtonClicked));
         return root;
+    }
+
+    /// <summary>The kill-cam choice: its caption, and its value between a back and a forward arrow; returns the value's label.</summary>
+    private static Label KillCamRow(Transform card, MySettings settings, float y)
+    {
+        Icon(card, "KillCamIcon", IconShape.Crosshair, Top, 44f, new Vector2(-380f, y), UiStyle.Accent);
+        Text(card, "KillCamCaption", "KILL CAM", UiStyle.SmallSize, Top, new Vector2(200f, 44f), new Vector2(-230f, y), bold: true, alignment: TextAnchor.MiddleLeft);
+        var back = IconButton(card, "KillCamBack", IconShape.Arrow, Top, 56f, new Vector2(-40f, y), () => settings.StepKillCam(-1));
+        back.GetComponentInChildren<Image>()!.IconRotation = 180f;
+        IconButton(card, "KillCamNext", IconShape.Arrow, Top, 56f, new Vector2(420f, y), () => settings.StepKillCam(1));
+        return Text(card, "KillCamValue", "", UiStyle.SmallSize, Top, new Vector2(400f, 56f), new Vector2(190f, y), bold: true);
     }
 
     /// <summary>The master, music and sound sliders of <paramref name="settings"/>, 80 units apart from <paramref name="top"/> down.</summary>
