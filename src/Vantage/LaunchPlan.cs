@@ -7,9 +7,11 @@ namespace Vantage;
 
 /// <summary>
 /// What a run plays, settled before it starts: the mission it goes straight into (null: the front end), its seed,
-/// and the recording it replays or the file it records into.
+/// and the recording it replays or the file it records into, with that file's path and the folder where each finished
+/// mission's replay is kept.
 /// </summary>
-public sealed record LaunchPlan(int? Level, int Seed, ReplayInputSource? Replay = null, TextWriter? Recording = null)
+public sealed record LaunchPlan(int? Level, int Seed, ReplayInputSource? Replay = null, TextWriter? Recording = null,
+    (string Path, string Folder)? KeptReplays = null)
 {
     /// <summary>Installs the game on <paramref name="runtime"/>, and for a replay the session the recording began with.</summary>
     public void Install(Runtime runtime)
@@ -26,6 +28,19 @@ public sealed record LaunchPlan(int? Level, int Seed, ReplayInputSource? Replay 
     /// Starts the recorder, which owns the file from here on; call once the game is installed and the demo has equipped
     /// its gun, before the first frame, so that the header holds what the first frame reads.
     /// </summary>
-    public InputRecorder? StartRecording(Runtime runtime) =>
-        Recording is null ? null : new InputRecorder(Recording, GameRecording.Header(runtime, Level), MissionStateCheck.Take, ownsWriter: true);
+    public InputRecorder? StartRecording(Runtime runtime)
+    {
+        if (Recording is null)
+        {
+            return null;
+        }
+
+        var recorder = new InputRecorder(Recording, GameRecording.Header(runtime, Level), MissionStateCheck.Take, ownsWriter: true);
+        if (KeptReplays is { } kept)
+        {
+            ReplayKeeper.Install(runtime, recorder, kept.Path, kept.Folder);
+        }
+
+        return recorder;
+    }
 }
