@@ -73,6 +73,7 @@ public static class GamePlayScene
         var bar = HeaderFooterLayout.Build(canvas.Transform);
         QuitPromptLayout.Build(canvas.Transform);
         complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
+        complete.challengeTally = complete.runTally.SceneObject.AddComponent<ChallengeTally>();
         AchievementNoticeLayout.Build();
         FrameCounterLayout.Build();
 
