@@ -3,6 +3,7 @@ using System.Globalization;
 using Raylib_cs;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Engine.Hosting;
 using Vantage.Engine.Rendering;
 
@@ -285,7 +286,6 @@ public sealed class DesktopHost : IDisplay
     /// <summary>One frame: window keys and focus, <see cref="BeforeStep"/>, the engine step, drawing.</summary>
     internal void RunFrame(Runtime runtime, float realDelta)
     {
-        HandleWindowKeys();
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
@@ -305,6 +305,7 @@ public sealed class DesktopHost : IDisplay
         world.SetScreenSize(Width, Height);
         BeforeStep?.Invoke();
         runtime.Step(realDelta);
+        HandleWindowKeys(runtime);
 
         Raylib.BeginDrawing();
         Renderer!.Render(world, Width, Height);
@@ -358,15 +359,21 @@ public sealed class DesktopHost : IDisplay
         _open = false;
     }
 
-    private void HandleWindowKeys()
+    /// <summary>The window's own actions, read from the frame's input like every other action.</summary>
+    private void HandleWindowKeys(Runtime runtime)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (runtime.GetSystem<InputState>() is not { } input)
+        {
+            return;
+        }
+
+        if (input.GetButtonDown(InputActions.FullScreen))
         {
             ToggleFullscreen();
             FullscreenToggled?.Invoke(IsFullscreen);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (input.GetButtonDown(InputActions.Screenshot))
         {
             _screenshotRequested = true;
         }

@@ -9,6 +9,9 @@ namespace Vantage.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld : IRuntimeSystem
 {
+    // It has no frame hooks: the renderer reads it after the frame.
+    public SystemPhase Phase => SystemPhase.Game;
+
     private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Light> _lights = [];

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
@@ -27,18 +28,14 @@ public static class CityBuilder
     private static readonly Color LitWindow = new(1f, 0.86f, 0.56f);
     private static readonly Color NightGlow = new(1f, 0.9f, 0.65f);
 
-    private static readonly HashSet<CityPieceKind> Flat =
-    [
+    private static readonly FrozenSet<CityPieceKind> Flat = FrozenSet.Create(
         CityPieceKind.Ground, CityPieceKind.Road, CityPieceKind.LaneMarking, CityPieceKind.Crossing, CityPieceKind.Sidewalk,
-        CityPieceKind.Grass, CityPieceKind.Paving, CityPieceKind.Runway, CityPieceKind.RunwayMarking,
-    ];
+        CityPieceKind.Grass, CityPieceKind.Paving, CityPieceKind.Runway, CityPieceKind.RunwayMarking);
 
     /// <summary>Kinds that always stand on the ground, a roof or another piece: their undersides never show.</summary>
-    private static readonly HashSet<CityPieceKind> Standing =
-    [
+    private static readonly FrozenSet<CityPieceKind> Standing = FrozenSet.Create(
         CityPieceKind.Sidewalk, CityPieceKind.Parapet, CityPieceKind.WaterTank, CityPieceKind.RoofUnit, CityPieceKind.LampPost,
-        CityPieceKind.TreeTrunk, CityPieceKind.CarBody, CityPieceKind.CarCabin, CityPieceKind.Wall, CityPieceKind.Bench,
-    ];
+        CityPieceKind.TreeTrunk, CityPieceKind.CarBody, CityPieceKind.CarCabin, CityPieceKind.Wall, CityPieceKind.Bench);
 
     /// <summary>A flat piece no thicker than this shows only its top: its edges are thinner than a pixel from the rooftops.</summary>
     private const float SkinThickness = 0.05f;

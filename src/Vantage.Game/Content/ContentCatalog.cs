@@ -83,6 +83,7 @@ public static class ContentCatalog
         return result.Value;
     }
 
+    [StaticReset]
     internal static void Reset() => Folder = null;
 
     /// <summary>A resource's text from <see cref="Folder"/> when the file is there, else the shipped one.</summary>

@@ -48,5 +48,6 @@ public static class AchievementBook
         Unlocked?.Invoke(achievement);
     }
 
+    [StaticReset]
     internal static void Reset() => Unlocked = null;
 }

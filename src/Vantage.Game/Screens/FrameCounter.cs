@@ -8,11 +8,10 @@ namespace Vantage.Game.Screens;
 
 /// <summary>
 /// The frame rate and frame time in the top left corner, averaged over half a second of real time; the
-/// "Frame Counter" input (F3) shows or hides it, and the choice is kept.
+/// frame counter action (F3) shows or hides it, and the choice is kept.
 /// </summary>
 public sealed class FrameCounter : Component
 {
-    public const string ToggleInput = "Frame Counter";
     public const float AverageSeconds = 0.5f;
 
     public SceneObject? panel;
@@ -27,7 +26,7 @@ public sealed class FrameCounter : Component
 
     protected override void Update()
     {
-        if (Input.GetButtonDown(ToggleInput))
+        if (Input.GetButtonDown(InputActions.FrameCounter))
         {
             PlayerSettings.FrameCounter.Value = !PlayerSettings.FrameCounter.Value;
         }

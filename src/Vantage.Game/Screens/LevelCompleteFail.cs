@@ -122,22 +122,14 @@ public sealed class LevelCompleteFail : Component
     /// <summary>Plays the failure sound; called right after the level-failed screen is switched on.</summary>
     public void showLevelFail() => SoundManager.PlayFX(SoundManager.FX.LevelFail);
 
-    /// <summary>Opens the next level of the selected mode when the current level is the mode's furthest open one.</summary>
-    public void UnlockLevelNewScene()
-    {
-        var mode = Preferences.GetInt(PlayerPrefManager.Selected_mode, 0);
-        if (ModeProgress.CounterKey(mode) is not { } key)
-        {
-            return;
-        }
+    /// <summary>
+    /// Opens the next level of the level's own mode when the level is the mode's furthest open one. The mode last
+    /// opened in the level selection ("SelectedMode") is not asked: unset or naming another mode (a mission started
+    /// straight from the command line), it left the counter where it was and every win paid as a first completion.
+    /// </summary>
+    public void UnlockLevelNewScene() => ModeProgress.Advance(SessionManager.currentLevelNumber);
 
-        var level = SessionManager.currentLevelNumber;
-        if (Preferences.GetInt(key, ModeProgress.CounterDefault(mode)) == level)
-        {
-            Preferences.SetInt(key, level + 1);
-        }
-    }
-
+    [StaticReset]
     internal static void Reset() => OnLevelEndBtnEvent = null;
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -62,5 +62,6 @@ public sealed class QuitPrompt : Component
         SceneObject.SetActive(false);
     }
 
+    [StaticReset]
     internal static void Reset() => OnQuitConfirmed = null;
 }

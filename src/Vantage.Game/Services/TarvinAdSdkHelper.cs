@@ -20,6 +20,10 @@ public sealed class TarvinAdSdkHelper : Component
 {
     public const int RewardedVideoPlacement = 4;
     public const int VideoRewardCoins = 50;
+
+    /// <summary>The reward indexes: 50 coins, or skipping the current level.</summary>
+    public const int CoinsReward = 0;
+    public const int SkipLevelReward = 1;
     public const float LevelSkipBlockSeconds = 10f;
     public const string NoVideoNotice = "No Video is Availble, Please Try Later.";
 
@@ -70,10 +74,10 @@ public sealed class TarvinAdSdkHelper : Component
     {
         switch (index)
         {
-            case 0:
+            case CoinsReward:
                 OnVideoCoinsRewarded?.Invoke(VideoRewardCoins);
                 break;
-            case 1:
+            case SkipLevelReward:
                 if (once)
                 {
                     return;
@@ -87,6 +91,7 @@ public sealed class TarvinAdSdkHelper : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset()
     {
         OnVideoCoinsRewarded = null;

@@ -1,3 +1,4 @@
+using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
 
 namespace Vantage.Game.Settings;
@@ -44,5 +45,6 @@ public static class PlayerSettings
     public static void Load() => All.Load(Preferences.Current);
 
     /// <summary>As a fresh process would have them: no run overrides, every value read from the current store.</summary>
+    [StaticReset]
     internal static void Reset() => All.Reset(Preferences.Current);
 }

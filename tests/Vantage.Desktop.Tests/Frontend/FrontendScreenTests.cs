@@ -110,6 +110,46 @@ public sealed class FrontendScreenTests
         }
     }
 
+    [DisplayTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void ControlsScreen_OpenedFromSettings_FitsTheWindow_WithNothingOverlapping(int width, int height)
+    {
+        var previous = UseInstalledStore();
+        var (window, ui) = OpenFrontend(width, height);
+        using var _ = window;
+        using var __ = ui;
+        try
+        {
+            window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
+            window.Capture(2);
+            Press(window, "HeaderFooter/SettingsButton");
+            Press(window, "Settings/Card/ControlsButton");
+            Check(window, $"controls-{width}x{height}", "Controls/Card/Back");
+            AssertInsideWindow(window, "Controls", width, height);
+
+            var card = window.Runtime.Scenes.ActiveScene!.Roots.Select(r => r.Transform.FindDeep("Controls")).First(t => t is not null)!.Find("Card")!;
+            var cardRect = card.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            var parts = Enumerable.Range(0, card.ChildCount).Select(i => card.GetChild(i))
+                .Where(t => t.SceneObject.ActiveSelf)
+                .Select(t => (t.SceneObject.Name, Rect: t.SceneObject.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+            foreach (var (name, rect) in parts)
+            {
+                Assert.True(rect.X >= cardRect.X && rect.Y >= cardRect.Y && rect.X + rect.Width <= cardRect.X + cardRect.Width + 0.5f && rect.Y + rect.Height <= cardRect.Y + cardRect.Height + 0.5f, $"{name} {rect} is cut by the card {cardRect}");
+            }
+
+            var overlaps = from a in parts
+                           from b in parts
+                           where string.CompareOrdinal(a.Name, b.Name) < 0 && Overlap(a.Rect, b.Rect)
+                           select $"{a.Name} / {b.Name}";
+            Assert.Empty(overlaps);
+        }
+        finally
+        {
+            Preferences.Use(previous);
+        }
+    }
+
     /// <summary>Makes current a store of an installed game past its first-run prompts, on the main menu; returns the store it replaces.</summary>
     private static PreferenceStore UseInstalledStore()
     {
@@ -145,6 +185,9 @@ public sealed class FrontendScreenTests
             Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f, $"{rect.SceneObject.Name} of {root} lies outside the window: {r}");
         }
     }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X + 0.5f < b.X + b.Width && b.X + 0.5f < a.X + a.Width && a.Y + 0.5f < b.Y + b.Height && b.Y + 0.5f < a.Y + a.Height;
 
     private static Rect Widget(WindowFixture window, string path)
     {

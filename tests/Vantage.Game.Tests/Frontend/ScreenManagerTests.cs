@@ -199,7 +199,7 @@ public sealed class ScreenManagerTests : FreshFrontend
     [Fact]
     public void HoldingTheBackKey_AsksForTheExitAdOncePerSecond()
     {
-        LoadFrontend();
+        LoadMenu();
         Devices.Press(Key.Escape);
         Advance(2.5f);
         Devices.Release(Key.Escape);
@@ -216,7 +216,7 @@ public sealed class ScreenManagerTests : FreshFrontend
     [InlineData("QuitPrompt")]
     public void BackKeyWhileThePromptOrAboutIsOpen_AsksForNoExitAd(string open)
     {
-        LoadFrontend();
+        LoadMenu();
         At(open).SetActive(true);
         Devices.Press(Key.Escape);
         Advance(0.5f);
@@ -224,10 +224,32 @@ public sealed class ScreenManagerTests : FreshFrontend
         Assert.Equal(0, ExitAds);
     }
 
+    // The press closes the screen over the menu and does nothing more, however long it is held.
+    [Theory]
+    [InlineData("RateUs")]
+    [InlineData(About)]
+    public void BackKeyClosingThePromptOrAbout_AsksForNoExitAdInTheSamePress(string open)
+    {
+        LoadMenu();
+        At(open).SetActive(true);
+        Host.RunFrames(1);
+        Devices.Press(Key.Escape);
+        Advance(1.5f);
+        Devices.Release(Key.Escape);
+        Advance(0.2f);
+
+        Assert.False(Shows(open));
+        Assert.Equal(0, ExitAds);
+
+        Devices.Press(Key.Escape);
+        Advance(0.2f);
+        Assert.Equal(1, ExitAds);
+    }
+
     [Fact]
     public void BackKeyJustBeforeLeavingTheMenu_StillWorksWhenTheMenuReturns()
     {
-        LoadFrontend();
+        LoadMenu();
         Devices.Press(Key.Escape);
         Advance(0.1f);
         Devices.Release(Key.Escape);
@@ -297,6 +319,13 @@ public sealed class ScreenManagerTests : FreshFrontend
                 Find<AboutUS>().buttonClick(index);
                 break;
         }
+    }
+
+    /// <summary>The front end of a fresh install with its consent dialog answered, so the main menu is on top.</summary>
+    private void LoadMenu()
+    {
+        LoadFrontend();
+        Tap(Key.Enter);
     }
 
     private void ReactivateMenu()

@@ -276,4 +276,28 @@ public sealed class MissionFlowTests : MissionScene
         Assert.Equal(LoadingScene, Scene.Name);
         Assert.Contains("Watch_Video_Levelnum_" + next, DesignEvents);
     }
+
+    // The player looks for the skip where the mission was lost: the failed screen offers it, the video stand-in
+    // plays over it, and once watched the next level opens.
+    [Fact]
+    public void SkipLevelOnTheFailedScreen_PlaysTheVideoThenOpensTheNextLevel()
+    {
+        AdSdkBridge.Initialize(consent: true);
+        AdSdkBridge.LoadRewardedVideo(TarvinAdSdkHelper.RewardedVideoPlacement);
+        Preferences.SetInt(PlayerPrefManager.Mode1LevelsUnlocked, 4);
+        StartLevel(4);
+        Manager.CharacterBehaviour_OnCharacterEscaped(Manager.SceneObject);
+        Advance(3.2f);
+        Assert.True(FailShown);
+
+        PressButton(TAG_BTN_LVLEND_SKIP);
+        Assert.True(Find("VideoIntermission").Transform.Find("Cover")!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(4, SessionManager.currentLevelNumber);
+
+        Advance(AdSdkBridge.RewardedVideoSeconds + 0.2f);
+
+        Assert.Equal(5, SessionManager.currentLevelNumber);
+        Assert.Equal(5, Preferences.GetInt(PlayerPrefManager.Mode1LevelsUnlocked));
+        Assert.Equal(LoadingScene, Scene.Name);
+    }
 }

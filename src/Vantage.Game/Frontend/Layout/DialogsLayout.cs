@@ -10,6 +10,9 @@ namespace Vantage.Game.Frontend.Layout;
 /// <summary>The about screen, the rating prompt, the settings dialog, the coin dialog and the consent dialog.</summary>
 internal static class DialogsLayout
 {
+    /// <summary>The tag of the settings dialog's button that opens the controls screen.</summary>
+    public const string ControlsButtonTag = "ControlsButton";
+
     private static readonly (string Name, IconShape Icon)[] _links =
     [
         ("COMMUNITY", IconShape.Star),
@@ -69,7 +72,8 @@ internal static class DialogsLayout
         return root;
     }
 
-    public static SceneObject Settings(Transform canvas, Action openDisplay)
+    /// <summary>The settings dialog; its display and controls buttons call <paramref name="openDisplay"/> and <paramref name="openControls"/>.</summary>
+    public static SceneObject Settings(Transform canvas, Action openDisplay, Action openControls)
     {
         var (root, card) = Popup("Settings", canvas, "SETTINGS", new Vector2(960f, 760f), IconShape.Gear);
         var settings = root.AddComponent<MySettings>();
@@ -84,6 +88,11 @@ internal static class DialogsLayout
             openDisplay();
         }, icon: IconShape.Crosshair, fontSize: UiStyle.SmallSize);
         Back(IconButton(card, "Close", IconShape.Cross, TopRight, 72f, new Vector2(-24f, -24f), settings.CrossButtonClicked));
+        Button(card, "ControlsButton", "CONTROLS", Bottom, new Vector2(360f, 84f), new Vector2(200f, 40f), () =>
+        {
+            Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
+            openControls();
+        }, icon: IconShape.Gear, tag: ControlsButtonTag, fontSize: UiStyle.SmallSize);
         return root;
     }
 

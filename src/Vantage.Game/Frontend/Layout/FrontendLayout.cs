@@ -2,6 +2,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Vantage.Game.Audio;
+using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using static Vantage.Game.Screens.Layout.UiKit;
@@ -19,6 +20,7 @@ internal static class FrontendLayout
         SoundManagerRig.Build(new SceneObject("Audio"));
         var ads = SceneObject.Build("TarvinAdSdkHelper", o => o.AddComponent<TarvinAdSdkHelper>()).GetComponent<TarvinAdSdkHelper>();
         var manager = SceneObject.Build("GameManager", o => o.AddComponent<GameManager>()).GetComponent<GameManager>()!;
+        new SceneObject(nameof(MenuNavigator)).AddComponent<MenuNavigator>();
         var dailyRewards = DailyRewardLayout.Build();
 
         // Children draw in order: the screens, the about screen over the main menu, the dialogs and the currency bar over all.
@@ -36,7 +38,8 @@ internal static class FrontendLayout
         var headers = BarsLayout.Headers(bars, selection, store, about);
         var footers = BarsLayout.Footers(bars, manager);
         DisplayScreen? display = null;
-        var settings = DialogsLayout.Settings(canvas, () => display?.SceneObject.SetActive(true));
+        ControlsScreen? controls = null;
+        var settings = DialogsLayout.Settings(canvas, () => display?.SceneObject.SetActive(true), () => controls?.Open());
         display = DisplayLayout.Build(canvas);
         var coins = DialogsLayout.CoinDialog(canvas, () => ads);
         var bar = HeaderFooterLayout.Build(canvas);
@@ -44,9 +47,10 @@ internal static class FrontendLayout
         bar.SceneObject.SetActive(true);
         var rate = DialogsLayout.RatePrompt(canvas);
         manager._quitPrompt = QuitPromptLayout.Build(canvas);
+        controls = ControlsLayout.Build(canvas);
         menu.aboutUs = about.SceneObject;
         menu.rateUs = rate;
-        menu.screensOver = [manager._achievementsScreen.SceneObject, manager._recordsScreen.SceneObject, manager._quitPrompt.SceneObject];
+        menu.screensOver = [manager._achievementsScreen.SceneObject, manager._recordsScreen.SceneObject, manager._quitPrompt.SceneObject, controls.SceneObject];
 
         var consent = SceneObject.Build("ConsentCanvas", o => o.AddComponent<Canvas>(c => c.SortingOrder = ConsentOrder));
         DialogsLayout.Consent(consent.Transform);

@@ -16,13 +16,16 @@ namespace Vantage.Game.Screens.Layout;
 /// <see cref="PauseScrene.gpText"/> (written by the mission controller when it pauses), the volume sliders of the
 /// settings dialog and the home, restart and
 /// resume buttons tagged <see cref="Constants.TAG_BTN_PAUSE_HOME"/>, <see cref="Constants.TAG_BTN_PAUSE_RESTART"/>
-/// and <see cref="Constants.TAG_BTN_PAUSE_RESUME"/>. Resume is the default button: Enter, Esc and P resume.
+/// and <see cref="Constants.TAG_BTN_PAUSE_RESUME"/>. Resume is the default button: Enter, Esc and P resume. With
+/// <c>openControls</c>, a button at the card's top right (tag <see cref="ControlsButtonTag"/>) calls it.
 /// </summary>
 public static class PauseScreneLayout
 {
+    public const string ControlsButtonTag = "ControlsButton";
+
     private const float CardWidth = 1000f;
 
-    public static PauseScrene Build(Transform canvasParent)
+    public static PauseScrene Build(Transform canvasParent, Action? openControls = null)
     {
         var root = ScreenRoot("PauseScreen", canvasParent);
         var screen = root.AddComponent<PauseScrene>();
@@ -38,7 +41,12 @@ public static class PauseScreneLayout
         var size = new Vector2(280f, 96f);
         TaggedButton(card, Constants.TAG_BTN_PAUSE_HOME, "HOME", IconShape.Home, isDefault: false, Bottom, size, new Vector2(-310f, 44f), screen.buttonClick);
         TaggedButton(card, Constants.TAG_BTN_PAUSE_RESTART, "RESTART", IconShape.Retry, isDefault: false, Bottom, size, new Vector2(0f, 44f), screen.buttonClick);
-        TaggedButton(card, Constants.TAG_BTN_PAUSE_RESUME, "RESUME", IconShape.Play, isDefault: true, Bottom, size, new Vector2(310f, 44f), screen.buttonClick, Key.Escape, Key.P);
+        TaggedButton(card, Constants.TAG_BTN_PAUSE_RESUME, "RESUME", IconShape.Play, isDefault: true, Bottom, size, new Vector2(310f, 44f), screen.buttonClick, InputActions.Pause, InputActions.Cancel);
+
+        if (openControls is not null)
+        {
+            TaggedButton(card, ControlsButtonTag, "CONTROLS", IconShape.Gear, isDefault: false, TopRight, new Vector2(250f, 64f), new Vector2(-24f, -24f), _ => openControls());
+        }
 
         root.SetActive(false);
         return screen;

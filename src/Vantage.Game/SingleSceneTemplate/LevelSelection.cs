@@ -1,4 +1,3 @@
-#pragma warning disable IDE0130 // the game's saved names fix this namespace
 using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
@@ -149,10 +148,9 @@ public sealed class LevelSelection : Component
         }
     }
 
-    /// <summary>Reports the level start and plays it, without the gun check (the recommendation's play-anyway button).</summary>
+    /// <summary>Plays the level without the gun check (the recommendation's play-anyway button); the start is reported as every start is.</summary>
     public void PlayClicked()
     {
-        TarvinAdSdkHelper.LogScreen("LevelStarted_" + (SessionManager.currentLevelNumber + 1).ToString(CultureInfo.InvariantCulture));
         recommendedGun?.SetActive(false);
         onLSbuttonclick?.Invoke(0);
     }
@@ -195,6 +193,7 @@ public sealed class LevelSelection : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset() => onLSbuttonclick = null;
 
     protected override void OnEnable()

@@ -1,4 +1,4 @@
-#pragma warning disable IDE0130 // the game's saved names fix this namespace
+using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
@@ -191,8 +191,7 @@ public sealed class GameManager : Component
         {
             case 0:
                 TarvinAdSdkHelper.ShowAd(5);
-                SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-                SceneChange.ToLoadingScene(background: false);
+                StartMission();
                 break;
             case 1:
                 GoToScreen(StoreScreen);
@@ -215,8 +214,7 @@ public sealed class GameManager : Component
         switch (index)
         {
             case 0:
-                SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-                SceneChange.ToLoadingScene(background: false);
+                StartMission();
                 break;
             case 1:
                 GoToScreen(StoreScreen);
@@ -239,6 +237,14 @@ public sealed class GameManager : Component
                 GoToScreen(MainMenuScreen);
                 break;
         }
+    }
+
+    /// <summary>Every way into a mission from the front end reports the level start once, then loads it.</summary>
+    private static void StartMission()
+    {
+        TarvinAdSdkHelper.LogScreen("LevelStarted_" + (SessionManager.currentLevelNumber + 1).ToString(CultureInfo.InvariantCulture));
+        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
+        SceneChange.ToLoadingScene(background: false);
     }
 
     private void GoToScreen(int screen)
