@@ -37,6 +37,9 @@ public sealed class ReplayKeeper : IRuntimeSystem
         _folder = folder;
     }
 
+    /// <summary>Last, after everything that can decide the mission's outcome.</summary>
+    public SystemPhase Phase => SystemPhase.Save;
+
     /// <summary>The replay kept last, or null before any.</summary>
     public string? LastKept { get; private set; }
 

@@ -104,9 +104,8 @@ public static class BulletTimeSequence
         bullet.Land();
     }
 
-    /// <summary>The fire button, the pad's trigger or the mouse's left button, held.</summary>
-    private static bool SkipHeld() =>
-        Input.GetButton("Fire") || Input.GetAxis("Xbox R Trigger") > 0.1f || Input.GetMouseButton(MouseButton.Left);
+    /// <summary>The fire action (its keys, mouse button and pad trigger), held.</summary>
+    private static bool SkipHeld() => Input.GetButton(InputActions.Fire);
 
     /// <summary>
     /// Holding fire for <see cref="KillCam.SkipHoldSeconds"/> skips to the impact. The hold counts only once fire
