@@ -75,13 +75,13 @@ internal static class DialogsLayout
     /// <summary>The settings dialog; its display and controls buttons call <paramref name="openDisplay"/> and <paramref name="openControls"/>.</summary>
     public static SceneObject Settings(Transform canvas, Action openDisplay, Action openControls)
     {
-        var (root, card) = Popup("Settings", canvas, "SETTINGS", new Vector2(960f, 760f), IconShape.Gear);
+        var (root, card) = Popup("Settings", canvas, "SETTINGS", new Vector2(960f, 830f), IconShape.Gear);
         var settings = root.AddComponent<MySettings>();
         VolumeRows(card, settings, -240f);
         settings.qualitySlider = SliderRow(card, "Quality", "GRAPHICS", IconShape.Star, -480f);
         settings.qualitySlider.ValueChanged += settings.QualitySliderValueChanged;
         settings.qualityText = Text(card, "QualityName", "", UiStyle.SmallSize, Top, new Vector2(600f, 36f), new Vector2(110f, -524f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
-        settings.killCamText = KillCamRow(card, settings, -584f);
+        settings.killCamText = KillCamRow(card, settings, -590f);
         Button(card, "Display", "DISPLAY", Bottom, new Vector2(360f, 84f), new Vector2(-200f, 40f), () =>
         {
             Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
@@ -101,10 +101,10 @@ internal static class DialogsLayout
     {
         Icon(card, "KillCamIcon", IconShape.Crosshair, Top, 44f, new Vector2(-380f, y), UiStyle.Accent);
         Text(card, "KillCamCaption", "KILL CAM", UiStyle.SmallSize, Top, new Vector2(200f, 44f), new Vector2(-230f, y), bold: true, alignment: TextAnchor.MiddleLeft);
-        var back = IconButton(card, "KillCamBack", IconShape.Arrow, Top, 56f, new Vector2(-40f, y), () => settings.StepKillCam(-1));
+        var back = IconButton(card, "KillCamBack", IconShape.Arrow, Top, 44f, new Vector2(-40f, y), () => settings.StepKillCam(-1));
         back.GetComponentInChildren<Image>()!.IconRotation = 180f;
-        IconButton(card, "KillCamNext", IconShape.Arrow, Top, 56f, new Vector2(420f, y), () => settings.StepKillCam(1));
-        return Text(card, "KillCamValue", "", UiStyle.SmallSize, Top, new Vector2(400f, 56f), new Vector2(190f, y), bold: true);
+        IconButton(card, "KillCamNext", IconShape.Arrow, Top, 44f, new Vector2(420f, y), () => settings.StepKillCam(1));
+        return Text(card, "KillCamValue", "", UiStyle.SmallSize, Top, new Vector2(400f, 44f), new Vector2(190f, y), bold: true);
     }
 
     /// <summary>The master, music and sound sliders of <paramref name="settings"/>, 80 units apart from <paramref name="top"/> down.</summary>
