@@ -5,10 +5,13 @@ namespace Vantage.Game.Screens;
 
 /// <summary>
 /// A row of up to three challenge chips: each a rounded tag with a box, ticked when the challenge is met, and its
-/// text. Chips beyond the level's challenges are hidden.
+/// text. Chips beyond the level's challenges are hidden, and those shown are centred.
 /// </summary>
 public sealed class ChallengeChips : Component
 {
+    /// <summary>From one chip's centre to the next.</summary>
+    public float spacing;
+
     public SceneObject[] chips = [];
     public Image[] boxes = [];
     public Label[] texts = [];
@@ -25,6 +28,7 @@ public sealed class ChallengeChips : Component
                 continue;
             }
 
+            chips[i].GetComponent<RectTransform>()?.AnchoredPosition = new System.Numerics.Vector2((i - ((challenges.Count - 1) / 2f)) * spacing, 0f);
             var (text, ticked) = challenges[i];
             texts[i].Text = text;
             boxes[i].Icon = ticked ? IconShape.Check : IconShape.Ring;

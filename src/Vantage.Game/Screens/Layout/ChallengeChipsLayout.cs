@@ -40,6 +40,7 @@ public static class ChallengeChipsLayout
             objects[i] = chip;
         }
 
+        chips.spacing = ChipWidth + Gap;
         chips.chips = objects;
         chips.boxes = boxes;
         chips.texts = texts;
