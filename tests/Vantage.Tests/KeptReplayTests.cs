@@ -31,6 +31,21 @@ public sealed class KeptReplayTests : IDisposable
         Assert.Single(ReplayKeeper.History(folder));
     }
 
+    [WindowFact]
+    public void MissionWonInTheWindow_KeepsAReplay_ThatVerifiesToItsEnd()
+    {
+        var data = Path.Combine(_temp, "player");
+        var shot = Path.Combine(_temp, "end.png");
+        var played = ProcessRun.Of("--level", "0", "--demo", "--size", "640x360", "--windowed", "--screenshot", shot, "--at", "12", "--data-dir", data);
+        Assert.True(played.ExitCode == 0, played.Errors);
+        var kept = Assert.Single(ReplayKeeper.History(Path.Combine(data, ReplayKeeper.FolderName)));
+
+        var verified = ProcessRun.Of("--replay", kept, "--verify", "--data-dir", Path.Combine(_temp, "scratch"));
+
+        Assert.True(verified.ExitCode == 0, verified.Errors);
+        Assert.Contains("\"outcome\":\"completed\"", LastLine(verified.Output), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ManyMissions_KeepTheLastTwenty_AndTheBestRunOfEachLevel()
     {

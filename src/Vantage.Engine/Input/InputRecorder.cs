@@ -17,7 +17,6 @@ public sealed class InputRecorder : IDisposable
     private readonly bool _ownsWriter;
     private readonly Func<StateCheck>? _check;
     private readonly InputSnapshot _last = new();
-    private readonly List<Action> _atBoundary = [];
     private Vector2 _lastScreen;
     private double _lastCheckSecond;
     private int _frame;
@@ -36,13 +35,9 @@ public sealed class InputRecorder : IDisposable
     public int FrameCount => _frame;
 
     /// <summary>
-    /// Runs <paramref name="action"/> once, at the next boundary between frames: before the next frame is captured,
-    /// or when the recording closes. There the lines written so far are exactly the frames played, and
-    /// <see cref="ClosingLine"/> ends a copy of them as a whole recording.
+    /// The closing line a recording of the frames captured so far ends with, for the state <paramref name="state"/>:
+    /// appended to a copy of the lines written so far, it makes that copy a whole recording.
     /// </summary>
-    public void AtFrameBoundary(Action action) => _atBoundary.Add(action);
-
-    /// <summary>The closing line a recording of the frames so far ends with, for the state <paramref name="state"/>.</summary>
     public string ClosingLine(StateCheck state) =>
         StateCheckFormat.Write(_frame, Runtime.CurrentOrNull?.Clock.UnscaledTime ?? 0f, state, closing: true);
 
@@ -53,8 +48,6 @@ public sealed class InputRecorder : IDisposable
         {
             return;
         }
-
-        RunBoundaryActions();
 
         var time = clock.UnscaledTime;
         Write(new InputEvent(_frame, time, InputEventKind.Frame, X: clock.UnscaledDeltaTime));
@@ -139,11 +132,7 @@ public sealed class InputRecorder : IDisposable
     /// Ends the recording with its closing line: the number of frames and the state the session ended in. Later
     /// frames are not recorded. A recording without it was cut short and is refused by the replay.
     /// </summary>
-    public void Close()
-    {
-        RunBoundaryActions();
-        Close(_check?.Invoke() ?? new StateCheck());
-    }
+    public void Close() => Close(_check?.Invoke() ?? new StateCheck());
 
     /// <summary>Closes the recording if nobody did, then lets go of the file.</summary>
     public void Dispose()
@@ -187,21 +176,6 @@ public sealed class InputRecorder : IDisposable
         _closed = true;
         _writer.WriteLine(ClosingLine(state));
         _writer.Flush();
-    }
-
-    private void RunBoundaryActions()
-    {
-        if (_atBoundary.Count == 0)
-        {
-            return;
-        }
-
-        var due = _atBoundary.ToArray();
-        _atBoundary.Clear();
-        foreach (var action in due)
-        {
-            action();
-        }
     }
 
     private void Write(InputEvent e) => _writer.WriteLine(InputEventFormat.Write(e));

@@ -9,9 +9,9 @@ namespace Vantage.Game.Replays;
 
 /// <summary>
 /// Keeps every finished mission's replay in the data directory's replays folder. The session is recorded from its
-/// start into one file (as <c>--record</c> records it); when a mission's outcome is decided, the recording so far
-/// is copied at the next frame boundary and closed with the state there, so the copy is a whole recording that
-/// <c>--replay</c> plays to the same end. The last <see cref="Kept"/> stay, and each level's fastest win besides.
+/// start into one file (as <c>--record</c> records it); at the end of the frame in which a mission's outcome is
+/// decided, the recording so far (this frame's input is in it) is copied and closed with the state the frame leaves,
+/// so the copy is a whole recording that <c>--replay</c> plays to the same end. The last <see cref="Kept"/> stay, and each level's fastest win besides.
 /// </summary>
 public sealed class ReplayKeeper : IRuntimeSystem
 {
@@ -77,8 +77,7 @@ public sealed class ReplayKeeper : IRuntimeSystem
         var level = SessionManager.currentLevelNumber;
         var won = outcome == "completed";
         var seconds = mission._levelCompleteScript?.runTally?.Current().Seconds ?? 0f;
-        var stamp = _runtime.WallClock();
-        _recorder.AtFrameBoundary(() => Keep(level, outcome, won ? seconds : null, stamp));
+        Keep(level, outcome, won ? seconds : null, _runtime.WallClock());
     }
 
     private static string LevelName(int level) => "level" + level.ToString("00", CultureInfo.InvariantCulture);
