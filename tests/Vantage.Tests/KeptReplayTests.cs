@@ -4,6 +4,7 @@ using Vantage.Game.Replays;
 namespace Vantage.Tests;
 
 /// <summary>Every finished mission keeps its replay in the data directory, and the kept file replays to the same end.</summary>
+[Collection(ProcessEnvironment.Name)]
 public sealed class KeptReplayTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("vantage-kept-").FullName;
@@ -36,8 +37,9 @@ public sealed class KeptReplayTests : IDisposable
     {
         var data = Path.Combine(_temp, "player");
         var shot = Path.Combine(_temp, "end.png");
-        var played = ProcessRun.Of("--level", "0", "--demo", "--size", "640x360", "--windowed", "--screenshot", shot, "--at", "12", "--data-dir", data);
+        var played = ProcessRun.Of("--level", "0", "--demo", "--size", "480x270", "--windowed", "--screenshot", shot, "--at", "20", "--data-dir", data);
         Assert.True(played.ExitCode == 0, played.Errors);
+        // The mission ends within its first dozen seconds; the window stays open for the slowest of machines.
         var kept = Assert.Single(ReplayKeeper.History(Path.Combine(data, ReplayKeeper.FolderName)));
 
         var verified = ProcessRun.Of("--replay", kept, "--verify", "--data-dir", Path.Combine(_temp, "scratch"));
