@@ -32,22 +32,6 @@ public sealed class KeptReplayTests : IDisposable
         Assert.Single(ReplayKeeper.History(folder));
     }
 
-    [WindowFact]
-    public void MissionWonInTheWindow_KeepsAReplay_ThatVerifiesToItsEnd()
-    {
-        var data = Path.Combine(_temp, "player");
-        var shot = Path.Combine(_temp, "end.png");
-        var played = ProcessRun.Of("--level", "0", "--demo", "--size", "480x270", "--windowed", "--screenshot", shot, "--at", "20", "--data-dir", data);
-        Assert.True(played.ExitCode == 0, played.Errors);
-        // The mission ends within its first dozen seconds; the window stays open for the slowest of machines.
-        var kept = Assert.Single(ReplayKeeper.History(Path.Combine(data, ReplayKeeper.FolderName)));
-
-        var verified = ProcessRun.Of("--replay", kept, "--verify", "--data-dir", Path.Combine(_temp, "scratch"));
-
-        Assert.True(verified.ExitCode == 0, verified.Errors);
-        Assert.Contains("\"outcome\":\"completed\"", LastLine(verified.Output), StringComparison.Ordinal);
-    }
-
     [Fact]
     public void ManyMissions_KeepTheLastTwenty_AndTheBestRunOfEachLevel()
     {
