@@ -117,6 +117,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             npc = new NpcEntry(n.Whole("shootRange", 0, 1, 1000, required: true), n.Whole("attackRange", 0, 1, 1000, required: true))
             {
                 Counted = n.Bool("counted", true),
+                ShotDamage = n.Has("shotDamage") ? n.Number("shotDamage", 0f, 0.1f, 100f) : null,
             };
             n.Finish();
         }

@@ -65,9 +65,17 @@ public static class GamePlayScene
         AimingControls.CreateLookArea(canvas.Transform);
 
         // Under the HUD's buttons, over the look area: the scope never takes the pointer.
-        ScopeOverlay.Build(canvas.Transform).ConnectTo(rig, look);
+        var scope = ScopeOverlay.Build(canvas.Transform);
+        scope.ConnectTo(rig, look);
+        scope.Illuminated = !isDay;
         var hud = GamePlayUILayout.Build(canvas.Transform);
         hud.main_cam = rig.MainCamera;
+        if (hud.GetComponentInChildren<ShotFeedback>(includeInactive: true) is { } feedback)
+        {
+            feedback.Player = rig.Controller;
+            feedback.Effects = rig.Controller.HitEffects;
+        }
+
         var lever = AimingControls.CreateZoomLever(hud.Transform);
         hud.SceneObject.AddComponent<DesktopZoomKeys>(k => k.Lever = lever.Controller);
         hudKeys.Buttons = hud.HudButtons;

@@ -100,7 +100,7 @@ public sealed class GamePlayUIManager : Component
         }
         else
         {
-            Log.Info("entered in breath stop");
+            Log.Debug("entered in breath stop");
             breathing = false;
             play_Breath_anime();
         }

@@ -41,6 +41,11 @@ public static class PlayerSettings
     public static readonly ToggleSetting FrameCounter = All.Add(new ToggleSetting("frameCounter", "Vantage.Display.FrameCounter", false));
     public static readonly NumberSetting MasterVolume = All.Add(new NumberSetting("masterVolume", "Vantage.Audio.MasterVolume", 1f, 0f, 1f));
 
+    // Assists.
+
+    /// <summary>Restart and Retry open the mission's briefing at once, without the loading screen's wait.</summary>
+    public static readonly ToggleSetting QuickRetry = All.Add(new ToggleSetting("quickRetry", "Vantage.Assists.QuickRetry", false));
+
     /// <summary>Reads every setting from the game's preference store; a value overridden for this run keeps its override.</summary>
     public static void Load() => All.Load(Preferences.Current);
 

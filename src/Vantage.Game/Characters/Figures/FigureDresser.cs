@@ -40,6 +40,16 @@ public static class FigureDresser
     private static readonly Color VestOlive = Color.FromHex("#4B5230");
     private static readonly Color WarningRed = Color.FromHex("#D62A1E");
 
+    /// <summary>The torso's box on the spine bone (a man's; a woman's is a little narrower): centre and size.</summary>
+    public static readonly Vector3 TorsoCentre = new(0f, 0.22f, 0f);
+
+    public static readonly Vector3 TorsoSize = new(0.4f, 0.46f, 0.23f);
+
+    /// <summary>The head's ball on the head bone: centre and size.</summary>
+    public static readonly Vector3 HeadCentre = new(0f, 0.12f, 0f);
+
+    public static readonly Vector3 HeadSize = new(0.22f, 0.26f, 0.24f);
+
     /// <summary>Hangs the pieces of <paramref name="outfit"/> on the rig under <paramref name="figure"/>.</summary>
     public static void Dress(SceneObject figure, Outfit outfit, bool female, bool armed, bool bomb)
     {
@@ -51,9 +61,9 @@ public static class FigureDresser
         var bones = figure.Transform;
 
         Piece(bones, Hips, "Pelvis", Box, new(0f, -0.02f, 0f), new(0.34f, 0.2f, 0.22f), paint[trousers]);
-        Piece(bones, Spine, "Torso", Box, new(0f, 0.22f, 0f), female ? new(0.34f, 0.46f, 0.22f) : new(0.4f, 0.46f, 0.23f), paint[shirt]);
+        Piece(bones, Spine, "Torso", Box, TorsoCentre, female ? new(0.34f, 0.46f, 0.22f) : TorsoSize, paint[shirt]);
         Piece(bones, Neck, "NeckShape", Box, new(0f, 0.05f, 0f), new(0.1f, 0.12f, 0.1f), paint[skin]);
-        Piece(bones, Head, "HeadShape", Ball, new(0f, 0.12f, 0f), new(0.22f, 0.26f, 0.24f), paint[skin]);
+        Piece(bones, Head, "HeadShape", Ball, HeadCentre, HeadSize, paint[skin]);
         Piece(bones, Head, "Hair", Ball, new(0f, 0.17f, -0.02f), new(0.235f, 0.19f, 0.25f), paint[hair]);
         if (female)
         {

@@ -29,7 +29,7 @@ public static class LevelCompleteLayout
         Text(card, "RewardsCaption", "REWARDS", UiStyle.SmallSize, Top, new Vector2(CardWidth, 32f), new Vector2(0f, -250f), bold: true, color: UiStyle.TextMuted);
         screen.txt_xp = Reward(card, "XpReward", IconShape.Star, XpColor, "XP", "0", new Vector2(-280f, -292f));
         screen.txt_coins = Reward(card, "CoinsReward", IconShape.Coin, CoinColor, "COINS", "0", new Vector2(0f, -292f));
-        screen.txt_gold = Reward(card, "GoldReward", IconShape.Coin, GoldColor, "GOLD", "0", new Vector2(280f, -292f));
+        screen.txt_gold = Reward(card, "GoldReward", IconShape.GoldBars, GoldColor, "GOLD", "0", new Vector2(280f, -292f));
 
         screen.txt_run = Text(card, "Run", string.Empty, UiStyle.BodySize - 2f, Top, new Vector2(CardWidth - 360f, 44f), new Vector2(-80f, -516f), color: UiStyle.TextMuted);
         var badge = Element("NewRecord", card, Top, new Vector2(230f, 50f), new Vector2(350f, -513f));

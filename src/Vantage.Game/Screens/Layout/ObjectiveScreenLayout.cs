@@ -45,7 +45,7 @@ public static class ObjectiveScreenLayout
         Text(card, "RewardsCaption", "REWARDS", UiStyle.SmallSize, Top, new Vector2(CardWidth, 32f), new Vector2(0f, -566f), bold: true, color: UiStyle.TextMuted);
         screen.xpText = Reward(card, "XpReward", IconShape.Star, XpColor, "XP", "0", new Vector2(-280f, -604f));
         screen.coinsText = Reward(card, "CoinsReward", IconShape.Coin, CoinColor, "COINS", "0", new Vector2(0f, -604f));
-        screen.goldText = Reward(card, "GoldReward", IconShape.Coin, GoldColor, "GOLD", "0", new Vector2(280f, -604f));
+        screen.goldText = Reward(card, "GoldReward", IconShape.GoldBars, GoldColor, "GOLD", "0", new Vector2(280f, -604f));
 
         TaggedButton(card, Constants.TAG_BTN_OBJECTIVE_START, "START", IconShape.Play, isDefault: true, Bottom, new Vector2(380f, 96f), new Vector2(0f, 36f), screen.buttonClick);
 
