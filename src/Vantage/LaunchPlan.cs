@@ -9,9 +9,10 @@ namespace Vantage;
 /// <summary>
 /// What a run plays, settled before it starts: the mission it goes straight into (null: the front end), its seed,
 /// the preference store it plays on (a replay's scratch copy, else the player's), and the recording it replays or
-/// the file it records into.
+/// the file it records into, with that file's path and the folder where each finished mission's replay is kept.
 /// </summary>
-public sealed record LaunchPlan(int? Level, int Seed, PreferenceStore Preferences, ReplayInputSource? Replay = null, TextWriter? Recording = null)
+public sealed record LaunchPlan(int? Level, int Seed, PreferenceStore Preferences, ReplayInputSource? Replay = null, TextWriter? Recording = null,
+    (string Path, string Folder)? KeptReplays = null)
 {
     /// <summary>
     /// Gives <paramref name="runtime"/> the run's preference store and installs the game on it, and for a replay the
@@ -33,6 +34,19 @@ public sealed record LaunchPlan(int? Level, int Seed, PreferenceStore Preference
     /// Starts the recorder, which owns the file from here on; call once the game is installed and the demo has equipped
     /// its gun, before the first frame, so that the header holds what the first frame reads.
     /// </summary>
-    public InputRecorder? StartRecording(Runtime runtime) =>
-        Recording is null ? null : new InputRecorder(Recording, GameRecording.Header(runtime, Level), MissionStateCheck.Take, ownsWriter: true);
+    public InputRecorder? StartRecording(Runtime runtime)
+    {
+        if (Recording is null)
+        {
+            return null;
+        }
+
+        var recorder = new InputRecorder(Recording, GameRecording.Header(runtime, Level), MissionStateCheck.Take, ownsWriter: true);
+        if (KeptReplays is { } kept)
+        {
+            ReplayKeeper.Install(runtime, recorder, kept.Path, kept.Folder);
+        }
+
+        return recorder;
+    }
 }

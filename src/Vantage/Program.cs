@@ -159,7 +159,9 @@ public static class Program
             setting.Apply();
         }
 
-        var recording = options.RecordPath is { } recordPath ? RecordingFiles.OpenRecording(recordPath) : null;
+        // A replay records nothing and keeps nothing: it never changes progress, records or the kept replays.
+        var session = replay is null ? RecordingFiles.OpenSession(options.RecordPath, data.IsWritable ? data.Path : null) : null;
+        var recording = session?.Writer;
         Analytics.Configure(data.IsWritable && replay is null ? data.Path : null);
         if (options.Headless)
         {
@@ -173,7 +175,8 @@ public static class Program
             replay?.Header.Seed ?? options.Seed ?? 0,
             store,
             replay,
-            recording);
+            recording,
+            session is { Path: var sessionPath } ? (sessionPath, Path.Combine(data.Path!, ReplayKeeper.FolderName)) : null);
         try
         {
             if (options.Headless)

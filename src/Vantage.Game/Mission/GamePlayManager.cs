@@ -13,6 +13,8 @@ using Vantage.Game.Data;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Platform.Fps.Player;
+using Vantage.Game.Records;
+using Vantage.Game.Scenes;
 using Vantage.Game.Screens;
 using Vantage.Game.Services;
 using Vantage.Game.Weapon;
@@ -175,6 +177,7 @@ public sealed partial class GamePlayManager : Component
             coins = EconomyManager._coinsArr[level],
             rewardXP = EconomyManager._xpArr[level],
             gold = EconomyManager._gold[level],
+            challenges = [.. Challenges.Of(GamePlayScene.Content, level).Select((c, i) => (Challenges.Text(c), Challenges.EverMet(level, i)))],
         };
         if (Preferences.GetInt(GiveGoldKey(level), 0) != 1)
         {

@@ -110,6 +110,7 @@ public static class GamePlayScene
         var accident = aids.GetComponent<AccidentView>()!;
         complete.aidsNote = () => string.Join("  ·  ", new[] { accident.Note, Assists.Note() }.OfType<string>()) is { Length: > 0 } note ? note : null;
         complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
+        complete.challengeTally = complete.runTally.SceneObject.AddComponent<ChallengeTally>();
         AchievementNoticeLayout.Build();
         FrameCounterLayout.Build();
 

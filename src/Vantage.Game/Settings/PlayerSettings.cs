@@ -27,6 +27,9 @@ public static class PlayerSettings
     public static readonly ToggleSetting InvertY = All.Add(new ToggleSetting("invertY", "Vantage.Controls.InvertY", false));
     public static readonly NumberSetting FieldOfView = All.Add(new NumberSetting("fieldOfView", "Vantage.Controls.FieldOfView", 60f, 50f, 90f));
 
+    // The shot after the shot.
+    public static readonly ChoiceSetting<KillCamMode> KillCam = All.Add(new ChoiceSetting<KillCamMode>("killCam", "Vantage.KillCam", KillCamMode.Always));
+
     // Display and sound. The window's keys are those it was remembered under before these settings existed.
     public static readonly ToggleSetting Fullscreen = All.Add(new ToggleSetting("fullscreen", "Vantage.WindowFullscreen", false));
     public static readonly WholeNumberSetting WindowWidth = All.Add(new WholeNumberSetting("windowWidth", "Vantage.WindowWidth", 1280, 320, 16384));

@@ -124,6 +124,20 @@ public sealed class Bullet : Component
         }
     }
 
+    /// <summary>Lands the bullet on its hit point now and delivers the shot, as its contact would.</summary>
+    public void Land()
+    {
+        if (isDestroyMe || hit.Collider is not { } struck)
+        {
+            return;
+        }
+
+        Tween.CancelAll(SceneObject);
+        Transform.Position = hit.Point;
+        startBulletMovement = true;
+        TargetHit(struck);
+    }
+
     /// <summary>For the flight animation's events.</summary>
     public void SetTimeScale(float t) => Time.TimeScale = t;
 

@@ -23,7 +23,7 @@ public static class LevelCompleteLayout
     {
         var root = ScreenRoot("LevelCompleteScreen", canvasParent);
         var screen = root.AddComponent<LevelCompleteFail>();
-        var card = ScreenCard(root.Transform, new Vector2(CardWidth, 780f)).Transform;
+        var card = ScreenCard(root.Transform, new Vector2(CardWidth, 840f)).Transform;
         Title(card, "LEVEL COMPLETE", IconShape.Check, UiStyle.Positive, CardWidth);
 
         Text(card, "RewardsCaption", "REWARDS", UiStyle.SmallSize, Top, new Vector2(CardWidth, 32f), new Vector2(0f, -250f), bold: true, color: UiStyle.TextMuted);
@@ -44,6 +44,8 @@ public static class LevelCompleteLayout
         Text(badge.Transform, "Label", "NEW RECORD", UiStyle.SmallSize, Centre, new Vector2(220f, 44f), bold: true, color: OnAccent);
         badge.SetActive(false);
         screen.newRecord = badge;
+        screen.challenges = ChallengeChipsLayout.Build(card, -598f);
+        screen.challenges.SceneObject.SetActive(false);
 
         var size = new Vector2(280f, 96f);
         TaggedButton(card, Constants.TAG_BTN_LVLEND_HOME, "HOME", IconShape.Home, isDefault: false, Bottom, size, new Vector2(-310f, 44f), screen.LevelCompleteFail_ButtonAction);
