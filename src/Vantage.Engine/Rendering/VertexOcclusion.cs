@@ -15,6 +15,12 @@ public static class VertexOcclusion
     private static readonly Vector3[] Fan = MakeFan(24);
 
     /// <summary>
+    /// How far off its face a vertex looks from. A vertex stands for a whole face around it, so a step lower than
+    /// this (a kerb beside a road, a sill) must not shade it as if it were a wall.
+    /// </summary>
+    private const float Lift = 0.25f;
+
+    /// <summary>
     /// Darkens the vertex colours of <paramref name="mesh"/> (in the same space as the boxes) by how much of each
     /// vertex's view of the sky within <paramref name="reach"/> the <paramref name="occluders"/> and, when given,
     /// the ground plane at <paramref name="groundY"/> hide. <paramref name="strength"/> is the darkening of a
@@ -33,7 +39,7 @@ public static class VertexOcclusion
         for (var v = 0; v < mesh.VertexCount; v++)
         {
             var normal = normals?[v] ?? Vector3.UnitY;
-            var origin = mesh.Vertices[v] + (normal * 0.02f);
+            var origin = mesh.Vertices[v] + (normal * Lift);
             grid.Near(origin, nearby);
             var hidden = Hidden(origin, normal, occluders, nearby, reach, groundY);
             var light = 1f - (strength * hidden);

@@ -40,6 +40,9 @@ public static class CityBuilder
         CityPieceKind.TreeTrunk, CityPieceKind.CarBody, CityPieceKind.CarCabin, CityPieceKind.Wall, CityPieceKind.Bench,
     ];
 
+    /// <summary>How far, in metres, a wall or a kerb shades its neighbours' ambient light.</summary>
+    private const float OcclusionReach = 4f;
+
     /// <summary>A flat piece no thicker than this shows only its top: its edges are thinner than a pixel from the rooftops.</summary>
     private const float SkinThickness = 0.05f;
 
@@ -90,6 +93,10 @@ public static class CityBuilder
                 // The glow sits just proud of the lamp or board, so it shows over it once the lights are on.
                 Add(lights, piece, piece.Center - new Vector3(0f, piece.Kind == CityPieceKind.LampHead ? 0.02f : 0f, 0f), piece.Size * 1.04f, piece.Kind == CityPieceKind.Sign ? colour : NightGlow, shapes, unitCylinder);
             }
+            else if (piece.Kind == CityPieceKind.CarBody)
+            {
+                CityShapes.AddCarLamps(lights, piece.Center, piece.Size, Matrix4x4.CreateRotationY(piece.Yaw * GameMath.Deg2Rad));
+            }
             else if (piece is { Kind: CityPieceKind.Sign, Name: { } name })
             {
                 var sign = Part(name, root, piece.Center, Box(unitBox, Vector3.Zero, piece.Size * 1.04f, piece.Yaw, colour), glow);
@@ -108,16 +115,44 @@ public static class CityBuilder
             props.AddBox(new Vector3(c.X, building.Max.Y - 0.05f, c.Z), new Vector3(building.Size.X, 0.1f, building.Size.Z), Shade(Color.FromHex(building.Colour), 0.8f));
         }
 
+        var occluders = Occluders(city);
         Part("Land", root, Vector3.Zero, land.ToMesh("CityLand"), lit);
-        Part("Ground", root, Vector3.Zero, ground.ToMesh("CityGround"), lit);
-        Part("Props", root, Vector3.Zero, props.ToMesh("CityProps"), lit);
+        Part("Ground", root, Vector3.Zero, Shaded(ground.ToMesh("CityGround"), occluders), lit);
+        Part("Props", root, Vector3.Zero, Shaded(props.ToMesh("CityProps"), occluders), lit);
         var nightLights = Part("NightLights", root, Vector3.Zero, lights.ToMesh("CityNightLights"), glow);
         nightLights.SetActive(false);
-        var (facades, nightFacades) = Facades(city, root, lit);
+        var (facades, nightFacades) = Facades(city, root, lit, occluders);
         return new CityObjects(root, facades, nightFacades, nightLights, signs, gate);
     }
 
-    private static (List<MeshRenderer>, List<Material>) Facades(CityLayout city, SceneObject root, Material plain)
+    /// <summary>
+    /// What shades the city's ambient light: the buildings and every solid piece that stands up (kerbs, walls,
+    /// parapets, cars, trees), each as the box of its footprint.
+    /// </summary>
+    private static List<Bounds> Occluders(CityLayout city)
+    {
+        var boxes = city.Buildings.Select(b => new Bounds(b.Min, b.Max)).ToList();
+        foreach (var piece in city.Pieces)
+        {
+            if (piece.IsSolid && piece.Size.Y > SkinThickness && piece.Kind != CityPieceKind.Ground)
+            {
+                var turned = ((int)MathF.Round(piece.Yaw / 90f) & 1) == 1;
+                var size = turned ? new Vector3(piece.Size.Z, piece.Size.Y, piece.Size.X) : piece.Size;
+                boxes.Add(Bounds.FromCenter(piece.Center, size / 2f));
+            }
+        }
+
+        return boxes;
+    }
+
+    /// <summary>Bakes the corners' and kerbs' shade into a static mesh's vertex colours: depth with no cost per frame.</summary>
+    private static Mesh Shaded(Mesh mesh, List<Bounds> occluders)
+    {
+        VertexOcclusion.Bake(mesh, occluders, reach: OcclusionReach, strength: 0.5f, groundY: 0f);
+        return mesh;
+    }
+
+    private static (List<MeshRenderer>, List<Material>) Facades(CityLayout city, SceneObject root, Material plain, List<Bounds> occluders)
     {
         var renderers = new List<MeshRenderer>();
         var nights = new List<Material>();
@@ -140,7 +175,7 @@ public static class CityBuilder
                 MainTexture = TextureGenerator.WindowFacade(WindowCells, WindowCells, Shade(wall, 0.18f), Shade(DarkWindow, 0.3f), LitWindow, 0.35f, seed),
             };
             seed++;
-            var part = Part("Facades " + group.Key, root, Vector3.Zero, builder.ToMesh("Facades " + group.Key), day);
+            var part = Part("Facades " + group.Key, root, Vector3.Zero, Shaded(builder.ToMesh("Facades " + group.Key), occluders), day);
             renderers.Add(part.GetComponent<MeshRenderer>()!);
             nights.Add(night);
         }
@@ -192,7 +227,7 @@ public static class CityBuilder
             var top = center + new Vector3(0f, size.Y / 2f, 0f);
             builder.Add(boxes.Top, Matrix4x4.CreateScale(size.X / 10f, 1f, size.Z / 10f) * turn * Matrix4x4.CreateTranslation(top), colour);
         }
-        else
+        else if (!CityShapes.TryAdd(builder, piece.Kind, center, size, turn, colour))
         {
             var shape = Standing.Contains(piece.Kind) ? boxes.Open : boxes.Whole;
             builder.Add(shape, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(center), colour);

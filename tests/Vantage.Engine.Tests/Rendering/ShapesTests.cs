@@ -70,6 +70,17 @@ public sealed class ShapesTests
     }
 
     [Fact]
+    public void Occlusion_OfAFloorBesideAKerb_IsSlight()
+    {
+        var floor = Mesh.Plane(10);
+        var kerb = new Bounds(new Vector3(-6f, 0f, -5f), new Vector3(-5f, 0.15f, 5f));
+
+        VertexOcclusion.Bake(floor, [kerb], reach: 3f, strength: 0.8f, groundY: 0f);
+
+        Assert.True(floor.Colors[Array.FindIndex(floor.Vertices, v => Vector3.Distance(v, new Vector3(-5f, 0f, 0f)) < 0.01f)].R > 0.95f);
+    }
+
+    [Fact]
     public void Occlusion_OfAWallBase_ComesFromTheGroundAndIgnoresTheBoxItCrosses()
     {
         var wall = Mesh.Merge([(Mesh.Box(), Matrix4x4.CreateScale(1f, 4f, 1f) * Matrix4x4.CreateTranslation(0f, 2f, 0f), Color.White)]);
