@@ -62,6 +62,7 @@ public static class CityBuilder
         var ground = new MeshBuilder();
         var props = new MeshBuilder();
         var lights = new MeshBuilder();
+        var patches = new MeshBuilder();
         var signs = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var solids = new SceneObject("Solids", root.Transform) { Layer = Layer };
         var walls = new SceneObject("Walls", root.Transform) { Layer = Layer };
@@ -84,6 +85,8 @@ public static class CityBuilder
             {
                 SolidCollider(piece.Kind == CityPieceKind.Wall ? walls : solids, piece);
             }
+
+            AddPatch(patches, piece);
 
             // The land reaches far past the streets: kept apart, it leaves the street mesh cut into fine cells for culling.
             var target = piece.Kind == CityPieceKind.Ground ? land : Flat.Contains(piece.Kind) ? ground : props;
@@ -119,6 +122,7 @@ public static class CityBuilder
         Part("Land", root, Vector3.Zero, land.ToMesh("CityLand"), lit);
         Part("Ground", root, Vector3.Zero, Shaded(ground.ToMesh("CityGround"), occluders), lit);
         Part("Props", root, Vector3.Zero, Shaded(props.ToMesh("CityProps"), occluders), lit);
+        Part("Shadows", root, Vector3.Zero, patches.ToMesh("CityShadows"), BlobShadows.PatchMaterial("CityShadows"));
         var nightLights = Part("NightLights", root, Vector3.Zero, lights.ToMesh("CityNightLights"), glow);
         nightLights.SetActive(false);
         var (facades, nightFacades) = Facades(city, root, lit, occluders);
@@ -150,6 +154,30 @@ public static class CityBuilder
     {
         VertexOcclusion.Bake(mesh, occluders, reach: OcclusionReach, strength: 0.5f, groundY: 0f);
         return mesh;
+    }
+
+    /// <summary>A soft shadow on the ground under a tree's crown (sized from its trunk, which stands on the ground), a parked car or a bench.</summary>
+    private static void AddPatch(MeshBuilder patches, CityPiece piece)
+    {
+        var (scale, darkness) = piece.Kind switch
+        {
+            CityPieceKind.TreeTrunk => (4f, 0.4f),
+            CityPieceKind.CarBody => (0.6f, 0.5f),
+            CityPieceKind.Bench => (0.75f, 0.35f),
+            _ => (0f, 0f),
+        };
+        if (scale <= 0f)
+        {
+            return;
+        }
+
+        var turn = Matrix4x4.CreateRotationY(piece.Yaw * GameMath.Deg2Rad);
+        var right = Vector3.TransformNormal(Vector3.UnitX, turn) * (piece.Size.X * scale);
+        var forward = Vector3.TransformNormal(Vector3.UnitZ, turn) * (piece.Size.Z * scale);
+
+        // Cars stand on the road whatever their box says; the rest on the ground under their box.
+        var groundY = piece.Kind == CityPieceKind.CarBody ? CityGenerator.RoadTop : piece.Center.Y - (piece.Size.Y / 2f);
+        BlobShadows.AddPatch(patches, piece.Center with { Y = groundY + BlobShadows.Lift }, right, forward, darkness);
     }
 
     private static (List<MeshRenderer>, List<Material>) Facades(CityLayout city, SceneObject root, Material plain, List<Bounds> occluders)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Animation;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
 using Vantage.Engine.Navigation;
 using Vantage.Engine.Physics;
 using Vantage.Game.Characters.Sniper;
@@ -83,6 +84,7 @@ public static class CharacterFactory
 
         HumanoidRig.Build(obj);
         FigureDresser.Dress(obj, entry.Outfit, female, armed: entry.Npc is not null || entry.Laser is not null, bomb: entry.Bomb is not null);
+        obj.AddComponent<BlobShadow>();
         var rest = entry.Npc is not null ? CharacterAnimEnum.armed_idle.ToString() : RestClip(entry.Clips.Start);
         obj.AddComponent<AnimationPlayer>(a =>
         {
