@@ -33,31 +33,36 @@ public sealed class BlobShadows : IRuntimeSystem
     /// Adds one soft patch: dark in the middle, fading to nothing at the rim. <paramref name="right"/> and
     /// <paramref name="forward"/> are its half-axes on the ground. Static scenery bakes its patches this way.
     /// </summary>
-    public static void AddPatch(MeshBuilder builder, Vector3 centre, Vector3 right, Vector3 forward, float darkness)
+    public static void AddPatch(MeshBuilder builder, Vector3 centre, Vector3 right, Vector3 forward, float darkness) =>
+        AddPatch(builder, centre, right, forward, new Color(0f, 0f, 0f, darkness));
+
+    /// <summary>A soft patch of any colour (a pool of lamp light, a cloud, the sun's halo): its alpha fades to 0 at the rim.</summary>
+    public static void AddPatch(MeshBuilder builder, Vector3 centre, Vector3 right, Vector3 forward, Color shade)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        var shade = new Color(0f, 0f, 0f, darkness);
+        // A patch on the ground faces up; one standing in the sky faces whoever looks at it along -(right x forward).
+        var facing = Vector3.Cross(forward, right);
         var middle = builder.AddVertex(centre, Vector3.UnitY, Vector2.Zero, shade);
         var inner = builder.VertexCount;
         for (var i = 0; i < RimPoints; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.Tau / RimPoints);
-            builder.AddVertex(centre + (((right * cos) + (forward * sin)) * 0.55f), Vector3.UnitY, Vector2.Zero, shade * 0.8f);
+            builder.AddVertex(centre + (((right * cos) + (forward * sin)) * 0.55f), Vector3.UnitY, Vector2.Zero, shade.WithAlpha(shade.A * 0.8f));
         }
 
         var outer = builder.VertexCount;
         for (var i = 0; i < RimPoints; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.Tau / RimPoints);
-            builder.AddVertex(centre + (right * cos) + (forward * sin), Vector3.UnitY, Vector2.Zero, Color.Clear);
+            builder.AddVertex(centre + (right * cos) + (forward * sin), Vector3.UnitY, Vector2.Zero, shade.WithAlpha(0f));
         }
 
         for (var i = 0; i < RimPoints; i++)
         {
             var next = (i + 1) % RimPoints;
-            builder.AddTriangleFacing(middle, inner + i, inner + next, Vector3.UnitY);
-            builder.AddTriangleFacing(inner + i, outer + i, outer + next, Vector3.UnitY);
-            builder.AddTriangleFacing(inner + i, outer + next, inner + next, Vector3.UnitY);
+            builder.AddTriangleFacing(middle, inner + i, inner + next, facing);
+            builder.AddTriangleFacing(inner + i, outer + i, outer + next, facing);
+            builder.AddTriangleFacing(inner + i, outer + next, inner + next, facing);
         }
     }
 

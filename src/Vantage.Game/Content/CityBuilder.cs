@@ -26,6 +26,10 @@ public static class CityBuilder
     private static readonly Color DarkWindow = new(0.16f, 0.2f, 0.25f);
     private static readonly Color LitWindow = new(1f, 0.86f, 0.56f);
     private static readonly Color NightGlow = new(1f, 0.9f, 0.65f);
+    private static readonly Color LampPoolColour = new(1f, 0.78f, 0.45f, 0.42f);
+
+    /// <summary>The radius of the pool of light under a street lamp, in metres.</summary>
+    private const float LampPool = 5.5f;
 
     private static readonly HashSet<CityPieceKind> Flat =
     [
@@ -63,6 +67,7 @@ public static class CityBuilder
         var props = new MeshBuilder();
         var lights = new MeshBuilder();
         var patches = new MeshBuilder();
+        var pools = new MeshBuilder();
         var signs = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var solids = new SceneObject("Solids", root.Transform) { Layer = Layer };
         var walls = new SceneObject("Walls", root.Transform) { Layer = Layer };
@@ -96,6 +101,12 @@ public static class CityBuilder
                 // The glow sits just proud of the lamp or board, so it shows over it once the lights are on.
                 Add(lights, piece, piece.Center - new Vector3(0f, piece.Kind == CityPieceKind.LampHead ? 0.02f : 0f, 0f), piece.Size * 1.04f, piece.Kind == CityPieceKind.Sign ? colour : NightGlow, shapes, unitCylinder);
             }
+            if (piece.Kind == CityPieceKind.LampHead)
+            {
+                // The lamp's pool of light on the street under it: a glowing decal, not another light to shade with.
+                var underLamp = piece.Center with { Y = CityGenerator.SidewalkTop + BlobShadows.Lift };
+                BlobShadows.AddPatch(pools, underLamp, new Vector3(LampPool, 0f, 0f), new Vector3(0f, 0f, LampPool), LampPoolColour);
+            }
             else if (piece.Kind == CityPieceKind.CarBody)
             {
                 CityShapes.AddCarLamps(lights, piece.Center, piece.Size, Matrix4x4.CreateRotationY(piece.Yaw * GameMath.Deg2Rad));
@@ -124,6 +135,7 @@ public static class CityBuilder
         Part("Props", root, Vector3.Zero, Shaded(props.ToMesh("CityProps"), occluders), lit);
         Part("Shadows", root, Vector3.Zero, patches.ToMesh("CityShadows"), BlobShadows.PatchMaterial("CityShadows"));
         var nightLights = Part("NightLights", root, Vector3.Zero, lights.ToMesh("CityNightLights"), glow);
+        Part("LampPools", nightLights, Vector3.Zero, pools.ToMesh("CityLampPools"), new Material(ShaderKind.Additive, "LampPools") { Color = Color.White });
         nightLights.SetActive(false);
         var (facades, nightFacades) = Facades(city, root, lit, occluders);
         return new CityObjects(root, facades, nightFacades, nightLights, signs, gate);

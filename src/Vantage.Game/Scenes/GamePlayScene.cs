@@ -43,6 +43,7 @@ public static class GamePlayScene
         city?.NightLights.SetActive(!isDay);
         var levels = LevelRoots.Build(content, city, level);
         var sun = Sun(isDay);
+        var sky = SkyDressing.Build(isDay, -sun.Transform.Forward);
         var explosion = Explosion();
         var rig = PlayerRigBuilder.Build(addToRoot: root => root.AddComponent<InputControl>());
         var input = rig.SceneObject.GetComponent<InputControl>()!;
@@ -53,6 +54,7 @@ public static class GamePlayScene
         rig.Inventory.SunLightObj = sun;
         WeaponSetup.AddTo(rig);
         BulletDressing.Dress(rig.BulletSlowMotion, rig.MainCamera.Transform);
+        sky.GetComponent<SkyDressing>()!.Follow = rig.MainCamera.Transform;
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
