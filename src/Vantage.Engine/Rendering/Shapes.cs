@@ -30,9 +30,9 @@ public static class Shapes
         foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
         {
             // The six faces.
-            Polygon(builder, [P(0, s, -1, -1), P(0, s, 1, -1), P(0, s, 1, 1), P(0, s, -1, 1)]);
-            Polygon(builder, [P(1, -1, s, -1), P(1, 1, s, -1), P(1, 1, s, 1), P(1, -1, s, 1)]);
-            Polygon(builder, [P(2, -1, -1, s), P(2, 1, -1, s), P(2, 1, 1, s), P(2, -1, 1, s)]);
+            Polygon(builder, size, [P(0, s, -1, -1), P(0, s, 1, -1), P(0, s, 1, 1), P(0, s, -1, 1)]);
+            Polygon(builder, size, [P(1, -1, s, -1), P(1, 1, s, -1), P(1, 1, s, 1), P(1, -1, s, 1)]);
+            Polygon(builder, size, [P(2, -1, -1, s), P(2, 1, -1, s), P(2, 1, 1, s), P(2, -1, 1, s)]);
             if (b <= 0f)
             {
                 continue;
@@ -41,14 +41,14 @@ public static class Shapes
             foreach (var t in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 // The twelve edge strips: x-y edges run along z, and so on.
-                Polygon(builder, [P(0, s, t, -1), P(1, s, t, -1), P(1, s, t, 1), P(0, s, t, 1)]);
-                Polygon(builder, [P(0, s, -1, t), P(2, s, -1, t), P(2, s, 1, t), P(0, s, 1, t)]);
-                Polygon(builder, [P(1, -1, s, t), P(2, -1, s, t), P(2, 1, s, t), P(1, 1, s, t)]);
+                Polygon(builder, size, [P(0, s, t, -1), P(1, s, t, -1), P(1, s, t, 1), P(0, s, t, 1)]);
+                Polygon(builder, size, [P(0, s, -1, t), P(2, s, -1, t), P(2, s, 1, t), P(0, s, 1, t)]);
+                Polygon(builder, size, [P(1, -1, s, t), P(2, -1, s, t), P(2, 1, s, t), P(1, 1, s, t)]);
 
                 // The eight corner triangles.
                 foreach (var u in (ReadOnlySpan<float>)[-1f, 1f])
                 {
-                    Polygon(builder, [P(0, s, t, u), P(1, s, t, u), P(2, s, t, u)]);
+                    Polygon(builder, size, [P(0, s, t, u), P(1, s, t, u), P(2, s, t, u)]);
                 }
             }
         }
@@ -176,8 +176,11 @@ public static class Shapes
         return sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : Vector2.UnitX;
     }
 
-    /// <summary>A flat convex polygon of a shape centred on the origin, facing away from it.</summary>
-    private static void Polygon(MeshBuilder builder, ReadOnlySpan<Vector3> corners)
+    /// <summary>
+    /// A flat convex polygon of a box centred on the origin, facing away from it; its texture coordinates run
+    /// 0 to 1 across the box on the two axes the face lies along, as on a plain box's faces.
+    /// </summary>
+    private static void Polygon(MeshBuilder builder, Vector3 size, ReadOnlySpan<Vector3> corners)
     {
         var centre = Vector3.Zero;
         foreach (var c in corners)
@@ -199,9 +202,12 @@ public static class Shapes
         }
 
         var first = builder.VertexCount;
+        var a = Vector3.Abs(normal);
         foreach (var c in corners)
         {
-            builder.AddVertex(c, normal, Vector2.Zero, Color.White);
+            var p = (c / Vector3.Max(size, new Vector3(1e-6f))) + new Vector3(0.5f);
+            var uv = a.X >= a.Y && a.X >= a.Z ? new Vector2(p.Z, p.Y) : a.Y >= a.Z ? new Vector2(p.X, p.Z) : new Vector2(p.X, p.Y);
+            builder.AddVertex(c, normal, uv, Color.White);
         }
 
         for (var i = 1; i + 1 < corners.Length; i++)
