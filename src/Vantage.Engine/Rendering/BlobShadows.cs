@@ -41,16 +41,10 @@ public sealed class BlobShadows : IRuntimeSystem
     {
         ArgumentNullException.ThrowIfNull(builder);
         // A patch on the ground faces up; one standing in the sky faces whoever looks at it along -(right x forward).
+        // The fade from the middle to the rim is the vertex colours' own: one ring keeps a crowd's patches cheap.
         var facing = Vector3.Cross(forward, right);
         var middle = builder.AddVertex(centre, Vector3.UnitY, Vector2.Zero, shade);
-        var inner = builder.VertexCount;
-        for (var i = 0; i < RimPoints; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / RimPoints);
-            builder.AddVertex(centre + (((right * cos) + (forward * sin)) * 0.55f), Vector3.UnitY, Vector2.Zero, shade.WithAlpha(shade.A * 0.8f));
-        }
-
-        var outer = builder.VertexCount;
+        var rim = builder.VertexCount;
         for (var i = 0; i < RimPoints; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.Tau / RimPoints);
@@ -59,10 +53,7 @@ public sealed class BlobShadows : IRuntimeSystem
 
         for (var i = 0; i < RimPoints; i++)
         {
-            var next = (i + 1) % RimPoints;
-            builder.AddTriangleFacing(middle, inner + i, inner + next, facing);
-            builder.AddTriangleFacing(inner + i, outer + i, outer + next, facing);
-            builder.AddTriangleFacing(inner + i, outer + next, inner + next, facing);
+            builder.AddTriangleFacing(middle, rim + i, rim + ((i + 1) % RimPoints), facing);
         }
     }
 

@@ -107,10 +107,7 @@ public static class CityBuilder
                 var underLamp = piece.Center with { Y = CityGenerator.SidewalkTop + BlobShadows.Lift };
                 BlobShadows.AddPatch(pools, underLamp, new Vector3(LampPool, 0f, 0f), new Vector3(0f, 0f, LampPool), LampPoolColour);
             }
-            else if (piece.Kind == CityPieceKind.CarBody)
-            {
-                CityShapes.AddCarLamps(lights, piece.Center, piece.Size, Matrix4x4.CreateRotationY(piece.Yaw * GameMath.Deg2Rad));
-            }
+
             else if (piece is { Kind: CityPieceKind.Sign, Name: { } name })
             {
                 var sign = Part(name, root, piece.Center, Box(unitBox, Vector3.Zero, piece.Size * 1.04f, piece.Yaw, colour), glow);

@@ -12,20 +12,21 @@ namespace Vantage.Game.Content;
 public static class CityShapes
 {
     private static readonly Mesh Tier = Shapes.Lathe(
-        [new(0f, -0.5f), new(0.42f, -0.4f), new(0.5f, -0.1f), new(0.36f, 0.28f), new(0f, 0.5f)],
+        [new(0f, -0.5f), new(0.5f, -0.2f), new(0.36f, 0.25f), new(0f, 0.5f)],
         7,
         smooth: false,
         "CanopyTier");
 
     private static readonly Mesh Trunk = Shapes.TaperedCylinder(1f, 0.5f, 0.32f, segments: 6);
     private static readonly Mesh Post = Shapes.TaperedCylinder(1f, 0.5f, 0.3f, segments: 6);
-    private static readonly Mesh Wheel = Shapes.TaperedCylinder(1f, 0.5f, 0.5f, segments: 10);
+    private static readonly Mesh Wheel = Shapes.TaperedCylinder(1f, 0.5f, 0.5f, segments: 6);
+    private static readonly Mesh Lens = Mesh.Quad();
+    private static readonly Mesh OpenBox = Mesh.OpenBox();
 
     private static readonly Color Glass = new(0.16f, 0.21f, 0.27f);
     private static readonly Color Rubber = new(0.08f, 0.08f, 0.09f);
     private static readonly Color HeadLight = new(1f, 0.95f, 0.78f);
     private static readonly Color TailLight = new(0.78f, 0.1f, 0.08f);
-    private static readonly Color Trim = new(0.15f, 0.15f, 0.17f);
 
     /// <summary>Adds the shaped look of <paramref name="kind"/> into the box; false for kinds drawn as plain boxes.</summary>
     public static bool TryAdd(MeshBuilder builder, CityPieceKind kind, Vector3 center, Vector3 size, Matrix4x4 turn, Color colour)
@@ -69,14 +70,7 @@ public static class CityShapes
         }
     }
 
-    /// <summary>A parked car's lamps, a little proud of the body, for the night lights (drawn glowing once lit).</summary>
-    public static void AddCarLamps(MeshBuilder lights, Vector3 center, Vector3 size, Matrix4x4 turn)
-    {
-        var car = new CarFrame(center, size, turn);
-        car.Lamps(lights, 1.3f);
-    }
-
-    /// <summary>The lower body: rounded, on four wheels half hidden in it, a dark sill, lights at both ends.</summary>
+    /// <summary>The lower body: rounded, on four wheels half hidden in it, lights at both ends.</summary>
     private static void CarBody(MeshBuilder builder, Vector3 center, Vector3 size, Matrix4x4 turn, Color paint)
     {
         var car = new CarFrame(center, size, turn);
@@ -87,7 +81,6 @@ public static class CityShapes
             builder.Add(mesh, Matrix4x4.CreateScale(partSize) * (spin ?? Matrix4x4.Identity) * Matrix4x4.CreateTranslation(at) * frame, colour);
 
         Part(Shapes.BevelBox(new Vector3(length, bodyHeight, width), 0.16f), Vector3.One, new Vector3(0f, bodyBottom + (bodyHeight / 2f), 0f), paint);
-        Part(Mesh.Box(), new Vector3(length * 0.97f, 0.12f, width + 0.02f), new Vector3(0f, bodyBottom + 0.06f, 0f), Trim);
         var axle = (length / 2f) - 0.75f;
         var wheelY = car.Ground + wheelRadius;
         foreach (var x in (ReadOnlySpan<float>)[-axle, axle])
@@ -98,7 +91,7 @@ public static class CityShapes
             }
         }
 
-        car.Lamps(builder, 1f);
+        car.Lamps(builder);
     }
 
     /// <summary>A parked car's own frame: length along x, turned to the long side of its box; the road under it.</summary>
@@ -128,15 +121,19 @@ public static class CityShapes
 
         public float BodyHeight { get; }
 
-        /// <summary>Head lamps at +x, tail lamps at −x; <paramref name="grow"/> sets them proud of the body.</summary>
-        public void Lamps(MeshBuilder builder, float grow)
+        /// <summary>Head lamps at +x, tail lamps at −x: flat lenses just off the ends of the body.</summary>
+        public void Lamps(MeshBuilder builder)
         {
             var lightY = BodyBottom + (BodyHeight * 0.62f);
+
+            // The unit quad faces −z; a quarter turn about y points it along +x, three quarters along −x.
+            var front = Matrix4x4.CreateRotationY(-MathF.PI / 2f);
+            var back = Matrix4x4.CreateRotationY(MathF.PI / 2f);
             foreach (var z in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var side = z * Width * 0.33f;
-                builder.Add(Mesh.Box(), Matrix4x4.CreateScale(new Vector3(0.05f, 0.12f, 0.3f) * grow) * Matrix4x4.CreateTranslation(Length / 2f, lightY, side) * Frame, HeadLight);
-                builder.Add(Mesh.Box(), Matrix4x4.CreateScale(new Vector3(0.05f, 0.1f, 0.3f) * grow) * Matrix4x4.CreateTranslation(-Length / 2f, lightY, side) * Frame, TailLight);
+                builder.Add(Lens, Matrix4x4.CreateScale(0.3f, 0.12f, 1f) * front * Matrix4x4.CreateTranslation((Length / 2f) + 0.01f, lightY, side) * Frame, HeadLight);
+                builder.Add(Lens, Matrix4x4.CreateScale(0.3f, 0.1f, 1f) * back * Matrix4x4.CreateTranslation((-Length / 2f) - 0.01f, lightY, side) * Frame, TailLight);
             }
         }
     }
@@ -147,7 +144,7 @@ public static class CityShapes
         var place = turn * Matrix4x4.CreateTranslation(center);
         builder.Add(Shapes.BevelBox(size, 0.22f), place, paint);
         var glass = new Vector3(size.X + 0.03f, size.Y * 0.62f, size.Z + 0.03f);
-        builder.Add(Shapes.BevelBox(glass, 0.12f), Matrix4x4.CreateTranslation(0f, -size.Y * 0.08f, 0f) * place, Glass);
+        builder.Add(OpenBox, Matrix4x4.CreateScale(glass) * Matrix4x4.CreateTranslation(0f, -size.Y * 0.08f, 0f) * place, Glass);
     }
 
     private static Color Shade(Color colour, float k) => new(MathF.Min(colour.R * k, 1f), MathF.Min(colour.G * k, 1f), MathF.Min(colour.B * k, 1f), colour.A);

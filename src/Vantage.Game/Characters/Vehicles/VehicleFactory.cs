@@ -94,6 +94,12 @@ public static class VehicleFactory
             _ => null,
         }));
 
+        var lamps = new SceneObject("Lamps", body.Transform);
+        lamps.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = VehicleShapes.CarLamps(size);
+            r.Material = new Material(ShaderKind.Unlit, "CarLamps") { Color = Color.White };
+        });
         body.AddComponent<BlobShadow>(s =>
         {
             s.HalfSize = new Vector2(size.Width * 0.62f, size.Length * 0.56f);
