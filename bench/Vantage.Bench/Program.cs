@@ -16,9 +16,11 @@ public static class Program
                 return Rendering.RenderBenchmark.Run(args[1..]);
             case "levels":
                 return Levels.LevelsBenchmark.Run(results, args[1..]);
+            case "micro":
+                return Micro.MicroBenchmarks.Run(results, args[1..]);
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Vantage.Bench -- <suite>");
-                Console.WriteLine("suites: raycast, render (under a display), levels [level ...]");
+                Console.WriteLine("suites: raycast, render (under a display), levels [level ...], micro [BenchmarkDotNet arguments]");
                 return 2;
         }
     }

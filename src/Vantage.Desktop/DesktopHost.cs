@@ -3,6 +3,8 @@ using System.Globalization;
 using Raylib_cs;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
+using Vantage.Engine.Hosting;
 using Vantage.Engine.Rendering;
 
 namespace Vantage.Desktop;
@@ -13,8 +15,16 @@ namespace Vantage.Desktop;
 /// <see cref="DrawOverlay"/> (the user interface), then the frame is shown. Esc never closes the window;
 /// closing it raises <see cref="Closing"/> and ends <see cref="Run"/>.
 /// </summary>
-public sealed class DesktopHost
+public sealed class DesktopHost : IDisplay
 {
+    /// <summary>The window sizes offered where the monitor has room for them (raylib names no list of modes).</summary>
+    private static readonly DisplaySize[] _commonSizes =
+    [
+        new(1024, 576), new(1280, 720), new(1366, 768), new(1600, 900), new(1920, 1080),
+        new(2560, 1440), new(3200, 1800), new(3840, 2160),
+    ];
+
+    private DisplayOptions? _display;
     /// <summary>Exit code when there is no display or no usable OpenGL.</summary>
     public const int ExitNoDisplay = 3;
 
@@ -47,6 +57,12 @@ public sealed class DesktopHost
     /// <summary>The window is about to close (the game saves here).</summary>
     public event Action? Closing;
 
+    /// <summary>
+    /// Asked when the player presses the window's close button: false keeps the window open (the game asks
+    /// first). Without it the window closes.
+    /// </summary>
+    public Func<bool>? CloseRequested { get; set; }
+
     public DesktopHostOptions Options { get; }
 
     /// <summary>Current drawing size in pixels.</summary>
@@ -65,6 +81,46 @@ public sealed class DesktopHost
 
     /// <summary>The window has samples for smooth edges (asked for, and not dropped for a software renderer).</summary>
     public bool Multisampled { get; private set; }
+
+    /// <summary>The window has opened and the renderer is ready (the monitor can be asked about now).</summary>
+    public event Action? Opened;
+
+    /// <summary>F11 switched between a window and borderless full screen; true when now full screen.</summary>
+    public event Action<bool>? FullscreenToggled;
+
+    /// <inheritdoc/>
+    public IReadOnlyList<DisplaySize> Sizes
+    {
+        get
+        {
+            var current = new DisplaySize(WindowedWidth, WindowedHeight);
+            if (!_open)
+            {
+                return [current];
+            }
+
+            var monitor = Raylib.GetCurrentMonitor();
+            var own = new DisplaySize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (own.Width <= 0 || own.Height <= 0)
+            {
+                return [current];
+            }
+
+            var sizes = _commonSizes.Where(s => s.Width <= own.Width && s.Height <= own.Height).ToList();
+            if (!sizes.Contains(own))
+            {
+                sizes.Add(own);
+            }
+
+            return sizes;
+        }
+    }
+
+    /// <inheritdoc/>
+    public int RefreshRate => _open ? Math.Max(0, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : 0;
+
+    /// <summary>The frame cap in force now: the background cap while the window has no focus.</summary>
+    public int FrameCap => CapFor(_display, _focused);
 
     /// <summary>The last screenshot written (F12 or the timed one).</summary>
     public string? LastScreenshotPath { get; private set; }
@@ -98,11 +154,12 @@ public sealed class DesktopHost
         {
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed;
-            while (!_closeRequested && !Raylib.WindowShouldClose())
+            while (!_closeRequested && !(Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)))
             {
                 var now = clock.Elapsed;
                 RunFrame(runtime, FrameSeconds?.Invoke() ?? (float)(now - last).TotalSeconds);
                 last = now;
+                Pace(clock, now);
             }
 
             Closing?.Invoke();
@@ -111,6 +168,22 @@ public sealed class DesktopHost
         finally
         {
             Close();
+        }
+    }
+
+    /// <summary>Frames per second at most under <paramref name="options"/>, the lower cap in the background; 0 for none.</summary>
+    internal static int CapFor(DisplayOptions? options, bool focused) => options is not { } d ? 0
+        : focused || d.BackgroundFrameCap <= 0 ? d.FrameCap
+        : d.FrameCap > 0 ? Math.Min(d.FrameCap, d.BackgroundFrameCap)
+        : d.BackgroundFrameCap;
+
+    /// <inheritdoc/>
+    public void Apply(DisplayOptions options)
+    {
+        _display = options ?? throw new ArgumentNullException(nameof(options));
+        if (_open)
+        {
+            ApplyDisplay(options);
         }
     }
 
@@ -183,12 +256,17 @@ public sealed class DesktopHost
             return false;
         }
 
-        if (Options.Fullscreen)
+        if (_display is { } display)
+        {
+            ApplyDisplay(display);
+        }
+        else if (Options.Fullscreen)
         {
             ToggleFullscreen();
         }
 
         _focused = Raylib.IsWindowFocused();
+        Opened?.Invoke();
         return true;
     }
 
@@ -208,7 +286,6 @@ public sealed class DesktopHost
     /// <summary>One frame: window keys and focus, <see cref="BeforeStep"/>, the engine step, drawing.</summary>
     internal void RunFrame(Runtime runtime, float realDelta)
     {
-        HandleWindowKeys();
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
@@ -228,6 +305,7 @@ public sealed class DesktopHost
         world.SetScreenSize(Width, Height);
         BeforeStep?.Invoke();
         runtime.Step(realDelta);
+        HandleWindowKeys(runtime);
 
         Raylib.BeginDrawing();
         Renderer!.Render(world, Width, Height);
@@ -281,16 +359,75 @@ public sealed class DesktopHost
         _open = false;
     }
 
-    private void HandleWindowKeys()
+    /// <summary>The window's own actions, read from the frame's input like every other action.</summary>
+    private void HandleWindowKeys(Runtime runtime)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (runtime.GetSystem<InputState>() is not { } input)
+        {
+            return;
+        }
+
+        if (input.GetButtonDown(InputActions.FullScreen))
+        {
+            ToggleFullscreen();
+            FullscreenToggled?.Invoke(IsFullscreen);
+        }
+
+        if (input.GetButtonDown(InputActions.Screenshot))
+        {
+            _screenshotRequested = true;
+        }
+    }
+
+    private void ApplyDisplay(DisplayOptions options)
+    {
+        if (options.Borderless != IsFullscreen)
         {
             ToggleFullscreen();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        var (width, height) = (Math.Max(320, options.Size.Width), Math.Max(240, options.Size.Height));
+        if (!IsFullscreen && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height))
         {
-            _screenshotRequested = true;
+            Raylib.SetWindowSize(width, height);
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+            (WindowedWidth, WindowedHeight) = (width, height);
+        }
+
+        if (options.VSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    /// <summary>
+    /// Holds the frame until the cap's period has passed since it began: sleeps for most of the wait (so the
+    /// processor rests) and spins the last millisecond. With vsync the period is a little shorter, so a display
+    /// that does wait for its refresh is met in time rather than missed by a frame.
+    /// </summary>
+    private void Pace(Stopwatch clock, TimeSpan frameStart)
+    {
+        var cap = FrameCap;
+        if (cap <= 0 || FrameSeconds is not null)
+        {
+            return;
+        }
+
+        var period = TimeSpan.FromSeconds((_display!.VSync && _focused ? 0.99 : 1.0) / cap);
+        var remaining = period - (clock.Elapsed - frameStart);
+        if (remaining > TimeSpan.FromMilliseconds(2))
+        {
+            Thread.Sleep(remaining - TimeSpan.FromMilliseconds(1));
+        }
+
+        while (clock.Elapsed - frameStart < period)
+        {
+            Thread.SpinWait(64);
         }
     }
 

@@ -19,6 +19,8 @@ public static class GameApp
     public static void Install(Runtime runtime, int? level)
     {
         PlayerSettings.Load();
+        PlayerControls.Load(runtime);
+        DisplaySettings.Apply(runtime);
         GameScenes.Register(runtime);
         InputState.Install(runtime).FocusLost += GameFocus.Lost;
         SaveNotice.Install(runtime);

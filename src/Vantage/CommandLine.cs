@@ -4,7 +4,10 @@ using Vantage.Game.Settings;
 
 namespace Vantage;
 
-/// <summary>Reads the command line into <see cref="LaunchOptions"/>; a fault comes back as one plain sentence.</summary>
+/// <summary>
+/// Reads the command line into <see cref="LaunchOptions"/>; a fault comes back as one plain sentence. A value
+/// follows its option as the next word or after an equals sign (<c>--level 4</c>, <c>--level=4</c>).
+/// </summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -24,7 +27,8 @@ public static class CommandLine
           --record FILE          record the session: its starting state, input and state checks
           --replay FILE          replay a recording from the state it began in
           --verify               with --replay: headless, exit 0 only if every state check matches
-          --validate-content     check every level file and exit
+          --content-dir DIR      read level files from DIR before the shipped ones
+          --validate-content     check every level file (with --content-dir, those of DIR) and exit
           --set NAME=VALUE       use a player setting for this run without keeping it, e.g. invertY=on
           --verbose              also print information lines of the log
           --help                 show this text
@@ -37,8 +41,23 @@ public static class CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            string? inline = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inline = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
             string Value()
             {
+                if (inline is not null)
+                {
+                    var value = inline;
+                    inline = null;
+                    return value;
+                }
+
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     throw new FormatException($"{arg} needs a value.");
@@ -67,11 +86,16 @@ public static class CommandLine
                     "--record" => options with { RecordPath = NonEmpty(arg, Value()) },
                     "--replay" => options with { ReplayPath = NonEmpty(arg, Value()) },
                     "--verify" => options with { Verify = true, Headless = true },
+                    "--content-dir" => options with { ContentDirectory = NonEmpty(arg, Value()) },
                     "--validate-content" => options with { ValidateContent = true },
                     "--set" => options with { Settings = [.. options.Settings, ParseSetting(Value())] },
                     "--verbose" => options with { Verbose = true },
                     _ => throw new FormatException($"unknown option '{arg}' (see --help)."),
                 };
+                if (inline is not null)
+                {
+                    throw new FormatException($"{arg} takes no value.");
+                }
             }
             catch (FormatException e)
             {

@@ -1,4 +1,3 @@
-using SingleSceneTemplate;
 using Vantage.Desktop.Audio;
 using Vantage.Desktop.UI;
 using Vantage.Desktop;
@@ -7,6 +6,8 @@ using Vantage.Engine.Hosting;
 using Vantage.Engine.Storage;
 using Vantage.Game.Bot;
 using Vantage.Game.Data;
+using Vantage.Game.Screens;
+using Vantage.Game.Settings;
 
 namespace Vantage;
 
@@ -27,18 +28,30 @@ public static class DesktopRun
             return Program.ExitNoDisplay;
         }
 
-        var window = WindowSettings.Resolve(options);
+        // The window opens as it was left; --size and --windowed / --fullscreen change that for good.
+        PlayerSettings.Load();
+        if (options.Size is { } size)
+        {
+            PlayerSettings.WindowWidth.Value = size.Width;
+            PlayerSettings.WindowHeight.Value = size.Height;
+        }
+
+        if (options.Fullscreen is { } fullscreen)
+        {
+            PlayerSettings.Fullscreen.Value = fullscreen;
+        }
+
         var host = new DesktopHost(new DesktopHostOptions(
-            window.Width,
-            window.Height,
-            window.Fullscreen,
-            VSync: true,
+            PlayerSettings.WindowWidth.Value,
+            PlayerSettings.WindowHeight.Value,
+            PlayerSettings.Fullscreen.Value,
+            PlayerSettings.VSync.Value,
             Title: "Vantage",
             ScreenshotPath: options.ScreenshotPath,
             ScreenshotAtSeconds: options.ScreenshotPath is null ? null : options.ScreenshotAt ?? 1f,
             DataDirectory: dataDirectory));
 
-        var runtime = new Runtime(plan.Seed) { WallClock = static () => DateTime.Now };
+        var runtime = new Runtime(plan.Seed) { WallClock = static () => DateTime.Now, Display = host };
         runtime.MakeCurrent();
         using var audio = RaylibAudioOutput.Open();
         using var ui = new DesktopUi(runtime, replay);
@@ -65,6 +78,10 @@ public static class DesktopRun
                 Preferences.Save();
             }
         };
+        host.CloseRequested = QuitPrompt.WindowCloseRequested;
+        // The monitor's refresh rate, which the default frame cap follows, is known once the window is open.
+        host.Opened += () => DisplaySettings.Apply(runtime);
+        host.FullscreenToggled += on => PlayerSettings.Fullscreen.Value = on;
 
         plan.Install(runtime);
         if (options.Demo)
@@ -77,11 +94,13 @@ public static class DesktopRun
         host.Closing += () =>
         {
             recorder?.Close();
-            new WindowSettings(host.WindowedWidth, host.WindowedHeight, host.IsFullscreen).Store();
+            PlayerSettings.WindowWidth.Value = host.WindowedWidth;
+            PlayerSettings.WindowHeight.Value = host.WindowedHeight;
+            PlayerSettings.Fullscreen.Value = host.IsFullscreen;
             Preferences.Save();
         };
 
-        GameManager.OnQuitRequested += Quit;
+        QuitPrompt.OnQuitConfirmed += Quit;
         if (replay is not null)
         {
             replay.Diverged += _ => host.RequestClose(Program.ExitFailure);
@@ -103,7 +122,7 @@ public static class DesktopRun
         }
         finally
         {
-            GameManager.OnQuitRequested -= Quit;
+            QuitPrompt.OnQuitConfirmed -= Quit;
         }
 
         void Quit() => host.RequestClose();

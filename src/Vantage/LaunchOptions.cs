@@ -37,6 +37,9 @@ public sealed record LaunchOptions
     /// <summary>Replay headless and exit 0 only when every recorded state check matched.</summary>
     public bool Verify { get; init; }
 
+    /// <summary>A folder of level files read before the shipped ones.</summary>
+    public string? ContentDirectory { get; init; }
+
     public bool ValidateContent { get; init; }
 
     public bool Verbose { get; init; }

@@ -40,7 +40,17 @@ public static class Program
             Log.AddSink(console);
             try
             {
+                if (options.ContentDirectory is { } folder)
+                {
+                    ContentFolder.Use(folder);
+                }
+
                 return ValidateContent();
+            }
+            catch (CommandLineException e)
+            {
+                Console.Error.WriteLine($"vantage: {e.Message}");
+                return ExitBadArguments;
             }
             finally
             {
@@ -119,6 +129,11 @@ public static class Program
 
     private static int Launch(LaunchOptions options, DataDirectory data)
     {
+        if (options.ContentDirectory is { } contentDirectory)
+        {
+            ContentFolder.Use(contentDirectory);
+        }
+
         // A replay plays on a scratch copy of the preferences it recorded: the player's own file is not even opened.
         var replay = options.ReplayPath is { } replayPath ? RecordingFiles.OpenReplay(replayPath) : null;
         PreferenceStore store;

@@ -35,6 +35,31 @@ public sealed class DesktopHostTests
     }
 
     [DisplayFact]
+    public void DisplayOptionsApplied_ResizeTheOpenWindowAtOnce_AndListTheMonitorsSizes()
+    {
+        using var window = new WindowFixture(640, 360);
+        var host = window.Host;
+
+        host.Apply(new DisplayOptions(Borderless: false, new DisplaySize(800, 450), VSync: false, FrameCap: 30, BackgroundFrameCap: 15));
+        var frame = window.Capture(2);
+
+        Assert.Equal((800, 450), (frame.Width, frame.Height));
+        Assert.Equal((800, 450), (host.WindowedWidth, host.WindowedHeight));
+        Assert.Contains(new DisplaySize(1280, 720), host.Sizes);
+        Assert.Equal(new DisplaySize(1920, 1080), host.Sizes[^1]); // the virtual monitor's own size
+    }
+
+    [Theory]
+    [InlineData(60, 15, true, 60)]
+    [InlineData(60, 15, false, 15)]
+    [InlineData(0, 15, false, 15)] // unlimited in front, 15 behind
+    [InlineData(0, 15, true, 0)]
+    [InlineData(10, 15, false, 10)] // a cap already below the background one stays
+    [InlineData(60, 0, false, 60)] // no background cap
+    public void TheFrameCap_DropsToTheBackgroundCapWithoutFocus(int cap, int background, bool focused, int expected) =>
+        Assert.Equal(expected, DesktopHost.CapFor(new DisplayOptions(false, new DisplaySize(800, 450), false, cap, background), focused));
+
+    [DisplayFact]
     public void SmoothEdgesAsked_TheWindowHasSamplesExactlyWhenTheRendererIsNotSoftware()
     {
         using var engine = new HeadlessHost();

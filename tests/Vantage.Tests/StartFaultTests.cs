@@ -33,6 +33,9 @@ public sealed class StartFaultTests : IDisposable
         { "--data-dir too long", new("--headless --frames 1 --data-dir {t}/" + string.Join('/', Enumerable.Repeat(new string('d', 200), 21)), "is too long for this system", 2) },
         { "--data-dir with a name too long", new("--headless --frames 1 --data-dir {t}/" + new string('n', 256), "has a name too long for this system (over 255 bytes).", 2) },
         { "VANTAGE_DATA_DIR is a file", new("--headless --frames 1", "VANTAGE_DATA_DIR '{t}/plain' is a file, not a directory.", 2, DataDirVariable: "{t}/plain") },
+        { "--set of no setting", new("--headless --frames 1 --set zoomSpeed=2 --data-dir {t}/d", "--set: there is no setting 'zoomSpeed'; the settings are aim, ", 2) },
+        { "--set of a value the setting does not take", new("--headless --frames 1 --set fieldOfView=120 --data-dir {t}/d", "--set: fieldOfView takes a number from 50 to 90, not '120'.", 2) },
+        { "--set without a value", new("--headless --frames 1 --set invertY --data-dir {t}/d", "--set takes NAME=VALUE, e.g. invertY=on, not 'invertY'.", 2) },
         { "data directory held by another game", new("--headless --frames 1 --data-dir {t}/held", "the data directory '{t}/held' is in use by another Vantage (process {pid}); close that game first, or pass --data-dir.", 2, Held: true) },
     };
 

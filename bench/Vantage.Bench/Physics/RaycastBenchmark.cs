@@ -94,7 +94,7 @@ internal static class RaycastBenchmark
         return mismatches == 0 ? 0 : 1;
     }
 
-    private static int CastAll(Vector3 origin, Vector3[] directions, int mask)
+    internal static int CastAll(Vector3 origin, Vector3[] directions, int mask)
     {
         var hits = 0;
         foreach (var direction in directions)
@@ -108,7 +108,7 @@ internal static class RaycastBenchmark
         return hits;
     }
 
-    private static int BruteForceAll((WorldShape Shape, int Layer)[] shapes, Vector3 origin, Vector3[] directions, int mask)
+    internal static int BruteForceAll((WorldShape Shape, int Layer)[] shapes, Vector3 origin, Vector3[] directions, int mask)
     {
         var hits = 0;
         foreach (var direction in directions)

@@ -39,16 +39,51 @@ public sealed class RaylibInputSource : IInputSource
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
+    private static readonly Dictionary<KeyboardKey, Key> KeysByRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+
     /// <summary>Every engine key the window reports.</summary>
     internal static IEnumerable<Key> MappedKeys => Keys.Select(k => k.Key);
 
     // Some drivers report a trigger as 0 (half pressed) until it first moves; it counts only once seen at rest.
     private readonly bool[] _triggerSeenAtRest = new bool[2];
+    private bool _captured;
+    private Vector2 _freePosition;
+
+    /// <summary>raylib hides the cursor and keeps it in the window; the cursor comes back where it was taken.</summary>
+    public void CapturePointer(bool captured)
+    {
+        if (captured == _captured)
+        {
+            return;
+        }
+
+        _captured = captured;
+        if (captured)
+        {
+            _freePosition = Raylib.GetMousePosition();
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+            Raylib.SetMousePosition((int)_freePosition.X, (int)_freePosition.Y);
+        }
+    }
 
     public void Poll(InputSnapshot snapshot)
     {
-        var mouse = Raylib.GetMousePosition();
-        snapshot.PointerPosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        if (_captured)
+        {
+            // The pointer stays where it was last seen free; only its motion counts.
+            var delta = Raylib.GetMouseDelta();
+            snapshot.PointerMotion = new Vector2(delta.X, -delta.Y);
+        }
+        else
+        {
+            var mouse = Raylib.GetMousePosition();
+            snapshot.PointerPosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        }
+
         snapshot.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(RaylibMouse.Left));
         snapshot.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RaylibMouse.Right));
         snapshot.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RaylibMouse.Middle));
@@ -57,6 +92,16 @@ public sealed class RaylibInputSource : IInputSource
         foreach (var (key, raylibKey) in Keys)
         {
             snapshot.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        }
+
+        // A tap pressed and released between two frames is gone from the key state but waits in raylib's queue of
+        // presses: it counts as down for this frame, so a slow frame never loses a press.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (KeysByRaylib.TryGetValue((KeyboardKey)pressed, out var key))
+            {
+                snapshot.SetKey(key, true);
+            }
         }
 
         if (!Raylib.IsGamepadAvailable(Pad))

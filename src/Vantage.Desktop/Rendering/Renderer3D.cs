@@ -84,7 +84,7 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         var quality = world.Quality;
-        var scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        var scale = Math.Clamp(quality.RenderScale * world.ViewScale, 0.25f, 1f);
         var offscreen = scale < 0.999f;
         var targetWidth = offscreen ? Math.Max(1, (int)(width * scale)) : width;
         var targetHeight = offscreen ? Math.Max(1, (int)(height * scale)) : height;

@@ -107,6 +107,15 @@ public sealed class UiRenderer : IDisposable
                     break;
             }
         }
+
+        if (button is { IsFocused: true })
+        {
+            // The button the pad or the arrow keys stand on: an accent ring a little outside its face.
+            var radius = node.SceneObject.GetComponent<Panel>()?.CornerRadius ?? node.SceneObject.GetComponent<EngineImage>()?.CornerRadius ?? 0f;
+            var ring = ToScreen(new Rect(rect.X - (4f * scale), rect.Y - (4f * scale), rect.Width + (8f * scale), rect.Height + (8f * scale)));
+            var shorter = MathF.Max(1f, MathF.Min(ring.Width, ring.Height));
+            Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 2f * ((radius + 4f) * scale) / shorter), CornerSegments, 4f * scale, UiShapes.ToRaylib(UiStyle.Accent, node.Alpha));
+        }
     }
 
     private static EngineColor Tint(Button? button, EngineColor color) => button?.Tint(color) ?? color;

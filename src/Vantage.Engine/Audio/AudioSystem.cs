@@ -9,6 +9,8 @@ namespace Vantage.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IRuntimeSystem, IDisposable
 {
+    public SystemPhase Phase => SystemPhase.Audio;
+
     private readonly List<AudioPlayer> _players = [];
     private readonly List<AudioListener> _listeners = [];
 

@@ -3,8 +3,10 @@ using System.Globalization;
 namespace Vantage.Engine.Core;
 
 /// <summary>
-/// Appends every line to a log file and keeps the most recent lines in memory for a crash report. A file that
-/// cannot be opened leaves only the memory copy; logging never stops the game.
+/// Writes every line to a log file and keeps the most recent lines in memory for a crash report. The log of the
+/// run before is kept beside it as <c>NAME.1</c> (an older one is dropped), so a player who restarts after a
+/// fault can still send the log that shows it. A file that cannot be opened leaves only the memory copy; logging
+/// never stops the game.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -21,6 +23,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Path = path;
         try
         {
+            if (File.Exists(path))
+            {
+                File.Move(path, PreviousPath(path), overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The earlier log is then overwritten: a nuisance, not a reason to run without a log.
+        }
+
+        try
+        {
             _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -30,6 +44,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>Where the log of the run before <paramref name="path"/>'s is kept.</summary>
+    public static string PreviousPath(string path) => path + ".1";
 
     public bool IsWriting => _writer is not null;
 

@@ -1,11 +1,15 @@
 namespace Vantage.Engine.Core;
 
 /// <summary>
-/// An engine service that takes part in the frame (physics, animation, path followers, tweens, input, audio).
-/// Each hook runs once per frame or step, in the order systems were added.
+/// An engine or game service that takes part in the frame (input, UI, physics, tweens, audio, saving). Each hook
+/// runs once per frame or step, system by system in <see cref="Phase"/> order (within a phase, in the order the
+/// systems were added).
 /// </summary>
 public interface IRuntimeSystem
 {
+    /// <summary>Where this system runs among the others in every hook; fixed for the system's life.</summary>
+    SystemPhase Phase { get; }
+
     /// <summary>Before anything else in a frame (input is read here).</summary>
     void OnFrameStart()
     {

@@ -1,3 +1,6 @@
+using Vantage.Engine.Hosting;
+using Vantage.Engine.Storage;
+
 namespace Vantage.Engine.Core;
 
 /// <summary>
@@ -12,6 +15,7 @@ public sealed class Runtime
     private static Runtime? _current;
 
     private readonly List<IRuntimeSystem> _systems = [];
+    private IRuntimeSystem[]? _pass;
     private readonly List<(SceneObject Target, double DueAt)> _pendingObjectRemovals = [];
     private readonly List<Component> _pendingComponentRemovals = [];
 
@@ -21,6 +25,7 @@ public sealed class Runtime
         Scenes = new SceneManager(Clock);
         Routines = new RoutineScheduler(Clock);
         Random = new RandomSource(seed);
+        Preferences = Storage.Preferences.Current;
         Scenes.SceneLoaded += OnSceneLoaded;
     }
 
@@ -37,9 +42,23 @@ public sealed class Runtime
 
     public RandomSource Random { get; }
 
+    /// <summary>
+    /// This runtime's preference store, which the static <see cref="Storage.Preferences"/> forwards to while the
+    /// runtime is current. It starts as the store current on the thread that made the runtime.
+    /// </summary>
+    public PreferenceStore Preferences
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>Wall-clock date and time, supplied by the host (the daily reward counts calendar days).</summary>
     public Func<DateTime> WallClock { get; set; } = static () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
+    /// <summary>The window the host shows the game in; null for a host without one (headless runs and tests).</summary>
+    public IDisplay? Display { get; set; }
+
+    /// <summary>The systems in the order their hooks run: by <see cref="IRuntimeSystem.Phase"/>, then by when they were added.</summary>
     public IReadOnlyList<IRuntimeSystem> Systems => _systems;
 
     /// <summary>Makes this the runtime that game code on this thread sees.</summary>
@@ -47,10 +66,22 @@ public sealed class Runtime
 
     public static void ClearCurrent() => _current = null;
 
+    /// <summary>
+    /// Adds <paramref name="system"/> after the systems of its phase and before those of later phases. Added
+    /// inside a hook, it runs from the next pass on.
+    /// </summary>
     public T AddSystem<T>(T system)
         where T : IRuntimeSystem
     {
-        _systems.Add(system);
+        var phase = system.Phase;
+        var at = _systems.Count;
+        while (at > 0 && _systems[at - 1].Phase > phase)
+        {
+            at--;
+        }
+
+        _systems.Insert(at, system);
+        _pass = null;
         return system;
     }
 
@@ -147,15 +178,15 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// Calls every system added before this pass began. A service made on first use inside a hook (the audio system
-    /// when a contact callback starts a sound) joins from the next pass instead of breaking this one.
+    /// Calls every system added before this pass began, in phase order. A service made on first use inside a hook
+    /// (the audio system when a contact callback starts a sound) joins from the next pass instead of breaking this one.
     /// </summary>
     private void EachSystem(Action<IRuntimeSystem> call)
     {
-        var count = _systems.Count;
-        for (var i = 0; i < count; i++)
+        var systems = _pass ??= [.. _systems];
+        foreach (var system in systems)
         {
-            call(_systems[i]);
+            call(system);
         }
     }
 }

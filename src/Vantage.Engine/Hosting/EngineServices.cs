@@ -10,9 +10,9 @@ using Vantage.Engine.UI;
 namespace Vantage.Engine.Hosting;
 
 /// <summary>
-/// Adds the engine's services to a runtime in the order the frame needs them: input is read first, then the UI
-/// routes the pointer, physics steps, tweens move, and the audio output pulls last. Services a runtime lacks are
-/// otherwise added on first use, in whatever order that happens to be.
+/// Adds the engine's services to a runtime. Each declares its <see cref="SystemPhase"/>, so the frame runs them in
+/// phase order (input is read first, the UI routes the pointer, physics steps, tweens move, the audio output pulls,
+/// preferences are saved) however they join: here, or on first use, as the silent audio output does headless.
 /// </summary>
 public static class EngineServices
 {

@@ -8,4 +8,13 @@ public interface IInputSource
 {
     /// <summary>Writes the devices' current state into <paramref name="snapshot"/>, which arrives cleared (pointer kept).</summary>
     void Poll(InputSnapshot snapshot);
+
+    /// <summary>
+    /// Called before each poll with whether the game holds the pointer: while captured, a window hides the pointer,
+    /// keeps it inside and reports its movement as <see cref="InputSnapshot.PointerMotion"/>. A source without a
+    /// pointer of its own ignores it.
+    /// </summary>
+    void CapturePointer(bool captured)
+    {
+    }
 }

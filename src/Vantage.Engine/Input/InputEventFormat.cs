@@ -8,7 +8,8 @@ namespace Vantage.Engine.Input;
 /// The JSON-lines form of recorded input, one event per line, for example
 /// <c>{"frame":12,"time":0.2,"kind":"key","key":"Space","down":true}</c>. "frame" is the recorded frame the event
 /// belongs to and "time" the real seconds since the session began; the other fields depend on "kind": frame (dt),
-/// pointer (x, y), screen (x, y: its size in pixels), focus (focused), mouse (button, down), key (key, down), wheel (x, y), pad
+/// pointer (x, y), motion (x, y: the captured pointer's movement), screen (x, y: its size in pixels), focus (focused),
+/// mouse (button, down), key (key, down), wheel (x, y), pad
 /// (connected), padButton (button, down), padAxis (axis, value).
 /// </summary>
 public static class InputEventFormat
@@ -22,6 +23,7 @@ public static class InputEventFormat
         ["mouse"] = InputEventKind.Mouse,
         ["key"] = InputEventKind.Key,
         ["wheel"] = InputEventKind.Wheel,
+        ["motion"] = InputEventKind.Motion,
         ["pad"] = InputEventKind.Pad,
         ["padButton"] = InputEventKind.PadButton,
         ["padAxis"] = InputEventKind.PadAxis,
@@ -41,7 +43,7 @@ public static class InputEventFormat
             case InputEventKind.Frame:
                 sb.Append(",\"dt\":").Append(Number(e.X));
                 break;
-            case InputEventKind.Pointer or InputEventKind.Wheel or InputEventKind.Screen:
+            case InputEventKind.Pointer or InputEventKind.Wheel or InputEventKind.Motion or InputEventKind.Screen:
                 sb.Append(",\"x\":").Append(Number(e.X)).Append(",\"y\":").Append(Number(e.Y));
                 break;
             case InputEventKind.Mouse or InputEventKind.PadButton:
@@ -102,7 +104,7 @@ public static class InputEventFormat
         return kind switch
         {
             InputEventKind.Frame => new InputEvent(frame, time, kind, X: NonNegative(root, "dt")),
-            InputEventKind.Pointer or InputEventKind.Wheel => new InputEvent(frame, time, kind, X: RecordingFields.Number(root, "x"), Y: RecordingFields.Number(root, "y")),
+            InputEventKind.Pointer or InputEventKind.Wheel or InputEventKind.Motion => new InputEvent(frame, time, kind, X: RecordingFields.Number(root, "x"), Y: RecordingFields.Number(root, "y")),
             InputEventKind.Screen => new InputEvent(frame, time, kind, X: Pixels(root, "x"), Y: Pixels(root, "y")),
             InputEventKind.Mouse => new InputEvent(frame, time, kind, ReadName<MouseButton>(root, "button"), Down: RecordingFields.Flag(root, "down")),
             InputEventKind.Key => new InputEvent(frame, time, kind, ReadName<Key>(root, "key"), Down: RecordingFields.Flag(root, "down")),

@@ -35,4 +35,7 @@ public enum InputEventKind
 
     /// <summary>The game-pad axis named by Control moved to X.</summary>
     PadAxis,
+
+    /// <summary>The captured pointer moved by (X, Y) pixels in this frame.</summary>
+    Motion,
 }

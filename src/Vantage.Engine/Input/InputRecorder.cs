@@ -83,6 +83,11 @@ public sealed class InputRecorder : IDisposable
             }
         }
 
+        if (current.PointerMotion != default)
+        {
+            Write(new InputEvent(_frame, time, InputEventKind.Motion, X: current.PointerMotion.X, Y: current.PointerMotion.Y));
+        }
+
         if (current.Wheel != default)
         {
             Write(new InputEvent(_frame, time, InputEventKind.Wheel, X: current.Wheel.X, Y: current.Wheel.Y));

@@ -18,7 +18,13 @@ public sealed class InputSnapshot
     private readonly bool[] _gamepadButtons = new bool[GamepadButtonCount];
     private readonly float[] _gamepadAxes = new float[GamepadAxisCount];
 
+    /// <summary>A trigger pulled further than this also holds its button (a light pull fires, as the trigger always did).</summary>
+    public const float TriggerPressed = 0.1f;
+
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Movement of the captured pointer during this frame, in pixels, right and up positive; zero while it is free.</summary>
+    public Vector2 PointerMotion { get; set; }
 
     /// <summary>Wheel notches scrolled during this frame (y away from the user positive).</summary>
     public Vector2 Wheel { get; set; }
@@ -56,6 +62,11 @@ public sealed class InputSnapshot
     {
         var min = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? 0f : -1f;
         _gamepadAxes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, min, 1f);
+        if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger)
+        {
+            var button = axis == GamepadAxis.LeftTrigger ? GamepadButton.LeftTrigger : GamepadButton.RightTrigger;
+            _gamepadButtons[(int)button] = _gamepadAxes[(int)axis] > TriggerPressed;
+        }
     }
 
     public bool AnyKeyOrButtonDown()
@@ -71,6 +82,7 @@ public sealed class InputSnapshot
         other._gamepadAxes.CopyTo(_gamepadAxes, 0);
         PointerPosition = other.PointerPosition;
         Wheel = other.Wheel;
+        PointerMotion = other.PointerMotion;
         GamepadConnected = other.GamepadConnected;
         ScreenSize = other.ScreenSize;
         Unfocused = other.Unfocused;
@@ -84,6 +96,7 @@ public sealed class InputSnapshot
         Array.Clear(_gamepadButtons);
         Array.Clear(_gamepadAxes);
         Wheel = Vector2.Zero;
+        PointerMotion = Vector2.Zero;
         GamepadConnected = false;
         ScreenSize = Vector2.Zero;
         Unfocused = false;

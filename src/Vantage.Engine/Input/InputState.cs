@@ -10,6 +10,8 @@ namespace Vantage.Engine.Input;
 /// </summary>
 public sealed class InputState : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Input;
+
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly MouseButton[] AllMouseButtons = Enum.GetValues<MouseButton>();
     private static readonly GamepadButton[] AllGamepadButtons = Enum.GetValues<GamepadButton>();
@@ -18,6 +20,7 @@ public sealed class InputState : IRuntimeSystem
     private readonly InputSnapshot _previous = new();
     private readonly Dictionary<VirtualInput, float> _smoothed = [];
     private bool _polledOnce;
+    private bool _wasCaptured;
 
     public InputState(IInputSource? source = null, InputBindings? bindings = null)
     {
@@ -47,6 +50,17 @@ public sealed class InputState : IRuntimeSystem
     /// <summary>When set, every frame's changes are written to it.</summary>
     public InputRecorder? Recorder { get; set; }
 
+    /// <summary>
+    /// Whether the game holds the pointer (mouse aim in a mission). While captured, the window hides the pointer
+    /// and <see cref="MouseDelta"/> is its movement, the UI takes no pointer events, and the mouse's buttons reach
+    /// the virtual buttons bound to them; while free, the mouse is the one finger and its buttons reach only the UI.
+    /// A new scene frees the pointer. Takes effect at the next frame's poll.
+    /// </summary>
+    public bool PointerCaptured { get; set; }
+
+    /// <summary>The device the player touched last: the screens show that device's controls in their prompts.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.KeyboardMouse;
+
     public InputSnapshot Current => _current;
 
     public InputSnapshot Previous => _previous;
@@ -54,17 +68,17 @@ public sealed class InputState : IRuntimeSystem
     /// <summary>Pointer position in screen pixels, origin bottom left, y up.</summary>
     public Vector2 MousePosition => _current.PointerPosition;
 
-    /// <summary>Pointer movement since the previous frame, in pixels.</summary>
-    public Vector2 MouseDelta => _current.PointerPosition - _previous.PointerPosition;
+    /// <summary>Pointer movement since the previous frame, in pixels: the captured pointer's motion, or the free pointer's travel.</summary>
+    public Vector2 MouseDelta => PointerCaptured ? _current.PointerMotion : _current.PointerPosition - _previous.PointerPosition;
 
     public Vector2 MouseScrollDelta => _current.Wheel;
 
     /// <summary>True in the frame any key, mouse button or game-pad button went down.</summary>
     public bool AnyKeyDown { get; private set; }
 
-    /// <summary>The mouse is the one finger: it touches while the left button is held, and in the frame it is released.</summary>
+    /// <summary>The free mouse is the one finger: it touches while the left button is held, and in the frame it is released.</summary>
     public int TouchCount =>
-        _current.IsMouseButtonDown(MouseButton.Left) || _previous.IsMouseButtonDown(MouseButton.Left) ? 1 : 0;
+        !PointerCaptured && (_current.IsMouseButtonDown(MouseButton.Left) || _previous.IsMouseButtonDown(MouseButton.Left)) ? 1 : 0;
 
     /// <summary>The runtime's input service, added if missing; a given source or bindings replace the ones it has.</summary>
     public static InputState Install(Runtime runtime, IInputSource? source = null, InputBindings? bindings = null)
@@ -87,12 +101,15 @@ public sealed class InputState : IRuntimeSystem
     {
         _previous.CopyFrom(_current);
         _current.Clear();
+        Source?.CapturePointer(PointerCaptured);
         Source?.Poll(_current);
-        if (!_polledOnce)
+        if (!_polledOnce || _wasCaptured != PointerCaptured)
         {
-            // No movement is invented on the first frame from wherever the pointer starts.
+            // No movement is invented on the first frame from wherever the pointer starts, nor from where the
+            // window puts it when it is captured or let go.
             _previous.PointerPosition = _current.PointerPosition;
             _polledOnce = true;
+            _wasCaptured = PointerCaptured;
         }
 
         if (_current.ScreenSize is { X: >= 1f, Y: >= 1f } screen)
@@ -118,12 +135,56 @@ public sealed class InputState : IRuntimeSystem
             AnyKeyDown |= GetMouseButtonDown(button);
         }
 
+        var keyboardMouse = AnyKeyDown || _current.PointerPosition != _previous.PointerPosition || _current.PointerMotion != Vector2.Zero;
+        var pad = false;
         foreach (var button in AllGamepadButtons)
         {
-            AnyKeyDown |= _current.IsGamepadButtonDown(button) && !_previous.IsGamepadButtonDown(button);
+            pad |= _current.IsGamepadButtonDown(button) && !_previous.IsGamepadButtonDown(button);
         }
 
+        AnyKeyDown |= pad;
+        pad |= StickMoved(GamepadAxis.LeftX) || StickMoved(GamepadAxis.LeftY) || StickMoved(GamepadAxis.RightX) || StickMoved(GamepadAxis.RightY);
+        LastDevice = pad ? InputDevice.Gamepad : keyboardMouse ? InputDevice.KeyboardMouse : LastDevice;
         EaseAxes(clock.UnscaledDeltaTime);
+    }
+
+    void IRuntimeSystem.OnSceneLoaded(Scene scene) => PointerCaptured = false;
+
+    /// <summary>
+    /// The first key, mouse button or pad button that went down this frame, whatever it is bound to (a controls
+    /// screen waiting for the player's new key reads this); false when none did.
+    /// </summary>
+    public bool TryGetControlDown(out DeviceControl control)
+    {
+        foreach (var key in AllKeys)
+        {
+            if (key != Key.None && GetKeyDown(key))
+            {
+                control = DeviceControl.Of(key);
+                return true;
+            }
+        }
+
+        foreach (var button in AllMouseButtons)
+        {
+            if (GetMouseButtonDown(button))
+            {
+                control = DeviceControl.Of(button);
+                return true;
+            }
+        }
+
+        foreach (var button in AllGamepadButtons)
+        {
+            if (_current.IsGamepadButtonDown(button) && !_previous.IsGamepadButtonDown(button))
+            {
+                control = DeviceControl.Of(button);
+                return true;
+            }
+        }
+
+        control = default;
+        return false;
     }
 
     public bool GetKey(Key key) => _current.IsKeyDown(key);
@@ -185,8 +246,15 @@ public sealed class InputState : IRuntimeSystem
 
     private static float Stronger(float a, float b) => MathF.Abs(a) > MathF.Abs(b) ? a : b;
 
-    private static bool IsPositiveHeld(VirtualInput entry, InputSnapshot s) =>
-        AnyKey(entry.Keys, s) || AnyMouse(entry.MouseButtons, s) || AnyPad(entry.GamepadButtons, s);
+    /// <summary>
+    /// A stick pushed beyond a light touch and moving: a resting stick that drifts, or one held still while the
+    /// player turns to the keyboard, does not count as the pad in use.
+    /// </summary>
+    private bool StickMoved(GamepadAxis axis) =>
+        MathF.Abs(_current.GetGamepadAxis(axis)) > 0.3f && MathF.Abs(_current.GetGamepadAxis(axis) - _previous.GetGamepadAxis(axis)) > 0.02f;
+
+    private bool IsPositiveHeld(VirtualInput entry, InputSnapshot s) =>
+        AnyKey(entry.Keys, s) || (PointerCaptured && AnyMouse(entry.MouseButtons, s)) || AnyPad(entry.GamepadButtons, s);
 
     private static bool IsNegativeHeld(VirtualInput entry, InputSnapshot s) => AnyKey(entry.NegativeKeys, s) || AnyPad(entry.NegativeGamepadButtons, s);
 

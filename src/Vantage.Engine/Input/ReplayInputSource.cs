@@ -101,6 +101,7 @@ public sealed class ReplayInputSource : IInputSource
 
         snapshot.CopyFrom(_state);
         _state.Wheel = Vector2.Zero;
+        _state.PointerMotion = Vector2.Zero;
         _frame++;
     }
 
@@ -159,6 +160,9 @@ public sealed class ReplayInputSource : IInputSource
                 break;
             case InputEventKind.Wheel:
                 _state.Wheel += new Vector2(e.X, e.Y);
+                break;
+            case InputEventKind.Motion:
+                _state.PointerMotion += new Vector2(e.X, e.Y);
                 break;
             case InputEventKind.Pad:
                 _state.GamepadConnected = e.Down;

@@ -34,6 +34,9 @@ public sealed class ScriptedInputSource : IInputSource
         Enqueue(nameof(MovePointer), s => s.PointerPosition = position);
     }
 
+    /// <summary>Moves the captured pointer by <paramref name="pixels"/> in one frame (right and up positive); a free pointer stays put.</summary>
+    public void MovePointerBy(Vector2 pixels) => Enqueue(nameof(MovePointerBy), s => s.PointerMotion += pixels);
+
     /// <summary>Scrolls by <paramref name="notches"/> in one frame (y away from the user positive).</summary>
     public void Scroll(Vector2 notches) => Enqueue(nameof(Scroll), s => s.Wheel += notches);
 
@@ -81,6 +84,7 @@ public sealed class ScriptedInputSource : IInputSource
 
         snapshot.CopyFrom(_state);
         _state.Wheel = Vector2.Zero;
+        _state.PointerMotion = Vector2.Zero;
     }
 
     private void Enqueue(object control, Action<InputSnapshot> apply) => _pending.Enqueue((control, apply));

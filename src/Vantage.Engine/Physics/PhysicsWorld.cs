@@ -21,6 +21,8 @@ namespace Vantage.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Physics;
+
     /// <summary>How far a moving collider's broad-phase box reaches beyond the collider, so small moves cost nothing.</summary>
     private const float MovingSlack = 0.1f;
 

@@ -9,12 +9,16 @@ namespace Vantage.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld : IRuntimeSystem
 {
+    // It has no frame hooks: the renderer reads it after the frame.
+    public SystemPhase Phase => SystemPhase.Game;
+
     private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Light> _lights = [];
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private int _nextParticleSeed = 7919;
+    private float _viewScale = 1f;
 
     /// <summary>The current runtime's world.</summary>
     public static RenderWorld Current => For(Runtime.Current);
@@ -24,6 +28,13 @@ public sealed class RenderWorld : IRuntimeSystem
     public int QualityLevel { get; set; } = QualitySettings.DefaultLevel;
 
     public QualityPreset Quality => QualitySettings.Presets[QualityLevel];
+
+    /// <summary>The player's render scale (0.5 to 1): the 3D view is drawn at this share of what the quality preset draws, then scaled up; the UI stays at full size.</summary>
+    public float ViewScale
+    {
+        get => _viewScale;
+        set => _viewScale = Math.Clamp(value, 0.5f, 1f);
+    }
 
     public int ScreenWidth { get; private set; } = 1280;
 

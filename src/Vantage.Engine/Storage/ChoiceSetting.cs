@@ -4,12 +4,14 @@ namespace Vantage.Engine.Storage;
 /// One of the members of <typeparamref name="TChoice"/>, stored and typed by its name with a small first letter
 /// ("hold", "toggle"); typing ignores case. Numbers are not names: "1" is refused.
 /// </summary>
-public sealed class ChoiceSetting<TChoice>(string name, string key, TChoice defaultValue) : TypedSetting<TChoice>(name, key, defaultValue)
+public sealed class ChoiceSetting<TChoice>(string name, string key, TChoice defaultValue) : TypedSetting<TChoice>(name, key, defaultValue), ICyclingSetting
     where TChoice : struct, Enum
 {
     private static readonly TChoice[] Members = Enum.GetValues<TChoice>();
 
     public IReadOnlyList<TChoice> Choices => Members;
+
+    public void Advance() => Value = Members[(Array.IndexOf(Members, Value) + 1) % Members.Length];
 
     public override string Accepts
     {

@@ -2,8 +2,9 @@ namespace Vantage.Engine.Storage;
 
 /// <summary>
 /// Where the game keeps its files (preferences, log, analytics, crash reports). Chosen in this order: the
-/// <c>--data-dir</c> option, the <c>VANTAGE_DATA_DIR</c> variable, <c>$XDG_DATA_HOME/vantage</c>,
-/// <c>~/.local/share/vantage</c>.
+/// <c>--data-dir</c> option, the <c>VANTAGE_DATA_DIR</c> variable, then the desktop's own place: on Linux
+/// <c>$XDG_DATA_HOME/vantage</c>, else <c>~/.local/share/vantage</c>; on Windows <c>%LOCALAPPDATA%\Vantage</c>;
+/// on macOS <c>~/Library/Application Support/Vantage</c>.
 /// </summary>
 public sealed class DataDirectory
 {
@@ -51,7 +52,9 @@ public sealed class DataDirectory
             path = ResolvePath(
                 overridePath,
                 Environment.GetEnvironmentVariable,
-                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+                CurrentPlatform,
+                File.Exists);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -66,8 +69,21 @@ public sealed class DataDirectory
         return new DataDirectory(path, chosenBy, Prepare(path));
     }
 
-    /// <summary>The resolution order, with the environment passed in so it can be tested.</summary>
-    internal static string? ResolvePath(string? overridePath, Func<string, string?> environment, string? home)
+    /// <summary>The desktop this process runs on.</summary>
+    public static DataPlatform CurrentPlatform =>
+        OperatingSystem.IsWindows() ? DataPlatform.Windows : OperatingSystem.IsMacOS() ? DataPlatform.MacOS : DataPlatform.Linux;
+
+    /// <summary>
+    /// The resolution order, with the environment passed in so it can be tested. Before the data directory
+    /// followed the desktop, every desktop used <c>~/.local/share/vantage</c>: on Windows and macOS a progress
+    /// file left there is used until the desktop's own place holds one, so no progress is lost.
+    /// </summary>
+    internal static string? ResolvePath(
+        string? overridePath,
+        Func<string, string?> environment,
+        string? home,
+        DataPlatform platform = DataPlatform.Linux,
+        Func<string, bool>? fileExists = null)
     {
         if (!string.IsNullOrEmpty(overridePath))
         {
@@ -80,14 +96,24 @@ public sealed class DataDirectory
             return System.IO.Path.GetFullPath(own);
         }
 
-        // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
+        var earlier = string.IsNullOrEmpty(home) ? null : System.IO.Path.Combine(home, ".local", "share", "vantage");
+        if (platform == DataPlatform.Linux)
         {
-            return System.IO.Path.Combine(xdg, "vantage");
+            // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
+            var xdg = environment("XDG_DATA_HOME");
+            return !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg) ? System.IO.Path.Combine(xdg, "vantage") : earlier;
         }
 
-        return string.IsNullOrEmpty(home) ? null : System.IO.Path.Combine(home, ".local", "share", "vantage");
+        var local = environment("LOCALAPPDATA");
+        var place = platform == DataPlatform.Windows
+            ? !string.IsNullOrEmpty(local) && System.IO.Path.IsPathRooted(local) ? System.IO.Path.Combine(local, "Vantage")
+            : string.IsNullOrEmpty(home) ? null : System.IO.Path.Combine(home, "AppData", "Local", "Vantage")
+            : string.IsNullOrEmpty(home) ? null : System.IO.Path.Combine(home, "Library", "Application Support", "Vantage");
+        var exists = fileExists ?? (static _ => false);
+        return place is not null && earlier is not null
+            && !exists(System.IO.Path.Combine(place, PreferenceStore.FileName)) && exists(System.IO.Path.Combine(earlier, PreferenceStore.FileName))
+            ? earlier
+            : place ?? earlier;
     }
 
     private static string? Prepare(string path)

@@ -8,5 +8,7 @@ namespace Vantage.Engine.Storage;
 /// </summary>
 public sealed class PreferenceAutosave : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Save;
+
     public void OnSceneLoaded(Scene scene) => Preferences.Save();
 }

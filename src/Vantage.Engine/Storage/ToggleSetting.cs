@@ -1,8 +1,10 @@
 namespace Vantage.Engine.Storage;
 
 /// <summary>An on / off setting, stored as the int 1 or 0; typed as on, off, true, false, yes, no, 1 or 0.</summary>
-public sealed class ToggleSetting(string name, string key, bool defaultValue) : TypedSetting<bool>(name, key, defaultValue)
+public sealed class ToggleSetting(string name, string key, bool defaultValue) : TypedSetting<bool>(name, key, defaultValue), ICyclingSetting
 {
+    public void Advance() => Value = !Value;
+
     public override string Accepts => "on or off";
 
     public override bool TryParse(string text, out bool value)

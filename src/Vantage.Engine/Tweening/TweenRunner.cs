@@ -8,6 +8,8 @@ namespace Vantage.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Tweens;
+
     private readonly GameClock _clock;
     private readonly List<TweenHandle> _tweens = [];
     private readonly List<TweenHandle> _completed = [];

@@ -14,6 +14,9 @@ public sealed class Button : PointerHandler
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The button a pad or the arrow keys stand on: it looks hovered, and its face gets a ring.</summary>
+    public bool IsFocused { get; set; }
+
     public event Action<Button>? Click;
 
     public event Action<Button, PointerEventData>? PointerDown;
@@ -23,7 +26,7 @@ public sealed class Button : PointerHandler
     public ButtonVisualState VisualState =>
         !IsInteractable() ? ButtonVisualState.Disabled
         : IsPressed ? ButtonVisualState.Pressed
-        : IsHovered ? ButtonVisualState.Hover
+        : IsHovered || IsFocused ? ButtonVisualState.Hover
         : ButtonVisualState.Normal;
 
     public override bool IsInteractable() => Interactable && base.IsInteractable();

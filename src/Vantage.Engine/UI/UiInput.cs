@@ -14,6 +14,8 @@ namespace Vantage.Engine.UI;
 /// </summary>
 public sealed class UiInput : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.UI;
+
     private const int MousePointerId = 0;
 
     private readonly InputState _input;
@@ -62,12 +64,25 @@ public sealed class UiInput : IRuntimeSystem
     }
 
     /// <summary>Whether the pointer is over a UI element that stops it (the look control asks before turning the view).</summary>
-    public bool IsPointerOverUi(int pointerId = MousePointerId) => pointerId == MousePointerId && Raycast(_input.MousePosition) is not null;
+    public bool IsPointerOverUi(int pointerId = MousePointerId) =>
+        pointerId == MousePointerId && !_input.PointerCaptured && Raycast(_input.MousePosition) is not null;
 
     void IRuntimeSystem.OnFrameStart()
     {
         _tree.Collect(_canvases, ScreenSize, _nodes);
         var position = _input.MousePosition;
+        if (_input.PointerCaptured)
+        {
+            // The game holds the pointer: it points at nothing, and a press under way ends without a click.
+            UpdateHover(null);
+            if (_press is not null || _drag is not null)
+            {
+                Release(null, new PointerEventData(position, Vector2.Zero, MousePointerId, _pressPosition));
+            }
+
+            return;
+        }
+
         var hit = Raycast(_nodes, position);
         UpdateHover(FindHandler(hit, static _ => true));
         var pressedNow = _input.GetMouseButtonDown(MouseButton.Left);

@@ -5,78 +5,58 @@ using Vantage.Engine.UI;
 namespace Vantage.Game.Aiming;
 
 /// <summary>
-/// Lets desktop keys press and release HUD buttons as a finger would: a key going down raises the pointer-down of
-/// its button, going up the pointer-up. Several keys may share a button (both Shift keys); it stays down until the
-/// last of them is released. Keys still held when this component is switched off release their buttons.
+/// Lets the player's actions press and release HUD buttons as a finger would: an action going down raises the
+/// pointer-down of its button while the button is shown, its release the pointer-up; an action already held when
+/// the button appears waits for a fresh press. This is the one way the desktop's fire, reload and breath controls
+/// reach the weapon, so a control never acts twice nor behind a screen that hides the HUD. A button that goes away,
+/// or this component switched off, releases what was held.
 /// </summary>
+/// <remarks>
+/// A finger's press reaches the buttons before any component updates; so that a key's press reaches the weapon in
+/// the same frame, the scene enables this component before the player's input mapping (components update in the
+/// order they were enabled).
+/// </remarks>
 public sealed class DesktopButtonKeys : Component
 {
-    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<string> _held = [];
 
-    /// <summary>Which button object each key presses.</summary>
-    public IReadOnlyDictionary<Key, SceneObject> Buttons { get; set; } = new Dictionary<Key, SceneObject>();
+    /// <summary>Which button object each action presses.</summary>
+    public IReadOnlyDictionary<string, SceneObject> Buttons { get; set; } = new Dictionary<string, SceneObject>();
 
-    /// <summary>The gameplay HUD's keys: Space fires, R reloads, either Shift holds breath.</summary>
-    public static Dictionary<Key, SceneObject> HudKeys(SceneObject fire, SceneObject reload, SceneObject holdBreath) => new()
+    /// <summary>The gameplay HUD's actions: fire, reload and hold breath.</summary>
+    public static Dictionary<string, SceneObject> HudKeys(SceneObject fire, SceneObject reload, SceneObject holdBreath) => new()
     {
-        [Key.Space] = fire,
-        [Key.R] = reload,
-        [Key.LeftShift] = holdBreath,
-        [Key.RightShift] = holdBreath,
+        [InputActions.Fire] = fire,
+        [InputActions.Reload] = reload,
+        [InputActions.HoldBreath] = holdBreath,
     };
 
     protected override void Update()
     {
-        foreach (var (key, obj) in Buttons)
+        foreach (var (action, obj) in Buttons)
         {
-            if (Input.GetKeyDown(key) && !_held.Contains(key))
+            var shown = obj.ActiveInHierarchy;
+            if (shown && Input.GetButtonDown(action) && _held.Add(action))
             {
-                var first = !IsHeldByAnotherKey(obj, key);
-                _held.Add(key);
-                if (first)
-                {
-                    obj.GetComponent<Button>()?.InvokePointerDown();
-                }
+                obj.GetComponent<Button>()?.InvokePointerDown();
             }
-            else if (!Input.GetKey(key) && _held.Contains(key))
+            else if ((!shown || !Input.GetButton(action)) && _held.Remove(action))
             {
-                Release(key, obj);
+                obj.GetComponent<Button>()?.InvokePointerUp();
             }
         }
     }
 
     protected override void OnDisable()
     {
-        foreach (var key in _held.ToArray())
+        foreach (var action in _held)
         {
-            if (Buttons.TryGetValue(key, out var obj))
+            if (Buttons.TryGetValue(action, out var obj))
             {
-                Release(key, obj);
+                obj.GetComponent<Button>()?.InvokePointerUp();
             }
         }
 
         _held.Clear();
-    }
-
-    private void Release(Key key, SceneObject obj)
-    {
-        _held.Remove(key);
-        if (!IsHeldByAnotherKey(obj, key))
-        {
-            obj.GetComponent<Button>()?.InvokePointerUp();
-        }
-    }
-
-    private bool IsHeldByAnotherKey(SceneObject obj, Key key)
-    {
-        foreach (var held in _held)
-        {
-            if (held != key && Buttons.TryGetValue(held, out var other) && other == obj)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

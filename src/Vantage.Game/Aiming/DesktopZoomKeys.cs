@@ -5,8 +5,8 @@ using Vantage.Engine.Input;
 namespace Vantage.Game.Aiming;
 
 /// <summary>
-/// Lets the desktop's mouse wheel and keys step the zoom lever as drags of its handle: one magnification step
-/// per wheel notch (away from the user zooms in) and per press of <see cref="ZoomInKey"/> / <see cref="ZoomOutKey"/>.
+/// Lets the desktop's mouse wheel and the zoom actions step the zoom lever as drags of its handle: one
+/// magnification step per wheel notch (away from the user zooms in) and per press of zoom in or zoom out.
 /// </summary>
 public sealed class DesktopZoomKeys : Component
 {
@@ -14,17 +14,13 @@ public sealed class DesktopZoomKeys : Component
 
     public SliderController? Lever { get; set; }
 
-    public Key ZoomInKey { get; set; } = Key.W;
-
-    public Key ZoomOutKey { get; set; } = Key.S;
-
     protected override void Update()
     {
         // Touchpads scroll in fractions of a notch; they add up to whole steps.
         _wheel += Input.MouseScrollDelta.Y;
         var notches = (int)MathF.Truncate(_wheel);
         _wheel -= notches;
-        var steps = notches + (Input.GetKeyDown(ZoomInKey) ? 1 : 0) - (Input.GetKeyDown(ZoomOutKey) ? 1 : 0);
+        var steps = notches + (Input.GetButtonDown(InputActions.ZoomIn) ? 1 : 0) - (Input.GetButtonDown(InputActions.ZoomOut) ? 1 : 0);
         if (steps != 0)
         {
             Lever?.StepHandle(steps);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 
 namespace Vantage.Game.Aiming;
@@ -27,6 +28,7 @@ public sealed class TarvinFPSTouchesHandler : DragListener
     public override void OnEndDrag(PointerEventData data) => onTouchEndEvent?.Invoke(data.Position);
 
     /// <summary>No listeners, as in a fresh process.</summary>
+    [StaticReset]
     internal static void Reset()
     {
         onTouchBeginEvent = null;

@@ -52,17 +52,26 @@ public sealed class TouchScriptNavy : Component
         var dx = touch.X - sx;
         var dy = touch.Y - sy;
         onTouchMovEvent?.Invoke(touch);
+        TurnBy(new Vector2(dx, dy));
+        sx = touch.X;
+        sy = touch.Y;
+    }
+
+    /// <summary>
+    /// Turns the look as a finger travel of <paramref name="pixels"/> would (right and up positive), through the
+    /// same divisors: the mouse and the pad's stick aim through this, so they keep the look's limits, smoothing
+    /// and slowing with the zoom.
+    /// </summary>
+    public void TurnBy(Vector2 pixels)
+    {
         var divisor = IsPlayerZoomed?.Invoke() == true ? ZoomedTouchDrag : UnZoomedTouchDrag;
 
         // A zero divisor authored by mistake would turn the angles infinite and the view NaN for good.
         if (smoothMouseLook is not null && divisor != 0f)
         {
-            smoothMouseLook.rotationX += dx / divisor;
-            smoothMouseLook.rotationY -= dy / divisor;
+            smoothMouseLook.rotationX += pixels.X / divisor;
+            smoothMouseLook.rotationY -= pixels.Y / divisor;
         }
-
-        sx = touch.X;
-        sy = touch.Y;
     }
 
     public void OnTouchUp(Vector2 touch) => onTouchEndEvent?.Invoke(touch);
@@ -72,6 +81,7 @@ public sealed class TouchScriptNavy : Component
         ZoomedTouchDrag = UnZoomedTouchDrag + ((defaultZoomedTouchDrag - UnZoomedTouchDrag) * sliderValue);
 
     /// <summary>No listeners, as in a fresh process.</summary>
+    [StaticReset]
     internal static void Reset()
     {
         onTouchBeginEvent = null;

@@ -169,6 +169,7 @@ public sealed class SoundManager : Component
         player?.Stop();
     }
 
+    [StaticReset]
     internal static void Reset() => _instance = null;
 
     protected override void OnEnable()

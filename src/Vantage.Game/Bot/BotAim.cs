@@ -151,6 +151,12 @@ public sealed class BotAim(LookFinger finger, BotKeys keys)
             zone = HitZone.Head;
         }
 
+        // Whichever tyre shows: the near one of a car seen from behind may hide the far one behind its body.
+        if (zone == HitZone.Tyre)
+        {
+            return BotSight.Tyres(member).Select(t => t.Bounds.Center).Where(p => ClearAround(member, p, zone)).Select(p => ((HitZone, Vector3)?)(zone, p)).FirstOrDefault();
+        }
+
         return sight.ZonePoint(member, zone) is { } point && ClearAround(member, point, zone) ? (zone, point) : null;
     }
 
@@ -196,14 +202,17 @@ public sealed class BotAim(LookFinger finger, BotKeys keys)
     {
         var camera = _rig!.MainCamera.Transform;
         var reach = HalfSize(zone) * 0.5f;
-        return Reaches(point, member)
-            && Reaches(point + (camera.Right * reach), member)
-            && Reaches(point - (camera.Right * reach), member)
-            && Reaches(point + (camera.Up * reach), member)
-            && Reaches(point - (camera.Up * reach), member);
+        var tyre = zone == HitZone.Tyre;
+        return Reaches(point, member, tyre)
+            && Reaches(point + (camera.Right * reach), member, tyre)
+            && Reaches(point - (camera.Right * reach), member, tyre)
+            && Reaches(point + (camera.Up * reach), member, tyre)
+            && Reaches(point - (camera.Up * reach), member, tyre);
     }
 
-    private bool Reaches(Vector3 point, Transform member) => FirstHit(point) is { } collider && BotSight.Owns(member, collider);
+    // A shot at a tyre must meet a tyre, not the car's armour around it.
+    private bool Reaches(Vector3 point, Transform member, bool tyre) =>
+        FirstHit(point) is { } collider && BotSight.Owns(member, collider) && (!tyre || BotSight.IsTyre(collider));
 
     /// <summary>The first collider a shot from the camera toward <paramref name="point"/> would meet, a little past it included.</summary>
     private Collider? FirstHit(Vector3 point)

@@ -153,18 +153,13 @@ public sealed class BotSight
         return null;
     }
 
-    private static Collider? TyreCollider(Transform member)
-    {
-        foreach (var collider in member.SceneObject.GetComponentsInChildren<Collider>())
-        {
-            if (collider.Enabled && collider.SceneObject.GetComponent<IShotTyre>() is not null)
-            {
-                return collider;
-            }
-        }
+    /// <summary>The tyres of <paramref name="member"/> that can still be shot.</summary>
+    public static IEnumerable<Collider> Tyres(Transform member) =>
+        member.SceneObject.GetComponentsInChildren<Collider>().Where(IsTyre);
 
-        return null;
-    }
+    public static bool IsTyre(Collider collider) => collider.Enabled && collider.SceneObject.GetComponent<IShotTyre>() is not null;
+
+    private static Collider? TyreCollider(Transform member) => Tyres(member).FirstOrDefault();
 
     private Track TrackOf(Transform member)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 
 namespace Vantage.Game.Bot;
@@ -8,7 +9,7 @@ namespace Vantage.Game.Bot;
 /// </summary>
 public static class LevelSolutions
 {
-    private static readonly Dictionary<int, LevelPlan> _plans = Build().ToDictionary(p => p.Level);
+    private static readonly FrozenDictionary<int, LevelPlan> _plans = Build().ToFrozenDictionary(p => p.Level);
 
     /// <summary>The levels that have a plan, in order.</summary>
     public static IReadOnlyList<int> Levels { get; } = [.. _plans.Keys.Order()];
@@ -87,14 +88,15 @@ public static class LevelSolutions
         // Three robbers running three ways, all within the thirty seconds.
         yield return new LevelPlan(13, [new ShootStep("robberCog"), new ShootStep("robberAx"), new ShootStep("robberBit")]);
 
-        // The boss first, before the alarm sends him off; then his three guards, one bullet each.
-        yield return new LevelPlan(14, [new ShootStep("mafiaBoss"), new ShootStep("guardMoe"), new ShootStep("guardNed"), new ShootStep("guardOtt")]);
+        // The boss waits in his bullet-proof booth: his three guards first, one bullet each, and the boss when the
+        // alarm sends him running for his way out.
+        yield return new LevelPlan(14, [new ShootStep("guardMoe"), new ShootStep("guardNed"), new ShootStep("guardOtt"), new ShootStep("mafiaBoss")]);
 
         // The sniper whose laser is on the player, then his spotter before he slips away.
         yield return new LevelPlan(15, [new ShootStep("enemySniper"), new ShootStep("sniperSpotter")]);
 
-        // One of the plotters ends the plan.
-        yield return new LevelPlan(16, [new ShootStep("plotterAmos")]);
+        // The plotters sit together in their armoured car: one shot in a tyre crashes it with them all.
+        yield return new LevelPlan(16, [new ShootStep("plotVan", HitZone.Tyre)]);
 
         // The one carrying a gun, walking his loop through the crowd, before he opens fire.
         yield return new LevelPlan(17, [new ShootStep("revengeGunman")]);

@@ -5,6 +5,7 @@ using Vantage.Engine.Input;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps.Rig;
+using Vantage.Game.Settings;
 
 namespace Vantage.Game.Bot;
 
@@ -16,6 +17,9 @@ namespace Vantage.Game.Bot;
 /// </summary>
 public sealed class MissionBot : IRuntimeSystem
 {
+    // The bot is the player's hands, so it sits with the devices it presses.
+    public SystemPhase Phase => SystemPhase.Input;
+
     /// <summary>Real seconds the bot spends reading the objective before it presses start.</summary>
     public const float ReadingSeconds = 0.5f;
 
@@ -74,6 +78,9 @@ public sealed class MissionBot : IRuntimeSystem
     /// <summary>The move the bot is making now, or null when the plan is played out.</summary>
     public BotStep? CurrentStep => _plan is { } plan && _stepIndex < plan.Steps.Count ? plan.Steps[_stepIndex] : null;
 
+    /// <summary>Metres above a covered target's feet that a shot through cover goes for.</summary>
+    private const float CoveredChestHeight = 1.1f;
+
     /// <summary>The mission's outcome has been shown ("completed" or "failed"); the bot has let go of everything.</summary>
     public bool IsDone => _mission is { IsDestroyed: false, OutcomeName: not null };
 
@@ -84,7 +91,10 @@ public sealed class MissionBot : IRuntimeSystem
     public static MissionBot Install(Runtime runtime, ScriptedInputSource? devices = null, Func<int, LevelPlan?>? plans = null)
     {
         var bot = new MissionBot(devices ?? new ScriptedInputSource(), plans);
-        InputState.Install(runtime, bot.Devices);
+
+        // The bot plays with the default keys and drags to look, whatever the player chose; nothing is kept.
+        InputState.Install(runtime, bot.Devices, InputBindings.CreateDefault());
+        PlayerSettings.Aim.Override(PlayerSettings.Aim.Format(AimMode.Drag));
         runtime.AddSystem(bot);
         return bot;
     }
@@ -274,7 +284,14 @@ public sealed class MissionBot : IRuntimeSystem
         }
 
         // The mark: the first spot of the target in clear view, as a player takes the shot that is there.
-        if (_aim.ChooseMark(_sight, member, step.Zone) is not { } choice)
+        var choice = _aim.ChooseMark(_sight, member, step.Zone);
+        if (choice is null && step.ThroughCover)
+        {
+            // Where the zone is, or, with its colliders off behind cover, where a man's chest is.
+            choice = (step.Zone, _sight.ZonePoint(member, step.Zone) ?? (member.Position + (member.Up * CoveredChestHeight)));
+        }
+
+        if (choice is null)
         {
             // Nothing shows clearly: keep the middle of the zone in the scope and wait.
             if (_sight.ZonePoint(member, step.Zone) is { } hidden)
@@ -287,7 +304,7 @@ public sealed class MissionBot : IRuntimeSystem
             return;
         }
 
-        var (zone, mark) = choice;
+        var (zone, mark) = choice.Value;
         var error = _aim.Aim(mark, _sight.Velocity(member));
         var distance = Vector3.Distance(_aim.CameraPosition, mark);
         var tolerance = MathF.Atan(BotAim.HalfSize(zone) * AimMargin / MathF.Max(distance, 1f)) / GameMath.Deg2Rad;

@@ -8,5 +8,8 @@ public sealed record ShootStep(string Target, HitZone Zone = HitZone.Body) : Bot
 {
     public int MaxShots { get; init; } = 3;
 
+    /// <summary>Fires at the zone even when something stands in front of it, as a player trying the shot the briefing rules out.</summary>
+    public bool ThroughCover { get; init; }
+
     public override string Describe() => $"shoot {Target} ({Zone.ToString().ToLowerInvariant()})";
 }

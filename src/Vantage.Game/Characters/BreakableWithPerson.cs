@@ -18,6 +18,7 @@ public sealed class BreakableWithPerson : BreakableObject
     public static event Action<Transform?, bool, bool, Vector3, Vector3>? OnEnemyHit;
 
     /// <summary>Drops every subscriber, as a fresh process has none.</summary>
+    [StaticReset]
     internal static void ResetEvents() => OnEnemyHit = null;
 
     public override void ApplyDamage(float damage)

@@ -277,6 +277,7 @@ public sealed class CharacterBehaviour : CommonCharacterBehaviour, IScriptedChar
     }
 
     /// <summary>Drops every subscriber of the two static events, as a fresh process has none.</summary>
+    [StaticReset]
     internal static void ResetEvents()
     {
         OnCharacterEscaped = null;
@@ -325,7 +326,7 @@ public sealed class CharacterBehaviour : CommonCharacterBehaviour, IScriptedChar
     private IEnumerator Alert_delay()
     {
         yield return Wait.Seconds(AlertDelaySeconds);
-        Log.Error("entered in alert delay");
+        Log.Info("entered in alert delay");
         isAlerted = true;
     }
 

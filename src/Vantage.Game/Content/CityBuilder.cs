@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
@@ -31,18 +32,14 @@ public static class CityBuilder
     /// <summary>The radius of the pool of light under a street lamp, in metres.</summary>
     private const float LampPool = 5.5f;
 
-    private static readonly HashSet<CityPieceKind> Flat =
-    [
+    private static readonly FrozenSet<CityPieceKind> Flat = FrozenSet.Create(
         CityPieceKind.Ground, CityPieceKind.Road, CityPieceKind.LaneMarking, CityPieceKind.Crossing, CityPieceKind.Sidewalk,
-        CityPieceKind.Grass, CityPieceKind.Paving, CityPieceKind.Runway, CityPieceKind.RunwayMarking,
-    ];
+        CityPieceKind.Grass, CityPieceKind.Paving, CityPieceKind.Runway, CityPieceKind.RunwayMarking);
 
     /// <summary>Kinds that always stand on the ground, a roof or another piece: their undersides never show.</summary>
-    private static readonly HashSet<CityPieceKind> Standing =
-    [
+    private static readonly FrozenSet<CityPieceKind> Standing = FrozenSet.Create(
         CityPieceKind.Sidewalk, CityPieceKind.Parapet, CityPieceKind.WaterTank, CityPieceKind.RoofUnit, CityPieceKind.LampPost,
-        CityPieceKind.TreeTrunk, CityPieceKind.CarBody, CityPieceKind.CarCabin, CityPieceKind.Wall, CityPieceKind.Bench,
-    ];
+        CityPieceKind.TreeTrunk, CityPieceKind.CarBody, CityPieceKind.CarCabin, CityPieceKind.Wall, CityPieceKind.Bench);
 
     /// <summary>How far, in metres, a wall or a kerb shades its neighbours' ambient light.</summary>
     private const float OcclusionReach = 4f;

@@ -5,7 +5,8 @@ namespace Vantage.Game.Content;
 
 /// <summary>
 /// The content files shipped inside the game: the district and one level file per level index. Loading never
-/// throws; a refused file is logged in one line and leaves its slot empty, and the rest loads as usual.
+/// throws; a refused file is logged in one line and leaves its slot empty, and the rest loads as usual. A
+/// designer's <see cref="Folder"/> is read first: a file found there by its name replaces the shipped one.
 /// </summary>
 public static class ContentCatalog
 {
@@ -19,11 +20,17 @@ public static class ContentCatalog
 
     public static string DistrictResource => $"Content/City/{DistrictFileName}";
 
-    /// <summary>Loads the shipped content.</summary>
-    public static LoadedContent LoadAll() => LoadAll(ReadResource);
+    /// <summary>A folder whose content files replace the shipped ones of the same name; null reads only the shipped files.</summary>
+    public static string? Folder { get; set; }
 
-    /// <summary>Every fault in the shipped content, for the content check of the command line and the tests.</summary>
-    public static IReadOnlyList<ContentFault> ValidateAll() => Read(ReadResource).Faults;
+    /// <summary>Loads the shipped content, with the files of <see cref="Folder"/> in place of theirs.</summary>
+    public static LoadedContent LoadAll() => LoadAll(ReadCurrent);
+
+    /// <summary>Every fault in the content <see cref="LoadAll()"/> would load, for the content check of the command line and the tests.</summary>
+    public static IReadOnlyList<ContentFault> ValidateAll() => Read(ReadCurrent).Faults;
+
+    /// <summary>The names of the content files (the district and every level file).</summary>
+    public static IEnumerable<string> FileNames() => Enumerable.Range(0, LevelCount).Select(LevelFileName).Prepend(DistrictFileName);
 
     /// <summary>Loads content from <paramref name="readFile"/>, which gives a resource's text or null when it is missing.</summary>
     public static LoadedContent LoadAll(Func<string, string?> readFile)
@@ -74,6 +81,24 @@ public static class ContentCatalog
         var result = load(json);
         faults.AddRange(result.Faults);
         return result.Value;
+    }
+
+    [StaticReset]
+    internal static void Reset() => Folder = null;
+
+    /// <summary>A resource's text from <see cref="Folder"/> when the file is there, else the shipped one.</summary>
+    private static string? ReadCurrent(string resource)
+    {
+        if (Folder is { } folder)
+        {
+            var path = Path.Combine(folder, Path.GetFileName(resource));
+            if (File.Exists(path))
+            {
+                return File.ReadAllText(path);
+            }
+        }
+
+        return ReadResource(resource);
     }
 
     internal static string? ReadResource(string name)

@@ -112,6 +112,11 @@ internal sealed partial class LevelChecks
         {
             Claim(coin.Id, coin);
         }
+
+        foreach (var cover in _level.Mechanisms.OfType<CoverEntry>())
+        {
+            Claim(cover.Id, cover);
+        }
     }
 
     private bool KnownCharacter(string id, string path)
@@ -379,7 +384,7 @@ internal sealed partial class LevelChecks
             return;
         }
 
-        var counted = _level.Characters.Count(c => c.Npc is not null || CharacterKindNames.Counted.Contains(c.Kind));
+        var counted = _level.Characters.Count(c => c.Npc is { } npc ? npc.Counted : CharacterKindNames.Counted.Contains(c.Kind));
         var target = EconomyManager._killCountArr[_level.Index];
         if (counted < target)
         {

@@ -91,11 +91,14 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         NpcEntry? npc = null;
         if (o.Object("npc") is { } n)
         {
-            npc = new NpcEntry(n.Whole("shootRange", 0, 1, 1000, required: true), n.Whole("attackRange", 0, 1, 1000, required: true));
+            npc = new NpcEntry(n.Whole("shootRange", 0, 1, 1000, required: true), n.Whole("attackRange", 0, 1, 1000, required: true))
+            {
+                Counted = n.Bool("counted", true),
+            };
             n.Finish();
         }
 
-        var route = o.Object("route") is { } r ? ReadRoute(r, RouteOwner.Character, 1.4f) : null;
+        var route = o.Object("route") is { } r ? ReadRoute(r, npc is null ? RouteOwner.Character : RouteOwner.Shooter, 1.4f) : null;
         o.Finish();
         if (id is null || kind is null)
         {
@@ -302,6 +305,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
     {
         RouteOwner.Character => "character",
         RouteOwner.Vehicle => "vehicle",
+        RouteOwner.Shooter => "shooter, whose AI walks its route as a patrol",
         _ => "path mover",
     };
 
@@ -349,6 +353,12 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             }
         }
 
+        var armoured = o.Bool("armoured");
+        if (armoured && kind is not null && !VehicleKindNames.OnTyres.Contains(kind))
+        {
+            o.Fault("armoured", $"only a vehicle on tyres is armoured, not a {kind}");
+        }
+
         var rotor = o.Number("rotorMaxSpeed", 720f, 1f, 5000f);
         if (o.Has("rotorMaxSpeed") && kind is not null && kind != VehicleKindNames.Helicopter)
         {
@@ -361,7 +371,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             return null;
         }
 
-        var vehicle = new VehicleEntry(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor) { Passengers = passengers };
+        var vehicle = new VehicleEntry(id, kind, colour, position, yaw, startsWithMission, route, driver, gang, tyres, rotor) { Passengers = passengers, Armoured = armoured };
         _paths[vehicle] = o.Path;
         return vehicle;
     }
@@ -396,7 +406,13 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             case MechanismKindNames.FallingProp:
                 var (propId, propPosition, propSize, propYaw) = PlacedBox(o, new Vector3(1f, 0.8f, 1f), new Vector3(0.2f), new Vector3(10f), "every side must be 0.2 to 10 m long");
                 var propColour = o.Colour("colour", "#9A9C9E");
-                mechanism = propId is null ? null : new FallingPropEntry(propId, propPosition, propSize, propYaw, propColour);
+                var impact = o.Number("impactDamage", FallingPropEntry.DefaultImpactDamage, 1f, 10000f);
+                mechanism = propId is null ? null : new FallingPropEntry(propId, propPosition, propSize, propYaw, propColour) { ImpactDamage = impact };
+                break;
+            case MechanismKindNames.Cover:
+                var (coverId, coverPosition, coverSize, coverYaw) = PlacedBox(o, Vector3.One, new Vector3(0.05f), new Vector3(30f), "every side must be 0.05 to 30 m long");
+                var coverColour = o.Colour("colour", "#9FC6D6A0");
+                mechanism = coverId is null ? null : new CoverEntry(coverId, coverPosition, coverSize, coverYaw, coverColour);
                 break;
             case MechanismKindNames.Window:
                 var (windowId, windowPosition, windowSize, windowYaw) = PlacedBox(

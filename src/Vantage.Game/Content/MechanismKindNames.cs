@@ -9,6 +9,7 @@ public static class MechanismKindNames
     public const string FallingProp = "fallingProp";
     public const string Window = "window";
     public const string Coin = "coin";
+    public const string Cover = "cover";
 
-    public static readonly IReadOnlyList<string> All = [Hostage, BriefcaseExchange, PrisonEscape, FallingProp, Window, Coin];
+    public static readonly IReadOnlyList<string> All = [Hostage, BriefcaseExchange, PrisonEscape, FallingProp, Window, Coin, Cover];
 }

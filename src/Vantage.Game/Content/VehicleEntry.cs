@@ -25,4 +25,7 @@ public sealed record VehicleEntry(
 
     /// <summary>Those who ride in the car besides its driver, seated and in view, in seat order.</summary>
     public IReadOnlyList<string> Passengers { get; init; } = [];
+
+    /// <summary>Bullet-proof body and glass: a shot at the car or at anyone riding in it is stopped (a miss); only its tyres can be hit.</summary>
+    public bool Armoured { get; init; }
 }

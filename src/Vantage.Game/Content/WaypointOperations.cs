@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Vantage.Game.Content;
 
 /// <summary>
@@ -45,5 +47,5 @@ public static class WaypointOperations
         new(StopSirenAmbiance, RouteOwner.Vehicle, WaypointArgument.None),
         new(PlayHelicopterAmbiance, RouteOwner.Vehicle, WaypointArgument.None),
         new(StopHelicopterAmbiance, RouteOwner.Vehicle, WaypointArgument.None),
-    }.ToDictionary(o => o.Name, StringComparer.Ordinal);
+    }.ToFrozenDictionary(o => o.Name, StringComparer.Ordinal);
 }

@@ -1,4 +1,3 @@
-#pragma warning disable IDE0130 // the game's own namespace
 using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;

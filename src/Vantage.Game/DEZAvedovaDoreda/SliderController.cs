@@ -1,4 +1,3 @@
-#pragma warning disable IDE0130 // the game's own namespace
 using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
@@ -83,6 +82,18 @@ public sealed class SliderController : Component
         }
     }
 
+    /// <summary>The handle's height on its track, in UI units from the bottom.</summary>
+    public float HandleHeight => handleRT?.AnchoredPosition.Y ?? 0f;
+
+    /// <summary>Moves the handle to <paramref name="height"/> as one drag would; a disabled lever ignores it.</summary>
+    public void MoveHandleTo(float height)
+    {
+        if (IsActiveAndEnabled && handleRT is not null)
+        {
+            MoveHandle(height - handleRT.AnchoredPosition.Y);
+        }
+    }
+
     public void updateSliderXFactorText()
     {
         var steps = Math.Max(1, sliderXFactorValue);
@@ -91,6 +102,7 @@ public sealed class SliderController : Component
     }
 
     /// <summary>No listeners, as in a fresh process.</summary>
+    [StaticReset]
     internal static void Reset()
     {
         onSliderValueChange = null;

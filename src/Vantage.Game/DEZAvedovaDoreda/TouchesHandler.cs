@@ -1,4 +1,4 @@
-#pragma warning disable IDE0130 // the game's own namespace
+using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 
 namespace DEZAvedovaDoreda;
@@ -20,6 +20,7 @@ public sealed class TouchesHandler : DragListener
     public override void OnDrag(PointerEventData data) => THonDrag?.Invoke(data);
 
     /// <summary>No listeners, as in a fresh process.</summary>
+    [StaticReset]
     internal static void Reset()
     {
         THonDrag = null;

@@ -1,4 +1,5 @@
 using SingleSceneTemplate;
+using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
 
 namespace Vantage.Game.Data;
@@ -40,6 +41,7 @@ public static class SessionManager
     public static bool shouldEnableLevelSelection { get => Current.shouldEnableLevelSelection; set => Current.shouldEnableLevelSelection = value; }
 
     /// <summary>Back to a fresh process: the next use starts from the initial values and reads the equipped gun again.</summary>
+    [StaticReset]
     internal static void Reset() => _state = null;
 
     private sealed class State

@@ -23,5 +23,6 @@ public sealed class AboutUS : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset() => onAUbuttonclick = null;
 }

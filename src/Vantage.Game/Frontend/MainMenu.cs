@@ -4,6 +4,7 @@ using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Engine.Storage;
+using Vantage.Game.Screens;
 using Vantage.Game.Services;
 
 namespace Vantage.Game.Frontend;
@@ -11,7 +12,7 @@ namespace Vantage.Game.Frontend;
 /// <summary>
 /// The first screen of the front end. Its buttons raise <see cref="onMMbuttonclick"/> with their index; each
 /// activation runs the first-launch hint on the daily-bonus button and the rating prompt's count, and the back
-/// key asks for the exit ad at most once per second.
+/// key, held, asks for the exit ad at most once per second unless its press has already done something else.
 /// </summary>
 public sealed class MainMenu : Component
 {
@@ -25,11 +26,16 @@ public sealed class MainMenu : Component
     /// <summary>The rating prompt.</summary>
     public SceneObject? rateUs;
 
+    /// <summary>Screens that open over the menu (achievements, records, the quit question, the controls): while one shows, the back key is theirs.</summary>
+    public SceneObject[] screensOver = [];
+
     /// <summary>The daily-bonus button; its animation player holds the attention clip.</summary>
     public SceneObject? dailyBonusButton;
 
     /// <summary>The back key is locked until the routine clears it.</summary>
     public bool once;
+
+    private bool _pressSpent;
 
     /// <summary>Raised with the index of the pressed button: 0 play, 1 about, 2 achievements, 3 leaderboards.</summary>
     public static event Action<int>? onMMbuttonclick;
@@ -38,10 +44,13 @@ public sealed class MainMenu : Component
 
     public void MoreGamesOnClick() => TarvinAdSdkHelper.MoreApps();
 
+    [StaticReset]
     internal static void Reset() => onMMbuttonclick = null;
 
     protected override void OnEnable()
     {
+        // A press still held when the menu appears is the one that brought it here (the back of another screen).
+        _pressSpent = Input.GetButton(InputActions.Cancel);
         if (Preferences.GetInt(Constants.isFirstTime, 0) == 0)
         {
             dailyBonusButton?.GetComponent<AnimationPlayer>()?.Play();
@@ -67,7 +76,14 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetKey(Key.Escape) || once || aboutUs is { ActiveInHierarchy: true } || rateUs is { ActiveInHierarchy: true })
+        // One press does one thing: a press that closes the about screen, the rating prompt or a screen over the menu
+        // (or tapped any other button) is spent, and holding it on asks for no exit ad once they are gone.
+        if (Input.GetButtonDown(InputActions.Cancel))
+        {
+            _pressSpent = ScreenButtonKeys.TookThisFrame() || IsCovered();
+        }
+
+        if (!Input.GetButton(InputActions.Cancel) || _pressSpent || once || IsCovered())
         {
             return;
         }
@@ -76,6 +92,9 @@ public sealed class MainMenu : Component
         TarvinAdSdkHelper.ShowAd(ExitAdPlacement);
         StartRoutine(nameof(UnlockBackKeyCR), UnlockBackKeyCR());
     }
+
+    private bool IsCovered() =>
+        aboutUs is { ActiveInHierarchy: true } || rateUs is { ActiveInHierarchy: true } || Array.Exists(screensOver, s => s.ActiveInHierarchy);
 
     private IEnumerator UnlockBackKeyCR()
     {

@@ -4,12 +4,14 @@ using Vantage.Engine.Rendering;
 using Vantage.Engine.Storage;
 using Vantage.Engine.UI;
 using Vantage.Game.Audio;
+using Vantage.Game.Settings;
 
 namespace Vantage.Game.Frontend;
 
 /// <summary>
-/// The settings dialog: music volume, effect volume and graphics quality on three sliders (0 to 1). Every move
-/// applies at once; the volumes are kept by the sound manager, the quality under "Quality".
+/// The settings dialog: music volume, effect volume and graphics quality on three sliders (0 to 1), and the master
+/// volume over both. Every move applies at once; the volumes are kept by the sound manager, the quality under
+/// "Quality", the master volume in the player's settings. The pause screen carries the volume sliders alone.
 /// </summary>
 public sealed class MySettings : Component
 {
@@ -17,6 +19,9 @@ public sealed class MySettings : Component
 
     // The upper slider value of presets 0 to 4; above the last is preset 5.
     private static readonly float[] _presetTops = [0.167f, 0.334f, 0.501f, 0.668f, 0.835f];
+
+    /// <summary>The master volume over music and effects; kept in the player's settings.</summary>
+    public Slider? masterSlider;
 
     public Slider? musicSlider;
     public Slider? soundSlider;
@@ -43,6 +48,12 @@ public sealed class MySettings : Component
     public static void ApplyStoredQuality() =>
         QualitySettings.SetQualityLevel(PresetFor(Preferences.GetFloat(Constants.quality, DefaultQuality)));
 
+    public void MasterSliderValueChanged(float value)
+    {
+        PlayerSettings.MasterVolume.Value = Math.Clamp(value, 0f, 1f);
+        DisplaySettings.Apply(Runtime.Current);
+    }
+
     public void MusicSliderValueChanged(float value) => SoundManager.Instance?.MusicVolume = value;
 
     public void SoundSliderValueChanged(float value) => SoundManager.Instance?.SoundVolume = value;
@@ -68,6 +79,7 @@ public sealed class MySettings : Component
 
     protected override void Start()
     {
+        masterSlider?.Value = PlayerSettings.MasterVolume.Value;
         if (SoundManager.Instance is { } sound)
         {
             musicSlider?.Value = sound.MusicVolume;

@@ -14,6 +14,8 @@ namespace Vantage.Game.Frontend;
 /// </summary>
 public sealed class SaveNotice : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Game;
+
     /// <summary>How long the notice stays, in real seconds.</summary>
     public const float Seconds = 6f;
 

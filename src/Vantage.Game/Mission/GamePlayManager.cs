@@ -319,6 +319,13 @@ public sealed partial class GamePlayManager : Component
 
     public void LevelCompleteFail_OnLevelEndBtnEvent(Button btn)
     {
+        if (btn.CompareTag(Constants.TAG_BTN_LVLEND_SKIP))
+        {
+            // The video plays over the failed screen; once watched, the level skip loads the next level.
+            SceneObject.Scene?.FindComponents<TarvinAdSdkHelper>().FirstOrDefault()?.WatchVideoButtonClicked(TarvinAdSdkHelper.SkipLevelReward);
+            return;
+        }
+
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
         if (btn.CompareTag(Constants.TAG_BTN_LVLEND_RETRY))
         {
@@ -346,6 +353,7 @@ public sealed partial class GamePlayManager : Component
     }
 
     /// <summary>Puts the mission controller's static state back to a fresh process.</summary>
+    [StaticReset]
     internal static void Reset()
     {
         GPM = null;

@@ -6,9 +6,13 @@ using Vantage.Game.Audio;
 using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
+using Vantage.Game.Frontend;
+using Vantage.Game.Frontend.Layout;
 using Vantage.Game.Mission;
 using Vantage.Game.Mission.BulletTime;
 using Vantage.Game.Platform.Fps.Rig;
+using Vantage.Game.Records;
+using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using Vantage.Game.Weapon;
@@ -45,6 +49,8 @@ public static class GamePlayScene
         var sun = Sun(isDay);
         var sky = SkyDressing.Build(isDay, -sun.Transform.Forward);
         var explosion = Explosion();
+        // Enabled before the player's input mapping, so a key's press reaches the weapon in the frame it happens.
+        var hudKeys = new SceneObject("HudKeys").AddComponent<DesktopButtonKeys>();
         var rig = PlayerRigBuilder.Build(addToRoot: root => root.AddComponent<InputControl>());
         var input = rig.SceneObject.GetComponent<InputControl>()!;
         input.PlayerRestarting = () => rig.Controller.restarting;
@@ -66,12 +72,36 @@ public static class GamePlayScene
         hud.main_cam = rig.MainCamera;
         var lever = AimingControls.CreateZoomLever(hud.Transform);
         hud.SceneObject.AddComponent<DesktopZoomKeys>(k => k.Lever = lever.Controller);
+        hudKeys.Buttons = hud.HudButtons;
+        var pauseButton = hud.Transform.FindDeep(GamePlayUILayout.PauseButtonTag)?.SceneObject.GetComponent<Button>();
+        hud.SceneObject.AddComponent<DeviceAim>(a =>
+        {
+            a.Look = look;
+            a.Lever = lever.Controller;
+            a.Mapping = input;
+            a.IsScoped = () => rig.Controller.zoomed;
+            a.CoverProbe = pauseButton;
+        });
+
+        // The pad's buttons walk the screens, never the HUD while it is played (its A holds breath there).
+        new SceneObject(nameof(MenuNavigator)).AddComponent<MenuNavigator>(n =>
+            n.IsOn = () => !hud.SceneObject.ActiveInHierarchy || pauseButton is null || !ScreenButtonKeys.IsReachable(pauseButton));
         var blur = Blur(canvas.Transform);
         var objective = ObjectiveScreenLayout.Build(canvas.Transform);
-        var pause = PauseScreneLayout.Build(canvas.Transform);
+        ControlsScreen? controls = null;
+        var pause = PauseScreneLayout.Build(canvas.Transform, () => controls?.Open());
         var complete = LevelCompleteLayout.Build(canvas.Transform);
         var fail = LevelFailLayout.Build(canvas.Transform);
         var bar = HeaderFooterLayout.Build(canvas.Transform);
+        QuitPromptLayout.Build(canvas.Transform);
+        controls = ControlsLayout.Build(canvas.Transform);
+        complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
+        AchievementNoticeLayout.Build();
+        FrameCounterLayout.Build();
+
+        // The level-failed screen's skip plays a rewarded video here, with its notice when none is ready.
+        OverlaysLayout.Intermission();
+        OverlaysLayout.Notice();
 
         new SceneObject(nameof(GamePlayManager)).AddComponent<GamePlayManager>(m =>
         {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Collections;
 using System.Globalization;
 using Vantage.Engine.Animation;
@@ -27,7 +28,7 @@ public sealed class GamePlayUIManager : Component
     public const float BreathStepSeconds = 0.2f;
 
     /// <summary>The levels whose enemies can shoot back show the player's health.</summary>
-    public static readonly IReadOnlySet<int> HealthBarLevels = new HashSet<int> { 7, 8, 11, 14, 17, 18, 20, 22, 24, 25, 26, 28, 29 };
+    public static readonly IReadOnlySet<int> HealthBarLevels = FrozenSet.Create(7, 8, 11, 14, 17, 18, 20, 22, 24, 25, 26, 28, 29);
 
     public Label? clipText;
     public Label? killCountText;
@@ -43,6 +44,9 @@ public sealed class GamePlayUIManager : Component
 
     /// <summary>The scope camera; the animation player on its object plays the breathing sway.</summary>
     public Camera? main_cam;
+
+    /// <summary>The HUD's buttons by the player's action that presses them (fire, reload, hold breath).</summary>
+    public IReadOnlyDictionary<string, SceneObject> HudButtons { get; set; } = new Dictionary<string, SceneObject>();
 
     public delegate void ButtonDownEvent(SceneObject obj);
 
@@ -96,7 +100,7 @@ public sealed class GamePlayUIManager : Component
         }
         else
         {
-            Log.Error("entered in breath stop");
+            Log.Info("entered in breath stop");
             breathing = false;
             play_Breath_anime();
         }
@@ -137,6 +141,7 @@ public sealed class GamePlayUIManager : Component
 
     public void play_Breath_anime() => SwayAnimation?.Enabled = true;
 
+    [StaticReset]
     internal static void Reset()
     {
         OnButtonDown = null;

@@ -99,6 +99,7 @@ public sealed class HeaderFooter : Component
         coinDialog?.SetActive(true);
     }
 
+    [StaticReset]
     internal static void Reset() => _instance = null;
 
     // The gameplay scene hides its bar during the mission, yet payments go through it all the same, so the

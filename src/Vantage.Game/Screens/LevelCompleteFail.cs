@@ -7,6 +7,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Ads;
+using Vantage.Game.Records;
 
 namespace Vantage.Game.Screens;
 
@@ -25,6 +26,15 @@ public sealed class LevelCompleteFail : Component
     public Label? txt_coins;
     public Label? txt_gold;
     public Label? txt_failHint;
+
+    /// <summary>Counts the run for the level's records; the level-complete screen shows it and says when it is a new record.</summary>
+    public RunTally? runTally;
+
+    /// <summary>The run's time, shots, accuracy and head shots.</summary>
+    public Label? txt_run;
+
+    /// <summary>"NEW RECORD", shown when the run is the level's best on this machine.</summary>
+    public SceneObject? newRecord;
 
     public delegate void LevelEndButtonEvent(Button btn);
 
@@ -75,27 +85,34 @@ public sealed class LevelCompleteFail : Component
         }
 
         PayGold(level);
+        RecordRun(level);
+    }
+
+    private void RecordRun(int level)
+    {
+        newRecord?.SetActive(false);
+        if (runTally is not { HasStarted: true } tally)
+        {
+            return;
+        }
+
+        var run = tally.Current();
+        var place = LevelRecords.Submit(level, run);
+        txt_run?.Text = run.Summary;
+        newRecord?.SetActive(place == 1);
     }
 
     /// <summary>Plays the failure sound; called right after the level-failed screen is switched on.</summary>
     public void showLevelFail() => SoundManager.PlayFX(SoundManager.FX.LevelFail);
 
-    /// <summary>Opens the next level of the selected mode when the current level is the mode's furthest open one.</summary>
-    public void UnlockLevelNewScene()
-    {
-        var mode = Preferences.GetInt(PlayerPrefManager.Selected_mode, 0);
-        if (ModeProgress.CounterKey(mode) is not { } key)
-        {
-            return;
-        }
+    /// <summary>
+    /// Opens the next level of the level's own mode when the level is the mode's furthest open one. The mode last
+    /// opened in the level selection ("SelectedMode") is not asked: unset or naming another mode (a mission started
+    /// straight from the command line), it left the counter where it was and every win paid as a first completion.
+    /// </summary>
+    public void UnlockLevelNewScene() => ModeProgress.Advance(SessionManager.currentLevelNumber);
 
-        var level = SessionManager.currentLevelNumber;
-        if (Preferences.GetInt(key, ModeProgress.CounterDefault(mode)) == level)
-        {
-            Preferences.SetInt(key, level + 1);
-        }
-    }
-
+    [StaticReset]
     internal static void Reset() => OnLevelEndBtnEvent = null;
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -29,6 +29,7 @@ public sealed class ObjectiveScreen : Component
     /// <summary>Bound to every button of the screen.</summary>
     public void buttonClick(Button btn) => onOBJbuttonclick?.Invoke(btn);
 
+    [StaticReset]
     internal static void Reset() => onOBJbuttonclick = null;
 
     protected override void OnEnable()

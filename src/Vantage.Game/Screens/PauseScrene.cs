@@ -28,5 +28,6 @@ public sealed class PauseScrene : Component
         handlers(btn);
     }
 
+    [StaticReset]
     internal static void Reset() => onPausebuttonclick = null;
 }

@@ -5,61 +5,49 @@ using Vantage.Engine.UI;
 namespace Vantage.Game.Screens;
 
 /// <summary>
-/// Lets keys tap the button on this object as a finger would: only while the button can be pressed and nothing
-/// covers its centre, so Enter presses the default button of the screen on top and Esc reaches the pause button
-/// only while no screen lies over the display. A key press taps at most one button, the first that takes it.
+/// Lets the player's actions tap the button on this object as a finger would: only while the button can be
+/// pressed and nothing covers its centre, so Confirm (Enter) presses the default button of the screen on top and
+/// Pause (Esc) reaches the pause button only while no screen lies over the display. One frame's press taps at most
+/// one button, the first that takes it, so a key bound to two actions (Esc pauses and goes back) acts once.
 /// </summary>
 public sealed class ScreenButtonKeys : Component
 {
-    private static readonly HashSet<Key> _tappedThisFrame = [];
     private static Runtime? _tapRuntime;
     private static int _tapFrame = -1;
 
-    public IReadOnlyList<Key> Keys { get; set; } = [];
+    public IReadOnlyList<string> Actions { get; set; } = [];
 
-    /// <summary>Enter on either part of the keyboard: the default button of a screen.</summary>
-    public static IReadOnlyList<Key> DefaultKeys { get; } = [Key.Enter, Key.KeypadEnter];
+    /// <summary>The default button of a screen answers to Confirm.</summary>
+    public static IReadOnlyList<string> DefaultActions { get; } = [InputActions.Confirm];
 
+    /// <summary>True when a press of this frame has already tapped a button (a frame taps at most one).</summary>
+    public static bool TookThisFrame() => TappedThisFrame();
+
+    [StaticReset]
     internal static void Reset()
     {
-        _tappedThisFrame.Clear();
         _tapRuntime = null;
         _tapFrame = -1;
     }
 
-    protected override void Update()
+    /// <summary>
+    /// Takes this frame's press for the caller (a screen waiting for a new key, the menu walk): no button taps on it
+    /// any more. False when a button already took it.
+    /// </summary>
+    public static bool TryTakeFrame()
     {
-        if (GetComponent<Button>() is not { } button)
+        if (TappedThisFrame())
         {
-            return;
+            return false;
         }
 
-        foreach (var key in Keys)
-        {
-            if (Input.GetKeyDown(key) && !TappedThisFrame(key) && IsReachable(button))
-            {
-                _tappedThisFrame.Add(key);
-                button.InvokeClick();
-                return;
-            }
-        }
-    }
-
-    private static bool TappedThisFrame(Key key)
-    {
-        var runtime = Runtime.Current;
-        if (_tapRuntime != runtime || _tapFrame != Time.FrameCount)
-        {
-            _tappedThisFrame.Clear();
-            _tapRuntime = runtime;
-            _tapFrame = Time.FrameCount;
-        }
-
-        return _tappedThisFrame.Contains(key);
+        _tapRuntime = Runtime.Current;
+        _tapFrame = Time.FrameCount;
+        return true;
     }
 
     /// <summary>The button takes presses and is the top-most thing under its own centre.</summary>
-    private static bool IsReachable(Button button)
+    public static bool IsReachable(Button button)
     {
         if (!button.IsInteractable() || UiInput.Current is not { } ui || button.RectTransform is not { } rect)
         {
@@ -76,4 +64,30 @@ public sealed class ScreenButtonKeys : Component
 
         return false;
     }
+
+    protected override void Update()
+    {
+        if (GetComponent<Button>() is not { } button || TappedThisFrame())
+        {
+            return;
+        }
+
+        foreach (var action in Actions)
+        {
+            // While the pad or the arrows stand on a button, Confirm is that button's.
+            if (action == InputActions.Confirm && MenuNavigator.Current?.Focused is { } focused && focused != button)
+            {
+                continue;
+            }
+
+            if (Input.GetButtonDown(action) && IsReachable(button))
+            {
+                TryTakeFrame();
+                button.InvokeClick();
+                return;
+            }
+        }
+    }
+
+    private static bool TappedThisFrame() => _tapRuntime == Runtime.Current && _tapFrame == Time.FrameCount;
 }

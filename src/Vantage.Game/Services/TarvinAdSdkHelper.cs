@@ -7,6 +7,7 @@ using Vantage.Game.Data;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Analytics;
 using Vantage.Game.Platform.Web;
+using Vantage.Game.Records;
 
 namespace Vantage.Game.Services;
 
@@ -19,6 +20,10 @@ public sealed class TarvinAdSdkHelper : Component
 {
     public const int RewardedVideoPlacement = 4;
     public const int VideoRewardCoins = 50;
+
+    /// <summary>The reward indexes: 50 coins, or skipping the current level.</summary>
+    public const int CoinsReward = 0;
+    public const int SkipLevelReward = 1;
     public const float LevelSkipBlockSeconds = 10f;
     public const string NoVideoNotice = "No Video is Availble, Please Try Later.";
 
@@ -42,8 +47,12 @@ public sealed class TarvinAdSdkHelper : Component
 
     public static void MoreApps() => WebOpener.Open(ServiceAddresses.Current.PublisherPage);
 
-    // Game services are not reached from this game: the request is written to the log and nothing else happens.
-    public static void UnlockAchievement(string achievementId) => Log.Info("UnlockAchievement () " + achievementId);
+    // Game services are not reached from this game: the request is written to the log and kept on this machine.
+    public static void UnlockAchievement(string achievementId)
+    {
+        Log.Info("UnlockAchievement () " + achievementId);
+        AchievementBook.Request(achievementId);
+    }
 
     public static void SubmitScore(string leaderboardId, int score) =>
         Log.Info("SubmitScore () " + leaderboardId + " " + score.ToString(CultureInfo.InvariantCulture));
@@ -65,10 +74,10 @@ public sealed class TarvinAdSdkHelper : Component
     {
         switch (index)
         {
-            case 0:
+            case CoinsReward:
                 OnVideoCoinsRewarded?.Invoke(VideoRewardCoins);
                 break;
-            case 1:
+            case SkipLevelReward:
                 if (once)
                 {
                     return;
@@ -82,6 +91,7 @@ public sealed class TarvinAdSdkHelper : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset()
     {
         OnVideoCoinsRewarded = null;

@@ -1,3 +1,4 @@
+using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
 
 namespace Vantage.Game.Settings;
@@ -26,9 +27,21 @@ public static class PlayerSettings
     public static readonly ToggleSetting InvertY = All.Add(new ToggleSetting("invertY", "Vantage.Controls.InvertY", false));
     public static readonly NumberSetting FieldOfView = All.Add(new NumberSetting("fieldOfView", "Vantage.Controls.FieldOfView", 60f, 50f, 90f));
 
+    // Display and sound. The window's keys are those it was remembered under before these settings existed.
+    public static readonly ToggleSetting Fullscreen = All.Add(new ToggleSetting("fullscreen", "Vantage.WindowFullscreen", false));
+    public static readonly WholeNumberSetting WindowWidth = All.Add(new WholeNumberSetting("windowWidth", "Vantage.WindowWidth", 1280, 320, 16384));
+    public static readonly WholeNumberSetting WindowHeight = All.Add(new WholeNumberSetting("windowHeight", "Vantage.WindowHeight", 720, 240, 16384));
+    public static readonly WholeNumberSetting RenderScale = All.Add(new WholeNumberSetting("renderScale", "Vantage.Display.RenderScale", 100, 50, 100));
+    public static readonly ToggleSetting VSync = All.Add(new ToggleSetting("vsync", "Vantage.Display.VSync", true));
+    public static readonly ChoiceSetting<FrameCap> FrameCap = All.Add(new ChoiceSetting<FrameCap>("frameCap", "Vantage.Display.FrameCap", Settings.FrameCap.Refresh));
+    public static readonly ToggleSetting BackgroundCap = All.Add(new ToggleSetting("backgroundCap", "Vantage.Display.BackgroundCap", true));
+    public static readonly ToggleSetting FrameCounter = All.Add(new ToggleSetting("frameCounter", "Vantage.Display.FrameCounter", false));
+    public static readonly NumberSetting MasterVolume = All.Add(new NumberSetting("masterVolume", "Vantage.Audio.MasterVolume", 1f, 0f, 1f));
+
     /// <summary>Reads every setting from the game's preference store; a value overridden for this run keeps its override.</summary>
     public static void Load() => All.Load(Preferences.Current);
 
     /// <summary>As a fresh process would have them: no run overrides, every value read from the current store.</summary>
+    [StaticReset]
     internal static void Reset() => All.Reset(Preferences.Current);
 }

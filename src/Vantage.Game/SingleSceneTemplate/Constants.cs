@@ -1,4 +1,3 @@
-#pragma warning disable IDE0130 // The game's saved names fix this namespace.
 namespace SingleSceneTemplate;
 
 /// <summary>
@@ -53,6 +52,9 @@ public static class Constants
     public const string TAG_BTN_LVLEND_NEXT = nameof(TAG_BTN_LVLEND_NEXT);
     public const string TAG_BTN_LVLEND_HOME = nameof(TAG_BTN_LVLEND_HOME);
     public const string TAG_BTN_LVLEND_RETRY = nameof(TAG_BTN_LVLEND_RETRY);
+
+    /// <summary>The level-failed screen's offer to skip the level by watching a rewarded video.</summary>
+    public const string TAG_BTN_LVLEND_SKIP = nameof(TAG_BTN_LVLEND_SKIP);
     public const string TAG_BTN_STORE_PREV_WEPN = nameof(TAG_BTN_STORE_PREV_WEPN);
     public const string TAG_BTN_MMPLAY = nameof(TAG_BTN_MMPLAY);
     public const string TAG_BTN_MMSTORE = nameof(TAG_BTN_MMSTORE);

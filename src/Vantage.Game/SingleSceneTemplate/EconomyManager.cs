@@ -1,4 +1,3 @@
-#pragma warning disable IDE0130 // The game's saved names fix this namespace.
 using System.Collections.Immutable;
 using Vantage.Game.Data;
 

@@ -130,8 +130,8 @@ public sealed class InputControl : Component, IZoomHoldInput
     public void ButtonUp(SceneObject? obj) => SetTouchButton(obj, false);
 
     /// <summary>
-    /// The mission is over: every held trigger and reload lets go and the inputs stay unread, so no key (Space is
-    /// also the "Fire" button) fires or reloads behind the level-end screen.
+    /// The mission is over: every held trigger and reload lets go and the inputs stay unread, so nothing fires or
+    /// reloads behind the level-end screen.
     /// </summary>
     public void ReleaseAll()
     {
@@ -162,7 +162,10 @@ public sealed class InputControl : Component, IZoomHoldInput
         lookX = Input.GetAxisRaw("Mouse X") + AccelerateInput(lookInput.X);
         lookY = Input.GetAxisRaw("Mouse Y") + AccelerateInput(lookInput.Y);
 
-        fireHold = Input.GetAxis("Xbox R Trigger") > 0.1f || fireHoldUI || Input.GetButtonDown("Fire");
+        // The keys, mouse and pad fire and reload through the HUD's buttons, pressed by the player's actions as a
+        // finger presses them; reading the same controls here too made one press reach the weapon twice, and
+        // behind screens that hide the HUD.
+        fireHold = fireHoldUI;
         zoomHold = zooming_now;
 
         (xboxDpadRightHold, xboxDpadLeftHold, xboxDpadRightPress, xboxDpadLeftPress) =
@@ -171,7 +174,7 @@ public sealed class InputControl : Component, IZoomHoldInput
             Dpad(Input.GetAxis("Xbox Dpad Y"), ref xbdpUstate, ref xbdpDstate);
 
         mouseWheel = Input.GetAxis("Mouse Scroll Wheel");
-        reloadPress = Input.GetButtonDown("Reload") || reloadHoldUI;
+        reloadPress = reloadHoldUI;
         fireModePress = Input.GetButtonDown("Fire Mode");
         jumpHold = Input.GetButton("Jump");
         jumpPress = Input.GetButtonDown("Jump");

@@ -476,6 +476,7 @@ public sealed partial class WeaponBehavior : Component, IPlayerWeapon, IWeaponCl
     private float SprintClipProgress => AnimationComponent?[SprintClip] is { } s ? GameMath.Clamp01(s.NormalizedTime) : 0f;
 
     /// <summary>No listeners and no bullet-time handler, as in a fresh process.</summary>
+    [StaticReset]
     internal static void Reset()
     {
         BulletTimeEffect = null;

@@ -4,6 +4,8 @@ using Vantage.Desktop.UI;
 using Vantage.Engine.Storage;
 using Vantage.Engine.UI;
 using Vantage.Game.Data;
+using Vantage.Game.Frontend;
+using Vantage.Game.Records;
 using Vantage.Game.Scenes;
 using Vantage.Game.Services;
 
@@ -21,19 +23,10 @@ public sealed class FrontendScreenTests
     [InlineData(1280, 720)]
     public void MainMenuLevelSelectionStoreAndLoading_DrawTheirScreens(int width, int height)
     {
-        var previous = Preferences.Current;
-        var store = new PreferenceStore();
-        Preferences.Use(store);
-        store.SetInt(ConsentScript.ConsentAcceptedKey, 1);
-        store.SetInt(ConsentScript.ConsentGivenKey, 1);
-        store.SetInt(Constants.isFirstTime, 1);
-        SessionManager.screenNo = 0;
-        SessionManager.isFirstLaunch = false;
-        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GameScene;
-        using var window = new WindowFixture(width, height);
-        using var ui = new UiRenderer();
-        window.Host.DrawOverlay += (w, h) => ui.Draw(window.Runtime, w, h);
-        FrontendScenes.Register(window.Runtime);
+        var previous = UseInstalledStore();
+        var (window, ui) = OpenFrontend(width, height);
+        using var _ = window;
+        using var __ = ui;
         try
         {
             window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
@@ -63,6 +56,138 @@ public sealed class FrontendScreenTests
             Preferences.Use(previous);
         }
     }
+
+    [DisplayTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void AchievementsRecordsSettingsAndDisplay_DrawEveryPartInsideTheWindow(int width, int height)
+    {
+        var previous = UseInstalledStore();
+        Preferences.SetInt(Constants.firstKill, 1);
+        for (var i = 0; i < LevelRecords.Kept; i++)
+        {
+            LevelRecords.Submit(0, new RunRecord(61.3f + (i * 7.25f), 1 + i, 1, i % 2, new DateOnly(2026, 12, 26 - i)));
+        }
+
+        SessionManager.currentLevelNumber = 0;
+        var (window, ui) = OpenFrontend(width, height);
+        using var _ = window;
+        using var __ = ui;
+        try
+        {
+            window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
+            var size = $"-{width}x{height}";
+            window.Capture(2);
+            Press(window, "Buttons/Achievements");
+            Assert.Single(window.Runtime.Scenes.ActiveScene!.FindComponents<AchievementsScreen>());
+            Check(window, "achievements" + size, "AchievementsScreen/Card/Row0", accent: false);
+            AssertInsideWindow(window, "AchievementsScreen", width, height);
+            Press(window, "AchievementsScreen/Card/Back");
+
+            Assert.Empty(window.Runtime.Scenes.ActiveScene!.FindComponents<AchievementsScreen>());
+            Press(window, "Buttons/Leaderboards");
+            Check(window, "records" + size, "RecordsScreen/Card/Cell9DATE", accent: false);
+            AssertInsideWindow(window, "RecordsScreen", width, height);
+            Press(window, "RecordsScreen/Card/Back");
+
+            Press(window, "HeaderFooter/SettingsButton");
+            Check(window, "settings" + size, "Settings/Card/Display", accent: false);
+            AssertInsideWindow(window, "Settings", width, height);
+            Press(window, "Settings/Card/Display");
+            Check(window, "display" + size, "DisplayScreen/Card/CounterNext", accent: false);
+            AssertInsideWindow(window, "DisplayScreen", width, height);
+            Press(window, "DisplayScreen/Card/Close");
+            Press(window, "Settings/Card/Close");
+
+            Press(window, "Buttons/Play");
+            Press(window, "Modes/Mode1");
+            Check(window, "level-selection-record" + size, "LevelInfo/BestRun", accent: false);
+            AssertInsideWindow(window, "LevelInfo", width, height);
+        }
+        finally
+        {
+            Preferences.Use(previous);
+        }
+    }
+
+    [DisplayTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void ControlsScreen_OpenedFromSettings_FitsTheWindow_WithNothingOverlapping(int width, int height)
+    {
+        var previous = UseInstalledStore();
+        var (window, ui) = OpenFrontend(width, height);
+        using var _ = window;
+        using var __ = ui;
+        try
+        {
+            window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
+            window.Capture(2);
+            Press(window, "HeaderFooter/SettingsButton");
+            Press(window, "Settings/Card/ControlsButton");
+            Check(window, $"controls-{width}x{height}", "Controls/Card/Back");
+            AssertInsideWindow(window, "Controls", width, height);
+
+            var card = window.Runtime.Scenes.ActiveScene!.Roots.Select(r => r.Transform.FindDeep("Controls")).First(t => t is not null)!.Find("Card")!;
+            var cardRect = card.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            var parts = Enumerable.Range(0, card.ChildCount).Select(i => card.GetChild(i))
+                .Where(t => t.SceneObject.ActiveSelf)
+                .Select(t => (t.SceneObject.Name, Rect: t.SceneObject.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+            foreach (var (name, rect) in parts)
+            {
+                Assert.True(rect.X >= cardRect.X && rect.Y >= cardRect.Y && rect.X + rect.Width <= cardRect.X + cardRect.Width + 0.5f && rect.Y + rect.Height <= cardRect.Y + cardRect.Height + 0.5f, $"{name} {rect} is cut by the card {cardRect}");
+            }
+
+            var overlaps = from a in parts
+                           from b in parts
+                           where string.CompareOrdinal(a.Name, b.Name) < 0 && Overlap(a.Rect, b.Rect)
+                           select $"{a.Name} / {b.Name}";
+            Assert.Empty(overlaps);
+        }
+        finally
+        {
+            Preferences.Use(previous);
+        }
+    }
+
+    /// <summary>Makes current a store of an installed game past its first-run prompts, on the main menu; returns the store it replaces.</summary>
+    private static PreferenceStore UseInstalledStore()
+    {
+        var previous = Preferences.Current;
+        var store = new PreferenceStore();
+        Preferences.Use(store);
+        store.SetInt(ConsentScript.ConsentAcceptedKey, 1);
+        store.SetInt(ConsentScript.ConsentGivenKey, 1);
+        store.SetInt(Constants.isFirstTime, 1);
+        SessionManager.screenNo = 0;
+        SessionManager.isFirstLaunch = false;
+        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GameScene;
+        return previous;
+    }
+
+    /// <summary>A window of the given size drawing the UI, with the front end's scenes registered.</summary>
+    private static (WindowFixture Window, UiRenderer Ui) OpenFrontend(int width, int height)
+    {
+        var window = new WindowFixture(width, height);
+        var ui = new UiRenderer();
+        window.Host.DrawOverlay += (w, h) => ui.Draw(window.Runtime, w, h);
+        FrontendScenes.Register(window.Runtime);
+        return (window, ui);
+    }
+
+    /// <summary>Every part of the screen named <paramref name="root"/> lies inside the window.</summary>
+    private static void AssertInsideWindow(WindowFixture window, string root, int width, int height)
+    {
+        var screen = window.Runtime.Scenes.ActiveScene!.Roots.Select(r => r.Transform.FindDeep(root)).First(t => t is not null)!;
+        foreach (var rect in screen.SceneObject.GetComponentsInChildren<RectTransform>())
+        {
+            var r = rect.ScreenRect;
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f, $"{rect.SceneObject.Name} of {root} lies outside the window: {r}");
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X + 0.5f < b.X + b.Width && b.X + 0.5f < a.X + a.Width && a.Y + 0.5f < b.Y + b.Height && b.Y + 0.5f < a.Y + a.Height;
 
     private static Rect Widget(WindowFixture window, string path)
     {

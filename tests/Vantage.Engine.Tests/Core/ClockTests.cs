@@ -96,6 +96,8 @@ public sealed class ClockTests
 
     private sealed class FixedStepDeltas(List<float> deltas) : IRuntimeSystem
     {
+        public SystemPhase Phase => SystemPhase.Game;
+
         public void OnFixedStep() => deltas.Add(Time.DeltaTime);
     }
 }

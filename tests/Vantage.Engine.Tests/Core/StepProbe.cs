@@ -5,6 +5,8 @@ namespace Vantage.Engine.Tests.Core;
 /// <summary>Counts fixed steps and notes the game time each step and each frame sees.</summary>
 internal sealed class StepProbe : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Game;
+
     public int FixedSteps { get; private set; }
 
     public int FixedStepsThisFrame { get; private set; }

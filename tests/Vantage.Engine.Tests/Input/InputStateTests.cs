@@ -13,7 +13,9 @@ public sealed class InputStateTests
         "Toggle Camera", "Throw Grenade", "Toggle Deadzone Aiming", "Melee Attack", "Toggle Flashlight",
         "Holster Weapon", "Drop Weapon", "Bullet Time", "Help", "Main Menu", "Pause", "Select Next Weapon",
         "Select Previous Weapon", "Select Next Grenade", "Select Weapon 0", "Select Weapon 1", "Select Weapon 5",
-        "Select Weapon 9", "Left", "Right", "Forward", "Back", "Cancel", "Submit",
+        "Select Weapon 9", "Left", "Right", "Forward", "Back", InputActions.Scope, InputActions.ZoomIn, InputActions.ZoomOut,
+        InputActions.HoldBreath, InputActions.Confirm, InputActions.Cancel, InputActions.NavigateUp, InputActions.NavigateDown,
+        InputActions.NavigateLeft, InputActions.NavigateRight, InputActions.Screenshot, InputActions.FullScreen,
     ];
 
     private static readonly string[] GameAxisNames =
@@ -52,10 +54,10 @@ public sealed class InputStateTests
         source.Press(Key.Space);
         Frame();
         Frame();
-        source.PressGamepad(GamepadButton.RightBumper);
+        source.PressGamepad(GamepadButton.RightTrigger);
         source.Release(Key.Space);
         Frame();
-        source.ReleaseGamepad(GamepadButton.RightBumper);
+        source.ReleaseGamepad(GamepadButton.RightTrigger);
         Frame();
         Frame();
 

@@ -27,6 +27,42 @@ public class DataDirectoryTests
         Assert.Equal(expected, DataDirectory.ResolvePath(option, Environment, home));
     }
 
+    [Theory]
+    [InlineData(DataPlatform.Linux, "/h/.local/share/vantage")]
+    [InlineData(DataPlatform.Windows, "/users/h/AppData/Local/Vantage")]
+    [InlineData(DataPlatform.MacOS, "/h/Library/Application Support/Vantage")]
+    public void Each_desktop_keeps_the_data_in_its_own_place(DataPlatform platform, string expected)
+    {
+        string? Environment(string name) => name switch
+        {
+            "LOCALAPPDATA" => "/users/h/AppData/Local",
+            "XDG_DATA_HOME" => platform == DataPlatform.Linux ? null : "/x",
+            _ => null,
+        };
+
+        Assert.Equal(expected, DataDirectory.ResolvePath(null, Environment, "/h", platform, static _ => false));
+    }
+
+    [Theory]
+    [InlineData(null, "/h", "/h/AppData/Local/Vantage")]
+    [InlineData("relative", "/h", "/h/AppData/Local/Vantage")]
+    [InlineData(null, "", null)]
+    public void Windows_without_a_usable_local_app_data_variable_falls_back_under_the_home(string? local, string home, string? expected) =>
+        Assert.Equal(expected, DataDirectory.ResolvePath(null, n => n == "LOCALAPPDATA" ? local : null, home, DataPlatform.Windows));
+
+    [Theory]
+    [InlineData(DataPlatform.MacOS, false, true, "/h/.local/share/vantage")]
+    [InlineData(DataPlatform.MacOS, true, true, "/h/Library/Application Support/Vantage")]
+    [InlineData(DataPlatform.MacOS, false, false, "/h/Library/Application Support/Vantage")]
+    [InlineData(DataPlatform.Windows, false, true, "/h/.local/share/vantage")]
+    public void Progress_left_in_the_earlier_place_is_used_until_the_desktops_own_place_has_some(DataPlatform platform, bool inOwnPlace, bool inEarlierPlace, string expected)
+    {
+        bool Exists(string file) =>
+            file == Path.Combine("/h/.local/share/vantage", PreferenceStore.FileName) ? inEarlierPlace : file.EndsWith(PreferenceStore.FileName, StringComparison.Ordinal) && inOwnPlace;
+
+        Assert.Equal(expected, DataDirectory.ResolvePath(null, _ => null, "/h", platform, Exists));
+    }
+
     [Fact]
     public void MissingNestedDirectory_IsCreatedAndWritableWithoutLogLines()
     {

@@ -1,10 +1,8 @@
 using System.Numerics;
-using DEZAvedovaDoreda;
 using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
 using Vantage.Engine.Input;
 using Vantage.Engine.UI;
-using Vantage.Game.Aiming;
 using Vantage.Game.Tests.Data;
 
 namespace Vantage.Game.Tests.Aiming;
@@ -17,7 +15,7 @@ public abstract class AimingScene : FreshSession
 {
     protected AimingScene()
     {
-        ResetStatics();
+        GameStatics.ResetAll();
         Host = new HeadlessHost();
         Devices = new ScriptedInputSource();
         Input = InputState.Install(Host.Runtime, Devices);
@@ -55,15 +53,7 @@ public abstract class AimingScene : FreshSession
     protected override void Dispose(bool disposing)
     {
         Host.Dispose();
-        ResetStatics();
+        GameStatics.ResetAll();
         base.Dispose(disposing);
-    }
-
-    private static void ResetStatics()
-    {
-        TarvinFPSTouchesHandler.Reset();
-        TouchScriptNavy.Reset();
-        SliderController.Reset();
-        TouchesHandler.Reset();
     }
 }

@@ -65,6 +65,18 @@ public sealed class DesktopButtonKeysTests : AimingScene
         Assert.Equal(["down Fire", "up Fire"], _events);
     }
 
+    [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(0.2f, true)]
+    public void RightTrigger_FiresThroughTheFireButton_WhilePulledPastATenth(float trigger, bool fire)
+    {
+        Devices.SetGamepadAxis(GamepadAxis.RightTrigger, trigger);
+        Run(3);
+
+        Assert.Equal(fire, _control.fireHold);
+        Assert.Equal(fire ? ["down Fire"] : [], _events);
+    }
+
     [Fact]
     public void R_PressesTheReloadButton()
     {

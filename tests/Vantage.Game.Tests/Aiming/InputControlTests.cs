@@ -178,33 +178,6 @@ public sealed class InputControlTests : AimingScene
         Assert.Equal(-20f * Input.Bindings["Mouse Y"].Sensitivity, _control.lookY, 4);
     }
 
-    [Theory]
-    [InlineData(0.05f, false)]
-    [InlineData(0.2f, true)]
-    public void RightTrigger_FiresWhilePulledPastATenth(float trigger, bool fire)
-    {
-        LoadPlayer();
-
-        Devices.SetGamepadAxis(GamepadAxis.RightTrigger, trigger);
-        Run(3);
-
-        Assert.Equal(fire, _control.fireHold);
-    }
-
-    [Fact]
-    public void FireKey_FiresOnlyInTheFrameItGoesDown()
-    {
-        LoadPlayer();
-
-        Devices.Press(Key.Space);
-        Run();
-        var first = _control.fireHold;
-        Run();
-
-        Assert.True(first);
-        Assert.False(_control.fireHold);
-    }
-
     [Fact]
     public void MouseWheel_IsTheScrollAxis()
     {
@@ -257,6 +230,22 @@ public sealed class InputControlTests : AimingScene
     }
 
     [Theory]
+    [InlineData(InputActions.Fire, nameof(InputControl.fireHold))]
+    [InlineData(InputActions.Reload, nameof(InputControl.reloadPress))]
+    public void FireAndReloadControls_DoNotReachTheWeaponBesideTheHudButtons(string action, string field)
+    {
+        // The actions press the HUD's buttons; read here as well, one press used to reach the weapon twice.
+        Input.Bindings.SetControls(action, [DeviceControl.Of(Key.K), DeviceControl.Of(GamepadButton.RightTrigger)]);
+        LoadPlayer();
+
+        Devices.Press(Key.K);
+        Devices.SetGamepadAxis(GamepadAxis.RightTrigger, 1f);
+        Run();
+
+        Assert.False(Flag(field));
+    }
+
+    [Theory]
     [InlineData("Left", nameof(InputControl.leftHold), Kind.Hold)]
     [InlineData("Right", nameof(InputControl.rightHold), Kind.Hold)]
     [InlineData("Forward", nameof(InputControl.forwardHold), Kind.Hold)]
@@ -270,8 +259,6 @@ public sealed class InputControlTests : AimingScene
     [InlineData("Use", nameof(InputControl.useHold), Kind.Hold)]
     [InlineData("Toggle Camera", nameof(InputControl.toggleCameraHold), Kind.Hold)]
     [InlineData("Throw Grenade", nameof(InputControl.grenadeHold), Kind.Hold)]
-    [InlineData("Fire", nameof(InputControl.fireHold), Kind.Down)]
-    [InlineData("Reload", nameof(InputControl.reloadPress), Kind.Down)]
     [InlineData("Fire Mode", nameof(InputControl.fireModePress), Kind.Down)]
     [InlineData("Jump", nameof(InputControl.jumpPress), Kind.Down)]
     [InlineData("Use", nameof(InputControl.usePress), Kind.Down)]

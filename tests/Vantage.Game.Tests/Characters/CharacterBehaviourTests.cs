@@ -104,7 +104,8 @@ public sealed class CharacterBehaviourTests
         Assert.False(behaviour.isAlerted);
         stage.RunTo(t0 + 3.1f);
         Assert.True(behaviour.isAlerted);
-        Assert.Contains("entered in alert delay", log.Messages(LogLevel.Error));
+        Assert.Contains("entered in alert delay", log.Messages(LogLevel.Info));
+        Assert.Empty(log.Messages(LogLevel.Error));
 
         behaviour.onAlert();
         Assert.Equal(2, alerts);

@@ -168,14 +168,15 @@ public sealed class MechanismTests
     }
 
     [Theory]
-    [InlineData(CharacterKindNames.Enemy, 0f, "completed")]
-    [InlineData(CharacterKindNames.EnemyAccidental, 0f, "failed")]
-    [InlineData(CharacterKindNames.Enemy, 3f, null)]
-    public void HungPropShotLoose_KillsWhoeverStandsUnderItAndTheRulesJudgeTheDeath(string kind, float standsAside, string? outcome)
+    [InlineData(CharacterKindNames.Enemy, 0f, 100f, "completed")]
+    [InlineData(CharacterKindNames.EnemyAccidental, 0f, 100f, "failed")]
+    [InlineData(CharacterKindNames.Enemy, 3f, 100f, null)]
+    [InlineData(CharacterKindNames.Enemy, 0f, 40f, null)] // too light to kill: he walks away hurt
+    public void HungPropShotLoose_HitsWhoeverStandsUnderItWithItsImpactAndTheRulesJudgeTheDeath(string kind, float standsAside, float impactDamage, string? outcome)
     {
         using var stage = new CharacterStage();
         var victim = stage.Add(Entry("victim", kind, start: "unarmed_idle_01", position: new Vector3(standsAside, 0f, 0f)));
-        MechanismFactory.Build(new FallingPropEntry("load", new Vector3(0f, 4.5f, 0f), new Vector3(1f, 0.8f, 1f), 0f, "#A0A0A0"), stage.Cast, stage.Level);
+        MechanismFactory.Build(new FallingPropEntry("load", new Vector3(0f, 4.5f, 0f), new Vector3(1f, 0.8f, 1f), 0f, "#A0A0A0") { ImpactDamage = impactDamage }, stage.Cast, stage.Level);
         var load = stage.Cast.Find("load")!.GetComponent<FallingProp>()!;
         stage.Run(1f);
         Assert.Equal(4.5f, load.Transform.Position.Y, 3);

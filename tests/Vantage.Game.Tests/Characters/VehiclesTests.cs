@@ -193,6 +193,26 @@ public sealed class VehiclesTests : IDisposable
         Assert.NotEqual(start, rotor.Transform.Rotation);
     }
 
+    public static TheoryData<string> VehicleKinds => [.. VehicleKindNames.All];
+
+    // Whatever the kind, the route's events reach the vehicle: every vehicle operation is received, and none other.
+    [Theory]
+    [MemberData(nameof(VehicleKinds))]
+    public void EveryKindOfVehicle_ReceivesEveryVehicleOperationOfItsRoute(string kind)
+    {
+        var route = new RouteEntry(2f, false, RouteEntry.Once, true, [new WaypointEntry(new Vector3(0f, 0f, 20f), [])]);
+        var vehicle = VehicleFactory.Build(new VehicleEntry("v", kind, "#AA3030", Vector3.Zero, 0f, true, route, null, [], null, 0f), _stage.Cast, _stage.Level);
+        _stage.Run(0.1f);
+        var receiver = vehicle.GetComponent<WaypointEventReceiver>()!;
+
+        foreach (var operation in WaypointOperations.ByName.Values)
+        {
+            object? argument = operation.Argument is WaypointArgument.Seconds or WaypointArgument.Duration or WaypointArgument.Speed ? 1f : null;
+            var received = receiver.Deliver(new Vantage.Engine.Navigation.WaypointEvent(operation.Name, argument));
+            Assert.True(received == operation.Owners.HasFlag(RouteOwner.Vehicle), $"{kind}: '{operation.Name}' received: {received}");
+        }
+    }
+
     private SceneObject Car(TyreEntry? tyres, float speed = 2f, string? driver = null, IReadOnlyList<string>? gang = null, IReadOnlyList<Vantage.Game.Content.WaypointEvent>? events = null, IReadOnlyList<string>? passengers = null)
     {
         var route = new RouteEntry(speed, false, RouteEntry.Once, true,

@@ -181,7 +181,7 @@ public class LevelCastTests
                     .Where(e => e.Operation == WaypointOperations.StopCar && e.Argument is not null).Select(e => e.Argument!)
                     .Concat(v.Tyres is { IsGang: true } ? v.Gang : []))
                 .ToHashSet();
-            var counted = level.Characters.Count(c => CharacterKindNames.Counted.Contains(c.Kind) && (c.Active || letOut.Contains(c.Id)));
+            var counted = level.Characters.Count(c => CharacterKindNames.Counted.Contains(c.Kind) && c.Npc is not { Counted: false } && (c.Active || letOut.Contains(c.Id)));
             var waves = level.Mechanisms.OfType<PrisonEscapeEntry>().Any(p => p.Prisoners.Any(c => CharacterKindNames.Counted.Contains(c.Kind)));
             var bus = level.Characters.Any(c => c.Kind == CharacterKindNames.EnemyBus);
             if (!(counted >= target || waves || bus))

@@ -1,6 +1,7 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Game.Content;
+using Vantage.Game.Screens;
 
 namespace Vantage.Game.Tests.Content;
 
@@ -19,6 +20,15 @@ public class ShippedContentTests
         Assert.NotNull(Shipped.Value.City);
         Assert.Equal(EconomyManager._objectiveTxts.Length, Shipped.Value.Levels.Count);
         Assert.All(Shipped.Value.Levels, Assert.NotNull);
+    }
+
+    [Fact]
+    public void TheThreeModes_TileTheShippedLevelsInOrder()
+    {
+        Assert.Equal(0, Constants.baseLevelMode1);
+        Assert.Equal(Constants.totalLevelsMode1, Constants.baseLevelMode2);
+        Assert.Equal(Constants.totalLevelsMode2, Constants.baseLevelMode3);
+        Assert.Equal(Constants.totalLevelsMode3, Shipped.Value.Levels.Count);
     }
 
     // Typed from the level catalogue's gold hints: timer, accuracy ("accuracy", "don't waste", "only 3 bullets"),
@@ -68,6 +78,15 @@ public class ShippedContentTests
 
         Assert.Equal(condition.Length == 0 ? [] : [condition], rewarded);
         Assert.Equal(EconomyManager.GoldTxts[index].Length == 0, condition.Length == 0);
+    }
+
+    // A level that shows the player's health has someone who can take it: a shooter of the cast.
+    [Fact]
+    public void EveryLevelWithAHealthBar_HasAnEnemyThatShootsBack()
+    {
+        var unarmed = GamePlayUIManager.HealthBarLevels.Where(i => !Level(i).Characters.Any(c => c.Npc is not null)).Order();
+
+        Assert.Empty(unarmed);
     }
 
     [Fact]

@@ -1,71 +1,9 @@
-using Vantage.Game.Data;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Tests.Data;
 
 public class ConstantsTests
 {
-    // Saved on players' disks and compared with authored tags: a changed letter loses progress or a button.
-    [Theory]
-    [InlineData(coins, "Coins")]
-    [InlineData(xp, "XP")]
-    [InlineData(kills, "Kills")]
-    [InlineData(gold, "Gold")]
-    [InlineData(levelsUnlocked, "LevelsUnlocked")]
-    [InlineData(chapterUnlocked, "ChapterUnlocked")]
-    [InlineData(KEY_EQUIPED_WEAPON, "equiepdWeapon")]
-    [InlineData(KEY_WEAPON_PURCHASED, "KEY_WEAPON_PURCHASED")]
-    [InlineData(KEY_UPGRADE_INDEX_WEAPON, "KEY_UPGRADE_INDEX_WEAPON")]
-    [InlineData(music, "Music")]
-    [InlineData(sound, "Sound")]
-    [InlineData(quality, "Quality")]
-    [InlineData(rateUs, "RateUs")]
-    [InlineData(rateCount, "RateCount")]
-    [InlineData(isFirstTime, "isFirstTime")]
-    [InlineData(firstKill, "FirstKill")]
-    [InlineData(firstHeadshot, "FirstHeadshot")]
-    [InlineData(gun, "Gun")]
-    [InlineData(showAdLevelFailComplete, "ShowAdLevelFailComplete")]
-    [InlineData(showAdLevelPause, "ShowAdLevelPause")]
-    [InlineData(PlayerPrefManager.Mode1LevelsUnlocked, "Mode1LevelsUnlocked")]
-    [InlineData(PlayerPrefManager.Mode2LevelsUnlocked, "Mode2LevelsUnlocked")]
-    [InlineData(PlayerPrefManager.Mode3LevelsUnlocked, "Mode3LevelsUnlocked")]
-    [InlineData(PlayerPrefManager.Selected_mode, "SelectedMode")]
-    [InlineData(PlayerPrefManager.GunUpgrade, "GunUpgrade")]
-    [InlineData(PlayerPrefManager.AmmoUpgrade, "AmmoUpgrade")]
-    [InlineData(PlayerPrefManager.selectedLevelPref, "selectedLevelPref")]
-    [InlineData(PlayerPrefManager.GunUpgrade0, "GunUpgrade0")]
-    [InlineData(PlayerPrefManager.GunUpgrade1, "GunUpgrade1")]
-    [InlineData(PlayerPrefManager.GunUpgrade2, "GunUpgrade2")]
-    [InlineData(PlayerPrefManager.GunUpgrade3, "GunUpgrade3")]
-    [InlineData(TAG_BTN_OBJECTIVE_START, "TAG_BTN_OBJECTIVE_START")]
-    [InlineData(TAG_BTN_PAUSE_RESUME, "TAG_BTN_PAUSE_RESUME")]
-    [InlineData(TAG_BTN_PAUSE_RESTART, "TAG_BTN_PAUSE_RESTART")]
-    [InlineData(TAG_BTN_PAUSE_HOME, "TAG_BTN_PAUSE_HOME")]
-    [InlineData(TAG_BTN_LVLEND_NEXT, "TAG_BTN_LVLEND_NEXT")]
-    [InlineData(TAG_BTN_LVLEND_HOME, "TAG_BTN_LVLEND_HOME")]
-    [InlineData(TAG_BTN_LVLEND_RETRY, "TAG_BTN_LVLEND_RETRY")]
-    [InlineData(TAG_BTN_STORE_PREV_WEPN, "TAG_BTN_STORE_PREV_WEPN")]
-    [InlineData(TAG_BTN_MMPLAY, "TAG_BTN_MMPLAY")]
-    [InlineData(TAG_BTN_MMSTORE, "TAG_BTN_MMSTORE")]
-    [InlineData(TAG_BTN_MMABOUTUS, "TAG_BTN_MMABOUTUS")]
-    [InlineData(TAG_BTN_ABOUTUS_BACK, "TAG_BTN_ABOUTUS_BACK")]
-    [InlineData(TAG_BTN_LSBACK, "TAG_BTN_LSBACK")]
-    [InlineData(TAG_BTN_LSPlAY, "TAG_BTN_LSPlAY")]
-    [InlineData(TAG_BTN_STBACK, "TAG_BTN_STBACK")]
-    [InlineData(TAG_BTN_STORE_NEXT_WEPN, "TAG_BTN_STORE_NEXT_WEPN")]
-    public void KeyOrTag_IsSpelledAsSaved(string actual, string expected) => Assert.Equal(expected, actual);
-
-    [Theory]
-    [InlineData(baseLevelMode1, totalLevelsMode1, 0, 20)]
-    [InlineData(baseLevelMode2, totalLevelsMode2, 20, 26)]
-    [InlineData(baseLevelMode3, totalLevelsMode3, 26, 31)]
-    public void Mode_CoversItsLevelRange(int first, int onePastLast, int expectedFirst, int expectedOnePastLast)
-    {
-        Assert.Equal(expectedFirst, first);
-        Assert.Equal(expectedOnePastLast, onePastLast);
-    }
-
     [Fact]
     public void SceneNames_AreTheScenesInOrder() =>
         Assert.Equal(

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
-using Vantage.Game.Frontend;
 using Vantage.Game.Platform.Web;
 using Vantage.Game.Scenes;
 using Vantage.Game.Tests.Harness;
@@ -63,13 +62,13 @@ public abstract class FreshFrontend : GameHarness
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
-        FrontendStatics.ResetAll();
+        GameStatics.ResetAll();
         Log.Dispose();
     }
 
     private void Prepare()
     {
-        FrontendStatics.ResetAll();
+        GameStatics.ResetAll();
         WebOpener.Starter = Opened.Add;
         FrontendScenes.Register(Runtime);
     }

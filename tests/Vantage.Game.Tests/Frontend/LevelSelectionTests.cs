@@ -129,18 +129,24 @@ public sealed class LevelSelectionTests : FreshFrontend
         Assert.True(Shows("Canvas/Store"));
     }
 
+    // Level 0 plays at once with the first gun; level 9 wants a stronger gun, so the pop-up's play-anyway starts it.
     [Theory]
-    [InlineData(9, "LevelStarted_10")]
-    [InlineData(0, "LevelStarted_1")]
-    public void PlayAnyway_ReportsTheLevelStartAndPlays(int level, string designEvent)
+    [InlineData(0, "LevelStarted_1", false)]
+    [InlineData(9, "LevelStarted_10", true)]
+    public void StartFromTheLevelSelection_ReportsTheLevelStartOnceAndPlays(int level, string designEvent, bool playAnyway)
     {
-        LoadFrontend();
-        SessionManager.currentLevelNumber = level;
+        Preferences.SetInt(PlayerPrefManager.Mode1LevelsUnlocked, level);
+        OpenModeChoice();
+        Click("Modes/Mode1");
+        Click("LevelInfo/Play");
+        if (playAnyway)
+        {
+            Click("RecommendedGun/Card/PlayAnyway");
+        }
 
-        Selection.PlayClicked();
         Host.RunFrames(1);
 
-        Assert.Contains("Design event: " + designEvent, Infos);
+        Assert.Single(Infos, line => line == "Design event: " + designEvent);
         Assert.Equal(nameof(SceneNameEnum.LoadingScene), Scene.Name);
     }
 

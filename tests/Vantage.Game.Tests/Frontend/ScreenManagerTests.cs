@@ -5,6 +5,7 @@ using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
+using Vantage.Game.Screens;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Tests.Frontend;
@@ -198,7 +199,7 @@ public sealed class ScreenManagerTests : FreshFrontend
     [Fact]
     public void HoldingTheBackKey_AsksForTheExitAdOncePerSecond()
     {
-        LoadFrontend();
+        LoadMenu();
         Devices.Press(Key.Escape);
         Advance(2.5f);
         Devices.Release(Key.Escape);
@@ -210,9 +211,12 @@ public sealed class ScreenManagerTests : FreshFrontend
     [Theory]
     [InlineData("RateUs")]
     [InlineData(About)]
+    [InlineData("AchievementsScreen")]
+    [InlineData("RecordsScreen")]
+    [InlineData("QuitPrompt")]
     public void BackKeyWhileThePromptOrAboutIsOpen_AsksForNoExitAd(string open)
     {
-        LoadFrontend();
+        LoadMenu();
         At(open).SetActive(true);
         Devices.Press(Key.Escape);
         Advance(0.5f);
@@ -220,10 +224,32 @@ public sealed class ScreenManagerTests : FreshFrontend
         Assert.Equal(0, ExitAds);
     }
 
+    // The press closes the screen over the menu and does nothing more, however long it is held.
+    [Theory]
+    [InlineData("RateUs")]
+    [InlineData(About)]
+    public void BackKeyClosingThePromptOrAbout_AsksForNoExitAdInTheSamePress(string open)
+    {
+        LoadMenu();
+        At(open).SetActive(true);
+        Host.RunFrames(1);
+        Devices.Press(Key.Escape);
+        Advance(1.5f);
+        Devices.Release(Key.Escape);
+        Advance(0.2f);
+
+        Assert.False(Shows(open));
+        Assert.Equal(0, ExitAds);
+
+        Devices.Press(Key.Escape);
+        Advance(0.2f);
+        Assert.Equal(1, ExitAds);
+    }
+
     [Fact]
     public void BackKeyJustBeforeLeavingTheMenu_StillWorksWhenTheMenuReturns()
     {
-        LoadFrontend();
+        LoadMenu();
         Devices.Press(Key.Escape);
         Advance(0.1f);
         Devices.Release(Key.Escape);
@@ -254,17 +280,23 @@ public sealed class ScreenManagerTests : FreshFrontend
     }
 
     [Fact]
-    public void QuitOnTheMainMenu_SavesAndAsksTheHostToClose()
+    public void QuitOnTheMainMenu_AsksFirst_SavesEitherWay_AndOnlyTheQuitAnswerClosesTheGame()
     {
         var quits = 0;
-        GameManager.OnQuitRequested += () => quits++;
+        QuitPrompt.OnQuitConfirmed += () => quits++;
         LoadFrontend();
         Preferences.SetInt("Probe", 7);
 
         Click("Buttons/Quit");
-
-        Assert.Equal(1, quits);
+        Assert.True(Shows("QuitPrompt"));
         Assert.Equal(7, PreferenceStore.Open(Engine.Storage.DataDirectory.Open(DataPath)).GetInt("Probe"));
+        Click("QuitPrompt/Card/Stay");
+        Assert.False(Shows("QuitPrompt"));
+        Assert.Equal(0, quits);
+
+        Click("Buttons/Quit");
+        Click("QuitPrompt/Card/Quit");
+        Assert.Equal(1, quits);
     }
 
     private static int[] ActiveChildren(Transform bars) =>
@@ -287,6 +319,13 @@ public sealed class ScreenManagerTests : FreshFrontend
                 Find<AboutUS>().buttonClick(index);
                 break;
         }
+    }
+
+    /// <summary>The front end of a fresh install with its consent dialog answered, so the main menu is on top.</summary>
+    private void LoadMenu()
+    {
+        LoadFrontend();
+        Tap(Key.Enter);
     }
 
     private void ReactivateMenu()

@@ -7,6 +7,7 @@ using Vantage.Engine.Storage;
 using Vantage.Engine.UI;
 using Vantage.Game.Data;
 using Vantage.Game.Scenes;
+using Vantage.Game.Settings;
 
 namespace Vantage.Game.Tests.Harness;
 
@@ -117,6 +118,7 @@ public class GameHarness : IDisposable
         var host = new HeadlessHost(dataDirectory: _directory);
         Devices = new ScriptedInputSource();
         InputState.Install(host.Runtime, Devices);
+        PlayerControls.Load(host.Runtime);
         UiInput.Install(host.Runtime).ScreenSize = new Vector2(1920f, 1080f);
         GameScenes.Register(host.Runtime);
         return host;

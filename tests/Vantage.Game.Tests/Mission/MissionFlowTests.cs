@@ -5,6 +5,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Ads;
+using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using static SingleSceneTemplate.Constants;
@@ -212,6 +213,42 @@ public sealed class MissionFlowTests : MissionScene
         Assert.Single(DesignEvents, e => e.StartsWith("LevelPaused_", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ThePauseScreen_CarriesTheVolumeSliders_StartingWhereTheVolumesAre()
+    {
+        LoadLevel(0);
+        PressButton(TAG_BTN_OBJECTIVE_START);
+        GameFocus.Lost();
+        Advance(0.1f);
+        var music = Find("MusicSlider").GetComponent<Engine.UI.Slider>()!;
+        Assert.True(music.SceneObject.ActiveInHierarchy);
+        Assert.Equal(SoundManager.DefaultMusicVolume, music.Value);
+
+        music.Value = 0.1f;
+        Find("SoundSlider").GetComponent<Engine.UI.Slider>()!.Value = 0.3f;
+
+        Assert.Equal(0.1f, SoundManager.Instance!.MusicVolume);
+        Assert.Equal(0.3f, SoundManager.Instance.SoundVolume);
+    }
+
+    [Fact]
+    public void ClosingTheWindowDuringAMission_PausesAndAsks_AndASecondCloseLetsItGo()
+    {
+        LoadLevel(0);
+        PressButton(TAG_BTN_OBJECTIVE_START);
+        var prompt = Find<QuitPrompt>();
+
+        Assert.False(QuitPrompt.WindowCloseRequested());
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(prompt.IsShowing);
+        Assert.True(Manager._pauseScript!.SceneObject.ActiveSelf);
+
+        prompt.StayClicked();
+        Assert.False(prompt.IsShowing);
+        Assert.False(QuitPrompt.WindowCloseRequested());
+        Assert.True(QuitPrompt.WindowCloseRequested());
+    }
+
     [Theory]
     [InlineData(5, 5, 5, 6, 6, 6)] // the newest level: both counters advance
     [InlineData(3, 5, 5, 4, 5, 5)] // a replayed level advances nothing
@@ -238,5 +275,29 @@ public sealed class MissionFlowTests : MissionScene
         Assert.Equal(SceneNameEnum.GamePlayScene, SessionManager.loadingSceneIndex);
         Assert.Equal(LoadingScene, Scene.Name);
         Assert.Contains("Watch_Video_Levelnum_" + next, DesignEvents);
+    }
+
+    // The player looks for the skip where the mission was lost: the failed screen offers it, the video stand-in
+    // plays over it, and once watched the next level opens.
+    [Fact]
+    public void SkipLevelOnTheFailedScreen_PlaysTheVideoThenOpensTheNextLevel()
+    {
+        AdSdkBridge.Initialize(consent: true);
+        AdSdkBridge.LoadRewardedVideo(TarvinAdSdkHelper.RewardedVideoPlacement);
+        Preferences.SetInt(PlayerPrefManager.Mode1LevelsUnlocked, 4);
+        StartLevel(4);
+        Manager.CharacterBehaviour_OnCharacterEscaped(Manager.SceneObject);
+        Advance(3.2f);
+        Assert.True(FailShown);
+
+        PressButton(TAG_BTN_LVLEND_SKIP);
+        Assert.True(Find("VideoIntermission").Transform.Find("Cover")!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(4, SessionManager.currentLevelNumber);
+
+        Advance(AdSdkBridge.RewardedVideoSeconds + 0.2f);
+
+        Assert.Equal(5, SessionManager.currentLevelNumber);
+        Assert.Equal(5, Preferences.GetInt(PlayerPrefManager.Mode1LevelsUnlocked));
+        Assert.Equal(LoadingScene, Scene.Name);
     }
 }

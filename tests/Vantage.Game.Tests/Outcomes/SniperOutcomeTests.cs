@@ -40,9 +40,18 @@ public sealed class SniperOutcomeTests : OutcomeScene
         Play(SniperLevel());
         var started = Time.GameTime;
         var shotAt = float.NaN;
-        LaserScope.OnCharacterDied += () => shotAt = float.IsNaN(shotAt) ? Time.GameTime : shotAt;
+        var shots = 0;
+        LaserScope.OnCharacterDied += () =>
+        {
+            shots++;
+            shotAt = float.IsNaN(shotAt) ? Time.GameTime : shotAt;
+        };
 
         Assert.True(RunToOutcome(ConvergeSeconds + 10f));
+        Advance(5f);
+
+        // One shot, reported once: the mission's handler does not run again on every later frame.
+        Assert.Equal(1, shots);
 
         AssertOutcome(LevelFailHintEnum.SNIPER_DEATH);
         Assert.True(shotAt - started >= ConvergeSeconds, $"shot {shotAt - started} s after the laser came on");

@@ -32,7 +32,12 @@ public sealed class BreathGaugeTests : IDisposable
     [Fact]
     public void HeldFromFull_SwayFrozenFor34DrainStepsThenRunsAgainWithTheGaugeEmptyWhileStillHeld()
     {
+        using var log = Log.Capture();
         var drops = Watch(_button.InvokePointerDown, seconds: 10f);
+
+        // Running out of breath is play, not a fault: a line for the log, never an error.
+        Assert.Contains("entered in breath stop", log.Messages(LogLevel.Info));
+        Assert.Empty(log.Messages(LogLevel.Error));
 
         Assert.Equal(34, drops.Changes.Count);
         AssertEvery02Seconds(drops.Changes, first: 0.0);

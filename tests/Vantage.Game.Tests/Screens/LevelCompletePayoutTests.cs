@@ -46,7 +46,8 @@ public sealed class LevelCompletePayoutTests : IDisposable
         { "mode 2 replay", new(20, 2, 7, 21, true, 15, 15, false, 0, 7, 21) },
         { "mode 2 counter past the level is a replay even when LevelsUnlocked matches", new(21, 2, 21, 22, true, 0, 0, false, 0, 22, 22) },
         { "mode 3 first completion", new(27, 3, 4, 27, false, 15, 15, true, 1, 4, 28) },
-        { "no mode selected: own counter decides, gold once, no mode unlock", new(2, 0, 2, 2, false, 15, 15, true, 1, 3, 2) },
+        { "no mode selected (a --level run): own counter decides and advances, gold once", new(2, 0, 2, 2, false, 15, 15, true, 1, 3, 3) },
+        { "another mode selected: the level's own counter decides and advances", new(1, 3, 1, 1, false, 0, 0, true, 1, 2, 2) },
     };
 
     [Theory]

@@ -52,7 +52,7 @@ public sealed class ScreenButtonTests : IDisposable
     [InlineData("complete", Constants.TAG_BTN_LVLEND_NEXT)]
     public void NoOneListening_PressLeavesTheBannerUp(string screen, string tag)
     {
-        ScreenStatics.ResetAll();
+        GameStatics.ResetAll();
         Show(screen);
         LargeBanner.Show();
 

@@ -1,10 +1,7 @@
 using System.Diagnostics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
-using Vantage.Game.Platform.Ads;
-using Vantage.Game.Platform.Analytics;
 using Vantage.Game.Platform.Web;
-using Vantage.Game.Services;
 using Vantage.Game.Tests.Data;
 
 namespace Vantage.Game.Tests.Services;
@@ -17,7 +14,7 @@ public abstract class FreshServices : FreshSession
 {
     protected FreshServices()
     {
-        ResetStatics();
+        GameStatics.ResetAll();
         WebOpener.Starter = Opened.Add;
         Log = Engine.Core.Log.Capture();
         Host = new HeadlessHost();
@@ -45,17 +42,7 @@ public abstract class FreshServices : FreshSession
     {
         Host.Dispose();
         Log.Dispose();
-        ResetStatics();
+        GameStatics.ResetAll();
         base.Dispose(disposing);
-    }
-
-    private static void ResetStatics()
-    {
-        AdSdkBridge.Reset();
-        LargeBanner.Reset();
-        Analytics.Reset();
-        WebOpener.Reset();
-        ServiceAddresses.Reset();
-        TarvinAdSdkHelper.Reset();
     }
 }

@@ -182,7 +182,13 @@ public static class CharacterFactory
                 a.Patrol();
             }
         });
-        obj.AddComponent<NpcDamage>(d => d.HitPoints = entry.HitPoints);
+        obj.AddComponent<NpcDamage>(d =>
+        {
+            d.HitPoints = entry.HitPoints;
+
+            // A guard whose kill the mission does not count dies unheard.
+            d.ReportsDeath = npc.Counted;
+        });
         obj.AddComponent<NPCCharacterBehaviour>(b =>
         {
             b.ShootRange = npc.ShootRange;

@@ -12,7 +12,7 @@ namespace Vantage.Game.Characters.Figures;
 /// Puts a level's scripted mechanism in place once its characters are built: the hostage mechanism beside the level
 /// script, the meeting mechanism (with its briefcase) on its character, the prison escape with its prisoner templates
 /// kept under an inactive holder of the level, the hung props that fall when shot, the panes with someone behind
-/// them and the coins to shoot (these three registered in the cast by id).
+/// them, the coins to shoot and the bullet-proof covers (these four registered in the cast by id).
 /// </summary>
 public static class MechanismFactory
 {
@@ -65,6 +65,9 @@ public static class MechanismFactory
                 break;
             case CoinEntry coin:
                 cast.Register(coin.Id, BuildCoin(coin, level.Transform));
+                break;
+            case CoverEntry cover:
+                cast.Register(cover.Id, BuildCover(cover, level.Transform));
                 break;
             case PrisonEscapeEntry prison:
                 var holder = new SceneObject(PrisonerTemplatesName, level.Transform);
@@ -204,7 +207,27 @@ public static class MechanismFactory
             r.Material = new Material(ShaderKind.Lit, "FallingProp") { Color = Color.TryFromHex(entry.Colour, out var colour) ? colour : Color.White };
         });
         prop.AddComponent<BoxCollider>();
-        prop.AddComponent<FallingProp>();
+        prop.AddComponent<FallingProp>(f => f.ImpactDamage = entry.ImpactDamage);
         return prop;
+    }
+
+    /// <summary>
+    /// Bullet-proof cover: a box on the props layer, so a shot meets it first and counts as a shot into scenery; see-through
+    /// glass when its colour has alpha.
+    /// </summary>
+    private static SceneObject BuildCover(CoverEntry entry, Transform level)
+    {
+        var cover = new SceneObject(entry.Id, level) { Layer = PropLayer };
+        cover.Transform.Position = entry.Position;
+        cover.Transform.Rotation = Rotation.Euler(0f, entry.Yaw, 0f);
+        cover.Transform.LocalScale = entry.Size;
+        var colour = Color.TryFromHex(entry.Colour, out var c) ? c : Color.White;
+        cover.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Box();
+            r.Material = new Material(colour.A < 1f ? ShaderKind.Transparent : ShaderKind.Lit, "Cover") { Color = colour };
+        });
+        cover.AddComponent<BoxCollider>();
+        return cover;
     }
 }

@@ -9,7 +9,7 @@ namespace Vantage.Game.Characters.Sniper;
 /// The enemy sniper's laser sight. Once on, it leaves the sniper, pins its aim points in front of the player's
 /// camera (so they move with the view) and lets them close in on each other over
 /// <see cref="PlayerHitSpawnPointsConvergeSpeed"/> seconds while the sight swings between them; when the points
-/// have met and the laser is on them, the player is shot (<see cref="OnCharacterDied"/>).
+/// have met and the laser is on them, the player is shot once (<see cref="OnCharacterDied"/>).
 /// </summary>
 public sealed class LaserScope : Component
 {
@@ -38,7 +38,7 @@ public sealed class LaserScope : Component
 
     public delegate void CharacterDied();
 
-    /// <summary>The player has been shot; raised on every frame the laser is on the met points.</summary>
+    /// <summary>The player has been shot: raised once, the first time the laser is on the met points.</summary>
     public static event CharacterDied? OnCharacterDied;
 
     /// <summary>The laser comes on; a second call changes nothing.</summary>
@@ -87,6 +87,7 @@ public sealed class LaserScope : Component
     }
 
     /// <summary>Drops every subscriber, as a fresh process has none.</summary>
+    [StaticReset]
     internal static void ResetEvents() => OnCharacterDied = null;
 
     protected override void Awake()
@@ -128,6 +129,8 @@ public sealed class LaserScope : Component
         targetSpawnPoint = target.SceneObject.Name.Contains('1', StringComparison.Ordinal) ? second : first;
         if (first.Position == second.Position)
         {
+            // The shot is fired: the sight stops here, so the player's death is reported once, not every frame after.
+            rotation = false;
             OnCharacterDied?.Invoke();
         }
     }

@@ -67,6 +67,7 @@ public sealed class BurstTire : Component, IShotTyre
     }
 
     /// <summary>Drops every subscriber, as a fresh process has none.</summary>
+    [StaticReset]
     internal static void ResetEvents()
     {
         OnEnemyCarAccident = null;

@@ -69,6 +69,7 @@ public sealed class SimpleVehicle : Component
     }
 
     /// <summary>Drops every subscriber, as a fresh process has none.</summary>
+    [StaticReset]
     internal static void ResetEvents() => OnEnemyCarEscaped = null;
 
     protected override void Awake()

@@ -21,8 +21,9 @@ namespace Vantage.Game.Characters.Vehicles;
 /// spinning rotor and, when it does not start with the mission, waits for the characters who board it or, when none
 /// does, plays its boarding sequence; an airplane flies its route. Every vehicle carries the siren and rotor loops
 /// that its route's events start and stop.
-/// Every vehicle's route is a path follower with the route's waypoint events; one that starts with the mission is
-/// listed in the level script.
+/// Every vehicle's route is a path follower with the route's waypoint events, and every kind of vehicle receives
+/// them all (<see cref="SimpleVehicle"/> and <see cref="RouteCommands"/>, wheels or none); one that starts with the
+/// mission is listed in the level script.
 /// </summary>
 /// <remarks>Call it after the level's characters are in the cast (drivers, passengers and gangs are looked up by id).</remarks>
 public static class VehicleFactory
@@ -32,6 +33,7 @@ public static class VehicleFactory
     public const string RotorName = "Rotor";
     public const string GangSuffix = "Gang";
     public const string DriverExitName = "DriverExit";
+    public const string ArmourName = "CabinArmour";
     public const string StartSuffix = "Start";
 
     /// <summary>Tyres are scenery to the shot's sorting: layer 0.</summary>
@@ -55,6 +57,16 @@ public static class VehicleFactory
             level._sMs.Add(follower);
         }
 
+        // Every kind of vehicle hears its route: a car stops and escapes by it, an aircraft changes speed and gets away.
+        var receiver = vehicle.AddComponent<SimpleVehicle>(v =>
+        {
+            v.Follower = follower;
+            v.screen_faderobj = cast.ScreenFader;
+
+            // A vehicle that waits for someone to get in is switched on by the car entry.
+            v.Enabled = entry.StartsWithMission;
+        });
+        vehicle.AddComponent<RouteCommands>();
         switch (entry.Kind)
         {
             case VehicleKindNames.Helicopter:
@@ -64,7 +76,7 @@ public static class VehicleFactory
                 Renderer(vehicle, "Airplane", VehicleShapes.Airplane(paint));
                 break;
             default:
-                BuildCar(vehicle, entry, paint, follower, cast);
+                BuildCar(vehicle, entry, paint, receiver, cast);
                 break;
         }
 
@@ -83,8 +95,9 @@ public static class VehicleFactory
         WaypointEventReceiver.Register(ambiance, WaypointOperations.StopHelicopterAmbiance, ambiance.StopHelicopterAmbiance);
     }
 
-    private static void BuildCar(SceneObject vehicle, VehicleEntry entry, Color paint, PathFollower? follower, LevelCast cast)
+    private static void BuildCar(SceneObject vehicle, VehicleEntry entry, Color paint, SimpleVehicle car, LevelCast cast)
     {
+        var follower = car.Follower;
         var size = CarSize.For(entry.Kind);
         var body = new SceneObject(BodyName, vehicle.Transform);
         Renderer(body, "CarBody", VehicleShapes.CarBody(size, paint, entry.Kind switch
@@ -140,16 +153,7 @@ public static class VehicleFactory
             wheels.Add(wheel.Transform);
         }
 
-        var car = vehicle.AddComponent<SimpleVehicle>(v =>
-        {
-            v.wheelsArray = [.. wheels];
-            v.Follower = follower;
-            v.screen_faderobj = cast.ScreenFader;
-
-            // A car that waits for someone to get in is switched on by the car entry.
-            v.Enabled = entry.StartsWithMission;
-        });
-        vehicle.AddComponent<RouteCommands>();
+        car.wheelsArray = [.. wheels];
 
         var driver = entry.Driver is { } driverId ? cast.Find(driverId) : null;
         var driverBehaviour = driver?.GetComponent<CharacterBehaviour>();
@@ -175,6 +179,11 @@ public static class VehicleFactory
         }
 
         Seat(entry, cast, vehicle, size);
+        if (entry.Armoured)
+        {
+            Armour(entry, cast, body, size);
+        }
+
         var gang = BuildGang(entry, cast, vehicle);
         if (entry.Tyres is not { } tyres)
         {
@@ -215,6 +224,36 @@ public static class VehicleFactory
                 passenger.Transform.SetParent(vehicle.Transform, worldPositionStays: false);
                 passenger.Transform.LocalPosition = seats[i];
                 passenger.Transform.LocalRotation = Quaternion.Identity;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Bullet-proof body and glass: a box over the body above the tyres and one over the cabin, on the props layer, so a
+    /// shot at the car or through its windows is stopped as a shot into scenery; the riders' own hit colliders go
+    /// off, since a head above the roof line is no way in either. Only the tyres remain to be shot.
+    /// </summary>
+    private static void Armour(VehicleEntry entry, LevelCast cast, SceneObject body, CarSize size)
+    {
+        var bottom = (size.WheelRadius * 2f) + 0.02f;
+        var waist = size.WheelRadius + size.BodyHeight;
+        body.Layer = TyreLayer;
+        body.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0f, (bottom + waist) / 2f, 0f);
+            c.Size = new Vector3(size.Width * 0.94f, waist - bottom, size.Length);
+        });
+        var cabin = new SceneObject(ArmourName, body.Transform) { Layer = TyreLayer };
+        cabin.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0f, waist + (size.CabinHeight / 2f), size.CabinOffset);
+            c.Size = new Vector3(size.Width * 0.94f, size.CabinHeight, size.CabinLength);
+        });
+        foreach (var id in entry.Passengers.Prepend(entry.Driver))
+        {
+            if (id is not null && cast.Find(id)?.GetComponent<HitCollidersOff>() is { } colliders)
+            {
+                colliders.SwitchOff();
             }
         }
     }
@@ -281,14 +320,6 @@ public static class VehicleFactory
         rotor.Transform.LocalPosition = new Vector3(0f, 2.9f, 0.4f);
         Renderer(rotor, "Rotor", VehicleShapes.Rotor(5.2f));
         rotor.AddComponent<ChopperWingsRotator>(r => r.maxSpeed = entry.RotorMaxSpeed > 0f ? entry.RotorMaxSpeed : DefaultRotorSpeed);
-        vehicle.AddComponent<RouteCommands>();
-
-        // Without wheels, still the vehicle that gets away at the end of its route.
-        vehicle.AddComponent<SimpleVehicle>(v =>
-        {
-            v.Follower = follower;
-            v.Enabled = entry.StartsWithMission;
-        });
         if (entry.StartsWithMission)
         {
             if (follower is not null)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
+using Vantage.Game.Screens;
+using static Vantage.Engine.Input.InputActions;
 using Vantage.Engine.UI;
 using static Vantage.Game.Frontend.Layout.FrontendUi;
 using static Vantage.Game.Screens.Layout.UiKit;
@@ -30,12 +32,12 @@ internal static class BarsLayout
     public static Transform Footers(Transform canvas, GameManager manager)
     {
         var footers = Fill("ScreenFooters", canvas);
-        var main = Footer(footers.Transform, "MainMenuFooter", "Enter  Play          Esc  Exit offer");
+        var main = Footer(footers.Transform, "MainMenuFooter", [(Confirm, "Play"), (Cancel, "Exit offer")]);
         Button(main.Transform, "Privacy", "Privacy policy", Left, new Vector2(260f, 50f), new Vector2(40f, 0f), manager.privacyPolicyButton, Look.Plain, fontSize: UiStyle.SmallSize - 4f);
-        Footer(footers.Transform, "ModeChoiceFooter", "Click a mode          Esc  Home");
-        Footer(footers.Transform, "StoreFooter", "Enter  Play          Esc  Back");
-        Footer(footers.Transform, "AboutFooter", "Esc  Back");
-        Footer(footers.Transform, "LevelGridFooter", "Enter  Play          Esc  Back");
+        Footer(footers.Transform, "ModeChoiceFooter", [(null, "Click a mode"), (Cancel, "Home")]);
+        Footer(footers.Transform, "StoreFooter", [(Confirm, "Play"), (Cancel, "Back")]);
+        Footer(footers.Transform, "AboutFooter", [(Cancel, "Back")]);
+        Footer(footers.Transform, "LevelGridFooter", [(Confirm, "Play"), (Cancel, "Back")]);
         return footers.Transform;
     }
 
@@ -52,7 +54,8 @@ internal static class BarsLayout
         header.SetActive(false);
     }
 
-    private static SceneObject Footer(Transform parent, string name, string keys)
+    /// <summary>A footer whose prompt names the keys of <paramref name="parts"/> on the device used last.</summary>
+    private static SceneObject Footer(Transform parent, string name, (string? Action, string Caption)[] parts)
     {
         var footer = Element(name, parent, Bottom, new Vector2(1920f, 64f), default);
         footer.AddComponent<Image>(i =>
@@ -60,7 +63,8 @@ internal static class BarsLayout
             i.Color = UiStyle.PanelBackground.WithAlpha(0.55f);
             i.RaycastTarget = false;
         });
-        Text(footer.Transform, "Keys", keys, UiStyle.SmallSize - 4f, Right, new Vector2(900f, 50f), new Vector2(-40f, 0f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleRight);
+        Text(footer.Transform, "Keys", string.Empty, UiStyle.SmallSize - 4f, Right, new Vector2(900f, 50f), new Vector2(-40f, 0f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleRight)
+            .SceneObject.AddComponent<ControlPrompt>(p => p.Parts = parts);
         footer.SetActive(false);
         return footer;
     }

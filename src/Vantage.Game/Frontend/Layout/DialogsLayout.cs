@@ -10,6 +10,9 @@ namespace Vantage.Game.Frontend.Layout;
 /// <summary>The about screen, the rating prompt, the settings dialog, the coin dialog and the consent dialog.</summary>
 internal static class DialogsLayout
 {
+    /// <summary>The tag of the settings dialog's button that opens the controls screen.</summary>
+    public const string ControlsButtonTag = "ControlsButton";
+
     private static readonly (string Name, IconShape Icon)[] _links =
     [
         ("COMMUNITY", IconShape.Star),
@@ -69,19 +72,38 @@ internal static class DialogsLayout
         return root;
     }
 
-    public static SceneObject Settings(Transform canvas)
+    /// <summary>The settings dialog; its display and controls buttons call <paramref name="openDisplay"/> and <paramref name="openControls"/>.</summary>
+    public static SceneObject Settings(Transform canvas, Action openDisplay, Action openControls)
     {
-        var (root, card) = Popup("Settings", canvas, "SETTINGS", new Vector2(960f, 640f), IconShape.Gear);
+        var (root, card) = Popup("Settings", canvas, "SETTINGS", new Vector2(960f, 760f), IconShape.Gear);
         var settings = root.AddComponent<MySettings>();
-        settings.musicSlider = SliderRow(card, "Music", "MUSIC", IconShape.Sound, -250f);
-        settings.musicSlider.ValueChanged += settings.MusicSliderValueChanged;
-        settings.soundSlider = SliderRow(card, "Sound", "SOUND", IconShape.Sound, -350f);
-        settings.soundSlider.ValueChanged += settings.SoundSliderValueChanged;
-        settings.qualitySlider = SliderRow(card, "Quality", "GRAPHICS", IconShape.Star, -450f);
+        VolumeRows(card, settings, -240f);
+        settings.qualitySlider = SliderRow(card, "Quality", "GRAPHICS", IconShape.Star, -480f);
         settings.qualitySlider.ValueChanged += settings.QualitySliderValueChanged;
-        settings.qualityText = Text(card, "QualityName", "", UiStyle.SmallSize, Top, new Vector2(600f, 36f), new Vector2(110f, -500f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
+        settings.qualityText = Text(card, "QualityName", "", UiStyle.SmallSize, Top, new Vector2(600f, 36f), new Vector2(110f, -524f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
+        Button(card, "Display", "DISPLAY", Bottom, new Vector2(360f, 84f), new Vector2(-200f, 40f), () =>
+        {
+            Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
+            openDisplay();
+        }, icon: IconShape.Crosshair, fontSize: UiStyle.SmallSize);
         Back(IconButton(card, "Close", IconShape.Cross, TopRight, 72f, new Vector2(-24f, -24f), settings.CrossButtonClicked));
+        Button(card, "ControlsButton", "CONTROLS", Bottom, new Vector2(360f, 84f), new Vector2(200f, 40f), () =>
+        {
+            Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
+            openControls();
+        }, icon: IconShape.Gear, tag: ControlsButtonTag, fontSize: UiStyle.SmallSize);
         return root;
+    }
+
+    /// <summary>The master, music and sound sliders of <paramref name="settings"/>, 80 units apart from <paramref name="top"/> down.</summary>
+    public static void VolumeRows(Transform card, MySettings settings, float top)
+    {
+        settings.masterSlider = SliderRow(card, "Master", "VOLUME", IconShape.Sound, top);
+        settings.masterSlider.ValueChanged += settings.MasterSliderValueChanged;
+        settings.musicSlider = SliderRow(card, "Music", "MUSIC", IconShape.Sound, top - 80f);
+        settings.musicSlider.ValueChanged += settings.MusicSliderValueChanged;
+        settings.soundSlider = SliderRow(card, "Sound", "SOUND", IconShape.Sound, top - 160f);
+        settings.soundSlider.ValueChanged += settings.SoundSliderValueChanged;
     }
 
     public static SceneObject CoinDialog(Transform canvas, Func<TarvinAdSdkHelper?> ads)
@@ -111,12 +133,5 @@ internal static class DialogsLayout
         Default(Button(card, "Yes", "YES, ALLOW", Bottom, new Vector2(380f, 90f), new Vector2(-200f, 50f), consent.Yes, Look.Primary, IconShape.Check));
         Back(Button(card, "No", "NO, THANKS", Bottom, new Vector2(380f, 90f), new Vector2(200f, 50f), consent.No));
         return root;
-    }
-
-    private static Slider SliderRow(Transform card, string name, string caption, IconShape icon, float y)
-    {
-        Icon(card, name + "Icon", icon, Top, 44f, new Vector2(-380f, y), UiStyle.Accent);
-        Text(card, name + "Caption", caption, UiStyle.SmallSize, Top, new Vector2(200f, 44f), new Vector2(-230f, y), bold: true, alignment: TextAnchor.MiddleLeft);
-        return Element(name + "Slider", card, Top, new Vector2(520f, 44f), new Vector2(190f, y)).AddComponent<Slider>();
     }
 }

@@ -2,6 +2,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Vantage.Game.Audio;
+using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
 using static Vantage.Game.Screens.Layout.UiKit;
@@ -19,6 +20,7 @@ internal static class FrontendLayout
         SoundManagerRig.Build(new SceneObject("Audio"));
         var ads = SceneObject.Build("TarvinAdSdkHelper", o => o.AddComponent<TarvinAdSdkHelper>()).GetComponent<TarvinAdSdkHelper>();
         var manager = SceneObject.Build("GameManager", o => o.AddComponent<GameManager>()).GetComponent<GameManager>()!;
+        new SceneObject(nameof(MenuNavigator)).AddComponent<MenuNavigator>();
         var dailyRewards = DailyRewardLayout.Build();
 
         // Children draw in order: the screens, the about screen over the main menu, the dialogs and the currency bar over all.
@@ -31,21 +33,30 @@ internal static class FrontendLayout
         var selection = LevelSelectionLayout.Build(canvas);
         var store = StoreLayout.Build(canvas, StoreStage.Build);
         var about = DialogsLayout.About(canvas);
+        manager._achievementsScreen = RecordsLayout.Achievements(canvas);
+        manager._recordsScreen = RecordsLayout.Records(canvas);
         var headers = BarsLayout.Headers(bars, selection, store, about);
         var footers = BarsLayout.Footers(bars, manager);
-        var settings = DialogsLayout.Settings(canvas);
+        DisplayScreen? display = null;
+        ControlsScreen? controls = null;
+        var settings = DialogsLayout.Settings(canvas, () => display?.SceneObject.SetActive(true), () => controls?.Open());
+        display = DisplayLayout.Build(canvas);
         var coins = DialogsLayout.CoinDialog(canvas, () => ads);
         var bar = HeaderFooterLayout.Build(canvas);
         HeaderFooterLayout.ConnectDialogs(bar, settings, coins);
         bar.SceneObject.SetActive(true);
         var rate = DialogsLayout.RatePrompt(canvas);
+        manager._quitPrompt = QuitPromptLayout.Build(canvas);
+        controls = ControlsLayout.Build(canvas);
         menu.aboutUs = about.SceneObject;
         menu.rateUs = rate;
+        menu.screensOver = [manager._achievementsScreen.SceneObject, manager._recordsScreen.SceneObject, manager._quitPrompt.SceneObject, controls.SceneObject];
 
         var consent = SceneObject.Build("ConsentCanvas", o => o.AddComponent<Canvas>(c => c.SortingOrder = ConsentOrder));
         DialogsLayout.Consent(consent.Transform);
         OverlaysLayout.Intermission();
         OverlaysLayout.Notice();
+        FrameCounterLayout.Build();
 
         manager._mainMenuObj = menu;
         manager._mainMenuOverlay = overlay;

@@ -172,6 +172,14 @@ internal static class FrontendUi
         return value;
     }
 
+    /// <summary>A slider row of a card 960 units wide: icon, caption and the slider (0 to 1), <paramref name="y"/> below its top.</summary>
+    public static Slider SliderRow(Transform card, string name, string caption, IconShape icon, float y)
+    {
+        Icon(card, name + "Icon", icon, Top, 44f, new Vector2(-380f, y), UiStyle.Accent);
+        Text(card, name + "Caption", caption, UiStyle.SmallSize, Top, new Vector2(200f, 44f), new Vector2(-230f, y), bold: true, alignment: TextAnchor.MiddleLeft);
+        return Element(name + "Slider", card, Top, new Vector2(520f, 44f), new Vector2(190f, y)).AddComponent<Slider>();
+    }
+
     // Rough width of a bold line in DejaVu Sans, enough to set an icon before a centred text.
     private static float EstimateWidth(string text, float fontSize) => text.Length * fontSize * 0.62f;
 }

@@ -174,19 +174,20 @@ internal static class LevelSelectionLayout
         var t = info.Transform;
         selection.levelsInfo = t;
         selection.levelTitleText = Text(t, "Level", "", UiStyle.HeadingSize, Top, new Vector2(560f, 60f), new Vector2(0f, -40f), bold: true);
-        selection.objectiveText = Text(t, "Objective", "", UiStyle.SmallSize, Top, new Vector2(540f, 120f), new Vector2(0f, -110f), color: UiStyle.TextMuted);
+        selection.objectiveText = Text(t, "Objective", "", UiStyle.SmallSize, Top, new Vector2(540f, 90f), new Vector2(0f, -104f), color: UiStyle.TextMuted);
 
-        selection.xpText = Amount(t, "Xp", IconShape.Star, XpColor, "XP", Top, new Vector2(-180f, -250f));
-        selection.coinsText = Amount(t, "Coins", IconShape.Coin, CoinColor, "COINS", Top, new Vector2(0f, -250f));
-        selection.goldText = Amount(t, "Gold", IconShape.Coin, GoldColor, "GOLD", Top, new Vector2(180f, -250f));
+        selection.xpText = Amount(t, "Xp", IconShape.Star, XpColor, "XP", Top, new Vector2(-180f, -202f));
+        selection.coinsText = Amount(t, "Coins", IconShape.Coin, CoinColor, "COINS", Top, new Vector2(0f, -202f));
+        selection.goldText = Amount(t, "Gold", IconShape.Coin, GoldColor, "GOLD", Top, new Vector2(180f, -202f));
+        selection.bestRunText = Text(t, "BestRun", "", UiStyle.SmallSize - 4f, Top, new Vector2(580f, 34f), new Vector2(0f, -350f), color: UiStyle.Text);
 
-        Text(t, "RecommendedCaption", "RECOMMENDED GUN", UiStyle.SmallSize - 2f, Top, new Vector2(540f, 30f), new Vector2(0f, -404f), bold: true, color: UiStyle.TextMuted);
-        var pictures = Element("RecommendedWeapon", t, Top, new Vector2(540f, 130f), new Vector2(0f, -440f));
+        Text(t, "RecommendedCaption", "RECOMMENDED GUN", UiStyle.SmallSize - 2f, Top, new Vector2(540f, 30f), new Vector2(0f, -396f), bold: true, color: UiStyle.TextMuted);
+        var pictures = Element("RecommendedWeapon", t, Top, new Vector2(540f, 110f), new Vector2(0f, -428f));
         for (var gun = 0; gun < Store.GunCount; gun++)
         {
             var picture = Fill("Gun" + (gun + 1).ToString(CultureInfo.InvariantCulture), pictures.Transform);
             var texture = FrontendArt.GunPicture(gun);
-            Element("Picture", picture.Transform, Centre, new Vector2(340f, 112f), new Vector2(-70f, 0f)).AddComponent<Image>(i =>
+            Element("Picture", picture.Transform, Centre, new Vector2(340f, 100f), new Vector2(-70f, 0f)).AddComponent<Image>(i =>
             {
                 i.Texture = texture;
                 i.PreserveAspect = true;

@@ -123,6 +123,7 @@ public sealed class Bullet : Component
     public void SetTimeScale(float t) => Time.TimeScale = t;
 
     /// <summary>Drops every subscriber of the static event, as a fresh process has none.</summary>
+    [StaticReset]
     internal static void ResetEvents() => OnTimeScaleNormal = null;
 
     protected override void Start() => StartRoutine(nameof(ShowMesh), ShowMesh());

@@ -93,6 +93,7 @@ public static class AdSdkBridge
         RewardedVideoCompleted?.Invoke();
     }
 
+    [StaticReset]
     internal static void Reset()
     {
         InitializationSucceeded = null;

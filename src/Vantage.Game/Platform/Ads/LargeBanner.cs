@@ -46,6 +46,7 @@ public static class LargeBanner
         IsShown = false;
     }
 
+    [StaticReset]
     internal static void Reset()
     {
         IsShown = false;

@@ -46,6 +46,7 @@ public static class Analytics
         }
     }
 
+    [StaticReset]
     internal static void Reset() => Configure(null);
 
     private static string EventLine(string eventName)

@@ -94,6 +94,7 @@ public sealed class DailyRewards : Component
         onClaimPrize?.Invoke(day);
     }
 
+    [StaticReset]
     internal static void Reset() => onClaimPrize = null;
 
     protected override void Awake() => CheckRewards();

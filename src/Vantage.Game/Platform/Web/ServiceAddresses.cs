@@ -1,3 +1,5 @@
+using Vantage.Engine.Core;
+
 namespace Vantage.Game.Platform.Web;
 
 /// <summary>
@@ -30,5 +32,6 @@ public sealed record ServiceAddresses
         "https://example.com/vantage/privacy",
     ];
 
+    [StaticReset]
     internal static void Reset() => Current = Default;
 }

@@ -45,6 +45,7 @@ public static class WebOpener
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
 
+    [StaticReset]
     internal static void Reset() => Starter = _defaultStarter;
 
     private static string? OpenerProgram()

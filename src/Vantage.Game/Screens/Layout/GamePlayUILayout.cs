@@ -18,7 +18,7 @@ namespace Vantage.Game.Screens.Layout;
 /// screen covers it), the ammunition and kill counters; top centre: the health bar (hidden unless the level shows
 /// it); bottom right: fire, zoom and reload (tags "FireButton", "ZoomButton", "ReloadButton"); bottom left: hold
 /// breath (tag <see cref="HoldBreathButtonTag"/>) inside its ring gauge; over all: the blood and broken-glass
-/// overlays, hidden. The desktop keys of the HUD (Space fire, R reload, Shift hold breath) are installed on the root.
+/// overlays, hidden. The scene connects the player's fire, reload and breath actions to <see cref="GamePlayUIManager.HudButtons"/>.
 /// </summary>
 public static class GamePlayUILayout
 {
@@ -42,7 +42,7 @@ public static class GamePlayUILayout
         RoundFace(pause, UiStyle.PanelBackground);
         Icon(pause.Transform, "Icon", IconShape.Pause, Centre, 44f);
         pause.AddComponent<Button>().Click += _ => hud.pauseButtonAction();
-        pause.AddComponent<ScreenButtonKeys>(k => k.Keys = [Key.Escape, Key.P]);
+        pause.AddComponent<ScreenButtonKeys>(k => k.Actions = [InputActions.Pause]);
 
         hud.clipText = Counter(ui, "AmmoCounter", "AMMO", 152f, chip => Bullet(chip, new Vector2(34f, 0f)));
         hud.killCountText = Counter(ui, "KillCounter", "KILLS", 392f, chip => Icon(chip, "Icon", IconShape.Crosshair, Left, 46f, new Vector2(16f, 0f), UiStyle.Accent));
@@ -57,7 +57,7 @@ public static class GamePlayUILayout
         hud.bloodImage = Overlay(ui, "BloodImage", HudOverlayTextures.Blood());
         hud.mirrorImage = Overlay(ui, "MirrorImage", HudOverlayTextures.BrokenGlass());
 
-        root.AddComponent<DesktopButtonKeys>(k => k.Buttons = DesktopButtonKeys.HudKeys(fire, reload, holdBreath));
+        hud.HudButtons = DesktopButtonKeys.HudKeys(fire, reload, holdBreath);
         root.SetActive(false);
         return hud;
     }

@@ -10,9 +10,9 @@ namespace Vantage.Game.Screens.Layout;
 /// <summary>
 /// <c>LevelFailLayout.Build(canvasParent)</c> → <see cref="LevelCompleteFail"/>: the level-failed screen on a root
 /// named "LevelFailScreen" that fills the canvas and starts inactive. A card holds the title, the failure hint
-/// <see cref="LevelCompleteFail.txt_failHint"/> (written by the mission controller) and the home and retry buttons
-/// tagged <see cref="Constants.TAG_BTN_LVLEND_HOME"/> and <see cref="Constants.TAG_BTN_LVLEND_RETRY"/>; retry is the
-/// default button (Enter).
+/// <see cref="LevelCompleteFail.txt_failHint"/> (written by the mission controller) and the home, skip-level and retry
+/// buttons tagged <see cref="Constants.TAG_BTN_LVLEND_HOME"/>, <see cref="Constants.TAG_BTN_LVLEND_SKIP"/> (a rewarded
+/// video skips the level) and <see cref="Constants.TAG_BTN_LVLEND_RETRY"/>; retry is the default button (Enter).
 /// </summary>
 public static class LevelFailLayout
 {
@@ -36,8 +36,9 @@ public static class LevelFailLayout
         screen.txt_failHint = Text(hint.Transform, "FailHint", string.Empty, 36f, Centre, new Vector2(CardWidth - 180f, 130f), Vector2.Zero);
 
         var size = new Vector2(280f, 96f);
-        TaggedButton(card, Constants.TAG_BTN_LVLEND_HOME, "HOME", IconShape.Home, isDefault: false, Bottom, size, new Vector2(-160f, 44f), screen.LevelCompleteFail_ButtonAction);
-        TaggedButton(card, Constants.TAG_BTN_LVLEND_RETRY, "RETRY", IconShape.Retry, isDefault: true, Bottom, size, new Vector2(160f, 44f), screen.LevelCompleteFail_ButtonAction);
+        TaggedButton(card, Constants.TAG_BTN_LVLEND_HOME, "HOME", IconShape.Home, isDefault: false, Bottom, size, new Vector2(-310f, 44f), screen.LevelCompleteFail_ButtonAction);
+        TaggedButton(card, Constants.TAG_BTN_LVLEND_SKIP, "SKIP LEVEL", IconShape.Play, isDefault: false, Bottom, size, new Vector2(0f, 44f), screen.LevelCompleteFail_ButtonAction);
+        TaggedButton(card, Constants.TAG_BTN_LVLEND_RETRY, "RETRY", IconShape.Retry, isDefault: true, Bottom, size, new Vector2(310f, 44f), screen.LevelCompleteFail_ButtonAction);
 
         root.SetActive(false);
         return screen;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantage.Engine.Core;
-using Vantage.Engine.Input;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using static Vantage.Game.Screens.Layout.UiKit;
@@ -50,7 +49,7 @@ internal static class ScreenWidgets
 
     /// <summary>
     /// A tagged button with an icon and a caption that calls <paramref name="click"/> with itself. The default
-    /// button of a screen is filled with the accent colour and taps on Enter (and on <paramref name="extraKeys"/>).
+    /// button of a screen is filled with the accent colour and taps on Confirm (and on <paramref name="extraActions"/>).
     /// </summary>
     public static Button TaggedButton(
         Transform parent,
@@ -62,7 +61,7 @@ internal static class ScreenWidgets
         Vector2 size,
         Vector2 position,
         Action<Button> click,
-        params Key[] extraKeys)
+        params string[] extraActions)
     {
         var obj = Element(tag, parent, anchor, size, position);
         obj.Tag = tag;
@@ -80,9 +79,9 @@ internal static class ScreenWidgets
         Text(obj.Transform, "Caption", caption, UiStyle.BodySize, Centre, new Vector2(textWidth + 8f, size.Y), new Vector2(left + iconSize + 16f + (textWidth / 2f), 0f), bold: true, color: ink);
         var button = obj.AddComponent<Button>();
         button.Click += click;
-        if (isDefault || extraKeys.Length > 0)
+        if (isDefault || extraActions.Length > 0)
         {
-            Keys(button, isDefault ? [.. ScreenButtonKeys.DefaultKeys, .. extraKeys] : extraKeys);
+            Keys(button, isDefault ? [.. ScreenButtonKeys.DefaultActions, .. extraActions] : extraActions);
         }
 
         return button;

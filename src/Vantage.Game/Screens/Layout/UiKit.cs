@@ -31,8 +31,6 @@ internal static class UiKit
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    private static readonly Key[] _backKeys = [Key.Escape];
-
     /// <summary>An element whose own point <paramref name="anchor"/> sits at the same point of its parent, moved by <paramref name="position"/>.</summary>
     public static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
@@ -105,16 +103,16 @@ internal static class UiKit
         return root;
     }
 
-    /// <summary><paramref name="keys"/> tap <paramref name="button"/> while nothing covers it.</summary>
-    public static Button Keys(Button button, IReadOnlyList<Key> keys)
+    /// <summary>The player's <paramref name="actions"/> tap <paramref name="button"/> while nothing covers it.</summary>
+    public static Button Keys(Button button, IReadOnlyList<string> actions)
     {
-        button.SceneObject.AddComponent<ScreenButtonKeys>(k => k.Keys = keys);
+        button.SceneObject.AddComponent<ScreenButtonKeys>(k => k.Actions = actions);
         return button;
     }
 
-    /// <summary>Enter taps <paramref name="button"/> while it is the screen's top-most default button.</summary>
-    public static Button Default(Button button) => Keys(button, ScreenButtonKeys.DefaultKeys);
+    /// <summary>Confirm (Enter) taps <paramref name="button"/> while it is the screen's top-most default button.</summary>
+    public static Button Default(Button button) => Keys(button, ScreenButtonKeys.DefaultActions);
 
-    /// <summary>Esc, the back key, taps <paramref name="button"/> while nothing covers it.</summary>
-    public static Button Back(Button button) => Keys(button, _backKeys);
+    /// <summary>Back (Esc) taps <paramref name="button"/> while nothing covers it.</summary>
+    public static Button Back(Button button) => Keys(button, [InputActions.Cancel]);
 }

@@ -16,6 +16,7 @@ public sealed class NpcDamage : Component, IDamageable
     public static event Action? OnCharacterDied;
 
     /// <summary>No listeners, as in a fresh process.</summary>
+    [StaticReset]
     internal static void ResetEvents() => OnCharacterDied = null;
 
     public float HitPoints { get; set; } = 100f;
@@ -24,6 +25,9 @@ public sealed class NpcDamage : Component, IDamageable
     public float RemoveDelay { get; set; } = 5f;
 
     public bool IsDead { get; private set; }
+
+    /// <summary>False for an NPC whose death the game does not hear of: <see cref="OnCharacterDied"/> is not raised for it.</summary>
+    public bool ReportsDeath { get; set; } = true;
 
     public NpcAI? AI => _ai ??= GetComponent<NpcAI>();
 
@@ -49,7 +53,10 @@ public sealed class NpcDamage : Component, IDamageable
         HitPoints = 0f;
         IsDead = true;
         AI?.Die(attackDirection, isExplosion);
-        OnCharacterDied?.Invoke();
+        if (ReportsDeath)
+        {
+            OnCharacterDied?.Invoke();
+        }
         if (RemoveDelay > 0f)
         {
             SceneObject.Destroy(SceneObject, RemoveDelay);

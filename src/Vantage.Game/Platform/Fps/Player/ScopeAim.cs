@@ -1,17 +1,21 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
+using Vantage.Game.Settings;
 
 namespace Vantage.Game.Platform.Fps.Player;
 
 /// <summary>
 /// Eases the main camera's field of view toward the current weapon's zoom field of view while the player is
-/// zoomed and back to <see cref="DefaultFov"/> when not; holds the reloading flag that the weapon sets, the weapon
+/// zoomed and back to the player's <see cref="ViewFov"/> when not; holds the reloading flag that the weapon sets, the weapon
 /// camera that the scope shows and hides, and the sway figures the weapon's roll reads.
 /// </summary>
 public sealed class ScopeAim : Component
 {
-    /// <summary>Field of view in degrees with the sight down.</summary>
+    /// <summary>The original field of view in degrees with the sight down; the scope's fields of view are figured from it.</summary>
     public float DefaultFov { get; set; } = 60f;
+
+    /// <summary>The field of view the player sees with the sight down: the player's setting, by default <see cref="DefaultFov"/>.</summary>
+    public static float ViewFov => PlayerSettings.FieldOfView.Value;
 
     /// <summary>How quickly the field of view closes on its target, per second (a larger rate is snappier).</summary>
     public float FovEaseRate { get; set; } = 12f;
@@ -34,7 +38,7 @@ public sealed class ScopeAim : Component
 
     /// <summary>The field of view the camera is easing toward now.</summary>
     public float TargetFov =>
-        Player is { zoomed: true, CurrentWeapon: { } weapon } ? weapon.ZoomFov : DefaultFov;
+        Player is { zoomed: true, CurrentWeapon: { } weapon } ? weapon.ZoomFov : ViewFov;
 
     /// <summary>Shows or hides the weapon camera's object.</summary>
     public void ShowWeaponCamera(bool shown) => WeaponCamera?.SceneObject.SetActive(shown);

@@ -76,7 +76,7 @@ public static class PlayerRigBuilder
         var main = new SceneObject("MainCamera", pivot.Transform) { Tag = Camera.MainCameraTag };
         rig.MainCamera = main.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = rig.Aim.DefaultFov;
+            c.FieldOfView = ScopeAim.ViewFov;
             c.Near = 0.1f;
             c.Far = 1500f;
             c.CullingMask = LayerMask.All & ~(1 << PlayerLayers.Weapon);

@@ -1,4 +1,3 @@
-#pragma warning disable IDE0130 // the game's saved names fix this namespace
 using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
@@ -6,6 +5,7 @@ using Vantage.Engine.UI;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
+using Vantage.Game.Records;
 using Vantage.Game.Services;
 
 namespace SingleSceneTemplate;
@@ -49,6 +49,9 @@ public sealed class LevelSelection : Component
     public Label? levelTitleText;
 
     public Label? objectiveText;
+
+    /// <summary>The selected level's best run on this machine.</summary>
+    public Label? bestRunText;
 
     /// <summary>0 play the selected level, 1 weapon store, 2 main menu, 3 a mode's grid was opened, 4 back to the mode choice.</summary>
     public static event Action<int>? onLSbuttonclick;
@@ -109,6 +112,7 @@ public sealed class LevelSelection : Component
         goldText?.Text = EconomyManager._gold[level].ToString(CultureInfo.InvariantCulture);
         levelTitleText?.Text = "LEVEL " + (level - LevelModes.Base(mode) + 1).ToString(CultureInfo.InvariantCulture);
         objectiveText?.Text = EconomyManager._objectiveTxts[level];
+        bestRunText?.Text = LevelRecords.Best(level) is [var best, ..] ? "BEST RUN   " + best.Summary : "No completed run yet";
         var gun = EconomyManager._recommendedWeaponArr[level];
         if (recommendedWeapon is not null && gun >= 1 && gun <= recommendedWeapon.ChildCount)
         {
@@ -144,10 +148,9 @@ public sealed class LevelSelection : Component
         }
     }
 
-    /// <summary>Reports the level start and plays it, without the gun check (the recommendation's play-anyway button).</summary>
+    /// <summary>Plays the level without the gun check (the recommendation's play-anyway button); the start is reported as every start is.</summary>
     public void PlayClicked()
     {
-        TarvinAdSdkHelper.LogScreen("LevelStarted_" + (SessionManager.currentLevelNumber + 1).ToString(CultureInfo.InvariantCulture));
         recommendedGun?.SetActive(false);
         onLSbuttonclick?.Invoke(0);
     }
@@ -190,6 +193,7 @@ public sealed class LevelSelection : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset() => onLSbuttonclick = null;
 
     protected override void OnEnable()

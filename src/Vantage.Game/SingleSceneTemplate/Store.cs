@@ -1,4 +1,3 @@
-#pragma warning disable IDE0130 // the game's saved names fix this namespace
 using System.Collections;
 using System.Globalization;
 using Vantage.Engine.Core;
@@ -257,6 +256,7 @@ public sealed class Store : Component
         }
     }
 
+    [StaticReset]
     internal static void Reset() => onSTbuttonclick = null;
 
     protected override void Start()

@@ -1,10 +1,10 @@
-#pragma warning disable IDE0130 // the game's saved names fix this namespace
+using System.Globalization;
 using Vantage.Engine.Core;
-using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Frontend;
 using Vantage.Game.Mission;
+using Vantage.Game.Screens;
 using Vantage.Game.Platform.Web;
 using Vantage.Game.Services;
 
@@ -49,8 +49,14 @@ public sealed class GameManager : Component
     /// <summary>One footer bar per screen, children 0 to 4.</summary>
     public Transform? _screenSpecificFooter;
 
-    /// <summary>Quit was chosen on the main menu, after the store was saved; the desktop host closes its window.</summary>
-    public static event Action? OnQuitRequested;
+    /// <summary>The achievements of this machine, over the main menu.</summary>
+    public AchievementsScreen? _achievementsScreen;
+
+    /// <summary>The best runs of each level on this machine, over the main menu.</summary>
+    public RecordsScreen? _recordsScreen;
+
+    /// <summary>Asks before Quit on the main menu closes the game.</summary>
+    public QuitPrompt? _quitPrompt;
 
     /// <summary>Applies <see cref="SessionManager.screenNo"/>; a number outside 0 to 5 changes nothing.</summary>
     public void ShowScreen()
@@ -120,8 +126,6 @@ public sealed class GameManager : Component
     /// <summary>Bound to the privacy-policy button of the front end.</summary>
     public void privacyPolicyButton() => WebOpener.Open(ServiceAddresses.Current.PrivacyPolicyPage);
 
-    internal static void Reset() => OnQuitRequested = null;
-
     protected override void OnEnable()
     {
         MainMenu.onMMbuttonclick += MainMenu_onMMbuttonclick;
@@ -168,18 +172,14 @@ public sealed class GameManager : Component
                 break;
             case 2:
                 TarvinAdSdkHelper.ShowAchievements();
+                _achievementsScreen?.SceneObject.SetActive(true);
                 break;
             case 3:
                 TarvinAdSdkHelper.ShowLeaderboards();
+                _recordsScreen?.SceneObject.SetActive(true);
                 break;
             case QuitButton:
-                Preferences.Save();
-                if (OnQuitRequested is null)
-                {
-                    Log.Info("Quit: nothing here closes the game");
-                }
-
-                OnQuitRequested?.Invoke();
+                _quitPrompt?.Show();
                 break;
         }
     }
@@ -191,8 +191,7 @@ public sealed class GameManager : Component
         {
             case 0:
                 TarvinAdSdkHelper.ShowAd(5);
-                SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-                SceneChange.ToLoadingScene(background: false);
+                StartMission();
                 break;
             case 1:
                 GoToScreen(StoreScreen);
@@ -215,8 +214,7 @@ public sealed class GameManager : Component
         switch (index)
         {
             case 0:
-                SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-                SceneChange.ToLoadingScene(background: false);
+                StartMission();
                 break;
             case 1:
                 GoToScreen(StoreScreen);
@@ -239,6 +237,14 @@ public sealed class GameManager : Component
                 GoToScreen(MainMenuScreen);
                 break;
         }
+    }
+
+    /// <summary>Every way into a mission from the front end reports the level start once, then loads it.</summary>
+    private static void StartMission()
+    {
+        TarvinAdSdkHelper.LogScreen("LevelStarted_" + (SessionManager.currentLevelNumber + 1).ToString(CultureInfo.InvariantCulture));
+        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
+        SceneChange.ToLoadingScene(background: false);
     }
 
     private void GoToScreen(int screen)

@@ -1,0 +1,8 @@
+namespace Vantage.Engine.Input;
+
+public enum DeviceControlKind
+{
+    Key,
+    Mouse,
+    Pad,
+}

@@ -1,0 +1,14 @@
+namespace Vantage.Engine.Input;
+
+/// <summary>When an action is read: one control may serve one action of each group, except a window action, which it serves alone.</summary>
+public enum InputActionGroup
+{
+    /// <summary>In a mission, while it plays.</summary>
+    Play,
+
+    /// <summary>On the screens and menus.</summary>
+    Menus,
+
+    /// <summary>Always, by the window itself (screenshot, full screen).</summary>
+    Window,
+}

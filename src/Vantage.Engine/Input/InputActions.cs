@@ -1,0 +1,24 @@
+namespace Vantage.Engine.Input;
+
+/// <summary>The names of the player's actions in the bindings table, so that no reader spells one by hand.</summary>
+public static class InputActions
+{
+    public const string Fire = "Fire";
+    public const string Reload = "Reload";
+    public const string HoldBreath = "HoldBreath";
+    public const string Scope = "Scope";
+    public const string ZoomIn = "ZoomIn";
+    public const string ZoomOut = "ZoomOut";
+    public const string Pause = "Pause";
+    public const string Confirm = "Confirm";
+
+    /// <summary>Back out of a screen. Named apart from the original game's "Back", which is a walking key.</summary>
+    public const string Cancel = "Cancel";
+    public const string NavigateUp = "NavigateUp";
+    public const string NavigateDown = "NavigateDown";
+    public const string NavigateLeft = "NavigateLeft";
+    public const string NavigateRight = "NavigateRight";
+    public const string Screenshot = "Screenshot";
+    public const string FullScreen = "FullScreen";
+    public const string FrameCounter = "FrameCounter";
+}

@@ -1,0 +1,7 @@
+namespace Vantage.Engine.Input;
+
+public enum InputDevice
+{
+    KeyboardMouse,
+    Gamepad,
+}
