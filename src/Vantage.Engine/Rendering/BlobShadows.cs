@@ -21,6 +21,9 @@ public sealed class BlobShadows : IRuntimeSystem
     private Mesh? _mesh;
     private long _signature;
 
+    /// <summary>With the game's services: the patches follow wherever the frame left their objects.</summary>
+    public SystemPhase Phase => SystemPhase.Game;
+
     public IReadOnlyList<BlobShadow> Casters => _casters;
 
     public static BlobShadows For(Runtime runtime)
