@@ -29,9 +29,9 @@ public static class VehicleShapes
         {
             // Rounded by bevels: the body's edges and the cabin's roof catch the light.
             (Shapes.BevelBox(new Vector3(w, size.BodyHeight, l), 0.14f), Matrix4x4.CreateTranslation(0f, lowY, 0f), paint),
-            (Shapes.BevelBox(new Vector3(w * 0.92f, size.CabinHeight, size.CabinLength), 0.2f), Matrix4x4.CreateTranslation(0f, cabinY, cabinZ), paint),
-            (Shapes.BevelBox(new Vector3(w * 0.94f, size.CabinHeight * 0.7f, size.CabinLength * 0.9f), 0.1f), Matrix4x4.CreateTranslation(0f, cabinY + 0.02f, cabinZ), Glass),
-            (Shapes.BevelBox(new Vector3(w * 0.88f, size.CabinHeight * 0.72f, size.CabinLength + 0.04f), 0.1f), Matrix4x4.CreateTranslation(0f, cabinY + 0.02f, cabinZ), Glass),
+            (Shapes.BevelBox(new Vector3(w * 0.92f, size.CabinHeight, size.CabinLength), 0.12f), Matrix4x4.CreateTranslation(0f, cabinY, cabinZ), paint),
+            (Shapes.BevelBox(new Vector3(w * 0.94f, size.CabinHeight * 0.7f, size.CabinLength * 0.9f), 0.06f), Matrix4x4.CreateTranslation(0f, cabinY + 0.02f, cabinZ), Glass),
+            (Shapes.BevelBox(new Vector3(w * 0.88f, size.CabinHeight * 0.72f, size.CabinLength + 0.04f), 0.06f), Matrix4x4.CreateTranslation(0f, cabinY + 0.02f, cabinZ), Glass),
             (Mesh.Box(), Box(new Vector3(w + 0.04f, 0.12f, l + 0.04f), new Vector3(0f, size.WheelRadius + 0.05f, 0f)), Dark),
         };
 
