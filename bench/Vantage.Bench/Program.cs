@@ -14,13 +14,17 @@ public static class Program
                 return RaycastBenchmark.Run(results);
             case "render":
                 return Rendering.RenderBenchmark.Run(args[1..]);
+            case Levels.FirstMission.ChildSuite:
+                return Levels.FirstMission.RunChild(args[1..]);
             case "levels":
                 return Levels.LevelsBenchmark.Run(results, args[1..]);
+            case "fairness":
+                return Fairness.FairnessBenchmark.Run(results, args[1..]);
             case "micro":
                 return Micro.MicroBenchmarks.Run(results, args[1..]);
             default:
                 Console.WriteLine("usage: dotnet run -c Release --project bench/Vantage.Bench -- <suite>");
-                Console.WriteLine("suites: raycast, render (under a display), levels [level ...], micro [BenchmarkDotNet arguments]");
+                Console.WriteLine("suites: raycast, render (under a display), levels [--quick] [level ...], fairness [level ...], micro [BenchmarkDotNet arguments]");
                 return 2;
         }
     }

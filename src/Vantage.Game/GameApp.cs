@@ -5,6 +5,7 @@ using Vantage.Game.Data;
 using Vantage.Game.Frontend;
 using Vantage.Game.Mission;
 using Vantage.Game.Scenes;
+using Vantage.Game.Services;
 using Vantage.Game.Settings;
 
 namespace Vantage.Game;
@@ -40,8 +41,11 @@ public static class GameApp
             Log.Warning($"There is no level {level}; the levels are 0 to {Constants.totalLevelsMode3 - 1}. Opening level {SessionManager.currentLevelNumber}.");
         }
 
-        // The launch went straight to play: the studio's title card is past, not waiting for the first loading screen.
+        // The launch went straight to play: the studio's title card is past, not waiting for the first loading screen,
+        // and the ads start here as the front end would have started them (the level skip plays a video).
         SessionManager.isFirstLaunch = false;
+        ConsentScript.StartAdsWithStoredAnswer();
+        SceneChange.ReportMissionStart();
         runtime.Scenes.LoadScene(nameof(Constants.SceneNameEnum.GamePlayScene));
     }
 }

@@ -30,7 +30,7 @@ public static class CommandLine
           --content-dir DIR      read level files from DIR before the shipped ones
           --validate-content     check every level file (with --content-dir, those of DIR) and exit
           --set NAME=VALUE       use a player setting for this run without keeping it, e.g. invertY=on
-          --verbose              also print information lines of the log
+          --verbose              also print information lines; debug lines go to the log file
           --help                 show this text
         """;
 

@@ -1,5 +1,6 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Input;
+using Vantage.Engine.Storage;
 using Vantage.Game;
 using Vantage.Game.Replays;
 
@@ -7,13 +8,20 @@ namespace Vantage;
 
 /// <summary>
 /// What a run plays, settled before it starts: the mission it goes straight into (null: the front end), its seed,
-/// and the recording it replays or the file it records into.
+/// the preference store it plays on (a replay's scratch copy, else the player's), and the recording it replays or
+/// the file it records into, with that file's path and the folder where each finished mission's replay is kept.
 /// </summary>
-public sealed record LaunchPlan(int? Level, int Seed, ReplayInputSource? Replay = null, TextWriter? Recording = null)
+public sealed record LaunchPlan(int? Level, int Seed, PreferenceStore Preferences, ReplayInputSource? Replay = null, TextWriter? Recording = null,
+    (string Path, string Folder)? KeptReplays = null)
 {
-    /// <summary>Installs the game on <paramref name="runtime"/>, and for a replay the session the recording began with.</summary>
+    /// <summary>
+    /// Gives <paramref name="runtime"/> the run's preference store and installs the game on it, and for a replay the
+    /// session the recording began with.
+    /// </summary>
     public void Install(Runtime runtime)
     {
+        // The runtime owns its store: set here, whatever store the thread held when the runtime was made.
+        runtime.Preferences = Preferences;
         GameApp.Install(runtime, Level);
         if (Replay is { } replay)
         {
@@ -26,6 +34,19 @@ public sealed record LaunchPlan(int? Level, int Seed, ReplayInputSource? Replay 
     /// Starts the recorder, which owns the file from here on; call once the game is installed and the demo has equipped
     /// its gun, before the first frame, so that the header holds what the first frame reads.
     /// </summary>
-    public InputRecorder? StartRecording(Runtime runtime) =>
-        Recording is null ? null : new InputRecorder(Recording, GameRecording.Header(runtime, Level), MissionStateCheck.Take, ownsWriter: true);
+    public InputRecorder? StartRecording(Runtime runtime)
+    {
+        if (Recording is null)
+        {
+            return null;
+        }
+
+        var recorder = new InputRecorder(Recording, GameRecording.Header(runtime, Level), MissionStateCheck.Take, ownsWriter: true);
+        if (KeptReplays is { } kept)
+        {
+            ReplayKeeper.Install(runtime, recorder, kept.Path, kept.Folder);
+        }
+
+        return recorder;
+    }
 }

@@ -81,7 +81,7 @@ public static class Program
         }
 
         Log.AddSink(console);
-        using var logFile = data.IsWritable ? new FileLogSink(Path.Combine(data.Path!, "vantage.log"), () => DateTime.Now) : null;
+        using var logFile = data.IsWritable ? new FileLogSink(Path.Combine(data.Path!, "vantage.log"), () => DateTime.Now, debug: options.Verbose) : null;
         if (logFile is not null)
         {
             Log.AddSink(logFile);
@@ -129,16 +129,23 @@ public static class Program
 
     private static int Launch(LaunchOptions options, DataDirectory data)
     {
-        if (options.ContentDirectory is { } contentDirectory)
+        // A replay plays on a scratch copy of the preferences it recorded: the player's own file is not even opened.
+        // It reads the content folder it was recorded on, unless --content-dir says where that folder is now.
+        var replay = options.ReplayPath is { } replayPath ? RecordingFiles.OpenReplay(replayPath) : null;
+        var recordedFolder = replay?.Header.ContentFolder is { } folder && Directory.Exists(folder) ? folder : null;
+        if ((options.ContentDirectory ?? recordedFolder) is { } contentDirectory)
         {
             ContentFolder.Use(contentDirectory);
         }
 
-        // A replay plays on a scratch copy of the preferences it recorded: the player's own file is not even opened.
-        var replay = options.ReplayPath is { } replayPath ? RecordingFiles.OpenReplay(replayPath) : null;
         PreferenceStore store;
         try
         {
+            if (replay is not null)
+            {
+                GameRecording.CheckContent(replay.Header);
+            }
+
             store = replay is null ? PreferenceStore.Open(data) : GameRecording.UsePreferences(replay.Header);
         }
         catch (InvalidDataException e)
@@ -152,7 +159,9 @@ public static class Program
             setting.Apply();
         }
 
-        var recording = options.RecordPath is { } recordPath ? RecordingFiles.OpenRecording(recordPath) : null;
+        // A replay records nothing and keeps nothing: it never changes progress, records or the kept replays.
+        var session = replay is null ? RecordingFiles.OpenSession(options.RecordPath, data.IsWritable ? data.Path : null) : null;
+        var recording = session?.Writer;
         Analytics.Configure(data.IsWritable && replay is null ? data.Path : null);
         if (options.Headless)
         {
@@ -164,8 +173,10 @@ public static class Program
         var plan = new LaunchPlan(
             replay is null ? options.Level ?? (options.Demo ? SessionManager.currentLevelNumber : null) : replay.Header.Level,
             replay?.Header.Seed ?? options.Seed ?? 0,
+            store,
             replay,
-            recording);
+            recording,
+            session is { Path: var sessionPath } ? (sessionPath, Path.Combine(data.Path!, ReplayKeeper.FolderName)) : null);
         try
         {
             if (options.Headless)

@@ -1,6 +1,9 @@
 namespace Vantage.Tests;
 
-/// <summary>Runs the executable's entry point in this process and keeps what it printed.</summary>
+/// <summary>
+/// Runs the executable's entry point in this process and keeps what it printed; afterwards the game's statics are
+/// reset, so that each run starts as a fresh process would.
+/// </summary>
 internal sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
     private static readonly Lock _console = new();
@@ -21,7 +24,7 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Errors)
             {
                 Console.SetOut(oldOut);
                 Console.SetError(oldError);
-                Game.Content.ContentCatalog.Folder = null;
+                Engine.Core.StaticResets.RunAll(typeof(Game.GameApp).Assembly);
             }
         }
     }

@@ -6,6 +6,7 @@ namespace Vantage.Tests;
 /// Starts that cannot go on end in one line on standard error and their exit code, before anything is written:
 /// the start-up is called in this process, with the environment set for the case.
 /// </summary>
+[Collection(ProcessEnvironment.Name)]
 public sealed class StartFaultTests : IDisposable
 {
     private static readonly string[] Variables = ["DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR", DataDirectory.EnvironmentVariable];

@@ -1,6 +1,9 @@
 namespace Vantage.Bench.Levels;
 
-/// <summary>One level's figures: logic under the bot headless, rendered frames (when a display was there), build and memory.</summary>
+/// <summary>
+/// One level's figures: logic under the bot headless (over the whole minute, and over the frames from START to the
+/// outcome, that one included), rendered frames at each size (when a display was there), build and memory.
+/// </summary>
 internal sealed record LevelResult(
     int Level,
     string? Outcome,
@@ -10,16 +13,20 @@ internal sealed record LevelResult(
     double LogicMsP99,
     double LogicMsMax,
     double AllocatedKBPerFrame,
+    double? LogicMsP99Running,
+    double? LogicMsMaxRunning,
+    double? OutcomeFrameMs,
+    int RunningFrames,
     double SceneBuildMs,
     double WorkingSetMB,
     double ManagedHeapMB)
 {
-    public double? FrameMsMedian { get; init; }
+    /// <summary>Rendered frames, by window size ("1280x720").</summary>
+    public Dictionary<string, RenderedLevel> Rendered { get; } = [];
 
-    public double? FrameMsP99 { get; init; }
-
-    public int? DrawCalls { get; init; }
+    /// <summary>The first mission of a fresh process, by window size, where it was measured.</summary>
+    public Dictionary<string, FirstMissionResult> FirstMission { get; } = [];
 
     /// <summary>The process's peak working set once this level's runs were done (it never falls).</summary>
-    public double PeakMemoryMB { get; init; }
+    public double PeakMemoryMB { get; set; }
 }

@@ -5,36 +5,56 @@ using System.Text;
 using System.Text.Json;
 using Vantage.Desktop;
 using Vantage.Game.Bot;
+using Vantage.Game.Mission;
 
 namespace Vantage.Bench.Levels;
 
 /// <summary>
 /// For every level the bot can play: the logic and physics cost of one headless frame over the first 60 s under
-/// the bot (a stopwatch around each engine step), the gameplay scene's build time, the whole frame rendered at
-/// 1280×720 when a display is there, and the memory of the run. The headless pass over every level comes first,
-/// the rendered pass after it, so the peak of each can be told apart. Writes levels.md and levels.json.
+/// the bot and over the running mission alone (START to the outcome), the gameplay scene's build time, and, under a
+/// display, the whole frame rendered at 1280×720 and 1920×1080 against a full-screen textured quad drawn in the same
+/// window and run, the fragments shaded per pixel, the bytes allocated per frame, and the first mission of a freshly
+/// started process (a child process). The headless pass over every level comes first, the rendered passes after
+/// it, so the peak of each can be told apart. Writes levels.md and levels.json; <c>--quick</c> measures a few
+/// levels with fewer frames, for trying changes.
 /// </summary>
 public static class LevelsBenchmark
 {
     public const int LogicFrames = 60 * 60;
     public const int RenderWarmupFrames = 60;
-    public const int RenderFrames = 300;
     public const int WarmupBuilds = 8;
-    public const int Width = 1280;
-    public const int Height = 720;
 
     private const double LogicAimMs = 0.25;
-    private const double FrameAimMs = 16.7;
+    private const double LogicMaxAimMs = 2.0;
+    private const double MedianToQuadAim = 2.0;
+    private const double P99ToQuadAim = 2.5;
+    private const double FragmentsAim = 2.0;
+    private const double FirstFrameAimMs = 100;
+    private const double MissionFrameAimMs = 33;
     private const double BuildAimMs = 300;
     private const double MemoryAimMB = 300;
     private const double MB = 1024.0 * 1024.0;
     private static readonly JsonSerializerOptions ResultJson = new() { WriteIndented = true };
 
+    /// <summary>The window sizes of the rendered passes.</summary>
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
+
+    /// <summary>The levels whose first mission is played in a fresh process (each child costs a cold start).</summary>
+    private static readonly int[] FirstMissionLevels = [0, 2, 8, 12, 24, 30];
+
+    private static readonly int[] QuickLevels = [0, 2, 12];
+
+    /// <summary>Levels played again with a cast eight times the shipped one, for the bytes allocated per frame.</summary>
+    private static readonly int[] LargeCastLevels = [0, 2, 12];
+
+    private const int LargeCastCopies = 7;
+
     public static int Run(string resultsDirectory, IReadOnlyList<string> args)
     {
-        var levels = args.Count > 0
-            ? [.. args.Select(a => int.Parse(a, CultureInfo.InvariantCulture))]
-            : LevelSolutions.Levels;
+        var quick = args.Contains("--quick");
+        var numbers = args.Where(a => a != "--quick").Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
+        IReadOnlyList<int> levels = numbers.Count > 0 ? numbers : quick ? QuickLevels : LevelSolutions.Levels;
+        var renderFrames = quick ? 200 : 300;
         var render = DesktopHost.FindDisplayProblem() is null;
         Console.WriteLine(render ? "levels: headless pass, then rendered under the display" : "levels: no display, headless figures only");
         var wall = Stopwatch.StartNew();
@@ -46,41 +66,127 @@ public static class LevelsBenchmark
         {
             var result = MeasureLogic(level);
             results.Add(result);
-            Console.WriteLine($"level {level}: {result.Outcome ?? "no outcome"} at {Show(result.OutcomeSeconds)} s; logic {result.LogicMsMedian:F3}/{result.LogicMsP99:F3} ms, build {result.SceneBuildMs:F0} ms, {result.WorkingSetMB:F0} MB");
+            Console.WriteLine($"level {level}: {result.Outcome ?? "no outcome"} at {Show(result.OutcomeSeconds)} s; logic {result.LogicMsMedian:F3}/{result.LogicMsP99:F3} ms, running p99 {Show(result.LogicMsP99Running, "F3")} max {Show(result.LogicMsMaxRunning, "F2")} ms, outcome frame {Show(result.OutcomeFrameMs, "F2")} ms, build {result.SceneBuildMs:F0} ms");
         }
 
         var headlessPeak = PeakMB();
         var headlessSeconds = wall.Elapsed.TotalSeconds;
-        var parts = SceneBuildParts.Measure();
+        var parts = quick ? [] : SceneBuildParts.Measure();
+        var largeCast = new List<(int Level, double? Bytes, double? Shipped)>();
+        var litBoxes = new List<(string Size, double LitMs, double QuadMs)>();
         if (render)
         {
-            var host = new DesktopHost(new DesktopHostOptions(Width, Height, VSync: false, Title: "Vantage levels benchmark"));
-            if (!host.TryOpen(out var problem))
+            foreach (var (width, height) in Sizes)
             {
-                throw new InvalidOperationException(problem);
+                RenderAt(width, height, results, renderFrames, largeCast, litBoxes, quick);
             }
 
-            try
+            var firstLevels = quick ? [levels[0]] : FirstMissionLevels.Where(levels.Contains).ToArray();
+            foreach (var (width, height) in quick ? Sizes[^1..] : Sizes)
             {
-                for (var i = 0; i < results.Count; i++)
+                foreach (var level in firstLevels)
                 {
-                    var (times, calls) = RenderedFrames.Measure(host, results[i].Level, Width, Height, RenderWarmupFrames, RenderFrames);
-                    results[i] = results[i] with { FrameMsMedian = Math.Round(times.Median, 2), FrameMsP99 = Math.Round(times.P99, 2), DrawCalls = calls, PeakMemoryMB = PeakMB() };
-                    Console.WriteLine($"level {results[i].Level}: frame {times.Median:F2}/{times.P99:F2} ms, {calls} draw calls, peak {results[i].PeakMemoryMB:F0} MB");
+                    if (FirstMission.Measure(level, width, height) is { } first)
+                    {
+                        results.First(r => r.Level == level).FirstMission[$"{width}x{height}"] = first;
+                        Console.WriteLine($"level {level} at {width}x{height}, fresh process: first frame after START {first.FirstFrameAfterStartMs:F1} ms, worst {first.MaxFrameMs:F1} ms, {first.FramesOver33Ms} of {first.Frames} frames over 33 ms");
+                    }
                 }
-            }
-            finally
-            {
-                host.Close();
             }
         }
 
-        var run = new RunFigures(cold, headlessPeak, PeakMB(), Math.Round(headlessSeconds, 1), Math.Round(wall.Elapsed.TotalSeconds, 1), parts, render, LoadAverage());
+        var run = new RunFigures(cold, headlessPeak, PeakMB(), Math.Round(headlessSeconds, 1), Math.Round(wall.Elapsed.TotalSeconds, 1), parts, render, LoadAverage(), renderFrames, quick, largeCast, litBoxes);
         Directory.CreateDirectory(resultsDirectory);
-        File.WriteAllText(Path.Combine(resultsDirectory, "levels.json"), Json(results, run));
-        File.WriteAllText(Path.Combine(resultsDirectory, "levels.md"), Markdown(results, run));
+        var name = quick ? "levels-quick" : "levels";
+        File.WriteAllText(Path.Combine(resultsDirectory, name + ".json"), Json(results, run));
+        File.WriteAllText(Path.Combine(resultsDirectory, name + ".md"), Markdown(results, run));
         Console.WriteLine($"levels: peak {run.PeakMB} MB (headless pass {run.HeadlessPeakMB} MB); written to {resultsDirectory}");
         return 0;
+    }
+
+    /// <summary>Median frames of the lit boxes and of the quad, in alternating blocks.</summary>
+    private static (double LitMs, double QuadMs) References(QuadReference quad, Rendering.RawLitBoxes lit)
+    {
+        var litTimes = new List<double>();
+        var quadTimes = new List<double>();
+        var watch = new Stopwatch();
+        for (var i = 0; i < 200; i++)
+        {
+            var warm = i < 20;
+            watch.Restart();
+            if (i % 20 < 10)
+            {
+                lit.DrawInstanced();
+                if (!warm)
+                {
+                    litTimes.Add(watch.Elapsed.TotalMilliseconds);
+                }
+            }
+            else
+            {
+                quad.DrawFrame();
+                if (!warm)
+                {
+                    quadTimes.Add(watch.Elapsed.TotalMilliseconds);
+                }
+            }
+        }
+
+        return (FrameTimes.Of([.. litTimes]).Median, FrameTimes.Of([.. quadTimes]).Median);
+    }
+
+    private static void RenderAt(int width, int height, List<LevelResult> results, int frames, List<(int, double?, double?)> largeCast, List<(string, double, double)> litBoxes, bool quick)
+    {
+        var size = $"{width}x{height}";
+        var host = new DesktopHost(new DesktopHostOptions(width, height, VSync: false, Title: "Vantage levels benchmark"));
+        if (!host.TryOpen(out var problem))
+        {
+            throw new InvalidOperationException(problem);
+        }
+
+        try
+        {
+            using var quad = new QuadReference();
+            using var fragments = new FragmentQuery();
+            using (var lit = Rendering.RawLitBoxes.OfTheBenchmarkScene())
+            {
+                var (litMs, quadMs) = References(quad, lit);
+                litBoxes.Add((size, Math.Round(litMs, 3), Math.Round(quadMs, 3)));
+                Console.WriteLine($"at {size}: 1,000 lit boxes (raw raylib, the game's lit program) {litMs:F2} ms, quad {quadMs:F2} ms (×{litMs / quadMs:F2})");
+            }
+
+            if (!fragments.Available)
+            {
+                Console.WriteLine("levels: the driver has no fragment statistics; fragments per pixel are left out");
+            }
+
+            foreach (var result in results)
+            {
+                var r = RenderedFrames.Measure(host, quad, fragments, result.Level, RenderWarmupFrames, frames);
+                result.Rendered[size] = r;
+                Console.WriteLine($"level {result.Level} at {size}: frame {r.Times.Median:F2}/{r.Times.P99:F2} ms, quad {r.QuadMs:F2} ms (×{r.Times.Median / r.QuadMs:F2} / ×{r.Times.P99 / r.QuadMs:F2}), fragments per pixel {Show(r.FragmentsOpening)} opening, {Show(r.FragmentsScope)} scope, {Show(r.FragmentsMaxRunning)} worst; {Show(r.BytesPerFrameRunning, "F0")} B/frame running ({r.RunningFrames} frames), {r.BytesPerFrameAll:F0} B/frame in all; {r.DrawCalls} calls");
+            }
+
+            if (width == Sizes[0].Width)
+            {
+                foreach (var level in quick ? LargeCastLevels[..1] : LargeCastLevels.Where(l => results.Any(r => r.Level == l)))
+                {
+                    var r = RenderedFrames.Measure(host, quad, fragments, level, RenderWarmupFrames, frames, LargeCastCopies);
+                    var shipped = results.FirstOrDefault(x => x.Level == level)?.Rendered[size].BytesPerFrameRunning;
+                    largeCast.Add((level, r.BytesPerFrameRunning, shipped));
+                    Console.WriteLine($"level {level} with {LargeCastCopies + 1}× the cast: {Show(r.BytesPerFrameRunning, "F0")} B/frame running, frame {r.Times.Median:F2}/{r.Times.P99:F2} ms");
+                }
+            }
+        }
+        finally
+        {
+            host.Close();
+        }
+
+        foreach (var result in results)
+        {
+            result.PeakMemoryMB = PeakMB();
+        }
     }
 
     /// <summary>
@@ -91,13 +197,13 @@ public static class LevelsBenchmark
     private static double Warmup()
     {
         double cold;
-        using (var first = new BotGame(0, new Vector2(Width, Height)))
+        using (var first = new BotGame(0, new Vector2(Sizes[0].Width, Sizes[0].Height)))
         {
             cold = first.SceneBuildMs;
             first.Host.RunFrames(LogicFrames);
         }
 
-        using (var second = new BotGame(1, new Vector2(Width, Height)))
+        using (var second = new BotGame(1, new Vector2(Sizes[0].Width, Sizes[0].Height)))
         {
             second.Host.RunFrames(LogicFrames);
         }
@@ -105,7 +211,7 @@ public static class LevelsBenchmark
         // The build's own code runs once per build: a few more builds bring it to its settled speed.
         for (var i = 0; i < WarmupBuilds; i++)
         {
-            using var again = new BotGame(i % 2, new Vector2(Width, Height));
+            using var again = new BotGame(i % 2, new Vector2(Sizes[0].Width, Sizes[0].Height));
             GC.Collect();
         }
 
@@ -118,28 +224,41 @@ public static class LevelsBenchmark
         // Each level starts from a collected heap, so one level's garbage is not timed in the next one's build.
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        using var game = new BotGame(level, new Vector2(Width, Height));
+        using var game = new BotGame(level, new Vector2(Sizes[0].Width, Sizes[0].Height));
         var times = new double[LogicFrames];
+        var running = new List<double>();
         var watch = new Stopwatch();
         double? outcomeSeconds = null;
         double? outcomeRealSeconds = null;
+        double? outcomeFrameMs = null;
         var realMs = game.SceneBuildMs;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var started = false;
         for (var i = 0; i < LogicFrames; i++)
         {
+            // The mission runs from START (bullet time included, when the HUD is off) to the frame that decides it, that frame included.
+            started = started || GamePlayManager.GPM is { IsPlaying: true };
+            var playing = started && outcomeSeconds is null;
             watch.Restart();
             game.Runtime.Step(game.Host.FrameStep);
             times[i] = watch.Elapsed.TotalMilliseconds;
             realMs += times[i];
+            if (playing)
+            {
+                running.Add(times[i]);
+            }
+
             if (outcomeSeconds is null && BotGame.Outcome is not null)
             {
                 outcomeSeconds = Math.Round(game.Runtime.Clock.TimeAsDouble, 2);
                 outcomeRealSeconds = Math.Round(realMs / 1000.0, 3);
+                outcomeFrameMs = Math.Round(times[i], 3);
             }
         }
 
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024.0 / LogicFrames;
         var stats = FrameTimes.Of(times);
+        FrameTimes? runningStats = running.Count > 0 ? FrameTimes.Of([.. running]) : null;
         using var process = Process.GetCurrentProcess();
         return new LevelResult(
             level,
@@ -150,6 +269,10 @@ public static class LevelsBenchmark
             stats.P99,
             Math.Round(times.Max(), 3),
             Math.Round(allocated, 2),
+            runningStats?.P99,
+            running.Count > 0 ? Math.Round(running.Max(), 3) : null,
+            outcomeFrameMs,
+            running.Count,
             Math.Round(game.SceneBuildMs, 1),
             Math.Round(process.WorkingSet64 / MB, 1),
             Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / MB, 1))
@@ -176,15 +299,17 @@ public static class LevelsBenchmark
         }
     }
 
-    private static string Show(double? value) => value is { } v ? v.ToString("F2", CultureInfo.InvariantCulture) : "-";
+    private static string Show(double? value, string format = "F2") => value is { } v && !double.IsNaN(v) ? v.ToString(format, CultureInfo.InvariantCulture) : "-";
+
+    private static double? Ratio(double? value, double reference) => value is { } v && reference > 0 ? Math.Round(v / reference, 2) : null;
 
     private static string Json(List<LevelResult> results, RunFigures run) =>
         JsonSerializer.Serialize(
             new
             {
+                quick = run.Quick,
                 logicFrames = LogicFrames,
-                renderFrames = run.Rendered ? RenderFrames : 0,
-                resolution = $"{Width}x{Height}",
+                renderFrames = run.Rendered ? run.RenderFrames : 0,
                 coldSceneBuildMs = run.ColdBuildMs,
                 peakMemoryMB = run.PeakMB,
                 headlessPeakMemoryMB = run.HeadlessPeakMB,
@@ -192,6 +317,8 @@ public static class LevelsBenchmark
                 totalSeconds = run.TotalSeconds,
                 loadAverage = run.LoadAverage,
                 sceneBuildParts = run.Parts.Select(p => new { part = p.Part, ms = p.Ms, heldMB = p.HeldMB }),
+                litBoxes = run.LitBoxes.Select(l => new { resolution = l.Size, litBoxesMs = l.LitMs, quadMs = l.QuadMs, litBoxesToQuad = Ratio(l.LitMs, l.QuadMs) }),
+                largeCast = run.LargeCast.Select(c => new { level = c.Level, castTimes = LargeCastCopies + 1, bytesPerFrame = c.Bytes, bytesPerFrameShipped = c.Shipped }),
                 levels = results.Select(r => new
                 {
                     level = r.Level,
@@ -201,72 +328,149 @@ public static class LevelsBenchmark
                     logicMsMedian = r.LogicMsMedian,
                     logicMsP99 = r.LogicMsP99,
                     logicMsMax = r.LogicMsMax,
-                    allocatedKBPerFrame = r.AllocatedKBPerFrame,
-                    frameMsMedian = r.FrameMsMedian,
-                    frameMsP99 = r.FrameMsP99,
-                    drawCalls = r.DrawCalls,
+                    logicMsP99Running = r.LogicMsP99Running,
+                    logicMsMaxRunning = r.LogicMsMaxRunning,
+                    outcomeFrameMs = r.OutcomeFrameMs,
+                    runningFrames = r.RunningFrames,
+                    allocatedKBPerFrameHeadless = r.AllocatedKBPerFrame,
                     sceneBuildMs = r.SceneBuildMs,
                     workingSetMB = r.WorkingSetMB,
                     managedHeapMB = r.ManagedHeapMB,
                     peakMemoryMB = r.PeakMemoryMB,
                 }),
+                sizes = Sizes.Where(_ => run.Rendered).Select(size => $"{size.Width}x{size.Height}").Select(size => new
+                {
+                    resolution = size,
+                    levels = results.Where(r => r.Rendered.ContainsKey(size)).Select(r =>
+                    {
+                        var f = r.Rendered[size];
+                        var first = r.FirstMission.GetValueOrDefault(size);
+                        return new
+                        {
+                            level = r.Level,
+                            frameMsMedian = Math.Round(f.Times.Median, 2),
+                            frameMsP99 = Math.Round(f.Times.P99, 2),
+                            quadMs = Math.Round(f.QuadMs, 3),
+                            frameToQuadMedian = Ratio(f.Times.Median, f.QuadMs),
+                            frameToQuadP99 = Ratio(f.Times.P99, f.QuadMs),
+                            fragmentsPerPixel = Round(Worst(f.FragmentsOpening, f.FragmentsScope)),
+                            fragmentsPerPixelOpening = Round(f.FragmentsOpening),
+                            fragmentsPerPixelScope = Round(f.FragmentsScope),
+                            fragmentsPerPixelWorstRunning = Round(f.FragmentsMaxRunning),
+                            logicMsP99Running = r.LogicMsP99Running,
+                            logicMsMaxRunning = r.LogicMsMaxRunning,
+                            firstFrameAfterStartMs = first?.FirstFrameAfterStartMs,
+                            maxFrameMsFirstMission = first?.MaxFrameMs,
+                            bytesPerFrame = Round(f.BytesPerFrameRunning, 0),
+                            bytesPerFrameAllFrames = Math.Round(f.BytesPerFrameAll, 0),
+                            runningFrames = f.RunningFrames,
+                            drawCalls = f.DrawCalls,
+                        };
+                    }),
+                }),
             },
             ResultJson);
+
+    private static double? Worst(double? a, double? b) => a is null ? b : b is null ? a : Math.Max(a.Value, b.Value);
+
+    private static double? Round(double? value, int digits = 2) => value is { } v && !double.IsNaN(v) ? Math.Round(v, digits) : null;
 
     private static string Markdown(List<LevelResult> results, RunFigures run)
     {
         var text = new StringBuilder();
-        text.AppendLine("# Levels benchmark");
+        text.AppendLine(run.Quick ? "# Levels benchmark (quick)" : "# Levels benchmark");
         text.AppendLine();
-        text.AppendLine(CultureInfo.InvariantCulture, $"Every level the bot can play ({results.Count}), on {Environment.ProcessorCount} cores, load average {run.LoadAverage} at the end of the run; {run.HeadlessSeconds} s for the headless pass, {run.TotalSeconds} s in all.");
+        text.AppendLine(CultureInfo.InvariantCulture, $"{results.Count} levels, on {Environment.ProcessorCount} cores, load average {run.LoadAverage} at the end of the run; {run.HeadlessSeconds} s for the headless pass, {run.TotalSeconds} s in all. Every figure that is a time is also given as a ratio to a reference drawn in the same window and run: the machine is shared and its speed moves by a fifth between runs.");
         text.AppendLine();
-        text.AppendLine(CultureInfo.InvariantCulture, $"- Logic: one headless engine step (components, physics, UI routing, the bot) timed by a stopwatch, 1/60 s per frame, over the first {LogicFrames / 60} s of the mission under the bot. The mission is decided within seconds (\"outcome at\": game seconds; \"real s\": the build and the steps up to the outcome, the bot's whole win headless); the rest of the minute is the level-end screen over the running level.");
+        text.AppendLine(CultureInfo.InvariantCulture, $"- Logic: one headless engine step (components, physics, UI routing, the bot) timed by a stopwatch, 1/60 s per frame, over the first {LogicFrames / 60} s under the bot, and over the running mission alone: from START to the frame that decides the outcome, that frame included (\"running\").");
         text.AppendLine(run.Rendered
-            ? $"- Frames: the whole frame (step, 3D render, HUD) at {Width}×{Height} under the display (Xvfb, Mesa's software rasteriser, so without multisampling), in one window for every level as the game keeps one, {RenderFrames} frames after {RenderWarmupFrames} warm-up frames with vsync off, the bot playing; draw calls are the median frame's."
-            : "- Frames: no display was available for this run, so rendered frame times are left out.");
-        text.AppendLine(CultureInfo.InvariantCulture, $"- Scene build: the gameplay scene built at once with the level selected, warm, after {WarmupBuilds + 2} untimed builds (the cold first build of the process, which reads the level files and the district and compiles the code, took {run.ColdBuildMs} ms; the build's code runs once per build, so the next few builds are slower than the settled figure too).");
-        text.AppendLine(CultureInfo.InvariantCulture, $"- Memory: the process's peak working set was {run.HeadlessPeakMB} MB after the headless pass over every level and {run.PeakMB} MB for the whole run with the rendered pass; per level, the working set and the managed heap after its headless minute, and the peak so far.");
+            ? $"- Frames: the whole frame (step, 3D render, HUD, shown) under the display (Xvfb, Mesa's software rasteriser, without multisampling), in one window per size for every level, {run.RenderFrames} frames after {RenderWarmupFrames} warm-up frames with vsync off, the bot playing, in blocks of 50 that alternate with 8 frames of the quad reference: one bilinearly textured quad over the whole window (\"quad\", its median frame). ×quad: the level's frame over the quad's."
+            : "- Frames: no display was available for this run, so rendered frames are left out.");
+        text.AppendLine("- Fragments per pixel: fragment shader invocations of a frame (OpenGL's pipeline statistics query) over the quad's (1.0); \"opening\" is the first frame after START, \"scope\" the median of the frames through the raised scope while the mission runs, \"worst\" the most of any running frame.");
+        text.AppendLine(CultureInfo.InvariantCulture, $"- Bytes per frame: allocated on every thread (GC.GetTotalAllocatedBytes, precise) around each rendered frame, over the frames while the mission runs (START to outcome); \"all\" over every measured frame, the level-end screen's building included.");
+        text.AppendLine("- First mission: a fresh child process opens the window, builds the level cold, the bot reads the briefing and presses START; every frame from START to the outcome is timed.");
         text.AppendLine();
-        text.AppendLine(CultureInfo.InvariantCulture, $"Aims: logic p99 ≤ {LogicAimMs} ms, frame p99 ≤ {FrameAimMs} ms, scene build < {BuildAimMs} ms, peak memory < {MemoryAimMB} MB. A ✗ marks a miss.");
+        text.AppendLine(CultureInfo.InvariantCulture, $"Aims: frame median ≤ {MedianToQuadAim}× quad and p99 ≤ {P99ToQuadAim}× quad; fragments per pixel ≤ {FragmentsAim} opening and through the scope; running logic p99 ≤ {LogicAimMs} ms, no logic frame over {LogicMaxAimMs} ms; first mission: first frame after START ≤ {FirstFrameAimMs} ms, no frame over {MissionFrameAimMs} ms; 0 bytes per frame. A ✗ marks a miss.");
+        if (run.LitBoxes.Count > 0)
+        {
+            text.AppendLine();
+            text.AppendLine("The references in the same window and run, before the levels of each size: the quad, and 1,000 lit boxes drawn by a plain raylib program with the game's lit program in one instanced call (the render suite's scene):");
+            text.AppendLine();
+            text.AppendLine("| size | quad ms | lit boxes ms | lit boxes ×quad |");
+            text.AppendLine("|---|---|---|---|");
+            foreach (var (size, lit, quadMs) in run.LitBoxes)
+            {
+                text.AppendLine(CultureInfo.InvariantCulture, $"| {size} | {quadMs:F2} | {lit:F2} | {Show(Ratio(lit, quadMs))} |");
+            }
+        }
+
+        foreach (var (width, height) in Sizes)
+        {
+            var size = $"{width}x{height}";
+            var drawn = results.Where(r => r.Rendered.ContainsKey(size)).ToList();
+            if (drawn.Count == 0)
+            {
+                continue;
+            }
+
+            text.AppendLine();
+            text.AppendLine(CultureInfo.InvariantCulture, $"## {width}×{height}");
+            text.AppendLine();
+            text.AppendLine("| level | frame median ms | frame p99 ms | quad ms | median ×quad | p99 ×quad | fragments / pixel opening | scope | worst | running logic p99 ms | running logic max ms | first frame after START ms | worst first-mission frame ms | bytes / frame running | bytes / frame all | draw calls |");
+            text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+            foreach (var r in drawn)
+            {
+                var f = r.Rendered[size];
+                var first = r.FirstMission.GetValueOrDefault(size);
+                text.AppendLine(CultureInfo.InvariantCulture,
+                    $"| {r.Level} | {f.Times.Median:F2} | {f.Times.P99:F2} | {f.QuadMs:F2} | {Mark(Ratio(f.Times.Median, f.QuadMs), MedianToQuadAim)} | {Mark(Ratio(f.Times.P99, f.QuadMs), P99ToQuadAim)} | {Mark(f.FragmentsOpening, FragmentsAim)} | {Mark(f.FragmentsScope, FragmentsAim)} | {Show(f.FragmentsMaxRunning)} | {Mark(r.LogicMsP99Running, LogicAimMs, "F3")} | {Mark(r.LogicMsMaxRunning, LogicMaxAimMs)} | {Mark(first?.FirstFrameAfterStartMs, FirstFrameAimMs, "F1")} | {Mark(first?.MaxFrameMs, MissionFrameAimMs, "F1")} | {Mark(f.BytesPerFrameRunning, 0, "F0")} | {f.BytesPerFrameAll:F0} | {f.DrawCalls} |");
+            }
+        }
+
+        if (run.LargeCast.Count > 0)
+        {
+            text.AppendLine();
+            text.AppendLine(CultureInfo.InvariantCulture, $"With {LargeCastCopies + 1} times the shipped cast (each figure copied beside itself), at {Sizes[0].Width}×{Sizes[0].Height}, bytes per frame while the mission runs:");
+            text.AppendLine();
+            text.AppendLine("| level | shipped cast | 8× cast |");
+            text.AppendLine("|---|---|---|");
+            foreach (var (level, bytes, shipped) in run.LargeCast)
+            {
+                text.AppendLine(CultureInfo.InvariantCulture, $"| {level} | {Show(shipped, "F0")} | {Mark(bytes, 0, "F0")} |");
+            }
+        }
+
         text.AppendLine();
-        text.AppendLine("| level | outcome | at s | real s | logic median ms | logic p99 ms | logic max ms | KB allocated / frame | frame median ms | frame p99 ms | draw calls | scene build ms | working set MB | managed heap MB | peak MB |");
-        text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        text.AppendLine("## Headless");
+        text.AppendLine();
+        text.AppendLine(CultureInfo.InvariantCulture, $"The gameplay scene built at once with the level selected, warm, after {WarmupBuilds + 2} untimed builds (the cold first build of the process took {run.ColdBuildMs} ms). Peak working set {run.HeadlessPeakMB} MB after the headless pass and {run.PeakMB} MB for the whole run.");
+        text.AppendLine();
+        text.AppendLine("| level | outcome | at s | logic median ms | logic p99 ms (minute) | running frames | running logic p99 ms | running logic max ms | outcome frame ms | KB allocated / frame headless | scene build ms | working set MB | managed heap MB |");
+        text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var r in results)
         {
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {r.Level} | {r.Outcome ?? "none yet"} | {Show(r.OutcomeSeconds)} | {Show(r.OutcomeRealSeconds)} | {r.LogicMsMedian:F3} | {Mark(r.LogicMsP99, LogicAimMs, "F3")} | {r.LogicMsMax:F2} | {r.AllocatedKBPerFrame:F2} | {Show(r.FrameMsMedian)} | {(r.FrameMsP99 is { } p ? Mark(p, FrameAimMs, "F2") : "-")} | {(r.DrawCalls is { } c ? c.ToString(CultureInfo.InvariantCulture) : "-")} | {Mark(r.SceneBuildMs, BuildAimMs, "F0")} | {r.WorkingSetMB:F0} | {r.ManagedHeapMB:F0} | {Mark(r.PeakMemoryMB, MemoryAimMB, "F0")} |");
+                $"| {r.Level} | {r.Outcome ?? "none yet"} | {Show(r.OutcomeSeconds)} | {r.LogicMsMedian:F3} | {r.LogicMsP99:F3} | {r.RunningFrames} | {Mark(r.LogicMsP99Running, LogicAimMs, "F3")} | {Mark(r.LogicMsMaxRunning, LogicMaxAimMs)} | {Mark(r.OutcomeFrameMs, LogicMaxAimMs)} | {r.AllocatedKBPerFrame:F2} | {Mark(r.SceneBuildMs, BuildAimMs, "F0")} | {r.WorkingSetMB:F0} | {r.ManagedHeapMB:F0} |");
         }
 
-        text.AppendLine();
-        text.AppendLine("Where the scene build and its memory go (each part built alone, warm; held: the managed memory it keeps while its scene lives):");
-        text.AppendLine();
-        text.AppendLine("| part | ms | held MB |");
-        text.AppendLine("|---|---|---|");
-        foreach (var (part, ms, held) in run.Parts)
+        if (run.Parts.Count > 0)
         {
-            text.AppendLine(CultureInfo.InvariantCulture, $"| {part} | {ms:F1} | {held:F1} |");
-        }
-
-        if (results.Where(r => r.FrameMsMedian is not null && r.DrawCalls is not null).ToList() is { Count: > 2 } drawn)
-        {
-            // A straight line through the levels' median frame times against their draw calls.
-            var xs = drawn.Select(r => (double)r.DrawCalls!.Value).ToArray();
-            var ys = drawn.Select(r => r.FrameMsMedian!.Value).ToArray();
-            var (mx, my) = (xs.Average(), ys.Average());
-            var sxy = xs.Zip(ys, (x, y) => (x - mx) * (y - my)).Sum();
-            var sxx = xs.Sum(x => (x - mx) * (x - mx));
-            var syy = ys.Sum(y => (y - my) * (y - my));
-            var slope = sxx > 0 ? sxy / sxx : 0;
-            var r = sxx > 0 && syy > 0 ? sxy / Math.Sqrt(sxx * syy) : 0;
             text.AppendLine();
-            text.AppendLine(CultureInfo.InvariantCulture, $"Rendered frames against draw calls: median frame ≈ {my - (slope * mx):F1} ms + {slope:F3} ms per draw call (correlation {r:F2} over {drawn.Count} levels).");
+            text.AppendLine("Where the scene build and its memory go (each part built alone, warm; held: the managed memory it keeps while its scene lives):");
+            text.AppendLine();
+            text.AppendLine("| part | ms | held MB |");
+            text.AppendLine("|---|---|---|");
+            foreach (var (part, ms, held) in run.Parts)
+            {
+                text.AppendLine(CultureInfo.InvariantCulture, $"| {part} | {ms:F1} | {held:F1} |");
+            }
         }
 
         return text.ToString();
     }
 
-    private static string Mark(double value, double aim, string format) =>
-        value.ToString(format, CultureInfo.InvariantCulture) + (value > aim ? " ✗" : string.Empty);
+    private static string Mark(double? value, double aim, string format = "F2") =>
+        value is { } v && !double.IsNaN(v) ? v.ToString(format, CultureInfo.InvariantCulture) + (v > aim ? " ✗" : string.Empty) : "-";
 
     private sealed record RunFigures(
         double ColdBuildMs,
@@ -276,5 +480,9 @@ public static class LevelsBenchmark
         double TotalSeconds,
         IReadOnlyList<(string Part, double Ms, double HeldMB)> Parts,
         bool Rendered,
-        string LoadAverage);
+        string LoadAverage,
+        int RenderFrames,
+        bool Quick,
+        IReadOnlyList<(int Level, double? Bytes, double? Shipped)> LargeCast,
+        IReadOnlyList<(string Size, double LitMs, double QuadMs)> LitBoxes);
 }

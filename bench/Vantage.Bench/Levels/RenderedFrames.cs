@@ -3,21 +3,33 @@ using System.Numerics;
 using Vantage.Desktop;
 using Vantage.Desktop.UI;
 using Vantage.Engine.Input;
+using Vantage.Engine.Rendering;
+using Vantage.Game.Mission;
 
 namespace Vantage.Bench.Levels;
 
 /// <summary>
-/// Whole frames (engine step, 3D render, HUD) of one level under the bot, in the benchmark's window: one window
-/// for every level, as the game keeps one for the whole session.
+/// Whole frames (engine step, 3D render, HUD) of one level under the bot, in the benchmark's window (one window
+/// for every level, as the game keeps one for the whole session), in blocks that alternate with frames of the
+/// full-screen quad reference, so both meet the machine's load alike. Every frame's shaded fragments are counted,
+/// and the bytes allocated on every thread around each frame.
 /// </summary>
 internal static class RenderedFrames
 {
-    public static (FrameTimes Times, int DrawCalls) Measure(DesktopHost host, int level, int width, int height, int warmup, int frames)
+    /// <summary>Level frames between two blocks of the quad reference.</summary>
+    private const int BlockFrames = 50;
+
+    private const int QuadFramesPerBlock = 8;
+
+    /// <summary>A main camera this narrow looks through the raised scope.</summary>
+    private const float ScopedFieldOfView = 20f;
+
+    public static RenderedLevel Measure(DesktopHost host, QuadReference quad, FragmentQuery fragments, int level, int warmup, int frames, int castCopies = 0)
     {
         // As in the headless pass, and as the game's loading scene does between scenes: each level starts from a collected heap.
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        using var game = new BotGame(level, new Vector2(width, height));
+        using var game = new BotGame(level, new Vector2(host.Width, host.Height), castCopies: castCopies);
         using var ui = new DesktopUi(game.Runtime);
 
         // The window's devices stay out: the bot's hands play.
@@ -26,29 +38,93 @@ internal static class RenderedFrames
         host.DrawOverlay += ui.DrawOverlay;
         try
         {
+            // The mission runs from START (bullet time included, when the HUD is off) to the frame that decides it;
+            // in some levels the first shot is fired during the warm-up.
+            var started = false;
+            double? openingFragments = null;
             for (var i = 0; i < warmup; i++)
             {
+                var wasStarted = started;
+                fragments.Begin();
                 host.RunFrame(game.Runtime, 1f / 60f);
+                var count = fragments.End();
+                started = started || GamePlayManager.GPM is { IsPlaying: true };
+                if (started && !wasStarted)
+                {
+                    // The frame START was pressed in: the mission's opening view.
+                    openingFragments = count;
+                }
             }
 
             var times = new double[frames];
             var calls = new int[frames];
+            var quadTimes = new List<double>();
+            var quadFragments = new List<double>();
             var watch = new Stopwatch();
+            var frameFragments = new double[frames];
+            var running = new bool[frames];
+            var scoped = new bool[frames];
+            var bytes = new long[frames];
             for (var i = 0; i < frames; i++)
             {
+                if (i % BlockFrames == 0)
+                {
+                    for (var q = 0; q < QuadFramesPerBlock; q++)
+                    {
+                        fragments.Begin();
+                        watch.Restart();
+                        quad.DrawFrame();
+                        quadTimes.Add(watch.Elapsed.TotalMilliseconds);
+                        quadFragments.Add(fragments.End() ?? 0);
+                    }
+                }
+
+                started = started || GamePlayManager.GPM is { IsPlaying: true };
+                running[i] = started && GamePlayManager.GPM is { OutcomeName: null };
+                var before = GC.GetTotalAllocatedBytes(precise: true);
+                fragments.Begin();
                 watch.Restart();
                 host.RunFrame(game.Runtime, 1f / 60f);
                 times[i] = watch.Elapsed.TotalMilliseconds;
+                frameFragments[i] = fragments.End() ?? 0;
+                bytes[i] = GC.GetTotalAllocatedBytes(precise: true) - before;
                 calls[i] = host.Renderer!.LastFrame.DrawCalls;
+                scoped[i] = MainFieldOfView() < ScopedFieldOfView;
             }
 
             Array.Sort(calls);
-            return (FrameTimes.Of(times), calls[frames / 2]);
+            var quadPixels = Median([.. quadFragments]);
+            var perPixel = frameFragments.Select(f => quadPixels > 0 ? f / quadPixels : double.NaN).ToArray();
+            var runningFrames = Enumerable.Range(0, frames).Where(i => running[i]).ToArray();
+            var scopedFrames = runningFrames.Where(i => scoped[i]).ToArray();
+            return new RenderedLevel(
+                FrameTimes.Of(times),
+                Median([.. quadTimes]),
+                calls[frames / 2],
+                openingFragments is { } opening && quadPixels > 0 ? opening / quadPixels : runningFrames.Length > 0 ? perPixel[runningFrames[0]] : null,
+                scopedFrames.Length > 0 ? Median([.. scopedFrames.Select(i => perPixel[i])]) : null,
+                runningFrames.Length > 0 ? runningFrames.Max(i => perPixel[i]) : null,
+                runningFrames.Length,
+                runningFrames.Length > 0 ? (double)runningFrames.Sum(i => bytes[i]) / runningFrames.Length : null,
+                (double)bytes.Sum() / frames);
         }
         finally
         {
             host.BeforeStep -= ui.BeforeStep;
             host.DrawOverlay -= ui.DrawOverlay;
         }
+    }
+
+    private static float MainFieldOfView() => Camera.Main is { } camera ? camera.FieldOfView : 180f;
+
+    private static double Median(double[] values)
+    {
+        if (values.Length == 0)
+        {
+            return 0;
+        }
+
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 }

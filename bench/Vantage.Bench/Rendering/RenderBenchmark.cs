@@ -51,6 +51,7 @@ public static class RenderBenchmark
             var moving = engine.Runtime.Scenes.ActiveScene!.FindComponents<MeshRenderer>().Select(r => r.Transform).ToArray();
             var cube = Raylib.GenMeshCube(1f, 1f, 1f);
             var material = Raylib.LoadMaterialDefault();
+            using var rawLit = RawLitBoxes.OfTheBenchmarkScene();
             var samples = Interleaved(
                 frames,
                 () =>
@@ -69,9 +70,11 @@ public static class RenderBenchmark
                     }
 
                     host.RunFrame(engine.Runtime, 1f / 60f);
-                });
+                },
+                rawLit.DrawInstanced,
+                rawLit.DrawEach);
             Raylib.UnloadMesh(cube);
-            var (ours, rawCube, rawMesh, oursMoving) = (samples[0], samples[1], samples[2], samples[3]);
+            var (ours, rawCube, rawMesh, oursMoving, litInstanced, litEach) = (samples[0], samples[1], samples[2], samples[3], samples[4], samples[5]);
             host.Close();
             var content = ContentCatalog.LoadAll();
             CityRenderRun.CityResult[] city =
@@ -80,6 +83,7 @@ public static class RenderBenchmark
                 .. CityQualities.Select(q => CityRenderRun.Measure(content, level: 2, q, CityFrames)),
             ];
             var raw = rawCube.Fps >= rawMesh.Fps ? rawCube : rawMesh;
+            var lit = litInstanced.Fps >= litEach.Fps ? litInstanced : litEach;
             var result = new RenderResult(
                 Boxes: boxes.Length,
                 Width: Width,
@@ -88,6 +92,12 @@ public static class RenderBenchmark
                 RawFps: Round(raw.Fps),
                 RawBaseline: rawCube.Fps >= rawMesh.Fps ? "DrawCube (batched)" : "DrawMesh per box",
                 Ratio: Math.Round(ours.Fps / raw.Fps, 3),
+                RawLitFps: Round(lit.Fps),
+                RawLitBaseline: litInstanced.Fps >= litEach.Fps ? "one instanced call" : "one call per box",
+                LitRatio: Math.Round(ours.Fps / lit.Fps, 3),
+                RawLitFrameMsP99: Round(lit.P99Ms),
+                RawLitInstancedFps: Round(litInstanced.Fps),
+                RawLitEachFps: Round(litEach.Fps),
                 FrameMsMedian: Round(ours.MedianMs),
                 FrameMsP99: Round(ours.P99Ms),
                 RawFrameMsP99: Round(raw.P99Ms),
@@ -108,7 +118,7 @@ public static class RenderBenchmark
         }
     }
 
-    private static IEnumerable<(Vector3 Position, EngineColor Color)> Boxes()
+    internal static IEnumerable<(Vector3 Position, EngineColor Color)> Boxes()
     {
         var palette = Palette();
         for (var row = 0; row < Rows; row++)
@@ -127,17 +137,28 @@ public static class RenderBenchmark
         new(0.7f, 0.7f, 0.72f), new(0.6f, 0.4f, 0.75f), new(0.95f, 0.55f, 0.2f), new(0.35f, 0.35f, 0.4f),
     ];
 
+    internal const float FogDensity = 0.008f;
+
+    internal static Vector3 Ambient => new(0.45f, 0.43f, 0.4f);
+
+    internal static Quaternion SunRotation => Rotation.Euler(50f, -30f, 0f);
+
     private static void BuildScene()
     {
-        RenderSettings.AmbientLight = new EngineColor(0.45f, 0.43f, 0.4f);
+        RenderSettings.AmbientLight = new EngineColor(Ambient.X, Ambient.Y, Ambient.Z);
         RenderSettings.Fog = true;
-        RenderSettings.FogDensity = 0.008f;
+        RenderSettings.FogDensity = FogDensity;
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = CameraPosition;
         camera.Transform.Rotation = Rotation.Euler(CameraPitch, 0f, 0f);
-        camera.AddComponent<Camera>();
+        // The same background as the raw programs clear to: the boxes alone are compared.
+        camera.AddComponent<Camera>(c =>
+        {
+            c.ClearMode = CameraClearMode.SolidColor;
+            c.BackgroundColor = new EngineColor(180 / 255f, 200 / 255f, 230 / 255f);
+        });
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
+        sun.Transform.Rotation = SunRotation;
         sun.AddComponent<Light>(l => l.Type = LightType.Directional);
         var materials = Palette().Select(c => new EngineMaterial { Color = c }).ToArray();
         var mesh = EngineMesh.Box();
@@ -156,9 +177,9 @@ public static class RenderBenchmark
         }
     }
 
-    private static Vector3 CameraPosition => new(0f, 14f, -10f);
+    internal static Vector3 CameraPosition => new(0f, 14f, -10f);
 
-    private const float CameraPitch = 25f;
+    internal const float CameraPitch = 25f;
 
     private static Camera3D RawCamera()
     {
@@ -271,13 +292,17 @@ public static class RenderBenchmark
             # Render benchmark
 
             {r.Boxes} lit boxes at {r.Width}×{r.Height}, vsync off, {r.Frames} measured frames each after {WarmupFrames} warm-up frames, in ten alternating rounds, under Xvfb with Mesa llvmpipe ({Environment.ProcessorCount} cores, load average {r.LoadAverage} at the end of the run).
-            The game's renderer (the still boxes baked into one buffer per material, so one call per material) against raw raylib drawing the same boxes in the same window.
+            The game's renderer (the still boxes baked into one buffer per material, so one call per material) against raw raylib drawing the same boxes in the same window: lit against lit, a plain raylib program with the game's own lit program and the same sun, ambient light and fog (its better of one instanced call and one call per box), and, for comparison, raylib's unlit DrawCube.
 
             | measure | value |
             |---|---|
             | fps (ours) | {r.Fps} |
-            | rawFps ({r.RawBaseline}) | {r.RawFps} |
-            | ratio | {r.Ratio} |
+            | raw lit fps ({r.RawLitBaseline}) | {r.RawLitFps} |
+            | ratio to raw lit | {r.LitRatio} |
+            | raw lit frameMsP99 | {r.RawLitFrameMsP99} |
+            | raw lit fps, one instanced call / one call per box | {r.RawLitInstancedFps} / {r.RawLitEachFps} |
+            | raw unlit fps ({r.RawBaseline}) | {r.RawFps} |
+            | ratio to raw unlit | {r.Ratio} |
             | frameMsMedian (ours) | {r.FrameMsMedian} |
             | frameMsP99 (ours) | {r.FrameMsP99} |
             | rawFrameMsP99 | {r.RawFrameMsP99} |
@@ -322,6 +347,12 @@ public static class RenderBenchmark
         double RawFps,
         string RawBaseline,
         double Ratio,
+        double RawLitFps,
+        string RawLitBaseline,
+        double LitRatio,
+        double RawLitFrameMsP99,
+        double RawLitInstancedFps,
+        double RawLitEachFps,
         double FrameMsMedian,
         double FrameMsP99,
         double RawFrameMsP99,

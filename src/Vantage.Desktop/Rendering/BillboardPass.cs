@@ -18,8 +18,11 @@ internal sealed class BillboardPass
     public static void DrawLines(IReadOnlyList<LineRenderer> lines, Engine.Rendering.Camera camera, ShaderKind pass)
     {
         var eye = camera.Transform.Position;
-        foreach (var line in lines)
+
+        // By index: a foreach through the list's interface makes an enumerator each time, several times a frame.
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var kind = line.Material?.Shader ?? ShaderKind.Unlit;
             if (Pass(kind) != pass || line.PositionCount < 2 || !camera.Sees(line.SceneObject.Layer))
             {
@@ -27,15 +30,15 @@ internal sealed class BillboardPass
             }
 
             var tint = line.Material?.EffectiveColor ?? EngineColor.White;
-            var points = line.GetWorldPositions();
+            var count = line.PositionCount;
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
             Rlgl.Begin(Quads);
-            for (var i = 0; i + 1 < points.Length; i++)
+            for (var i = 0; i + 1 < count; i++)
             {
-                var t0 = (float)i / (points.Length - 1);
-                var t1 = (float)(i + 1) / (points.Length - 1);
-                var a = points[i];
-                var b = points[i + 1];
+                var t0 = (float)i / (count - 1);
+                var t1 = (float)(i + 1) / (count - 1);
+                var a = line.GetWorldPosition(i);
+                var b = line.GetWorldPosition(i + 1);
                 var side = Vector3.Cross(b - a, eye - a);
                 if (side.LengthSquared() < 1e-12f)
                 {
@@ -64,8 +67,9 @@ internal sealed class BillboardPass
         var up = camera.Transform.Up;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        foreach (var emitter in emitters)
+        for (var e = 0; e < emitters.Count; e++)
         {
+            var emitter = emitters[e];
             var kind = emitter.Material?.Shader ?? ShaderKind.Transparent;
             if (Pass(kind) != pass || emitter.ParticleCount == 0 || !camera.Sees(emitter.SceneObject.Layer))
             {
@@ -78,8 +82,10 @@ internal sealed class BillboardPass
             Rlgl.Begin(Quads);
             // Half the view's height at a depth of 1 m, times the emitter's fraction: the widest half-size per metre.
             var widest = emitter.MaxScreenSize * tanHalfFov;
-            foreach (var p in emitter.Particles)
+            var particles = emitter.Particles;
+            for (var i = 0; i < particles.Count; i++)
             {
+                var p = particles[i];
                 var progress = p.Progress;
                 var depth = MathF.Max(0f, Vector3.Dot(p.Position - eye, forward));
                 var half = MathF.Min(emitter.SizeAt(progress) * 0.5f, widest * depth);

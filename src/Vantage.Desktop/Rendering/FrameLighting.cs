@@ -55,8 +55,10 @@ internal sealed class FrameLighting
         SunDirection = -Vector3.UnitY;
         var sunStrength = -1f;
         _pointLights.Clear();
-        foreach (var light in world.Lights)
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Directional)
             {
                 var strength = light.Color.Grayscale * light.Intensity;

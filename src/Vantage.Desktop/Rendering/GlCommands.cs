@@ -7,6 +7,9 @@ internal static unsafe class GlCommands
     public const uint Less = 0x0201;
     public const uint LessOrEqual = 0x0203;
 
+    private const uint DepthBufferBit = 0x0100;
+
+    private static readonly delegate* unmanaged[Cdecl]<uint, void> ClearBuffers = (delegate* unmanaged[Cdecl]<uint, void>)GlLibrary.Resolve("glClear");
     private static readonly delegate* unmanaged[Cdecl]<void> FlushCommands = (delegate* unmanaged[Cdecl]<void>)GlLibrary.Resolve("glFlush");
     private static readonly delegate* unmanaged[Cdecl]<uint, void> SetDepthFunc = (delegate* unmanaged[Cdecl]<uint, void>)GlLibrary.Resolve("glDepthFunc");
 
@@ -16,6 +19,15 @@ internal static unsafe class GlCommands
         if (FlushCommands != null)
         {
             FlushCommands();
+        }
+    }
+
+    /// <summary>Clears the depth buffer (inside the scissor, when one is set) and leaves the colours.</summary>
+    public static void ClearDepth()
+    {
+        if (ClearBuffers != null)
+        {
+            ClearBuffers(DepthBufferBit);
         }
     }
 

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using EngineColor = Vantage.Engine.Rendering.Color;
+using EngineMaterial = Vantage.Engine.Rendering.Material;
 using EngineMesh = Vantage.Engine.Rendering.Mesh;
 using EngineTexture = Vantage.Engine.Rendering.Texture2D;
 using RlMesh = Raylib_cs.Mesh;
@@ -15,18 +16,23 @@ namespace Vantage.Desktop.Rendering;
 /// </summary>
 internal sealed class OpaqueBatch
 {
-    public RlMesh Mesh { get; set; }
+    public RlMesh Mesh { get; private set; }
 
-    public ShaderKind Surface { get; set; }
+    public ShaderKind Surface { get; private set; }
 
-    public EngineTexture? Texture { get; set; }
+    public EngineTexture? Texture { get; private set; }
 
-    public EngineMesh Source { get; set; } = null!;
+    public EngineMesh Source { get; private set; } = null!;
 
-    public int SubMesh { get; set; }
+    public int SubMesh { get; private set; }
 
     /// <summary>Still parts of a small mesh, which may be baked into one buffer.</summary>
-    public bool Mergeable { get; set; }
+    public bool Mergeable { get; private set; }
+
+    /// <summary>The renderer's gathering of one camera's parts this batch was last started in.</summary>
+    public int Collection { get; private set; }
+
+    public int LastUsedFrame { get; private set; }
 
     public List<Matrix4x4> Transforms { get; } = [];
 
@@ -52,7 +58,21 @@ internal sealed class OpaqueBatch
         Signature = (Signature * 1_000_003L) ^ (((long)RuntimeHelpers.GetHashCode(owner) << 32) | (uint)version) ^ ((long)GpuUpload.Pack(color) << 7);
     }
 
-    public void Clear()
+    /// <summary>Empties the batch for a new gathering of parts of <paramref name="source"/>'s sub-mesh in <paramref name="material"/>.</summary>
+    public void Start(int collection, int frame, RlMesh chunk, EngineMaterial material, EngineMesh source, int subMesh, bool mergeable)
+    {
+        Collection = collection;
+        LastUsedFrame = frame;
+        Mesh = chunk;
+        Surface = material.Shader;
+        Texture = material.MainTexture;
+        Source = source;
+        SubMesh = subMesh;
+        Mergeable = mergeable;
+        Clear();
+    }
+
+    private void Clear()
     {
         Transforms.Clear();
         Bounds.Clear();

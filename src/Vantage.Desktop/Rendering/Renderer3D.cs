@@ -47,9 +47,14 @@ public sealed unsafe class Renderer3D : IDisposable
     private readonly MergedBatchCache _merged = new();
     private readonly FrameLighting _lighting = new();
     private readonly StillnessTracker _stillness = new();
+    /// <summary>
+    /// Each group of parts keeps its own batch, and so its lists at the size the group needs, from frame to frame:
+    /// handed from group to group, the lists grew again each frame.
+    /// </summary>
     private readonly Dictionary<(uint Vao, ShaderKind Surface, EngineTexture? Texture, bool Still), OpaqueBatch> _batches = [];
+    private readonly List<(uint, ShaderKind, EngineTexture?, bool)> _staleBatches = [];
     private readonly List<OpaqueBatch> _batchOrder = [];
-    private readonly List<OpaqueBatch> _batchPool = [];
+    private int _collection;
     private readonly List<BlendedItem> _blended = [];
     private readonly List<EngineCamera> _cameras = [];
     private readonly int _flushInterval;
@@ -116,9 +121,11 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         var stats = new RenderStats(_cameras.Count, 0, 0, 0);
+        var fresh = true;
         foreach (var camera in _cameras)
         {
-            stats = DrawCamera(world, camera, targetWidth, targetHeight, quality, stats);
+            stats = DrawCamera(world, camera, targetWidth, targetHeight, quality, fresh, stats);
+            fresh = false;
         }
 
         if (offscreen)
@@ -166,6 +173,20 @@ public sealed unsafe class Renderer3D : IDisposable
         _textures.Evict(_frame, idleFrames);
         _merged.Evict(_frame, idleFrames);
         _stillness.Evict(_frame, idleFrames);
+        foreach (var (key, batch) in _batches)
+        {
+            if (_frame - batch.LastUsedFrame > idleFrames)
+            {
+                _staleBatches.Add(key);
+            }
+        }
+
+        foreach (var key in _staleBatches)
+        {
+            _batches.Remove(key);
+        }
+
+        _staleBatches.Clear();
     }
 
     private static Matrix4x4 Perspective(float tanHalfFov, float aspect, float near, float far)
@@ -185,7 +206,7 @@ public sealed unsafe class Renderer3D : IDisposable
         return new RlColor(r, g, b, a);
     }
 
-    private RenderStats DrawCamera(RenderWorld world, EngineCamera camera, int width, int height, QualityPreset quality, RenderStats stats)
+    private RenderStats DrawCamera(RenderWorld world, EngineCamera camera, int width, int height, QualityPreset quality, bool fresh, RenderStats stats)
     {
         var environment = world.Environment;
         var tanHalfFov = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * GameMath.Deg2Rad);
@@ -203,7 +224,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Rlgl.Scissor(visible.X, visible.Y, visible.Width, visible.Height);
         }
 
-        Clear(camera, environment, width, height, tanHalfFov);
+        Clear(camera, fresh);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(ProjectionMatrix);
@@ -236,6 +257,10 @@ public sealed unsafe class Renderer3D : IDisposable
 
         _batchOrder.Sort(static (a, b) => a.SortDepth.CompareTo(b.SortDepth));
         stats = DrawOpaque(camera, frustum, lit, stats);
+        if (camera.ClearMode == CameraClearMode.Skybox)
+        {
+            DrawSkyBehind(camera, environment, width, height, tanHalfFov, view);
+        }
         if (_flushInterval > 0)
         {
             // The opaque view goes to the rasteriser before the effects and the interface are sent.
@@ -279,38 +304,63 @@ public sealed unsafe class Renderer3D : IDisposable
     private static PixelRect VisiblePixels(Engine.UI.Rect visible, int width, int height) =>
         PixelRect.FromDevice(new Vector2((visible.X * 2f) - 1f, (visible.Y * 2f) - 1f), new Vector2(((visible.X + visible.Width) * 2f) - 1f, ((visible.Y + visible.Height) * 2f) - 1f), width, height);
 
-    private void Clear(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov)
+    /// <summary>
+    /// Clears the camera's part of the target as its clear mode says. Nothing is cleared on a target untouched since
+    /// the frame's own clear (its depth is clear already, and the sky covers the colour), and the sky clears depth
+    /// alone: inside a scissor the driver clears by filling a quad, as dear as drawing the picture.
+    /// </summary>
+    private static void Clear(EngineCamera camera, bool fresh)
     {
         switch (camera.ClearMode)
         {
-            case CameraClearMode.Skybox:
-                Raylib.ClearBackground(ToRl(environment.ResolveSky().Horizon));
-                _sky.Draw(camera, environment, width, height, tanHalfFov);
+            case CameraClearMode.Skybox when !fresh:
+            case CameraClearMode.DepthOnly when !fresh:
+                Rlgl.DrawRenderBatchActive();
+                GlCommands.ClearDepth();
                 break;
             case CameraClearMode.SolidColor:
                 Raylib.ClearBackground(ToRl(camera.BackgroundColor));
                 break;
-            case CameraClearMode.DepthOnly:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
-                break;
-            case CameraClearMode.Nothing:
-                break;
         }
+    }
+
+    /// <summary>
+    /// The sky, after the opaque parts and behind them: the rasteriser drops the covered pixels by their depth
+    /// before shading them, where drawn first the sky was filled under every building and street.
+    /// </summary>
+    private void DrawSkyBehind(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(ProjectionMatrix);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+
+        // Not pushed: a pushed view matrix in raylib moves the flat batch's vertices instead of the view.
+        Rlgl.MatrixMode(ModelviewMatrix);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+
+        // The flat batch puts its vertices at the far end of its depth range, behind everything the cameras draw.
+        _sky.Draw(camera, environment, width, height, tanHalfFov);
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(ProjectionMatrix);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(ModelviewMatrix);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
     }
 
     private RenderStats Collect(RenderWorld world, EngineCamera camera, ViewFrustum frustum, RenderStats stats)
     {
-        _batchPool.AddRange(_batchOrder);
-
         _batchOrder.Clear();
-        _batches.Clear();
+        _collection++;
         _blended.Clear();
         var culled = 0;
-        foreach (var renderer in world.Renderers)
+        var renderers = world.Renderers;
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (renderer.Mesh is not { } mesh || mesh.VertexCount == 0 || !camera.Sees(renderer.SceneObject.Layer))
             {
                 continue;
@@ -348,8 +398,13 @@ public sealed unsafe class Renderer3D : IDisposable
                     var key = (chunk.VaoId, material.Shader, material.MainTexture, mergeable);
                     if (!_batches.TryGetValue(key, out var batch))
                     {
-                        batch = RentBatch(chunk, material, mesh, s, mergeable);
+                        batch = new OpaqueBatch();
                         _batches[key] = batch;
+                    }
+
+                    if (batch.Collection != _collection)
+                    {
+                        batch.Start(_collection, _frame, chunk, material, mesh, s, mergeable);
                         _batchOrder.Add(batch);
                     }
 
@@ -554,29 +609,6 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             _material.Maps[0].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
-    }
-
-    private OpaqueBatch RentBatch(RlMesh chunk, EngineMaterial material, Engine.Rendering.Mesh source, int subMesh, bool mergeable)
-    {
-        OpaqueBatch batch;
-        if (_batchPool.Count == 0)
-        {
-            batch = new OpaqueBatch();
-        }
-        else
-        {
-            batch = _batchPool[^1];
-            _batchPool.RemoveAt(_batchPool.Count - 1);
-        }
-
-        batch.Mesh = chunk;
-        batch.Surface = material.Shader;
-        batch.Texture = material.MainTexture;
-        batch.Source = source;
-        batch.SubMesh = subMesh;
-        batch.Mergeable = mergeable;
-        batch.Clear();
-        return batch;
     }
 
     private void EnsureTarget(int width, int height)

@@ -21,6 +21,11 @@ internal static class IconPainter
                 s.WithColor(Darker(s)).Arc(Vector2.Zero, 0.58f, 0.7f, 0f, 360f);
                 s.WithColor(Darker(s)).Box(-0.1f, -0.35f, 0.1f, 0.35f);
                 break;
+            case IconShape.GoldBars:
+                Bar(s, -0.5f, -0.78f);
+                Bar(s, 0.5f, -0.78f);
+                Bar(s, 0f, -0.02f);
+                break;
             case IconShape.Lock:
                 s.Arc(new Vector2(0f, 0.1f), 0.3f, 0.48f, 0f, 180f);
                 s.Box(-0.48f, -0.05f, -0.3f, 0.1f);
@@ -98,6 +103,18 @@ internal static class IconPainter
                 s.Box(-0.11f, -0.6f, 0.11f, 0.2f);
                 break;
         }
+    }
+
+    /// <summary>One gold bar seen from the front, its bottom edge at <paramref name="bottom"/>: a trapezoid with a darker top face.</summary>
+    private static void Bar(UiShapes s, float centre, float bottom)
+    {
+        const float half = 0.46f;
+        const float top = 0.22f;
+        const float height = 0.7f;
+        s.Box(centre - half, bottom, centre + half, bottom + (height * 0.55f));
+        s.Triangle(new(centre - half, bottom + (height * 0.55f)), new(centre + half, bottom + (height * 0.55f)), new(centre - top, bottom + height));
+        s.Triangle(new(centre + half, bottom + (height * 0.55f)), new(centre + top, bottom + height), new(centre - top, bottom + height));
+        s.WithColor(Darker(s)).Box(centre - (half * 0.8f), bottom + (height * 0.5f), centre + (half * 0.8f), bottom + (height * 0.56f));
     }
 
     private static void Star(UiShapes s)

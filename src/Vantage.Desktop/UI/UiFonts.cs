@@ -49,8 +49,13 @@ internal sealed unsafe class UiFonts : IDisposable
             return Raylib.GetFontDefault();
         }
 
-        var index = Array.FindIndex(Sizes, size => size >= pixelSize);
-        index = index < 0 ? Sizes.Length - 1 : index;
+        // A loop, not a predicate: a lambda holding the size was made for every label every frame.
+        var index = 0;
+        while (index < Sizes.Length - 1 && Sizes[index] < pixelSize)
+        {
+            index++;
+        }
+
         return (bold ? Slot(_bold, _boldPath, index) : Slot(_regular, _regularPath, index))
             ?? Slot(_regular, _regularPath, 0)
             ?? Raylib.GetFontDefault();

@@ -18,10 +18,12 @@ namespace Vantage.Desktop.UI;
 public sealed class UiRenderer : IDisposable
 {
     private const int CornerSegments = 8;
+    private const int TextIdleFrames = 120;
 
     private readonly UiTree _tree = new();
     private readonly List<UiNode> _nodes = [];
     private readonly GpuTextureCache _textures = new();
+    private readonly TextLayoutCache _text = new();
     private readonly string _regularFont;
     private readonly string _boldFont;
     private UiFonts? _fonts;
@@ -55,6 +57,9 @@ public sealed class UiRenderer : IDisposable
         if (++_frame % 60 == 0)
         {
             _textures.Evict(_frame, Renderer3D.IdleFramesBeforeRelease);
+
+            // A changing text (a timer) leaves one entry per value: they go after a few seconds unseen.
+            _text.Evict(_frame, TextIdleFrames);
         }
 
         var size = new Vector2(Math.Max(1, width), Math.Max(1, height));
@@ -250,9 +255,26 @@ public sealed class UiRenderer : IDisposable
         var pixels = MathF.Max(1f, label.FontSize * scale);
         var font = _fonts.Pick(pixels, label.Bold);
         var spacing = _fonts.Spacing(pixels);
-        var lines = TextLayout.Lines(label.Text, rect.Width, label.Wrap, s => Raylib.MeasureTextEx(font, s, pixels, spacing).X);
+        var text = label.Text;
+        if (!text.Contains('\n', StringComparison.Ordinal))
+        {
+            // One line (a counter, a timer, a title): drawn as it stands, however often it changes.
+            var width = Raylib.MeasureTextEx(font, text, pixels, spacing).X;
+            if (!label.Wrap || width <= rect.Width)
+            {
+                DrawLines([text], [width], label, rect, pixels, font, spacing, color);
+                return;
+            }
+        }
+
+        var (lines, widths) = _text.Get(text, font, pixels, spacing, rect.Width, label.Wrap, _frame);
+        DrawLines(lines, widths, label, rect, pixels, font, spacing, color);
+    }
+
+    private void DrawLines(ReadOnlySpan<string> lines, ReadOnlySpan<float> widths, Label label, Rect rect, float pixels, Font font, float spacing, RaylibColor color)
+    {
         var lineHeight = pixels * label.LineSpacing;
-        var blockHeight = (lineHeight * (lines.Count - 1)) + pixels;
+        var blockHeight = (lineHeight * (lines.Length - 1)) + pixels;
         var box = ToScreen(rect);
         var row = (int)label.Alignment / 3;
         var column = (int)label.Alignment % 3;
@@ -262,9 +284,10 @@ public sealed class UiRenderer : IDisposable
             1 => box.Y + ((box.Height - blockHeight) / 2f),
             _ => box.Y + box.Height - blockHeight,
         };
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Length; i++)
         {
-            var width = Raylib.MeasureTextEx(font, line, pixels, spacing).X;
+            var line = lines[i];
+            var width = widths[i];
             var left = column switch
             {
                 0 => box.X,

@@ -332,7 +332,7 @@ public sealed class AnimationPlayer : Component
     {
         foreach (var state in _order)
         {
-            if (!state.Enabled || state.Weight <= 0f)
+            if (!state.Enabled || state.Weight <= 0f || state.Strength <= 0f)
             {
                 continue;
             }
@@ -342,7 +342,7 @@ public sealed class AnimationPlayer : Component
             var time = SampleTime(state);
             for (var i = 0; i < curves.Count; i++)
             {
-                slots[i]?.Add(curves[i].Evaluate(time), state.Clip.Additive, state.Weight);
+                slots[i]?.Add(curves[i].Evaluate(time), state.Clip.Additive, state.Weight * state.Strength);
             }
         }
 

@@ -57,6 +57,9 @@ public sealed class AnimationState
     /// <summary>Share in the blended pose, 0 to 1; the player moves it during a cross-fade.</summary>
     public float Weight { get; set; }
 
+    /// <summary>How strongly the clip moves what it animates, 1 as authored (an additive sway played at half strength is 0.5).</summary>
+    public float Strength { get; set; } = 1f;
+
     public WrapMode WrapMode { get; set; }
 
     internal float TargetWeight { get; set; } = 1f;

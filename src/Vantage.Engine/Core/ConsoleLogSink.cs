@@ -1,14 +1,14 @@
 namespace Vantage.Engine.Core;
 
 /// <summary>
-/// Writes warnings and errors to standard error (and information too when verbose), keeping standard output
-/// free for what a run prints on purpose.
+/// Writes warnings and errors to standard error (and information too when verbose; debug lines never), keeping
+/// standard output free for what a run prints on purpose.
 /// </summary>
 public sealed class ConsoleLogSink(bool verbose) : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Info && !verbose)
+        if (level == LogLevel.Debug || (level == LogLevel.Info && !verbose))
         {
             return;
         }

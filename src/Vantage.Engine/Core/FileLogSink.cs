@@ -6,7 +6,7 @@ namespace Vantage.Engine.Core;
 /// Writes every line to a log file and keeps the most recent lines in memory for a crash report. The log of the
 /// run before is kept beside it as <c>NAME.1</c> (an older one is dropped), so a player who restarts after a
 /// fault can still send the log that shows it. A file that cannot be opened leaves only the memory copy; logging
-/// never stops the game.
+/// never stops the game. Debug lines are written only when the sink was made with <c>debug</c> (a verbose run).
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -16,10 +16,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly Queue<string> _recent = new();
     private readonly StreamWriter? _writer;
     private readonly Func<DateTime> _now;
+    private readonly bool _debug;
 
-    public FileLogSink(string path, Func<DateTime> now)
+    public FileLogSink(string path, Func<DateTime> now, bool debug = false)
     {
         _now = now;
+        _debug = debug;
         Path = path;
         try
         {
@@ -52,6 +54,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Debug && !_debug)
+        {
+            return;
+        }
+
         var line = string.Create(CultureInfo.InvariantCulture, $"{_now():HH:mm:ss.fff} {level,-7} {message}");
         lock (_gate)
         {

@@ -4,6 +4,12 @@ namespace Vantage.Engine.Core;
 /// The game's log. Lines go to every installed sink (the executable installs the console and the log file);
 /// a capture opened on a thread sees only that thread's lines, which keeps parallel tests apart.
 /// </summary>
+/// <remarks>
+/// Levels: <see cref="Error"/> and <see cref="Warning"/> reach standard error and the log file; <see cref="Info"/>
+/// reaches the log file, and standard error too under <c>--verbose</c>; <see cref="Debug"/> lines are written
+/// nowhere by default and only to the log file under <c>--verbose</c> (a line a frame would drown the console),
+/// so a player's log holds what happened, not how. Captures see every level.
+/// </remarks>
 public static class Log
 {
     private static readonly object Gate = new();
@@ -11,6 +17,9 @@ public static class Log
 
     [ThreadStatic]
     private static List<LogCapture>? _captures;
+
+    /// <summary>A developer's trace; kept out of the log file unless the run is verbose, never on the console.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 

@@ -17,6 +17,7 @@ public sealed class Runtime
     private readonly List<IRuntimeSystem> _systems = [];
     private IRuntimeSystem[]? _pass;
     private readonly List<(SceneObject Target, double DueAt)> _pendingObjectRemovals = [];
+    private readonly List<SceneObject> _dueRemovals = [];
     private readonly List<Component> _pendingComponentRemovals = [];
 
     public Runtime(int seed = 0)
@@ -155,17 +156,38 @@ public sealed class Runtime
             return;
         }
 
+        // By hand, into a list kept for it: a predicate holding the time made garbage every frame while any removal waited.
         var now = Clock.TimeAsDouble + 1e-5;
-        var due = _pendingObjectRemovals.FindAll(r => r.DueAt <= now);
-        if (due.Count == 0)
+        var kept = 0;
+        for (var i = 0; i < _pendingObjectRemovals.Count; i++)
+        {
+            var removal = _pendingObjectRemovals[i];
+            if (removal.DueAt <= now)
+            {
+                _dueRemovals.Add(removal.Target);
+            }
+            else
+            {
+                _pendingObjectRemovals[kept++] = removal;
+            }
+        }
+
+        if (_dueRemovals.Count == 0)
         {
             return;
         }
 
-        _pendingObjectRemovals.RemoveAll(r => r.DueAt <= now);
-        foreach (var (target, _) in due)
+        _pendingObjectRemovals.RemoveRange(kept, _pendingObjectRemovals.Count - kept);
+        try
         {
-            target.DestroyNow();
+            foreach (var target in _dueRemovals)
+            {
+                target.DestroyNow();
+            }
+        }
+        finally
+        {
+            _dueRemovals.Clear();
         }
     }
 

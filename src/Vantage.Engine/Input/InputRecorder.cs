@@ -34,6 +34,13 @@ public sealed class InputRecorder : IDisposable
     /// <summary>Frames captured so far.</summary>
     public int FrameCount => _frame;
 
+    /// <summary>
+    /// The closing line a recording of the frames captured so far ends with, for the state <paramref name="state"/>:
+    /// appended to a copy of the lines written so far, it makes that copy a whole recording.
+    /// </summary>
+    public string ClosingLine(StateCheck state) =>
+        StateCheckFormat.Write(_frame, Runtime.CurrentOrNull?.Clock.UnscaledTime ?? 0f, state, closing: true);
+
     /// <summary>Called by the input service once per frame, right after the source was polled.</summary>
     public void Capture(InputSnapshot current, GameClock clock, Vector2 screenSize)
     {
@@ -167,8 +174,7 @@ public sealed class InputRecorder : IDisposable
         }
 
         _closed = true;
-        var time = Runtime.CurrentOrNull?.Clock.UnscaledTime ?? 0f;
-        _writer.WriteLine(StateCheckFormat.Write(_frame, time, state, closing: true));
+        _writer.WriteLine(ClosingLine(state));
         _writer.Flush();
     }
 

@@ -9,11 +9,13 @@ namespace Vantage.Engine.Input;
 /// The first line of a recording: everything a session read when it began, so that a replay on another machine and
 /// another data directory starts from the same state. For example
 /// <c>{"kind":"recording","format":2,"build":"1.0.0+81ab77d","seed":0,"clock":"2026-12-26T02:43:39.0000000",
-/// "scene":"GamePlayScene","level":5,"session":{"gun":3},"set":{"aim":"hold"},"prefs":{"ints":{...},"floats":{...},"strings":{...}}}</c>.
+/// "scene":"GamePlayScene","level":5,"session":{"gun":3},"set":{"aim":"hold"},"prefs":{"ints":{...},"floats":{...},"strings":{...}},
+/// "content":{"folder":"/home/me/levels","files":{"level05.json":"9f86d0…"}}}</c>.
 /// </summary>
 /// <remarks>
 /// <see cref="Format"/> is read before anything else: a recording of another format is refused, never guessed at.
-/// Format 1 was the bare input lines of older builds, without this header.
+/// Format 1 was the bare input lines of older builds, without this header. "content" is there only when the session
+/// read level files from a folder (<c>--content-dir</c>); a recording without it played the shipped files.
 /// </remarks>
 public sealed record RecordingHeader
 {
@@ -47,6 +49,12 @@ public sealed record RecordingHeader
 
     /// <summary>Every preference key and value when the session began.</summary>
     public PreferenceSnapshot Preferences { get; init; } = new PreferenceStore().Snapshot();
+
+    /// <summary>The folder the session read content files from before the shipped ones (its full path), or null for none.</summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>The files of <see cref="ContentFolder"/> read in place of shipped ones, by name, each with a hash of its bytes.</summary>
+    public IReadOnlyDictionary<string, string> ContentFiles { get; init; } = new Dictionary<string, string>();
 
     public string ToLine()
     {
@@ -85,6 +93,20 @@ public sealed record RecordingHeader
             json.WriteEndObject();
             json.WritePropertyName("prefs");
             Preferences.WriteTo(json);
+            if (ContentFolder is { } folder)
+            {
+                json.WriteStartObject("content");
+                json.WriteString("folder", folder);
+                json.WriteStartObject("files");
+                foreach (var (name, hash) in ContentFiles.OrderBy(p => p.Key, StringComparer.Ordinal))
+                {
+                    json.WriteString(name, hash);
+                }
+
+                json.WriteEndObject();
+                json.WriteEndObject();
+            }
+
             json.WriteEndObject();
         }
 
@@ -129,6 +151,28 @@ public sealed record RecordingHeader
             throw new FormatException($"\"prefs\": {e.Message}");
         }
 
+        string? contentFolder = null;
+        var contentFiles = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (root.TryGetProperty("content", out var content))
+        {
+            if (content.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("\"content\" must be an object");
+            }
+
+            contentFolder = RecordingFields.Text(content, "folder");
+            var files = RecordingFields.Field(content, "files");
+            if (files.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("\"content\": \"files\" must be an object");
+            }
+
+            foreach (var file in files.EnumerateObject())
+            {
+                contentFiles[file.Name] = RecordingFields.Text(files, file.Name);
+            }
+        }
+
         return new RecordingHeader
         {
             Format = format,
@@ -140,6 +184,8 @@ public sealed record RecordingHeader
             Session = session.EnumerateObject().ToDictionary(p => p.Name, p => RecordingFields.Whole(session, p.Name), StringComparer.Ordinal),
             Overrides = overrides.EnumerateObject().ToDictionary(p => p.Name, p => RecordingFields.Text(overrides, p.Name), StringComparer.Ordinal),
             Preferences = prefs,
+            ContentFolder = contentFolder,
+            ContentFiles = contentFiles,
         };
     }
 }

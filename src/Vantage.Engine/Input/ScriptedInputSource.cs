@@ -11,8 +11,22 @@ namespace Vantage.Engine.Input;
 public sealed class ScriptedInputSource : IInputSource
 {
     private readonly InputSnapshot _state = new();
-    private readonly Queue<(object Control, Action<InputSnapshot> Apply)> _pending = new();
-    private readonly HashSet<object> _changedThisPoll = [];
+
+    // Changes are plain values, not closures: a bot moves the pointer every frame, and each closure was garbage.
+    private readonly Queue<Change> _pending = new();
+    private readonly HashSet<(ChangeKind, int)> _changedThisPoll = [];
+
+    private enum ChangeKind
+    {
+        Key,
+        MouseButton,
+        Pointer,
+        PointerMotion,
+        Scroll,
+        GamepadButton,
+        GamepadAxis,
+        GamepadConnected,
+    }
 
     /// <summary>Where the pointer will be once every queued change has been applied.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -20,33 +34,33 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>True when no queued change is left for later frames.</summary>
     public bool IsIdle => _pending.Count == 0;
 
-    public void Press(Key key) => Enqueue(key, s => s.SetKey(key, true));
+    public void Press(Key key) => Enqueue(new(ChangeKind.Key, (int)key, Down: true));
 
-    public void Release(Key key) => Enqueue(key, s => s.SetKey(key, false));
+    public void Release(Key key) => Enqueue(new(ChangeKind.Key, (int)key, Down: false));
 
-    public void PressMouse(MouseButton button = MouseButton.Left) => Enqueue(button, s => s.SetMouseButton(button, true));
+    public void PressMouse(MouseButton button = MouseButton.Left) => Enqueue(new(ChangeKind.MouseButton, (int)button, Down: true));
 
-    public void ReleaseMouse(MouseButton button = MouseButton.Left) => Enqueue(button, s => s.SetMouseButton(button, false));
+    public void ReleaseMouse(MouseButton button = MouseButton.Left) => Enqueue(new(ChangeKind.MouseButton, (int)button, Down: false));
 
     public void MovePointer(Vector2 position)
     {
         PointerPosition = position;
-        Enqueue(nameof(MovePointer), s => s.PointerPosition = position);
+        Enqueue(new(ChangeKind.Pointer, 0, Vector: position));
     }
 
     /// <summary>Moves the captured pointer by <paramref name="pixels"/> in one frame (right and up positive); a free pointer stays put.</summary>
-    public void MovePointerBy(Vector2 pixels) => Enqueue(nameof(MovePointerBy), s => s.PointerMotion += pixels);
+    public void MovePointerBy(Vector2 pixels) => Enqueue(new(ChangeKind.PointerMotion, 0, Vector: pixels));
 
     /// <summary>Scrolls by <paramref name="notches"/> in one frame (y away from the user positive).</summary>
-    public void Scroll(Vector2 notches) => Enqueue(nameof(Scroll), s => s.Wheel += notches);
+    public void Scroll(Vector2 notches) => Enqueue(new(ChangeKind.Scroll, 0, Vector: notches));
 
-    public void PressGamepad(GamepadButton button) => Enqueue(button, s => s.SetGamepadButton(button, true));
+    public void PressGamepad(GamepadButton button) => Enqueue(new(ChangeKind.GamepadButton, (int)button, Down: true));
 
-    public void ReleaseGamepad(GamepadButton button) => Enqueue(button, s => s.SetGamepadButton(button, false));
+    public void ReleaseGamepad(GamepadButton button) => Enqueue(new(ChangeKind.GamepadButton, (int)button, Down: false));
 
-    public void SetGamepadAxis(GamepadAxis axis, float value) => Enqueue(axis, s => s.SetGamepadAxis(axis, value));
+    public void SetGamepadAxis(GamepadAxis axis, float value) => Enqueue(new(ChangeKind.GamepadAxis, (int)axis, Value: value));
 
-    public void ConnectGamepad(bool connected) => Enqueue(nameof(ConnectGamepad), s => s.GamepadConnected = connected);
+    public void ConnectGamepad(bool connected) => Enqueue(new(ChangeKind.GamepadConnected, 0, Down: connected));
 
     /// <summary>Moves to <paramref name="position"/>, presses and releases the left button (a click over two frames).</summary>
     public void Tap(Vector2 position)
@@ -72,11 +86,11 @@ public sealed class ScriptedInputSource : IInputSource
     public void Poll(InputSnapshot snapshot)
     {
         _changedThisPoll.Clear();
-        while (_pending.TryPeek(out var change) && _changedThisPoll.Add(change.Control))
+        while (_pending.TryPeek(out var change) && _changedThisPoll.Add((change.Kind, change.Control)))
         {
             _pending.Dequeue();
-            change.Apply(_state);
-            if (change.Control is MouseButton)
+            Apply(change);
+            if (change.Kind == ChangeKind.MouseButton)
             {
                 break;
             }
@@ -87,5 +101,39 @@ public sealed class ScriptedInputSource : IInputSource
         _state.PointerMotion = Vector2.Zero;
     }
 
-    private void Enqueue(object control, Action<InputSnapshot> apply) => _pending.Enqueue((control, apply));
+    private void Enqueue(Change change) => _pending.Enqueue(change);
+
+    private void Apply(Change change)
+    {
+        switch (change.Kind)
+        {
+            case ChangeKind.Key:
+                _state.SetKey((Key)change.Control, change.Down);
+                break;
+            case ChangeKind.MouseButton:
+                _state.SetMouseButton((MouseButton)change.Control, change.Down);
+                break;
+            case ChangeKind.Pointer:
+                _state.PointerPosition = change.Vector;
+                break;
+            case ChangeKind.PointerMotion:
+                _state.PointerMotion += change.Vector;
+                break;
+            case ChangeKind.Scroll:
+                _state.Wheel += change.Vector;
+                break;
+            case ChangeKind.GamepadButton:
+                _state.SetGamepadButton((GamepadButton)change.Control, change.Down);
+                break;
+            case ChangeKind.GamepadAxis:
+                _state.SetGamepadAxis((GamepadAxis)change.Control, change.Value);
+                break;
+            case ChangeKind.GamepadConnected:
+                _state.GamepadConnected = change.Down;
+                break;
+        }
+    }
+
+    /// <summary>One queued change: which control, and its new state.</summary>
+    private readonly record struct Change(ChangeKind Kind, int Control, bool Down = false, Vector2 Vector = default, float Value = 0f);
 }

@@ -100,6 +100,55 @@ public sealed class PathFollower : Component
 
     public void ChangeSpeed(float speed) => Speed = speed;
 
+    /// <summary>
+    /// The points every <paramref name="spacing"/> units along the next <paramref name="distance"/> of the route from
+    /// where the object stands, as it would walk them (loops and turns included, pauses and waypoint events not);
+    /// nothing while it is not on its route. Changes nothing.
+    /// </summary>
+    public void PointsAhead(float distance, float spacing, List<Vector3> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        if (!IsFollowing || Route is not { Count: > 1 } route || spacing <= 0f)
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        var target = _targetIndex;
+        var direction = _direction;
+        var toNextDot = spacing;
+        var last = route.Count - 1;
+        for (var legs = 0; distance > 0f && legs <= route.Count * 4; legs++)
+        {
+            var end = route[target].Position;
+            var gap = Vector3.Distance(position, end);
+            var walked = 0f;
+            while (toNextDot <= MathF.Min(gap, distance) - walked)
+            {
+                walked += toNextDot;
+                into.Add(position + ((end - position) * (walked / gap)));
+                toNextDot = spacing;
+            }
+
+            var leg = MathF.Min(gap, distance);
+            toNextDot -= leg - walked;
+            distance -= leg;
+            position = end;
+            if (LoopMode == PathLoopMode.None && target == last)
+            {
+                return;
+            }
+
+            if (LoopMode == PathLoopMode.PingPong && ((direction > 0 && target == last) || (direction < 0 && target == 0)))
+            {
+                direction = -direction;
+            }
+
+            target = LoopMode == PathLoopMode.Loop ? (target + 1) % route.Count : target + (LoopMode == PathLoopMode.PingPong ? direction : 1);
+        }
+    }
+
     /// <summary>Ends the route where the object stands; <see cref="StartFollowing"/> begins it again.</summary>
     public void Stop()
     {

@@ -49,17 +49,9 @@ public sealed class LineRenderer : Component
     /// <summary>Replaces all points (the count follows the array).</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions) => _positions = positions.ToArray();
 
-    /// <summary>The points in world space.</summary>
-    public Vector3[] GetWorldPositions()
-    {
-        if (UseWorldSpace)
-        {
-            return (Vector3[])_positions.Clone();
-        }
-
-        var m = Transform.LocalToWorldMatrix;
-        return [.. _positions.Select(p => Vector3.Transform(p, m))];
-    }
+    /// <summary>Point <paramref name="index"/> in world space (read point by point, so drawing a line makes no garbage).</summary>
+    public Vector3 GetWorldPosition(int index) =>
+        UseWorldSpace ? _positions[index] : Vector3.Transform(_positions[index], Transform.LocalToWorldMatrix);
 
     protected internal override void OnEnable() => RenderWorld.ForCurrentOrNull()?.Add(this);
 

@@ -11,4 +11,7 @@ public sealed class PreferenceAutosave : IRuntimeSystem
     public SystemPhase Phase => SystemPhase.Save;
 
     public void OnSceneLoaded(Scene scene) => Preferences.Save();
+
+    /// <summary>A save behind the frame that failed is told in the game's own log, once.</summary>
+    public void OnLateUpdate() => Preferences.Current.ReportBackgroundFailure();
 }

@@ -24,10 +24,14 @@ public sealed class PreferenceStore
     private readonly IStoreFileSystem _files;
     private readonly string? _path;
     private readonly string? _directory;
+    private readonly Lock _writing = new();
     private PreferenceData _data = new();
     private bool _persistent;
-    private bool _dirty;
+    private volatile bool _dirty;
     private bool _saveFailureReported;
+    private byte[]? _queuedContent;
+    private string? _unreportedFailure;
+    private Task _writer = Task.CompletedTask;
 
     /// <summary>A store that lives in memory only.</summary>
     public PreferenceStore()
@@ -117,41 +121,128 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Writes the values if anything changed since the last save. On failure (full disk, directory gone) the
-    /// values stay in memory, the next save tries again, and only the first failure in a row is logged.
+    /// values stay in memory, the next save tries again, and only the first failure in a row is logged. A save
+    /// in the background still under way is finished first, so saves reach the disk in order.
     /// </summary>
     public void Save()
+    {
+        WaitForBackgroundSaves();
+        if (!_dirty || !_persistent || _path is null || _directory is null)
+        {
+            return;
+        }
+
+        _dirty = false;
+        Write(PreferenceFile.Write(_data), background: false);
+    }
+
+    /// <summary>
+    /// Saves as <see cref="Save"/> does, with the disk written behind the frame: the values are taken now, the
+    /// durable replace of the file (several waits for the disk) runs on a worker. Saves made while one is under
+    /// way are folded into one. Progress during play saves this way; <see cref="Save"/> (quit, scene change) waits.
+    /// </summary>
+    public void SaveInBackground()
     {
         if (!_dirty || !_persistent || _path is null || _directory is null)
         {
             return;
         }
 
-        var temporary = TemporaryName(_path);
+        _dirty = false;
+        var content = PreferenceFile.Write(_data);
+        lock (_writing)
+        {
+            var idle = _queuedContent is null && _writer.IsCompleted;
+            _queuedContent = content;
+            if (idle)
+            {
+                _writer = Task.Run(WriteQueued);
+            }
+        }
+    }
+
+    /// <summary>Returns once no save is left in the background.</summary>
+    public void WaitForBackgroundSaves()
+    {
+        Task writer;
+        lock (_writing)
+        {
+            writer = _writer;
+        }
+
+        writer.Wait();
+        ReportBackgroundFailure();
+    }
+
+    /// <summary>
+    /// Logs a failure of a save in the background, on the calling thread (the game's, where the log is read and
+    /// tests capture it); the engine calls it every frame.
+    /// </summary>
+    public void ReportBackgroundFailure()
+    {
+        if (Interlocked.Exchange(ref _unreportedFailure, null) is { } warning)
+        {
+            Log.Warning(warning);
+        }
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            byte[] content;
+            lock (_writing)
+            {
+                if (_queuedContent is null)
+                {
+                    return;
+                }
+
+                content = _queuedContent;
+                _queuedContent = null;
+            }
+
+            Write(content, background: true);
+        }
+    }
+
+    private void Write(byte[] content, bool background)
+    {
+        var temporary = TemporaryName(_path!);
         var backup = TemporaryName(BackupPath);
         try
         {
             // The new content is whole on disk before it takes the file's name; the rename replaces in one step.
             // The backup is the old file's content under a second name, never a file written over in place.
-            _files.WriteNew(temporary, PreferenceFile.Write(_data));
-            if (_files.Exists(_path))
+            _files.WriteNew(temporary, content);
+            if (_files.Exists(_path!))
             {
-                _files.LinkOrCopy(_path, backup);
+                _files.LinkOrCopy(_path!, backup);
                 _files.Move(backup, BackupPath, overwrite: true);
             }
 
-            _files.Move(temporary, _path, overwrite: true);
-            _files.FlushDirectory(_directory);
-            _dirty = false;
+            _files.Move(temporary, _path!, overwrite: true);
+            _files.FlushDirectory(_directory!);
             _saveFailureReported = false;
             UnsavedReason = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Still to be written: the next save tries again.
+            _dirty = true;
             UnsavedReason = "saving to the disk failed";
             if (!_saveFailureReported)
             {
                 _saveFailureReported = true;
-                Log.Warning($"Preferences could not be saved to '{_path}' ({e.Message}). Progress is kept in memory and saved when it can be.");
+                var warning = $"Preferences could not be saved to '{_path}' ({e.Message}). Progress is kept in memory and saved when it can be.";
+                if (background)
+                {
+                    _unreportedFailure = warning;
+                }
+                else
+                {
+                    Log.Warning(warning);
+                }
             }
         }
         finally

@@ -53,4 +53,7 @@ public static class Preferences
     public static void DeleteAll() => Current.DeleteAll();
 
     public static void Save() => Current.Save();
+
+    /// <summary>Saves with the disk written behind the frame (see <see cref="PreferenceStore.SaveInBackground"/>).</summary>
+    public static void SaveInBackground() => Current.SaveInBackground();
 }

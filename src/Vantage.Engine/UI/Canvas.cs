@@ -6,6 +6,8 @@ namespace Vantage.Engine.UI;
 /// <summary>
 /// The root of a screen-space UI. Its children are laid out in a reference resolution of 1920×1080 units,
 /// scaled to the window; canvases draw and take pointer events in <see cref="SortingOrder"/> (higher on top).
+/// By default the whole reference fits any window (<see cref="CanvasScaleMode.Expand"/>): a 4:3 window gets a
+/// taller canvas, a 21:9 one a wider, and a layout anchored to the canvas's edges and centre stays on screen.
 /// A canvas inside another canvas is laid out as part of it.
 /// </summary>
 public sealed class Canvas : Component
@@ -14,7 +16,7 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.MatchWidthOrHeight;
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
 
     /// <summary>0 matches the width, 1 the height; used by <see cref="CanvasScaleMode.MatchWidthOrHeight"/>.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;

@@ -7,6 +7,12 @@ namespace Vantage.Engine.UI;
 /// </summary>
 public sealed class DragArea : PointerHandler
 {
+    /// <summary>
+    /// Pixels the pointer must move from the press before this area's drag begins; null takes the UI's own
+    /// threshold. 0 begins the drag at the press, so the very first pixel of travel reaches it.
+    /// </summary>
+    public float? DragThreshold { get; set; }
+
     public event Action<PointerEventData>? PointerDown;
 
     public event Action<PointerEventData>? PointerUp;

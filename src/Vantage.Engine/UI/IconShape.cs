@@ -9,6 +9,9 @@ public enum IconShape
     Lock,
     Star,
     Coin,
+
+    /// <summary>A stack of three bars: gold, told apart from the round coin.</summary>
+    GoldBars,
     Gear,
     Play,
     Pause,

@@ -8,7 +8,7 @@ namespace Vantage.Engine.UI;
 /// Routes the pointer (the mouse as one finger, id 0) to the UI at the start of every frame, right after input
 /// is read, so that components see the frame's button events before their Update. A press goes to the top-most
 /// element under the pointer and from there to the nearest handler; a click needs the release over the same
-/// handler; a drag starts after <see cref="DragThreshold"/> pixels and stays with its handler until release.
+/// handler; a drag starts after <see cref="DragThreshold"/> pixels (or its area's own) and stays with its handler until release.
 /// A handler that vanishes while pressed gets its pointer-up (and drag end) at once, so nothing stays held.
 /// It also holds the screen size the host sets, which canvases scale to.
 /// </summary>
@@ -192,7 +192,8 @@ public sealed class UiInput : IRuntimeSystem
             return;
         }
 
-        if (!_dragging && Vector2.Distance(data.Position, _pressPosition) >= DragThreshold)
+        var threshold = _drag is DragArea { DragThreshold: { } own } ? own : DragThreshold;
+        if (!_dragging && Vector2.Distance(data.Position, _pressPosition) >= threshold)
         {
             _dragging = true;
             if (_press is not null && _press != _drag)

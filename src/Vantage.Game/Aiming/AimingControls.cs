@@ -22,13 +22,14 @@ public static class AimingControls
 
     /// <summary>
     /// A look area filling <paramref name="parent"/>; add it before the HUD's buttons so that they lie on top
-    /// and a drag that starts on them still presses them.
+    /// and a drag that starts on them still presses them. Its drag begins at the press: a small correction
+    /// turns the view from its first pixel instead of being swallowed by a threshold.
     /// </summary>
     public static TarvinFPSTouchesHandler CreateLookArea(Transform parent)
     {
         var obj = new SceneObject("LookArea", parent);
         obj.AddComponent<RectTransform>(r => r.Stretch());
-        obj.AddComponent<DragArea>();
+        obj.AddComponent<DragArea>(a => a.DragThreshold = 0f);
         return obj.AddComponent<TarvinFPSTouchesHandler>();
     }
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using DEZAvedovaDoreda;
 using Vantage.Engine.Core;
 using Vantage.Engine.Input;
+using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
+using Vantage.Game.Aids;
 using Vantage.Game.Screens;
 using Vantage.Game.Settings;
 using Vantage.Game.Weapon;
@@ -38,6 +40,9 @@ public sealed class DeviceAim : Component
 
     /// <summary>Whether the scope is raised (the player controller's zoomed flag).</summary>
     public Func<bool>? IsScoped { get; set; }
+
+    /// <summary>The view's camera, for the aim-slowdown assist.</summary>
+    public Camera? Camera { get; set; }
 
     private static InputState? State => Runtime.Current.GetSystem<InputState>();
 
@@ -95,7 +100,7 @@ public sealed class DeviceAim : Component
             return;
         }
 
-        pixels *= sensitivity;
+        pixels *= sensitivity * (scoped ? AimSlowdown.For(Camera) : 1f);
         look.TurnBy(PlayerSettings.InvertY.Value ? pixels with { Y = -pixels.Y } : pixels);
     }
 

@@ -16,9 +16,5 @@ public sealed class PlayAmbiance : Component
 
     public void StopSirenAmbiance() => SoundManager.StopFX(SoundManager.FX.SirenAmbiance);
 
-    protected override void OnDisable()
-    {
-        SoundManager.StopFX(SoundManager.FX.SirenAmbiance);
-        SoundManager.StopFX(SoundManager.FX.HelicopterAmbiance);
-    }
+    protected override void OnDisable() => SoundManager.StopAmbiances();
 }

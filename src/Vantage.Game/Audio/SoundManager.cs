@@ -169,6 +169,27 @@ public sealed class SoundManager : Component
         player?.Stop();
     }
 
+    /// <summary>Pauses the level's ambiance loops (siren, rotor) with the mission; a loop that is not playing stays silent.</summary>
+    public static void PauseAmbiances()
+    {
+        Instance?.sirenAmbiance?.Pause();
+        Instance?.helicopterAmbiance?.Pause();
+    }
+
+    /// <summary>Resumes the ambiance loops that <see cref="PauseAmbiances"/> paused, from where they were.</summary>
+    public static void UnPauseAmbiances()
+    {
+        Instance?.sirenAmbiance?.UnPause();
+        Instance?.helicopterAmbiance?.UnPause();
+    }
+
+    /// <summary>Stops both ambiance loops: the mission is over, and the level-end screen is no street scene.</summary>
+    public static void StopAmbiances()
+    {
+        StopFX(FX.SirenAmbiance);
+        StopFX(FX.HelicopterAmbiance);
+    }
+
     [StaticReset]
     internal static void Reset() => _instance = null;
 

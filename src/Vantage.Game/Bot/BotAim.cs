@@ -160,6 +160,19 @@ public sealed class BotAim(LookFinger finger, BotKeys keys)
         return sight.ZonePoint(member, zone) is { } point && ClearAround(member, point, zone) ? (zone, point) : null;
     }
 
+    /// <summary><paramref name="point"/> moved off the line of sight by <paramref name="degrees"/> (right, up): where a wandering aim rests.</summary>
+    public Vector3 Wander(Vector3 point, Vector2 degrees)
+    {
+        if (_rig is not { } rig || degrees == Vector2.Zero)
+        {
+            return point;
+        }
+
+        var camera = rig.MainCamera.Transform;
+        var metresPerDegree = Vector3.Distance(camera.Position, point) * GameMath.Deg2Rad;
+        return point + (camera.Right * (degrees.X * metresPerDegree)) + (camera.Up * (degrees.Y * metresPerDegree));
+    }
+
     /// <summary>True when a shot at <paramref name="point"/> would first meet scenery, no character.</summary>
     public bool ReachesScenery(Vector3 point) => FirstHit(point) is { SceneObject.Layer: not (13 or 15 or 30) };
 

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 
 namespace Vantage.Game.Bot;
 
 /// <summary>
-/// One finger on the look area, played through scripted input: it touches down at its anchor, slides past the
-/// drag threshold (that slide turns nothing), then moves by whole pixels each frame as it is asked. When it has
-/// travelled too far from the anchor it lifts and touches down again, as a thumb on a phone would.
+/// One finger on the look area, played through scripted input: it touches down at its anchor (the look area's drag
+/// begins there), then moves by whole pixels each frame as it is asked. When it has travelled too far from the
+/// anchor it lifts and touches down again, as a thumb on a phone would.
 /// </summary>
 public sealed class LookFinger(ScriptedInputSource devices)
 {
@@ -16,9 +17,6 @@ public sealed class LookFinger(ScriptedInputSource devices)
     /// <summary>Fastest slide per frame, in pixels.</summary>
     public const float MaxStep = 90f;
 
-    /// <summary>Just past the look area's drag threshold.</summary>
-    private const float Slip = 12f;
-
     private FingerState _state;
     private Vector2 _position;
     private Vector2 _carry;
@@ -26,16 +24,18 @@ public sealed class LookFinger(ScriptedInputSource devices)
     private enum FingerState
     {
         Up,
-        Touching,
         Dragging,
     }
 
     /// <summary>Where the finger touches down: a point of the look area that nothing covers.</summary>
     public Vector2 Anchor { get; set; }
 
+    /// <summary>Fastest slide per second, in pixels, for a hand slower than <see cref="MaxStep"/> a frame.</summary>
+    public float SpeedLimit { get; set; } = float.PositiveInfinity;
+
     /// <summary>
     /// Queues this frame's pointer change to slide the finger by <paramref name="pixels"/> (screen pixels, y up).
-    /// Only a dragging finger turns the view; touching down and slipping past the threshold take a frame each.
+    /// Only a dragging finger turns the view; touching down takes a frame.
     /// </summary>
     public void Slide(Vector2 pixels)
     {
@@ -46,20 +46,14 @@ public sealed class LookFinger(ScriptedInputSource devices)
                 _position = Anchor;
                 devices.MovePointer(_position);
                 devices.PressMouse();
-                _state = FingerState.Touching;
-                break;
-            case FingerState.Touching:
-                // Slip away from the wanted slide, so the drag starts with room to go.
-                var away = pixels.LengthSquared() > 0f ? -Vector2.Normalize(pixels) : -Vector2.UnitY;
-                _position += away * Slip;
-                devices.MovePointer(_position);
                 _state = FingerState.Dragging;
                 break;
             case FingerState.Dragging:
                 var wanted = pixels + _carry;
-                if (wanted.Length() > MaxStep)
+                var limit = MathF.Min(MaxStep, SpeedLimit * Time.UnscaledDeltaTime);
+                if (wanted.Length() > limit)
                 {
-                    wanted = Vector2.Normalize(wanted) * MaxStep;
+                    wanted = Vector2.Normalize(wanted) * limit;
                 }
 
                 var step = new Vector2(MathF.Round(wanted.X), MathF.Round(wanted.Y));
@@ -69,7 +63,7 @@ public sealed class LookFinger(ScriptedInputSource devices)
                     return;
                 }
 
-                _carry = pixels.Length() > MaxStep ? Vector2.Zero : wanted - step;
+                _carry = pixels.Length() > limit ? Vector2.Zero : wanted - step;
                 if (step != Vector2.Zero)
                 {
                     _position += step;

@@ -43,6 +43,7 @@ public sealed class MissionBot : IRuntimeSystem
     private readonly BotKeys _keys;
     private readonly BotSight _sight = new();
     private readonly BotAim _aim;
+    private readonly BotHandicap? _handicap;
 
     private GamePlayManager? _mission;
     private PlayerRig? _rig;
@@ -58,14 +59,20 @@ public sealed class MissionBot : IRuntimeSystem
     private int _lastBullets = -1;
     private float _pressError;
     private Transform? _member;
+    private RandomSource _random = new(0);
+    private float _stepStart;
+    private float _seenSince = -1f;
+    private Vector2 _aimWander;
 
     /// <param name="devices">The scripted devices the bot plays on; the runtime's input must read them.</param>
     /// <param name="plans">The plan of each level; the shipped solutions when null.</param>
-    public MissionBot(ScriptedInputSource devices, Func<int, LevelPlan?>? plans = null)
+    /// <param name="handicap">A person's limits to play under; none (instant, exact, fast) when null.</param>
+    public MissionBot(ScriptedInputSource devices, Func<int, LevelPlan?>? plans = null, BotHandicap? handicap = null)
     {
         Devices = devices;
         _plans = plans ?? LevelSolutions.For;
-        _finger = new LookFinger(devices);
+        _handicap = handicap;
+        _finger = new LookFinger(devices) { SpeedLimit = handicap?.DragPixelsPerSecond ?? float.PositiveInfinity };
         _keys = new BotKeys(devices);
         _aim = new BotAim(_finger, _keys);
     }
@@ -88,9 +95,9 @@ public sealed class MissionBot : IRuntimeSystem
     /// Gives <paramref name="runtime"/> a bot on fresh scripted devices (or on <paramref name="devices"/>) and
     /// makes its input read them, so the bot's hands are the only ones on the game.
     /// </summary>
-    public static MissionBot Install(Runtime runtime, ScriptedInputSource? devices = null, Func<int, LevelPlan?>? plans = null)
+    public static MissionBot Install(Runtime runtime, ScriptedInputSource? devices = null, Func<int, LevelPlan?>? plans = null, BotHandicap? handicap = null)
     {
-        var bot = new MissionBot(devices ?? new ScriptedInputSource(), plans);
+        var bot = new MissionBot(devices ?? new ScriptedInputSource(), plans, handicap);
 
         // The bot plays with the default keys and drags to look, whatever the player chose; nothing is kept.
         InputState.Install(runtime, bot.Devices, InputBindings.CreateDefault());
@@ -129,6 +136,9 @@ public sealed class MissionBot : IRuntimeSystem
         _missionStart = -1f;
         _startPressed = false;
         _lastBullets = -1;
+
+        // Its own stream from the run's seed and the level: the game's draws stay as they are without the bot.
+        _random = new RandomSource(unchecked((Runtime.CurrentOrNull?.Random.Seed ?? 0) * 7919 + SessionManager.currentLevelNumber));
         ResetShot();
     }
 
@@ -166,6 +176,7 @@ public sealed class MissionBot : IRuntimeSystem
         if (_missionStart < 0f)
         {
             _missionStart = Time.GameTime;
+            _stepStart = Time.GameTime;
             _sight.Begin(LevelRoot(mission));
             _aim.PlaceFinger();
         }
@@ -223,6 +234,14 @@ public sealed class MissionBot : IRuntimeSystem
     private void Play()
     {
         var step = CurrentStep;
+
+        // A person takes in the last move's result before starting the next.
+        if (step is not null && Time.GameTime - _stepStart < (_handicap?.ReactionSeconds ?? 0f))
+        {
+            _keys.Release(Key.LeftShift);
+            return;
+        }
+
         switch (step)
         {
             case null:
@@ -233,7 +252,7 @@ public sealed class MissionBot : IRuntimeSystem
                 return;
             case WaitStep wait:
                 WatchNextTarget();
-                if (Seen(wait))
+                if (Reacted(Seen(wait)))
                 {
                     Advance();
                 }
@@ -249,6 +268,23 @@ public sealed class MissionBot : IRuntimeSystem
     }
 
     private bool Seen(BotStep step) => step.When?.Invoke(_sight) ?? true;
+
+    /// <summary>True once <paramref name="seen"/> has held for the reaction time (at once without a handicap).</summary>
+    private bool Reacted(bool seen)
+    {
+        if (!seen)
+        {
+            _seenSince = -1f;
+            return false;
+        }
+
+        if (_seenSince < 0f)
+        {
+            _seenSince = Time.GameTime;
+        }
+
+        return Time.GameTime - _seenSince >= (_handicap?.ReactionSeconds ?? 0f);
+    }
 
     private void PlayShot(ShootStep step)
     {
@@ -301,14 +337,15 @@ public sealed class MissionBot : IRuntimeSystem
 
             _keys.Release(Key.LeftShift);
             _steadyFrames = 0;
+            Reacted(false);
             return;
         }
 
         var (zone, mark) = choice.Value;
-        var error = _aim.Aim(mark, _sight.Velocity(member));
+        var error = _aim.Aim(_aim.Wander(mark, _aimWander), _sight.Velocity(member));
         var distance = Vector3.Distance(_aim.CameraPosition, mark);
         var tolerance = MathF.Atan(BotAim.HalfSize(zone) * AimMargin / MathF.Max(distance, 1f)) / GameMath.Deg2Rad;
-        TryFire(Seen(step) && BotSight.IsOut(member), error, tolerance);
+        TryFire(Reacted(Seen(step) && BotSight.IsOut(member)), error, tolerance);
     }
 
     private void PlaySceneryShot(SceneryShotStep step)
@@ -325,7 +362,7 @@ public sealed class MissionBot : IRuntimeSystem
         }
 
         var error = _aim.Aim(step.Point, Vector3.Zero);
-        TryFire(Seen(step) && _aim.ReachesScenery(step.Point), error, SceneryTolerance);
+        TryFire(Reacted(Seen(step) && _aim.ReachesScenery(step.Point)), error, SceneryTolerance);
     }
 
     /// <summary>While waiting, the bot keeps the next target in view, as a player keeps watching the mark.</summary>
@@ -395,6 +432,7 @@ public sealed class MissionBot : IRuntimeSystem
             _bulletsBeforeShot = -1;
             _shotsAtStep++;
             _keys.Release(Key.LeftShift);
+            DrawWander();
         }
 
         var waited = Time.GameTime - _shotTime;
@@ -433,6 +471,7 @@ public sealed class MissionBot : IRuntimeSystem
     private void Advance()
     {
         _stepIndex++;
+        _stepStart = Time.GameTime;
         ResetShot();
         Log.Info($"Bot: at {_sight.Seconds:F1} s, " + (CurrentStep is { } next ? $"next: {next.Describe()}" : "the plan is played out"));
     }
@@ -442,8 +481,13 @@ public sealed class MissionBot : IRuntimeSystem
         _member = null;
         _shotsAtStep = 0;
         _steadyFrames = 0;
+        _seenSince = -1f;
+        DrawWander();
         ResetShotTiming();
     }
+
+    /// <summary>Where the next shot's aim comes to rest, off the mark (always on it without a handicap).</summary>
+    private void DrawWander() => _aimWander = _handicap is { AimErrorDegrees: > 0f } h ? _random.InsideUnitCircle() * h.AimErrorDegrees : Vector2.Zero;
 
     private void ResetShotTiming()
     {

@@ -326,7 +326,7 @@ public sealed class CharacterBehaviour : CommonCharacterBehaviour, IScriptedChar
     private IEnumerator Alert_delay()
     {
         yield return Wait.Seconds(AlertDelaySeconds);
-        Log.Info("entered in alert delay");
+        Log.Debug("entered in alert delay");
         isAlerted = true;
     }
 

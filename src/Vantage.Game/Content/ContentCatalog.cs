@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 
@@ -28,6 +29,28 @@ public static class ContentCatalog
 
     /// <summary>Every fault in the content <see cref="LoadAll()"/> would load, for the content check of the command line and the tests.</summary>
     public static IReadOnlyList<ContentFault> ValidateAll() => Read(ReadCurrent).Faults;
+
+    /// <summary>
+    /// The files of <see cref="Folder"/> read in place of shipped ones, by name, each with the SHA-256 of its bytes
+    /// (lower-case hex): what a recording keeps to know it replays on the same content. Empty without a folder.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> FolderFiles()
+    {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        if (Folder is { } folder)
+        {
+            foreach (var name in FileNames())
+            {
+                var path = Path.Combine(folder, name);
+                if (File.Exists(path))
+                {
+                    files[name] = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path)));
+                }
+            }
+        }
+
+        return files;
+    }
 
     /// <summary>The names of the content files (the district and every level file).</summary>
     public static IEnumerable<string> FileNames() => Enumerable.Range(0, LevelCount).Select(LevelFileName).Prepend(DistrictFileName);

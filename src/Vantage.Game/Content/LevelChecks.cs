@@ -32,12 +32,34 @@ internal sealed partial class LevelChecks
         checks.Characters();
         checks.Routes();
         checks.Winnable();
+        checks.Challenges();
     }
 
     private IEnumerable<CharacterEntry> AllCharacters =>
         _level.Characters.Concat(_level.Mechanisms.OfType<PrisonEscapeEntry>().SelectMany(p => p.Prisoners));
 
     private void Fault(string path, string message) => _read.Reader.Fault(path, message);
+
+    /// <summary>At most three challenges, each of another kind.</summary>
+    private void Challenges()
+    {
+        var challenges = _level.Challenges;
+        if (challenges.Count == 0)
+        {
+            return;
+        }
+
+        var path = _read.PathOf(challenges);
+        if (challenges.Count > LevelFile.MaxChallenges)
+        {
+            Fault(path, $"a level has at most {LevelFile.MaxChallenges} challenges, found {challenges.Count}");
+        }
+
+        foreach (var twice in challenges.GroupBy(c => c.Kind).Where(g => g.Count() > 1))
+        {
+            Fault(path, $"the challenge '{char.ToLowerInvariant(twice.Key.ToString()[0])}{twice.Key.ToString()[1..]}' is given {twice.Count()} times");
+        }
+    }
 
     private void FileName()
     {

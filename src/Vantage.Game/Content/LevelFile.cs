@@ -2,7 +2,7 @@ namespace Vantage.Game.Content;
 
 /// <summary>
 /// One level as its file describes it: where the player stands, day or night, the level script's flags, the gold
-/// conditions it rewards, and its cast of characters, vehicles, mechanisms and path movers.
+/// conditions it rewards, its optional challenges (they pay nothing), and its cast of characters, vehicles, mechanisms and path movers.
 /// </summary>
 public sealed record LevelFile(
     int Index,
@@ -15,4 +15,10 @@ public sealed record LevelFile(
     IReadOnlyList<CharacterEntry> Characters,
     IReadOnlyList<VehicleEntry> Vehicles,
     IReadOnlyList<MechanismEntry> Mechanisms,
-    IReadOnlyList<PathMoverEntry> PathMovers);
+    IReadOnlyList<PathMoverEntry> PathMovers)
+{
+    /// <summary>The level's optional challenges, at most <see cref="MaxChallenges"/>, each of another kind.</summary>
+    public IReadOnlyList<ChallengeEntry> Challenges { get; init; } = [];
+
+    public const int MaxChallenges = 3;
+}

@@ -29,10 +29,33 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         var vehicles = o.Objects("vehicles", ReadVehicle);
         var mechanisms = o.Objects("mechanisms", ReadMechanism);
         var movers = o.Objects("pathMovers", ReadPathMover);
+        var challenges = o.Objects("challenges", ReadChallenge);
         o.Finish();
-        return vantage is null
-            ? null
-            : new LevelFile(index, title, vantage, isDay, isHostageLevel, isAlerted, gold, characters, vehicles, mechanisms, movers);
+        if (vantage is null)
+        {
+            return null;
+        }
+
+        var level = new LevelFile(index, title, vantage, isDay, isHostageLevel, isAlerted, gold, characters, vehicles, mechanisms, movers) { Challenges = challenges };
+        _paths[level.Challenges] = o.At("challenges");
+        return level;
+    }
+
+    private static readonly string[] ChallengeKinds = [.. Enum.GetNames<ChallengeKind>().Select(n => char.ToLowerInvariant(n[0]) + n[1..])];
+
+    /// <summary>A challenge: its kind, and for a limit its value (seconds 5 to 300, shots 1 to 20); other kinds take none.</summary>
+    private static ChallengeEntry? ReadChallenge(ObjectFields o)
+    {
+        var name = o.Name("kind", ChallengeKinds, "challenge kind", required: true);
+        var kind = name is null ? (ChallengeKind?)null : Enum.Parse<ChallengeKind>(name, ignoreCase: true);
+        var value = kind switch
+        {
+            ChallengeKind.UnderSeconds => o.Whole("seconds", 0, 5, 300, required: true),
+            ChallengeKind.MaxShots => o.Whole("shots", 0, 1, 20, required: true),
+            _ => 0,
+        };
+        o.Finish();
+        return kind is { } k ? new ChallengeEntry(k, value) : null;
     }
 
     private VantagePoint? ReadVantage(ObjectFields o)
@@ -94,6 +117,7 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
             npc = new NpcEntry(n.Whole("shootRange", 0, 1, 1000, required: true), n.Whole("attackRange", 0, 1, 1000, required: true))
             {
                 Counted = n.Bool("counted", true),
+                ShotDamage = n.Has("shotDamage") ? n.Number("shotDamage", 0f, 0.1f, 100f) : null,
             };
             n.Finish();
         }

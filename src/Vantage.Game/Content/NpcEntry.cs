@@ -8,4 +8,7 @@ namespace Vantage.Game.Content;
 public sealed record NpcEntry(int ShootRange, int AttackRange)
 {
     public bool Counted { get; init; } = true;
+
+    /// <summary>The damage of each hit, for a gunman the level wants deadlier or gentler than its mode's; null takes the mode's.</summary>
+    public float? ShotDamage { get; init; }
 }

@@ -4,13 +4,14 @@ using Vantage.Engine.Rendering;
 using Vantage.Engine.Storage;
 using Vantage.Engine.UI;
 using Vantage.Game.Audio;
+using Vantage.Game.Mission;
 using Vantage.Game.Settings;
 
 namespace Vantage.Game.Frontend;
 
 /// <summary>
 /// The settings dialog: music volume, effect volume and graphics quality on three sliders (0 to 1), and the master
-/// volume over both. Every move applies at once; the volumes are kept by the sound manager, the quality under
+/// volume over both, and the kill-cam choice. Every move applies at once; the volumes are kept by the sound manager, the quality under
 /// "Quality", the master volume in the player's settings. The pause screen carries the volume sliders alone.
 /// </summary>
 public sealed class MySettings : Component
@@ -29,6 +30,9 @@ public sealed class MySettings : Component
 
     /// <summary>Names the preset the quality slider stands at.</summary>
     public Label? qualityText;
+
+    /// <summary>Names the kill-cam choice.</summary>
+    public Label? killCamText;
 
     /// <summary>The engine's quality preset (0 to 5) for a slider value.</summary>
     public static int PresetFor(float value)
@@ -71,6 +75,16 @@ public sealed class MySettings : Component
         qualityText?.Text = QualitySettings.Names[preset];
     }
 
+    /// <summary>Moves the kill-cam choice <paramref name="by"/> steps, round the list; kept at once.</summary>
+    public void StepKillCam(int by)
+    {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        var choices = PlayerSettings.KillCam.Choices;
+        var at = choices.ToList().IndexOf(PlayerSettings.KillCam.Value);
+        PlayerSettings.KillCam.Value = choices[(((at + by) % choices.Count) + choices.Count) % choices.Count];
+        killCamText?.Text = KillCam.Name(PlayerSettings.KillCam.Value);
+    }
+
     public void CrossButtonClicked()
     {
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
@@ -86,6 +100,7 @@ public sealed class MySettings : Component
             soundSlider?.Value = sound.SoundVolume;
         }
 
+        killCamText?.Text = KillCam.Name(PlayerSettings.KillCam.Value);
         qualitySlider?.Value = Preferences.GetFloat(Constants.quality, DefaultQuality);
         SetQuality(qualitySlider?.Value ?? Preferences.GetFloat(Constants.quality, DefaultQuality));
     }

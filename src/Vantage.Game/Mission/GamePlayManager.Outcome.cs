@@ -248,8 +248,7 @@ public sealed partial class GamePlayManager
         SessionManager.LEVEL_END = false;
         SessionManager.currentLevelNumber = NextLevel(level);
         SubmitKillTotal();
-        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-        SceneChange.ToLoadingScene(background: true);
+        SceneChange.ToMission(background: true);
     }
 
     /// <summary>Shots fired in this mission, by whoever pulled the trigger (the player, a replay, the bot); read by run reports.</summary>
@@ -346,6 +345,7 @@ public sealed partial class GamePlayManager
         inputControlHandler?.ReleaseAll();
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Stop);
         SoundManager.StopFX(SoundManager.FX.Alert);
+        SoundManager.StopAmbiances();
         string eventName;
         OutcomeName = isLevelComplete ? "completed" : "failed";
         OutcomeHint = isLevelComplete ? null : _levelFailScript?.txt_failHint?.Text;

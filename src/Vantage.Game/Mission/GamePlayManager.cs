@@ -13,6 +13,8 @@ using Vantage.Game.Data;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Platform.Fps.Player;
+using Vantage.Game.Records;
+using Vantage.Game.Scenes;
 using Vantage.Game.Screens;
 using Vantage.Game.Services;
 using Vantage.Game.Weapon;
@@ -175,6 +177,7 @@ public sealed partial class GamePlayManager : Component
             coins = EconomyManager._coinsArr[level],
             rewardXP = EconomyManager._xpArr[level],
             gold = EconomyManager._gold[level],
+            challenges = [.. Challenges.Of(GamePlayScene.Content, level).Select((c, i) => (Challenges.Text(c), Challenges.EverMet(level, i)))],
         };
         if (Preferences.GetInt(GiveGoldKey(level), 0) != 1)
         {
@@ -260,6 +263,7 @@ public sealed partial class GamePlayManager : Component
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
         Time.TimeScale = 0f;
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Pause);
+        SoundManager.PauseAmbiances();
         if (_pauseScript is { } pause)
         {
             pause.gpText?.Text = EconomyManager._objectiveTxts[LevelIndex];
@@ -298,6 +302,7 @@ public sealed partial class GamePlayManager : Component
             Time.TimeScale = 1f;
             _pauseScript?.SceneObject.SetActive(false);
             SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.UnPause);
+            SoundManager.UnPauseAmbiances();
         }
         else if (btn.CompareTag(Constants.TAG_BTN_PAUSE_HOME))
         {
@@ -311,8 +316,7 @@ public sealed partial class GamePlayManager : Component
         else if (btn.CompareTag(Constants.TAG_BTN_PAUSE_RESTART))
         {
             SessionManager.LEVEL_END = false;
-            SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-            SceneChange.ToLoadingScene(background: false);
+            SceneChange.ToMission(background: false);
             LeaveMission();
         }
     }
@@ -327,9 +331,9 @@ public sealed partial class GamePlayManager : Component
         }
 
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
-        if (btn.CompareTag(Constants.TAG_BTN_LVLEND_RETRY))
+        var retry = btn.CompareTag(Constants.TAG_BTN_LVLEND_RETRY);
+        if (retry)
         {
-            SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
             SessionManager.LEVEL_END = false;
         }
         else if (btn.CompareTag(Constants.TAG_BTN_LVLEND_HOME))
@@ -349,7 +353,14 @@ public sealed partial class GamePlayManager : Component
         }
 
         SubmitKillTotal();
-        SceneChange.ToLoadingScene(background: true);
+        if (retry)
+        {
+            SceneChange.ToMission(background: true);
+        }
+        else
+        {
+            SceneChange.ToLoadingScene(background: true);
+        }
     }
 
     /// <summary>Puts the mission controller's static state back to a fresh process.</summary>

@@ -3,6 +3,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Engine.Storage;
+using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Settings;
 
@@ -34,7 +35,38 @@ public static class GameRecording
         Session = new Dictionary<string, int> { [GunKey] = SessionManager.currentSelectedGunIndex },
         Overrides = PlayerSettings.All.All.Where(s => s.IsOverridden).ToDictionary(s => s.Name, s => s.Text, StringComparer.Ordinal),
         Preferences = Preferences.Current.Snapshot(),
+        ContentFolder = ContentCatalog.Folder is { } folder ? Path.GetFullPath(folder) : null,
+        ContentFiles = ContentCatalog.FolderFiles(),
     };
+
+    /// <summary>
+    /// Checks that the content files in effect (the shipped ones, with those of <see cref="ContentCatalog.Folder"/> in
+    /// their place) are the ones the session was recorded on; other content would play differently, so it throws
+    /// <see cref="InvalidDataException"/> saying which folder to give.
+    /// </summary>
+    public static void CheckContent(RecordingHeader header)
+    {
+        var now = ContentCatalog.FolderFiles();
+        var recorded = header.ContentFiles;
+        var differing = now.Keys.Union(recorded.Keys).Order(StringComparer.Ordinal)
+            .Where(name => !now.TryGetValue(name, out var hash) || !recorded.TryGetValue(name, out var then) || hash != then)
+            .ToList();
+        if (differing.Count == 0)
+        {
+            return;
+        }
+
+        if (recorded.Count == 0)
+        {
+            throw new InvalidDataException($"it was recorded on the shipped content, not on {string.Join(", ", differing)} from '{ContentCatalog.Folder}'; leave out --content-dir");
+        }
+
+        var where = header.ContentFolder is { } folder && !Directory.Exists(folder) && ContentCatalog.Folder is null
+            ? "that folder is not there"
+            : $"{string.Join(", ", differing)} {(differing.Count == 1 ? "is" : "are")} not the same here";
+        throw new InvalidDataException(
+            $"it was recorded on {string.Join(", ", recorded.Keys.Order(StringComparer.Ordinal))} from the content folder '{header.ContentFolder}', and {where}; pass --content-dir with the folder it was recorded on");
+    }
 
     /// <summary>
     /// Makes a scratch copy of the recorded preferences the current store and gives the recorded settings for the run

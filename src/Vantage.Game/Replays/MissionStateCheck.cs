@@ -24,7 +24,7 @@ public static class MissionStateCheck
         var scene = default(StateHash);
         scene.Add(runtime.Scenes.ActiveScene?.Name ?? string.Empty);
         check.Digest("scene", scene);
-        if (GamePlayManager.GPM is not { IsDestroyed: false } mission)
+        if (RunningMission(runtime) is not { } mission)
         {
             return check;
         }
@@ -66,6 +66,15 @@ public static class MissionStateCheck
 
         return check;
     }
+
+    /// <summary>
+    /// The mission playing in <paramref name="runtime"/>'s scene, or null; a controller left over from another
+    /// runtime in the same process (a test's earlier run) is not it.
+    /// </summary>
+    public static GamePlayManager? RunningMission(Runtime runtime) =>
+        GamePlayManager.GPM is { IsDestroyed: false } mission && ReferenceEquals(mission.SceneObject.Scene, runtime.Scenes.ActiveScene)
+            ? mission
+            : null;
 
     private static StateHash Player(PlayerRig rig)
     {

@@ -1,6 +1,7 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
+using Vantage.Game.Aids;
 using Vantage.Game.Aiming;
 using Vantage.Game.Audio;
 using Vantage.Game.Characters.Vehicles;
@@ -67,9 +68,21 @@ public static class GamePlayScene
         AimingControls.CreateLookArea(canvas.Transform);
 
         // Under the HUD's buttons, over the look area: the scope never takes the pointer.
-        ScopeOverlay.Build(canvas.Transform).ConnectTo(rig, look);
+        var scope = ScopeOverlay.Build(canvas.Transform);
+        scope.ConnectTo(rig, look);
+        scope.Illuminated = !isDay;
+
+        // The aids draw over the world and the scope, under the HUD's buttons.
+        var aids = AidsLayout.Build(canvas.Transform, rig);
         var hud = GamePlayUILayout.Build(canvas.Transform);
+        AidsLayout.AddButtons(hud.Transform, aids);
         hud.main_cam = rig.MainCamera;
+        if (hud.GetComponentInChildren<ShotFeedback>(includeInactive: true) is { } feedback)
+        {
+            feedback.Player = rig.Controller;
+            feedback.Effects = rig.Controller.HitEffects;
+        }
+
         var lever = AimingControls.CreateZoomLever(hud.Transform);
         hud.SceneObject.AddComponent<DesktopZoomKeys>(k => k.Lever = lever.Controller);
         hudKeys.Buttons = hud.HudButtons;
@@ -80,6 +93,7 @@ public static class GamePlayScene
             a.Lever = lever.Controller;
             a.Mapping = input;
             a.IsScoped = () => rig.Controller.zoomed;
+            a.Camera = rig.MainCamera;
             a.CoverProbe = pauseButton;
         });
 
@@ -95,7 +109,10 @@ public static class GamePlayScene
         var bar = HeaderFooterLayout.Build(canvas.Transform);
         QuitPromptLayout.Build(canvas.Transform);
         controls = ControlsLayout.Build(canvas.Transform);
+        var accident = aids.GetComponent<AccidentView>()!;
+        complete.aidsNote = () => string.Join("  ·  ", new[] { accident.Note, Assists.Note() }.OfType<string>()) is { Length: > 0 } note ? note : null;
         complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
+        complete.challengeTally = complete.runTally.SceneObject.AddComponent<ChallengeTally>();
         AchievementNoticeLayout.Build();
         FrameCounterLayout.Build();
 

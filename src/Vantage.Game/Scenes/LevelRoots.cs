@@ -81,7 +81,7 @@ public sealed record LevelRoots(SceneObject[] Levels, Transform[] VantagePoints,
 
         if (cast && file is not null)
         {
-            BuildCast(file, new LevelCast(level.Transform, fader), script);
+            BuildCast(file, new LevelCast(level.Transform, fader, file.Index), script);
         }
 
         return level;

@@ -6,6 +6,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Game.Data;
+using Vantage.Game.Settings;
 
 namespace Vantage.Game.Screens;
 
@@ -100,7 +101,7 @@ public sealed class GamePlayUIManager : Component
         }
         else
         {
-            Log.Info("entered in breath stop");
+            Log.Debug("entered in breath stop");
             breathing = false;
             play_Breath_anime();
         }
@@ -165,7 +166,8 @@ public sealed class GamePlayUIManager : Component
             yield break;
         }
 
-        BreathFill = MathF.Max(0f, BreathFill - BreathDrainStep);
+        // The breath-hold assist stretches the held breath: a longer hold drains less per step.
+        BreathFill = MathF.Max(0f, BreathFill - (BreathDrainStep / (PlayerSettings.BreathHold.Value / 100f)));
         yield return Wait.Seconds(BreathStepSeconds);
         holdbreathButtonActionDown();
     }

@@ -124,7 +124,9 @@ public sealed class HeaderFooter : Component
     private static void Store(string key, int value, Label? label)
     {
         Preferences.SetInt(key, value);
-        Preferences.Save();
+
+        // Behind the frame: the level-end screen pays four totals at once, and four durable saves cost 10 ms.
+        Preferences.SaveInBackground();
         label?.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 

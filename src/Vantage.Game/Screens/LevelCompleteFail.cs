@@ -8,6 +8,7 @@ using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Ads;
 using Vantage.Game.Records;
+using Vantage.Game.Scenes;
 
 namespace Vantage.Game.Screens;
 
@@ -30,11 +31,22 @@ public sealed class LevelCompleteFail : Component
     /// <summary>Counts the run for the level's records; the level-complete screen shows it and says when it is a new record.</summary>
     public RunTally? runTally;
 
+    /// <summary>Watches the mission for the challenges that the run's record does not tell.</summary>
+    public ChallengeTally? challengeTally;
+
+    /// <summary>The level's challenges, ticked where this run met them.</summary>
+    public ChallengeChips? challenges;
+
     /// <summary>The run's time, shots, accuracy and head shots.</summary>
     public Label? txt_run;
 
     /// <summary>"NEW RECORD", shown when the run is the level's best on this machine.</summary>
     public SceneObject? newRecord;
+
+    /// <summary>The aids' line (an accident, assists in use), or null for none; shown under the run.</summary>
+    public Func<string?>? aidsNote;
+
+    public Label? txt_aids;
 
     public delegate void LevelEndButtonEvent(Button btn);
 
@@ -86,6 +98,9 @@ public sealed class LevelCompleteFail : Component
 
         PayGold(level);
         RecordRun(level);
+        var note = aidsNote?.Invoke();
+        txt_aids?.Text = note ?? string.Empty;
+        txt_aids?.SceneObject.SetActive(note is not null);
     }
 
     private void RecordRun(int level)
@@ -100,6 +115,16 @@ public sealed class LevelCompleteFail : Component
         var place = LevelRecords.Submit(level, run);
         txt_run?.Text = run.Summary;
         newRecord?.SetActive(place == 1);
+        TickChallenges(level, run);
+    }
+
+    /// <summary>Ticks the challenges this run met and keeps them beside those met before; they pay nothing.</summary>
+    private void TickChallenges(int level, RunRecord run)
+    {
+        var list = Challenges.Of(GamePlayScene.Content, level);
+        var met = list.Select(c => Challenges.Met(c, run, challengeTally?.AnyoneAlerted ?? false, challengeTally?.PlayerHit ?? false)).ToList();
+        Challenges.Keep(level, Enumerable.Range(0, met.Count).Where(i => met[i]));
+        challenges?.Show([.. list.Select((c, i) => (Challenges.Text(c), met[i]))]);
     }
 
     /// <summary>Plays the failure sound; called right after the level-failed screen is switched on.</summary>

@@ -20,6 +20,9 @@ public sealed class ObjectiveScreen : Component
     /// <summary>The row around <see cref="goldobjText"/> (icon and caption); shown only while there is a gold objective.</summary>
     public SceneObject? goldHint;
 
+    /// <summary>The level's optional challenges under the objective, ticked where the player has met them before.</summary>
+    public ChallengeChips? challenges;
+
     public ObjectiveScreenModel? _dataModel;
 
     public delegate void ObjctvButtonClick(Button btn);
@@ -46,5 +49,6 @@ public sealed class ObjectiveScreen : Component
         coinsText?.Text = model.coins.ToString(CultureInfo.InvariantCulture);
         xpText?.Text = model.rewardXP.ToString(CultureInfo.InvariantCulture);
         goldText?.Text = model.gold.ToString(CultureInfo.InvariantCulture);
+        challenges?.Show(model.challenges);
     }
 }

@@ -14,4 +14,7 @@ public sealed class ObjectiveScreenModel
     public int coins;
 
     public int gold;
+
+    /// <summary>The level's optional challenges, each with whether the player has met it before.</summary>
+    public IReadOnlyList<(string Text, bool Ticked)> challenges = [];
 }

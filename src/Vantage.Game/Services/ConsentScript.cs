@@ -29,14 +29,27 @@ public sealed class ConsentScript : Component
     public void No() => Answer(false);
 
     /// <summary>Starts the ad services with the player's consent and hands it to the large banner.</summary>
-    public void InitilizedSDKs(bool consent)
+    public void InitilizedSDKs(bool consent) => StartAds(consent);
+
+    /// <summary>
+    /// Starts the ad services with <paramref name="consent"/> and hands it to the large banner; once they run, a
+    /// rewarded video is fetched, so one is ready by the time the player asks for it.
+    /// </summary>
+    public static void StartAds(bool consent)
     {
-        // Once per start, so the handler of an earlier dialog is not called twice.
+        // Once per start, so a second start (the dialog answered after a direct one) fetches once.
         AdSdkBridge.InitializationSucceeded -= OnAdsInitialized;
         AdSdkBridge.InitializationSucceeded += OnAdsInitialized;
         AdSdkBridge.Initialize(consent);
         LargeBanner.Consent = consent;
     }
+
+    /// <summary>
+    /// A start that skips the front end (straight into a mission) starts the ads as the front end does, with the
+    /// player's stored answer; a question never answered counts as refused until the front end asks it.
+    /// </summary>
+    public static void StartAdsWithStoredAnswer() =>
+        StartAds(Preferences.GetInt(ConsentAcceptedKey, 0) == 1 && Preferences.GetInt(ConsentGivenKey, 0) == 1);
 
     public void openPrivacyPolicy() => WebOpener.Open(ServiceAddresses.Current.PrivacyPolicyPage);
 
@@ -61,8 +74,6 @@ public sealed class ConsentScript : Component
         dilog.SetActive(false);
     }
 
-    protected override void OnDestroy() => AdSdkBridge.InitializationSucceeded -= OnAdsInitialized;
-
     private void Answer(bool consent)
     {
         Preferences.SetInt(ConsentAcceptedKey, 1);
@@ -71,6 +82,5 @@ public sealed class ConsentScript : Component
         dilog?.SetActive(false);
     }
 
-    // Have a rewarded video ready by the time the player asks for one.
-    private void OnAdsInitialized() => AdSdkBridge.LoadRewardedVideo(TarvinAdSdkHelper.RewardedVideoPlacement);
+    private static void OnAdsInitialized() => AdSdkBridge.LoadRewardedVideo(TarvinAdSdkHelper.RewardedVideoPlacement);
 }

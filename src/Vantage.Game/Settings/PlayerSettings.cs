@@ -27,6 +27,9 @@ public static class PlayerSettings
     public static readonly ToggleSetting InvertY = All.Add(new ToggleSetting("invertY", "Vantage.Controls.InvertY", false));
     public static readonly NumberSetting FieldOfView = All.Add(new NumberSetting("fieldOfView", "Vantage.Controls.FieldOfView", 60f, 50f, 90f));
 
+    // The shot after the shot.
+    public static readonly ChoiceSetting<KillCamMode> KillCam = All.Add(new ChoiceSetting<KillCamMode>("killCam", "Vantage.KillCam", KillCamMode.Always));
+
     // Display and sound. The window's keys are those it was remembered under before these settings existed.
     public static readonly ToggleSetting Fullscreen = All.Add(new ToggleSetting("fullscreen", "Vantage.WindowFullscreen", false));
     public static readonly WholeNumberSetting WindowWidth = All.Add(new WholeNumberSetting("windowWidth", "Vantage.WindowWidth", 1280, 320, 16384));
@@ -37,6 +40,20 @@ public static class PlayerSettings
     public static readonly ToggleSetting BackgroundCap = All.Add(new ToggleSetting("backgroundCap", "Vantage.Display.BackgroundCap", true));
     public static readonly ToggleSetting FrameCounter = All.Add(new ToggleSetting("frameCounter", "Vantage.Display.FrameCounter", false));
     public static readonly NumberSetting MasterVolume = All.Add(new NumberSetting("masterVolume", "Vantage.Audio.MasterVolume", 1f, 0f, 1f));
+
+    // Assists: they change how the game handles, never a rule or a payout; the per-cent ones are of the game as it is.
+
+    /// <summary>Restart and Retry open the mission's briefing at once, without the loading screen's wait.</summary>
+    public static readonly ToggleSetting QuickRetry = All.Add(new ToggleSetting("quickRetry", "Vantage.Assists.QuickRetry", false));
+    public static readonly WholeNumberSetting ScopeSway = All.Add(new WholeNumberSetting("scopeSway", "Vantage.Assists.ScopeSway", 100, 0, 150));
+    public static readonly ToggleSetting AimSlowdown = All.Add(new ToggleSetting("aimSlowdown", "Vantage.Assists.AimSlowdown", false));
+    public static readonly WholeNumberSetting BreathHold = All.Add(new WholeNumberSetting("breathHold", "Vantage.Assists.BreathHold", 100, 50, 200));
+
+    // The player's aids: each only shows what the mission already holds.
+    public static readonly ToggleSetting Observe = All.Add(new ToggleSetting("observe", "Vantage.Aids.Observe", false));
+    public static readonly ToggleSetting AlertRing = All.Add(new ToggleSetting("alertRing", "Vantage.Aids.AlertRing", false));
+    public static readonly ToggleSetting Accident = All.Add(new ToggleSetting("accident", "Vantage.Aids.Accident", false));
+    public static readonly ToggleSetting DuelReadout = All.Add(new ToggleSetting("duelReadout", "Vantage.Aids.DuelReadout", false));
 
     /// <summary>Reads every setting from the game's preference store; a value overridden for this run keeps its override.</summary>
     public static void Load() => All.Load(Preferences.Current);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
@@ -27,6 +26,9 @@ public sealed class GameManager : Component
     /// <summary>The main menu's button index of Quit, our desktop addition to its four.</summary>
     public const int QuitButton = 4;
 
+    /// <summary>The main menu's button index of the weapon store, our addition.</summary>
+    public const int StoreButton = 5;
+
     public MainMenu? _mainMenuObj;
 
     /// <summary>Decoration shown only with the main menu.</summary>
@@ -48,6 +50,9 @@ public sealed class GameManager : Component
 
     /// <summary>One footer bar per screen, children 0 to 4.</summary>
     public Transform? _screenSpecificFooter;
+
+    /// <summary>The screen the store was opened from, where its Back returns.</summary>
+    private int _storeOrigin = ModeChoiceScreen;
 
     /// <summary>The achievements of this machine, over the main menu.</summary>
     public AchievementsScreen? _achievementsScreen;
@@ -178,6 +183,12 @@ public sealed class GameManager : Component
                 TarvinAdSdkHelper.ShowLeaderboards();
                 _recordsScreen?.SceneObject.SetActive(true);
                 break;
+            case StoreButton:
+                _storeOrigin = MainMenuScreen;
+                _mainMenuObj?.SceneObject.SetActive(false);
+                _mainMenuOverlay?.SetActive(false);
+                GoToScreen(StoreScreen);
+                break;
             case QuitButton:
                 _quitPrompt?.Show();
                 break;
@@ -194,6 +205,7 @@ public sealed class GameManager : Component
                 StartMission();
                 break;
             case 1:
+                _storeOrigin = SessionManager.screenNo;
                 GoToScreen(StoreScreen);
                 break;
             case 2:
@@ -220,6 +232,28 @@ public sealed class GameManager : Component
                 GoToScreen(StoreScreen);
                 break;
             case 2:
+                LeaveStore();
+                break;
+        }
+    }
+
+    /// <summary>Back from the store: to the main menu or the level grid it was opened from, else the mode choice.</summary>
+    private void LeaveStore()
+    {
+        var origin = _storeOrigin;
+        _storeOrigin = ModeChoiceScreen;
+        switch (origin)
+        {
+            case MainMenuScreen:
+                _storeObj?.SceneObject.SetActive(false);
+                GoToScreen(MainMenuScreen);
+                break;
+            case LevelGridScreen or ReopenedLevelSelectionScreen:
+                // The level selection reopens the grid of the mode last opened.
+                SessionManager.shouldEnableLevelSelection = true;
+                GoToScreen(ReopenedLevelSelectionScreen);
+                break;
+            default:
                 GoToScreen(ModeChoiceScreen);
                 break;
         }
@@ -239,13 +273,7 @@ public sealed class GameManager : Component
         }
     }
 
-    /// <summary>Every way into a mission from the front end reports the level start once, then loads it.</summary>
-    private static void StartMission()
-    {
-        TarvinAdSdkHelper.LogScreen("LevelStarted_" + (SessionManager.currentLevelNumber + 1).ToString(CultureInfo.InvariantCulture));
-        SessionManager.loadingSceneIndex = Constants.SceneNameEnum.GamePlayScene;
-        SceneChange.ToLoadingScene(background: false);
-    }
+    private static void StartMission() => SceneChange.ToMission(background: false);
 
     private void GoToScreen(int screen)
     {

@@ -6,6 +6,7 @@ using Vantage.Engine.Storage;
 using Vantage.Engine.UI;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
+using Vantage.Game.Frontend;
 using Vantage.Game.Screens;
 
 namespace SingleSceneTemplate;
@@ -350,6 +351,10 @@ public sealed class Store : Component
         var level = UpgradeLevel(currentWeaponIndex);
         GunUpgradeButton?.SetActive(IsOwned(currentWeaponIndex) && level < MaxUpgradeLevel);
         upgradeLevelText?.Text = "UPGRADE " + level.ToString(CultureInfo.InvariantCulture) + "/" + MaxUpgradeLevel.ToString(CultureInfo.InvariantCulture);
+        foreach (var bar in At(_weaponInfo, currentWeaponIndex)?.GetComponentsInChildren<UpgradeBar>(true) ?? [])
+        {
+            bar.Show(level);
+        }
     }
 
     private void RefreshArrows()

@@ -5,6 +5,7 @@ using Vantage.Engine.Physics;
 using Vantage.Engine.Storage;
 using Vantage.Game.Audio;
 using Vantage.Game.Characters;
+using Vantage.Game.Characters.Figures;
 using Vantage.Game.Platform.Fps.Effects;
 using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Platform.Fps.Props;
@@ -88,7 +89,8 @@ public sealed partial class WeaponBehavior
                 break;
         }
 
-        if (isSecondCast || ImpactEffectsComponent is not { } effects)
+        // A shot handed to bullet time lands later: the bullet draws its impact when it arrives.
+        if (isSecondCast || isBulletTime || ImpactEffectsComponent is not { } effects)
         {
             return;
         }
@@ -106,6 +108,10 @@ public sealed partial class WeaponBehavior
         {
             var back = (mainCamTransform ?? Transform).Forward * 0.2f;
             effects.PlayImpact(collider, hit.Point - back, false, melee, hit.Normal);
+            if (WoundPlacement.OnFigure(collider, hit.Point) is var (bone, at))
+            {
+                effects.LeaveWound(bone, at, hit.Normal);
+            }
         }
     }
 
@@ -119,7 +125,7 @@ public sealed partial class WeaponBehavior
 
         TarvinAdSdkHelper.UnlockAchievement(Constants.GetAchievementID(achievement));
         Preferences.SetInt(key, 1);
-        Preferences.Save();
+        Preferences.SaveInBackground();
     }
 
     private static void PlayHitSound(bool headshot, bool checkAchievements)

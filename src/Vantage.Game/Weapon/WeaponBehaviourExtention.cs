@@ -3,6 +3,7 @@ using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Game.Aiming;
 using Vantage.Game.Platform.Fps.Player;
+using Vantage.Game.Settings;
 
 namespace Vantage.Game.Weapon;
 
@@ -64,6 +65,7 @@ public sealed class WeaponBehaviourExtention : Component
             {
                 isZoom = true;
                 BreathPlayer?.Play(BreathClip);
+                BreathPlayer?[BreathClip]?.Strength = PlayerSettings.ScopeSway.Value / 100f;
             }
 
             if (input is not null)

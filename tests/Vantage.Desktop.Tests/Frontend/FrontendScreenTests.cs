@@ -21,6 +21,8 @@ public sealed class FrontendScreenTests
     [DisplayTheory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(3440, 1440)]
     public void MainMenuLevelSelectionStoreAndLoading_DrawTheirScreens(int width, int height)
     {
         var previous = UseInstalledStore();
@@ -34,6 +36,7 @@ public sealed class FrontendScreenTests
             var mainMenu = Check(window, "main-menu" + size, "Buttons/Play");
 
             Press(window, "Buttons/Play");
+            Check(window, "mode-choice" + size, "Modes/Mode2", accent: false);
             Press(window, "Modes/Mode1");
             var levels = Check(window, "level-selection" + size, "LevelInfo/Play");
 
@@ -43,6 +46,14 @@ public sealed class FrontendScreenTests
             var stage = (int)(width * 0.3f);
             var rifle = Enumerable.Range(0, stage).SelectMany(x => Enumerable.Range(0, height / 4).Select(y => storeFrame.At(((width - stage) / 2) + x, (height * 3 / 8) + y))).Count(IsRifleGrey);
             Assert.True(rifle > width, $"the rifle on display drew only {rifle} pixels");
+
+            // Too few coins for an upgrade: the notice over the dimmed store, bars and totals included.
+            Press(window, "Upgrade/UpgradeButton");
+            var notice = Check(window, "store-notice" + size, "NotEnoughCoins/Card/Ok");
+            var (dimR, dimG, dimB) = notice.Average(0, 0, width, height);
+            var (litR, litG, litB) = storeFrame.Average(0, 0, width, height);
+            Assert.True(dimR + dimG + dimB < (litR + litG + litB) * 0.8f, "the notice did not dim the store");
+            Press(window, "NotEnoughCoins/Card/Ok");
 
             window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.LoadingScene));
             window.Capture(120);

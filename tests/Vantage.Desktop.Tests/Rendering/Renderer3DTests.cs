@@ -108,6 +108,39 @@ public sealed class Renderer3DTests
         Assert.True(night.R + night.G + night.B < 0.5f, $"night sky {night}");
     }
 
+    [DisplayTheory]
+    [InlineData(1f, false)]
+    [InlineData(0.5f, false)] // drawn smaller and scaled up
+    [InlineData(1f, true)] // after a camera that drew a wall nearer than everything
+    public void SkyDrawnAfterTheParts_ShowsAroundThemAndNeverOverThem(float renderScale, bool afterAnotherCamera)
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            RenderWorld.Current.ViewScale = renderScale;
+            RenderSettings.Skybox = Material.Sky(new Color(0.1f, 0.3f, 0.95f), new Color(0.2f, 0.4f, 0.9f), new Color(0.1f, 0.3f, 0.9f));
+            var sky = MakeCamera(CameraClearMode.Skybox, Color.Black);
+            sky.CullingMask = 1 << 0;
+            sky.Depth = 1f;
+            MakeBox(new Vector3(0f, 0f, 5f), Color.Red, ShaderKind.Unlit);
+            if (afterAnotherCamera)
+            {
+                // Its depth must not hide the sky camera's box or sky: that camera clears the depth first.
+                new SceneObject("Wall Camera").AddComponent<Camera>(c => c.CullingMask = 1 << 9);
+                var wall = MakeBox(new Vector3(0f, 0f, 1f), Color.Black, ShaderKind.Unlit);
+                wall.SceneObject.Layer = 9;
+                wall.Transform.LocalScale = new Vector3(20f, 20f, 0.1f);
+            }
+        });
+
+        var frame = window.Capture();
+        var centre = frame.Average((frame.Width / 2) - 5, (frame.Height / 2) - 5, 10, 10);
+        var corner = frame.Average(0, 0, 20, 20);
+
+        Assert.True(centre.R > 0.8f && centre.B < 0.2f, $"centre {centre}");
+        Assert.True(corner.B > 0.7f && corner.R < 0.3f, $"corner {corner}");
+    }
+
     [DisplayFact]
     public void WeaponCameraWithDepthOnlyClear_DrawsItsLayerOverTheWorld()
     {

@@ -205,6 +205,41 @@ public sealed class PathFollowerTests
         Assert.Equal(0f, GameMath.NormalizeAngle(follower.Transform.EulerAngles.Y), 1f);
     }
 
+    [Theory]
+    [InlineData(PathLoopMode.None, 7f)]
+    [InlineData(PathLoopMode.PingPong, 12f)]
+    [InlineData(PathLoopMode.Loop, 16f)]
+    public void PointsAhead_EndWhereTheWalkTakesIt_AndMoveNothing(PathLoopMode mode, float seconds)
+    {
+        using var host = NewWalker(out var follower, Line());
+        follower.LoopMode = mode;
+        follower.StartFollowing();
+        host.RunSeconds(1f);
+        var from = follower.Transform.Position;
+        var ahead = new List<Vector3>();
+
+        follower.PointsAhead(follower.Speed * seconds, 0.5f, ahead);
+        Assert.Equal(from, follower.Transform.Position);
+        Assert.All(ahead.Zip(ahead.Skip(1)), pair => Assert.InRange(Vector3.Distance(pair.First, pair.Second), 0f, 0.501f));
+
+        host.RunSeconds(seconds);
+        AssertNear(follower.Transform.Position, ahead[^1], 0.1f);
+    }
+
+    [Fact]
+    public void PointsAhead_StopAtTheEndOfAnOpenRoute_AndAreNoneBeforeTheWalk()
+    {
+        using var host = NewWalker(out var follower, Line());
+        var ahead = new List<Vector3> { Vector3.One };
+        follower.PointsAhead(100f, 1f, ahead);
+        Assert.Empty(ahead);
+
+        follower.StartFollowing();
+        follower.PointsAhead(100f, 1f, ahead);
+        Assert.Equal(20, ahead.Count);
+        AssertNear(new Vector3(10f, 0f, 10f), ahead[^1]);
+    }
+
     private static PathRoute Line() => PathRoute.FromPoints(Vector3.Zero, new Vector3(10f, 0f, 0f), new Vector3(10f, 0f, 10f));
 
     private static HeadlessHost NewWalker(out PathFollower follower, PathRoute route)

@@ -172,6 +172,48 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void BackgroundSaves_ReachTheDiskAndAWaitingSaveComesLast()
+    {
+        using var temp = new TempDirectory();
+        var store = PreferenceStore.Open(DataDirectory.Open(temp.Path));
+        store.SetInt("Coins", 1);
+        store.SaveInBackground();
+        store.WaitForBackgroundSaves();
+        Assert.Equal(1, PreferenceStore.Open(DataDirectory.Open(temp.Path)).GetInt("Coins"));
+
+        for (var coins = 2; coins <= 20; coins++)
+        {
+            store.SetInt("Coins", coins);
+            store.SaveInBackground();
+        }
+
+        store.SetInt("Coins", 21);
+        store.Save();
+
+        Assert.Equal(21, PreferenceStore.Open(DataDirectory.Open(temp.Path)).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void FailedBackgroundSave_IsToldOnceAndWrittenByTheNextSave()
+    {
+        using var temp = new TempDirectory();
+        var files = new FaultyFileSystem { FailAtStep = 0 };
+        var store = PreferenceStore.Open(DataDirectory.Open(temp.Path), files);
+        using var log = Log.Capture();
+
+        store.SetInt("Coins", 7);
+        store.SaveInBackground();
+        store.WaitForBackgroundSaves();
+
+        // Told once, on the game's own thread, where the log is read.
+        Assert.Single(log.Messages(LogLevel.Warning));
+        files.Heal();
+        store.Save();
+
+        Assert.Equal(7, PreferenceStore.Open(DataDirectory.Open(temp.Path)).GetInt("Coins"));
+    }
+
+    [Fact]
     public void Facade_ActsOnTheStoreInUse()
     {
         var previous = Preferences.Current;

@@ -32,6 +32,32 @@ public sealed class DragAndSliderTests
             events);
     }
 
+    [Theory]
+    [InlineData(null, 30f)] // the UI's own threshold: the drag begins once 10 px are passed
+    [InlineData(0f, 0f)] // its own threshold of 0: the drag begins at the press
+    [InlineData(40f, 60f)]
+    public void AreaWithItsOwnThreshold_BeginsItsDragThere(float? threshold, float begin)
+    {
+        using var ui = new UiFixture(1280, 720);
+        var begins = new List<Vector2>();
+        ui.Load(canvas =>
+        {
+            var area = UiFixture.Element(canvas, "Look", 0f, 0f, 200f, 200f).AddComponent<DragArea>(a => a.DragThreshold = threshold);
+            area.BeginDrag += d => begins.Add(d.Position);
+        });
+        var start = ui.Screen(100f, 100f);
+
+        ui.Pointer.MovePointer(start);
+        ui.Pointer.PressMouse();
+        ui.Pointer.MovePointer(start + new Vector2(4f, 0f));
+        ui.Pointer.MovePointer(start + new Vector2(30f, 0f));
+        ui.Pointer.MovePointer(start + new Vector2(60f, 0f));
+        ui.Pointer.ReleaseMouse();
+        ui.Run(7);
+
+        Assert.Equal([start + new Vector2(begin, 0f)], begins);
+    }
+
     [Fact]
     public void DragStartingOnButtonInsideDragArea_GoesToTheAreaAndCancelsTheClick()
     {

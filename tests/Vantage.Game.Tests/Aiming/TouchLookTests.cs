@@ -75,31 +75,51 @@ public sealed class TouchLookTests : AimingScene
         Assert.Equal(divisor, _navy.ZoomedTouchDrag, 4);
     }
 
-    [Fact]
-    public void MouseDragOnTheLookArea_IsMeasuredFromWhereTheDragBegan_AndMarksTheTouchMoved()
+    [Theory]
+    [InlineData(6f, 0f, 1.2f, 0f)] // a small correction is not swallowed
+    [InlineData(12f, 0f, 2.4f, 0f)]
+    [InlineData(0f, 3f, 0f, -0.6f)]
+    [InlineData(80f, 0f, 16f, 0f)]
+    public void MouseDragOnTheLookArea_TurnsFromTheFirstPixel_AndMarksTheTouchMoved(float dx, float dy, float yaw, float pitch)
     {
         LoadLook();
         var press = new Vector2(900f, 500f);
         var moved = new List<bool>();
 
-        // The drag begins once the pointer is 10 px from the press: at +30. Only the 50 px after that count.
-        Devices.MovePointer(press);
-        Devices.PressMouse();
-        Devices.MovePointer(press + new Vector2(4f, 0f));
-        Devices.MovePointer(press + new Vector2(30f, 0f));
-        Devices.MovePointer(press + new Vector2(80f, 0f));
-        for (var i = 0; i < 5; i++)
+        Devices.Drag(press, press + new Vector2(dx, dy), steps: 3);
+        for (var i = 0; i < 4; i++)
         {
             Run();
             moved.Add(_look.isTouchMoved);
         }
 
-        Devices.ReleaseMouse();
         Run();
 
-        Assert.Equal(10f, _look.rotationX, 4);
+        Assert.Equal(yaw, _look.rotationX, 4);
+        Assert.Equal(pitch, _look.rotationY, 4);
         Assert.Contains(true, moved);
         Assert.False(_look.isTouchMoved);
+    }
+
+    [Fact]
+    public void TapOnAButtonOverTheLookArea_ClicksIt_AndTurnsNothing()
+    {
+        var clicks = 0;
+        LoadLook(extra: canvas =>
+        {
+            var obj = new SceneObject("Fire", canvas);
+            obj.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(120f, 120f));
+            obj.AddComponent<Image>();
+            obj.AddComponent<Button>().Click += _ => clicks++;
+        });
+
+        // A finger that slips a few pixels on the button still presses it: the look area never takes the pointer.
+        Devices.Drag(new Vector2(960f, 540f), new Vector2(964f, 542f), steps: 2);
+        Run(5);
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(0f, _look.rotationX);
+        Assert.Equal(0f, _look.rotationY);
     }
 
     [Fact]

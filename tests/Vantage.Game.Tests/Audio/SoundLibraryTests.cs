@@ -30,7 +30,7 @@ public sealed class SoundLibraryTests
             SoundNames.HeadShot, SoundNames.BodyShot, SoundNames.GlassBreak, SoundNames.DialogBox, SoundNames.Fire,
             SoundNames.SlowMo, SoundNames.Stamp, .. SoundNames.HumanHits, SoundNames.SirenAmbiance,
             SoundNames.HelicopterAmbiance, SoundNames.RifleShot, SoundNames.EmptyClick, SoundNames.Reload,
-            SoundNames.ReloadLast, SoundNames.Ready, SoundNames.BulletWhizz, SoundNames.Coin,
+            SoundNames.ReloadLast, SoundNames.Ready, SoundNames.BulletWhizz, SoundNames.Coin, SoundNames.DuelTick,
         ];
         Assert.All(needed, name => Assert.True(library.TryGet(name, out _), name));
         Assert.All([SoundNames.MainMenu, SoundNames.GamePlay, SoundNames.Loading], name => Assert.InRange(library[name].Length, 20f, 40f));

@@ -26,18 +26,18 @@ public sealed class BotMission : GameHarness
     public static int Gold => Preferences.GetInt(Constants.gold, 0);
 
     /// <summary>Plays <paramref name="level"/> with <paramref name="plan"/>, or with the level's own solution when null.</summary>
-    public void Play(int level, LevelPlan? plan = null)
+    public void Play(int level, LevelPlan? plan = null, BotHandicap? handicap = null)
     {
-        Begin(level, plan);
+        Begin(level, plan, handicap);
         PlayOn();
     }
 
-    /// <summary>Opens the level with the bot at the devices; nothing has been pressed yet.</summary>
-    public void Begin(int level, LevelPlan? plan = null)
+    /// <summary>Opens the level with the bot (under <paramref name="handicap"/>, if given) at the devices; nothing has been pressed yet.</summary>
+    public void Begin(int level, LevelPlan? plan = null, BotHandicap? handicap = null)
     {
         Preferences.SetInt(PlayerPrefManager.Selected_mode, ModeProgress.ModeOf(level));
         MissionBot.EquipGun(level, plan);
-        Bot = new MissionBot(Devices, plan is null ? null : _ => plan);
+        Bot = new MissionBot(Devices, plan is null ? null : _ => plan, handicap);
         Runtime.AddSystem(Bot);
         LoadLevel(level);
     }

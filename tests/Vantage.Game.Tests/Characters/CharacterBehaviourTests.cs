@@ -104,7 +104,7 @@ public sealed class CharacterBehaviourTests
         Assert.False(behaviour.isAlerted);
         stage.RunTo(t0 + 3.1f);
         Assert.True(behaviour.isAlerted);
-        Assert.Contains("entered in alert delay", log.Messages(LogLevel.Info));
+        Assert.Contains("entered in alert delay", log.Messages(LogLevel.Debug));
         Assert.Empty(log.Messages(LogLevel.Error));
 
         behaviour.onAlert();

@@ -58,6 +58,12 @@ public class LevelFaultTests
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"window\", \"id\": \"pane\", \"position\": [10, 2, 50], \"size\": [2, 1, 1], \"person\": \"b\" }],", "$.mechanisms[0].size: a pane is 0.3 to 8 m wide, 0.3 to 6 m high and 0.02 to 0.3 m thick" },
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"mechanisms\": [{ \"kind\": \"coin\", \"id\": \"a\", \"position\": [10, 2, 50] }],", "$.mechanisms[0].id: duplicate id 'a' (first used at $.characters[0].id)" },
         { "\"characterEscapedalerted\" }", "\"PlaySirenAmbiance\" }", "$.characters[0].route.waypoints[1].events[0].operation: 'PlaySirenAmbiance' is not an operation of a character" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"challenges\": [{ \"kind\": \"noAlert\" }, { \"kind\": \"oneShot\" }],", "$.challenges[1].kind: unknown challenge kind 'oneShot'" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"challenges\": [{ \"kind\": \"underSeconds\", \"seconds\": 2 }],", "$.challenges[0].seconds: 2 is out of range 5..300" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"challenges\": [{ \"kind\": \"maxShots\" }],", "$.challenges[0].shots: missing required field" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"challenges\": [{ \"kind\": \"noAlert\", \"seconds\": 20 }],", "$.challenges[0].seconds: unknown field" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"challenges\": [{ \"kind\": \"maxShots\", \"shots\": 3 }, { \"kind\": \"maxShots\", \"shots\": 4 }],", "$.challenges: the challenge 'maxShots' is given 2 times" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"challenges\": [{ \"kind\": \"noAlert\" }, { \"kind\": \"untouched\" }, { \"kind\": \"onlyHeadshots\" }, { \"kind\": \"maxShots\", \"shots\": 3 }],", "$.challenges: a level has at most 3 challenges, found 4" },
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"pathMovers\": [{ \"id\": \"fan\", \"shape\": \"propeller\", \"position\": [10, 2, 50], \"spin\": { \"rate\": [0, 90, 0] } }],", "$.pathMovers[0].shape: unknown shape 'propeller'" },
     };
 

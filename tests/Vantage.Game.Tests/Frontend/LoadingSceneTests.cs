@@ -54,14 +54,15 @@ public sealed class LoadingSceneTests : FreshFrontend
     }
 
     [Fact]
-    public void LoadingScene_LogsTheTimeScaleOnEveryFrameWhileTheNextSceneLoads()
+    public void LoadingScene_TracesTheTimeScaleOnEveryFrameAsDebugLinesWhileTheNextSceneLoads()
     {
         SessionManager.loadingSceneIndex = SceneNameEnum.GameScene;
         LoadScene(SceneNameEnum.LoadingScene);
 
         Host.RunFrames(30);
 
-        Assert.InRange(Infos.Count(l => l == "Time = 1"), 29, 31);
+        Assert.InRange(Log.Messages(LogLevel.Debug).Count(l => l == "Time = 1"), 29, 31);
+        Assert.DoesNotContain("Time = 1", Infos);
     }
 
     [Fact]

@@ -44,6 +44,7 @@ public sealed class SaveNoticeTests : FreshFrontend
 
         Directory.Delete(DataPath, recursive: true); // The folder is gone from under the running game.
         Find<HeaderFooter>().AddCoins(5);
+        Preferences.Current.WaitForBackgroundSaves(); // The coins are written behind the frame.
         Host.RunFrames(1);
 
         var shown = Assert.Single(FindAll<Toast>(), t => t.IsShowing);

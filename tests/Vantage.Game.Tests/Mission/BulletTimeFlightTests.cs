@@ -1,8 +1,12 @@
 using System.Numerics;
+using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
+using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
+using Vantage.Game.Characters.Figures;
 using Vantage.Game.Mission.BulletTime;
+using Vantage.Game.Platform.Fps.Effects;
 using Vantage.Game.Tests.Characters;
 using static Vantage.Game.Tests.Characters.CharacterStage;
 
@@ -111,13 +115,55 @@ public sealed class BulletTimeFlightTests : IDisposable
         Assert.True(_stage.RunUntil(() => target.GetComponent<KorvexCharacterDamage>()!.IsDead, 7f));
     }
 
+    [Fact]
+    public void KillingBullet_SlowsTheFall_LeavesAWoundThatFallsWithTheBody_AndEndsOnAFramingOfTheWholeFigure()
+    {
+        var target = Target("target", new Vector3(0f, 0f, 30f));
+        var effects = new SceneObject("Effects").AddComponent<HitEffects>();
+        var camera = _bullet.FollowCamera!.GetComponent<Camera>()!;
+        var chase = camera.GetComponent<BulletChaseCamera>()!;
+        Release(Body(target), effects);
+
+        // In flight the slug is a real bullet, under 4 cm long, and the long lens looks at the target ahead of it.
+        _stage.Run(2f);
+        var slug = _bullet.bulletMesh!.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Size;
+        Assert.InRange(slug.Z, 0.025f, 0.04f);
+        Assert.InRange(slug.X, 0.006f, 0.01f);
+        Assert.InRange(camera.WorldToViewportPoint(_bullet.Transform.Position).Z, 0.2f, 0.5f);
+
+        Assert.True(_stage.RunUntil(() => _bullet.isTargetHit, 5f));
+        _stage.Run(0.05f);
+        var fall = target.GetComponent<AnimationPlayer>()!.States.Single(s => s.Enabled);
+        Assert.Equal(Bullet.ReactionSpeed, fall.Speed);
+        var wound = effects.Marks.Single(m => m.SceneObject.ActiveSelf);
+        var spine = target.Transform.FindDeep(HumanoidRig.Spine)!;
+        var onTheBody = Vector3.Transform(wound.Transform.Position, spine.WorldToLocalMatrix);
+        var fromChest = (onTheBody - FigureDresser.TorsoCentre) / (FigureDresser.TorsoSize / 2f);
+        Assert.InRange(MathF.Max(MathF.Abs(fromChest.X), MathF.Max(MathF.Abs(fromChest.Y), MathF.Abs(fromChest.Z))), 0.97f, 1.05f); // on the shirt, not the hit box
+        var hipsAtHit = target.Transform.FindDeep(HumanoidRig.Hips)!.Position;
+
+        _stage.Run(BulletChaseCamera.FrameSeconds + 1.5f);
+
+        // The body went down, the wound with it, and the camera shows the whole figure from a few metres off.
+        Assert.True(target.Transform.FindDeep(HumanoidRig.Hips)!.Position.Y < hipsAtHit.Y - 0.3f);
+        Assert.Same(spine, wound.Transform.Parent);
+        Assert.True(Vector3.Distance(wound.Transform.Position, Vector3.Transform(onTheBody, spine.LocalToWorldMatrix)) < 1e-3f);
+        Assert.Equal(1f, chase.Framing);
+        Assert.Same(target.Transform, chase.Figure);
+        foreach (var bone in new[] { HumanoidRig.Head, HumanoidRig.Hips, HumanoidRig.LeftFoot, HumanoidRig.RightFoot })
+        {
+            var seen = camera.WorldToViewportPoint(target.Transform.FindDeep(bone)!.Position);
+            Assert.True(seen.Z > 2f && seen.X is > 0.05f and < 0.95f && seen.Y is > 0.05f and < 0.95f, $"{bone} at {seen}");
+        }
+    }
+
     private SceneObject Target(string id, Vector3 position, float hitPoints = 100f, bool headshotOnly = false) =>
         _stage.Add(Entry(id, start: "unarmed_idle_01", position: position) with { HitPoints = hitPoints, HeadshotOnly = headshotOnly });
 
     private static Collider Body(SceneObject character) => character.GetComponent<Collider>()!;
 
     /// <summary>Releases the bullet with the shot a ray from the eyes to <paramref name="collider"/> makes, as bullet time does.</summary>
-    private void Release(Collider collider)
+    private void Release(Collider collider, HitEffects? effects = null)
     {
         Physics.SyncTransforms();
         var aim = collider.Bounds.Center;
@@ -125,6 +171,6 @@ public sealed class BulletTimeFlightTests : IDisposable
         Assert.Same(collider, hit.Collider);
         _bullet.Transform.SetParent(null, worldPositionStays: true);
         _bullet.SceneObject.SetActive(true);
-        _bullet.SetAttributes(null, hit, 100f, Vector3.Normalize(aim - Eye), Eye, _bullet.Transform, true, false);
+        _bullet.SetAttributes(effects, hit, 100f, Vector3.Normalize(aim - Eye), Eye, _bullet.Transform, true, false);
     }
 }

@@ -8,6 +8,7 @@ using Vantage.Game.Platform.Ads;
 using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
+using Vantage.Game.Settings;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Tests.Mission;
@@ -112,6 +113,32 @@ public sealed class MissionFlowTests : MissionScene
         Assert.Equal(levelSelection, SessionManager.shouldEnableLevelSelection);
         Assert.False(SessionManager.LEVEL_END);
         Assert.Contains($"SubmitScore () {GetLeaderBoardID()} {Preferences.GetInt(kills)}", Infos);
+    }
+
+    [Theory]
+    [InlineData(TAG_BTN_PAUSE_RESTART, true)]
+    [InlineData(TAG_BTN_LVLEND_RETRY, false)]
+    public void QuickRetryOn_RestartAndRetryOpenTheBriefingAtOnce(string tag, bool fromPause)
+    {
+        PlayerSettings.QuickRetry.Value = true;
+        StartLevel(4);
+        if (fromPause)
+        {
+            PressButton(GamePlayUILayout.PauseButtonTag);
+        }
+        else
+        {
+            Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Vantage.Game.Characters.CharacterTypeEnum.CIVILIANMALE).SceneObject);
+            Advance(3.2f);
+        }
+
+        PressButton(tag);
+        Advance(0.1f);
+
+        Assert.Equal(nameof(SceneNameEnum.GamePlayScene), Scene.Name);
+        Assert.Equal(4, SessionManager.currentLevelNumber);
+        Assert.True(GamePlayManager.GPM!._objectiveScript!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
@@ -299,5 +326,75 @@ public sealed class MissionFlowTests : MissionScene
         Assert.Equal(5, SessionManager.currentLevelNumber);
         Assert.Equal(5, Preferences.GetInt(PlayerPrefManager.Mode1LevelsUnlocked));
         Assert.Equal(LoadingScene, Scene.Name);
+    }
+
+    // Every way from one mission into the next start reports that start once; "Next" goes back to the level
+    // selection, whose play button reports it, so it reports nothing itself.
+    [Theory]
+    [InlineData("retry after a failure", "LevelStarted_5")]
+    [InlineData("restart from the pause screen", "LevelStarted_5")]
+    [InlineData("skip after a failure", "LevelStarted_6")]
+    [InlineData("next after a completion", null)]
+    public void LeavingAMissionForAnotherStart_ReportsThatStartOnce(string path, string? started)
+    {
+        AdSdkBridge.Initialize(consent: true);
+        AdSdkBridge.LoadRewardedVideo(TarvinAdSdkHelper.RewardedVideoPlacement);
+        StartLevel(4);
+        switch (path)
+        {
+            case "restart from the pause screen":
+                PressButton(GamePlayUILayout.PauseButtonTag);
+                PressButton(TAG_BTN_PAUSE_RESTART);
+                break;
+            case "next after a completion":
+                Level.killCount = EconomyManager._killCountArr[4] - 1;
+                Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Vantage.Game.Characters.CharacterTypeEnum.ENEMY).SceneObject);
+                Advance(2.2f);
+                PressButton(TAG_BTN_LVLEND_NEXT);
+                break;
+            default:
+                Manager.CharacterBehaviour_OnCharacterEscaped(Manager.SceneObject);
+                Advance(3.2f);
+                PressButton(path.StartsWith("retry", StringComparison.Ordinal) ? TAG_BTN_LVLEND_RETRY : TAG_BTN_LVLEND_SKIP);
+                Advance(AdSdkBridge.RewardedVideoSeconds + 0.2f);
+                break;
+        }
+
+        Advance(0.1f);
+
+        Assert.Equal(LoadingScene, Scene.Name);
+        Assert.Equal(started is null ? [] : [started], DesignEvents.Where(e => e.StartsWith("LevelStarted_", StringComparison.Ordinal)));
+    }
+
+    // The siren and the rotor are the street's: they pause with the mission, and the level-end screen is silent of them.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AmbianceLoops_PauseAndResumeWithTheMission_AndStopWhenItEnds(bool completed)
+    {
+        StartLevel(10);
+        SoundManager.PlayFX(SoundManager.FX.SirenAmbiance);
+        SoundManager.PlayFX(SoundManager.FX.HelicopterAmbiance);
+        var loops = new[] { SoundManager.Instance!.sirenAmbiance!, SoundManager.Instance.helicopterAmbiance! };
+
+        PressButton(GamePlayUILayout.PauseButtonTag);
+        Assert.All(loops, loop => Assert.False(loop.IsPlaying));
+        PressButton(TAG_BTN_PAUSE_RESUME);
+        Assert.All(loops, loop => Assert.True(loop.IsPlaying));
+
+        if (completed)
+        {
+            Level.killCount = EconomyManager._killCountArr[10] - 1;
+            Manager.KorvexCharacterDamage_onDie(AddCharacter(c => c.type = Vantage.Game.Characters.CharacterTypeEnum.ENEMY).SceneObject);
+        }
+        else
+        {
+            Manager.CharacterBehaviour_OnCharacterEscaped(Manager.SceneObject);
+        }
+
+        Advance(3.2f);
+
+        Assert.True(completed ? CompleteShown : FailShown);
+        Assert.All(loops, loop => Assert.False(loop.IsPlaying));
     }
 }

@@ -70,7 +70,7 @@ public sealed class ExactReplayTests
     }
 
     /// <summary>Replays a recording as <c>--replay</c> does, with its header changed by <paramref name="edit"/>.</summary>
-    private static ReplayInputSource Replay(GameHarness game, string recording, Func<RecordingHeader, RecordingHeader> edit)
+    internal static ReplayInputSource Replay(GameHarness game, string recording, Func<RecordingHeader, RecordingHeader> edit)
     {
         var loaded = ReplayInputSource.Read(new StringReader(recording), "bot.jsonl");
         var header = edit(loaded.Header);

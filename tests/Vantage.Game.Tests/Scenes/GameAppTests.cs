@@ -2,6 +2,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
+using Vantage.Game.Platform.Ads;
 using Vantage.Game.Tests.Harness;
 
 namespace Vantage.Game.Tests.Scenes;
@@ -22,6 +23,34 @@ public sealed class GameAppTests : GameHarness
         Assert.Equal(opened, SessionManager.currentLevelNumber);
         Assert.True(GamePlayManager.GPM!._objectiveScript!.SceneObject.ActiveInHierarchy);
         Assert.Equal(level == 31 ? 1 : 0, log.Messages(LogLevel.Warning).Count(m => m.Contains("There is no level 31", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void InstallWithLevel_ReportsThatMissionStartOnce()
+    {
+        using var log = Log.Capture();
+
+        GameApp.Install(Runtime, 7);
+        Host.RunFrames(2);
+
+        Assert.Equal(["Design event: LevelStarted_8"], log.Messages(LogLevel.Info).Where(m => m.Contains("LevelStarted_", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void InstallWithLevel_OnAFreshDataDirectory_TheFailedScreensSkipPlaysTheVideoAndOpensTheNextLevel()
+    {
+        GameApp.Install(Runtime, 4);
+        Host.RunFrames(2);
+        PressButton(SingleSceneTemplate.Constants.TAG_BTN_OBJECTIVE_START);
+        GamePlayManager.GPM!.CharacterBehaviour_OnCharacterEscaped(GamePlayManager.GPM.SceneObject);
+        Host.RunSeconds(3.2f);
+
+        PressButton(SingleSceneTemplate.Constants.TAG_BTN_LVLEND_SKIP);
+
+        Assert.NotNull(AdSdkBridge.Intermission);
+        Assert.False(AdSdkBridge.Consent); // never asked: no personal data
+        Host.RunSeconds(AdSdkBridge.RewardedVideoSeconds + 0.2f);
+        Assert.Equal(5, SessionManager.currentLevelNumber);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class BreathGaugeTests : IDisposable
         var drops = Watch(_button.InvokePointerDown, seconds: 10f);
 
         // Running out of breath is play, not a fault: a line for the log, never an error.
-        Assert.Contains("entered in breath stop", log.Messages(LogLevel.Info));
+        Assert.Contains("entered in breath stop", log.Messages(LogLevel.Debug));
         Assert.Empty(log.Messages(LogLevel.Error));
 
         Assert.Equal(34, drops.Changes.Count);

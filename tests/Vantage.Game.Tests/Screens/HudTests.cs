@@ -104,8 +104,10 @@ public sealed class HudTests : IDisposable
         Load();
         var lever = _lever.Root.GetComponent<RectTransform>()!.ScreenRect;
 
+        // The full-screen overlays (blood, broken glass, the red edge of low health) lie under and over everything.
+        var vignette = _hud.GetComponentInChildren<ShotFeedback>(includeInactive: true)!.Vignette;
         var clashes = _hud.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true)
-            .Where(g => !g.Transform.IsChildOf(_lever.Root.Transform) && g.SceneObject != _hud.bloodImage && g.SceneObject != _hud.mirrorImage)
+            .Where(g => !g.Transform.IsChildOf(_lever.Root.Transform) && g.SceneObject != _hud.bloodImage && g.SceneObject != _hud.mirrorImage && g != vignette)
             .Where(g => Overlaps(g.RectTransform!.ScreenRect, lever))
             .Select(g => g.SceneObject.Name);
 

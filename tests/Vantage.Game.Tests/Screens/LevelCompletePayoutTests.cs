@@ -103,6 +103,9 @@ public sealed class LevelCompletePayoutTests : IDisposable
 
         screen.SceneObject.SetActive(true);
         screen.showLevelComplete();
+
+        // The payments are written behind the frame: waiting for the disk is not another save.
+        Preferences.Current.WaitForBackgroundSaves();
         var disk = PreferenceStore.Open(DataDirectory.Open(_screens.Game.DataPath));
 
         Assert.Equal(
@@ -125,6 +128,7 @@ public sealed class LevelCompletePayoutTests : IDisposable
 
         screen.SceneObject.SetActive(true);
         screen.showLevelComplete();
+        Preferences.Current.WaitForBackgroundSaves();
         var disk = PreferenceStore.Open(DataDirectory.Open(_screens.Game.DataPath));
 
         Assert.True(EconomyManager._gold[5] > 0 && EconomyManager._coinsArr[5] > 47); // Each total would pass the largest int.

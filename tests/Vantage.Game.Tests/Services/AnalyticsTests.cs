@@ -20,6 +20,7 @@ public sealed class AnalyticsTests : FreshServices
         TarvinAdSdkHelper.LogScreen("LevelCompleted_3 \"quoted\"");
 
         var lines = File.ReadAllLines(Path.Combine(Host.DataDirectory, "analytics.log"));
+        Assert.Equal((byte)'{', File.ReadAllBytes(Path.Combine(Host.DataDirectory, "analytics.log"))[0]); // no byte-order mark
         Assert.Equal(2, lines.Length);
         var first = JsonDocument.Parse(lines[0]).RootElement;
         Assert.Equal("Level Started", first.GetProperty("name").GetString());

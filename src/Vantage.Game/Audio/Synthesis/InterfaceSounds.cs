@@ -89,6 +89,15 @@ internal static class InterfaceSounds
         return sound;
     }
 
+    /// <summary>A short bright pip, played faster and higher as an enemy sniper's laser closes in.</summary>
+    public static SynthBuffer DuelTick()
+    {
+        var sound = new SynthBuffer(0.08);
+        sound.AddTone(0, 0.07, 1320f, 1320f, Waveform.Sine, 0.6f, new Envelope(0.002f, 0.02f, 0.03f));
+        sound.Normalize(0.5f);
+        return sound;
+    }
+
     /// <summary>A low, dissonant stab under four two-tone warning beeps.</summary>
     public static SynthBuffer Alert()
     {

@@ -39,6 +39,7 @@ public sealed class SoundLibrary
         Add(SoundNames.LevelComplete, InterfaceSounds.LevelComplete());
         Add(SoundNames.Scratch, InterfaceSounds.Scratch(104));
         Add(SoundNames.Alert, InterfaceSounds.Alert());
+        Add(SoundNames.DuelTick, InterfaceSounds.DuelTick());
         Add(SoundNames.HeadShot, ImpactSounds.HeadShot(106));
         Add(SoundNames.BodyShot, ImpactSounds.BodyShot(107));
         Add(SoundNames.GlassBreak, ImpactSounds.GlassBreak(108));

@@ -8,6 +8,7 @@ public static class SoundNames
     public const string LevelComplete = "LevelComplete";
     public const string Scratch = "Scratch";
     public const string Alert = "Alert";
+    public const string DuelTick = "DuelTick";
     public const string HeadShot = "HeadShot";
     public const string BodyShot = "BodyShot";
     public const string GlassBreak = "GlassBreak";

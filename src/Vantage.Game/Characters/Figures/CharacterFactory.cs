@@ -83,8 +83,14 @@ public static class CharacterFactory
         }
 
         HumanoidRig.Build(obj);
+        var armed = entry.Npc is not null || entry.Laser is not null || entry.Outfit.Has(OutfitItemNames.Gun);
         FigureDresser.Dress(obj, entry.Outfit, female, armed: entry.Npc is not null || entry.Laser is not null, bomb: entry.Bomb is not null);
         obj.AddComponent<BlobShadow>();
+        obj.AddComponent<CharacterLook>(l =>
+        {
+            l.Items = entry.Outfit.Items;
+            l.Armed = armed;
+        });
         var rest = entry.Npc is not null ? CharacterAnimEnum.armed_idle.ToString() : RestClip(entry.Clips.Start);
         obj.AddComponent<AnimationPlayer>(a =>
         {
@@ -104,7 +110,7 @@ public static class CharacterFactory
         var colliders = obj.AddComponent<HitCollidersOff>();
         if (entry.Npc is { } npc)
         {
-            ComposeShooter(obj, entry, npc, head, headCollider, colliders);
+            ComposeShooter(obj, entry, npc, cast, head, headCollider, colliders);
         }
         else
         {
@@ -161,7 +167,7 @@ public static class CharacterFactory
         damage.OnDie += _ => colliders.SwitchOff();
     }
 
-    private static void ComposeShooter(SceneObject obj, CharacterEntry entry, NpcEntry npc, SceneObject head, Collider headCollider, HitCollidersOff colliders)
+    private static void ComposeShooter(SceneObject obj, CharacterEntry entry, NpcEntry npc, LevelCast cast, SceneObject head, Collider headCollider, HitCollidersOff colliders)
     {
         // The AI fires its shots through the player on its object.
         obj.AddComponent<AudioPlayer>(a =>
@@ -172,6 +178,7 @@ public static class CharacterFactory
         var flash = NpcMuzzleFlash.Build(obj.Transform.FindDeep(FigureDresser.GunPiece) ?? obj.Transform, new Vector3(0f, 0.01f, 0.62f));
         var ai = obj.AddComponent<NpcAI>(a =>
         {
+            NpcTuning.ForLevel(cast.Index).ApplyTo(a, npc.ShotDamage);
             a.WalkSpeed = entry.WalkSpeed;
             a.MuzzleFlash = flash;
             if (entry.Route is { } route)

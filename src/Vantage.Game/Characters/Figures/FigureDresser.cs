@@ -55,6 +55,16 @@ public static class FigureDresser
     private static readonly Color Eyes = Color.FromHex("#1A1410");
     private static readonly Color Belt = Color.FromHex("#211D1A");
 
+    /// <summary>The box round the torso on the spine bone (a man's; a woman's is a little narrower): centre and size.</summary>
+    public static readonly Vector3 TorsoCentre = new(0f, 0.2f, 0f);
+
+    public static readonly Vector3 TorsoSize = new(0.41f, 0.48f, 0.23f);
+
+    /// <summary>The box round the head on the head bone: centre and size.</summary>
+    public static readonly Vector3 HeadCentre = new(0f, 0.12f, 0f);
+
+    public static readonly Vector3 HeadSize = new(0.2f, 0.25f, 0.22f);
+
     /// <summary>Hangs the pieces of <paramref name="outfit"/> on the rig under <paramref name="figure"/>.</summary>
     public static void Dress(SceneObject figure, Outfit outfit, bool female, bool armed, bool bomb)
     {
@@ -70,9 +80,9 @@ public static class FigureDresser
         // with a chin, a nose and eyes; the hair a cap over the crown and the back of the head.
         Piece(bones, Hips, "Pelvis", Box, new(0f, -0.03f, 0f), new(0.33f, 0.2f, 0.21f), paint[trousers]);
         Piece(bones, Hips, "Waist", Box, new(0f, 0.06f, 0f), new(0.32f, 0.05f, 0.205f), paint[Belt]);
-        Piece(bones, Spine, "Torso", Chest, new(0f, 0.2f, 0f), female ? new(0.33f, 0.46f, 0.21f) : suit ? new(0.44f, 0.48f, 0.24f) : new(0.41f, 0.48f, 0.23f), paint[shirt]);
+        Piece(bones, Spine, "Torso", Chest, TorsoCentre, female ? new(0.33f, 0.46f, 0.21f) : suit ? TorsoSize with { X = 0.44f, Z = 0.24f } : TorsoSize, paint[shirt]);
         Piece(bones, Neck, "NeckShape", Limb, new(0f, 0.04f, 0f), new(0.085f, 0.13f, 0.085f), paint[skin]);
-        Piece(bones, Head, "HeadShape", Skull, new(0f, 0.12f, 0f), new(0.2f, 0.25f, 0.22f), paint[skin]);
+        Piece(bones, Head, "HeadShape", Skull, HeadCentre, HeadSize, paint[skin]);
         Piece(bones, Head, "Hair", Skull, new(0f, 0.165f, -0.018f), new(0.214f, 0.19f, 0.232f), paint[hair]);
         Piece(bones, Head, "Nose", Box, new(0f, 0.105f, 0.105f), new(0.03f, 0.05f, 0.035f), paint[Shade(skin, 0.92f)]);
         if (suit)

@@ -8,6 +8,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Characters.Figures;
 using Vantage.Game.Content;
 using Vantage.Game.Mission;
+using Vantage.Game.Platform.Fps.Effects;
 
 namespace Vantage.Game.Characters.Vehicles;
 
@@ -144,7 +145,8 @@ public static class VehicleFactory
             (-1f, size.RearAxle, "WheelRearLeft"), (1f, size.RearAxle, "WheelRearRight"),
         })
         {
-            var wheel = new SceneObject(name, vehicle.Transform) { Layer = TyreLayer };
+            // Tagged as metal: a shot at a wheel strikes sparks off its rim.
+            var wheel = new SceneObject(name, vehicle.Transform) { Layer = TyreLayer, Tag = ImpactSurfaces.MetalTag };
             wheel.Transform.LocalPosition = new Vector3(x * ((size.Width / 2f) - (size.WheelWidth / 2f) + 0.02f), size.WheelRadius, z);
             Renderer(wheel, "Wheel", wheelMesh);
 

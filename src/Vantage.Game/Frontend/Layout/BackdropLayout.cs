@@ -50,8 +50,8 @@ internal static class BackdropLayout
             SceneObject.Build("Backdrop", o =>
             {
                 o.Transform.LocalPosition = new Vector3(0f, 0f, BackdropDistance);
-                // Wide enough for windows up to about 2.1 : 1.
-                o.Transform.LocalScale = new Vector3(height * 2.1f, height * 1.02f, 1f);
+                // Wide enough for windows up to 21 : 9 and a little more.
+                o.Transform.LocalScale = new Vector3(height * 2.45f, height * 1.02f, 1f);
                 o.AddComponent<MeshRenderer>(r =>
                 {
                     r.Mesh = Mesh.Quad();

@@ -57,7 +57,11 @@ internal static class BarsLayout
     /// <summary>A footer whose prompt names the keys of <paramref name="parts"/> on the device used last.</summary>
     private static SceneObject Footer(Transform parent, string name, (string? Action, string Caption)[] parts)
     {
-        var footer = Element(name, parent, Bottom, new Vector2(1920f, 64f), default);
+        // Across the whole bottom edge, however wide the window.
+        var footer = Element(name, parent, Bottom, new Vector2(0f, 64f), default);
+        var rect = footer.GetComponent<RectTransform>()!;
+        rect.AnchorMin = BottomLeft;
+        rect.AnchorMax = BottomRight;
         footer.AddComponent<Image>(i =>
         {
             i.Color = UiStyle.PanelBackground.WithAlpha(0.55f);

@@ -72,15 +72,16 @@ internal static class DialogsLayout
         return root;
     }
 
-    /// <summary>The settings dialog; its display and controls buttons call <paramref name="openDisplay"/> and <paramref name="openControls"/>.</summary>
-    public static SceneObject Settings(Transform canvas, Action openDisplay, Action openControls)
+    /// <summary>The settings dialog; its display, controls and aids buttons call <paramref name="openDisplay"/>, <paramref name="openControls"/> and <paramref name="openAids"/>.</summary>
+    public static SceneObject Settings(Transform canvas, Action openDisplay, Action openControls, Action? openAids = null)
     {
-        var (root, card) = Popup("Settings", canvas, "SETTINGS", new Vector2(960f, 760f), IconShape.Gear);
+        var (root, card) = Popup("Settings", canvas, "SETTINGS", new Vector2(960f, 830f), IconShape.Gear);
         var settings = root.AddComponent<MySettings>();
         VolumeRows(card, settings, -240f);
         settings.qualitySlider = SliderRow(card, "Quality", "GRAPHICS", IconShape.Star, -480f);
         settings.qualitySlider.ValueChanged += settings.QualitySliderValueChanged;
         settings.qualityText = Text(card, "QualityName", "", UiStyle.SmallSize, Top, new Vector2(600f, 36f), new Vector2(110f, -524f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
+        settings.killCamText = KillCamRow(card, settings, -590f);
         Button(card, "Display", "DISPLAY", Bottom, new Vector2(360f, 84f), new Vector2(-200f, 40f), () =>
         {
             Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
@@ -92,7 +93,27 @@ internal static class DialogsLayout
             Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
             openControls();
         }, icon: IconShape.Gear, tag: ControlsButtonTag, fontSize: UiStyle.SmallSize);
+        if (openAids is not null)
+        {
+            Button(card, "AidsButton", "SNIPER'S AIDS", Bottom, new Vector2(400f, 84f), new Vector2(0f, 140f), () =>
+            {
+                Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
+                openAids();
+            }, icon: IconShape.Info, fontSize: UiStyle.SmallSize);
+        }
+
         return root;
+    }
+
+    /// <summary>The kill-cam choice: its caption, and its value between a back and a forward arrow; returns the value's label.</summary>
+    private static Label KillCamRow(Transform card, MySettings settings, float y)
+    {
+        Icon(card, "KillCamIcon", IconShape.Crosshair, Top, 44f, new Vector2(-380f, y), UiStyle.Accent);
+        Text(card, "KillCamCaption", "KILL CAM", UiStyle.SmallSize, Top, new Vector2(200f, 44f), new Vector2(-230f, y), bold: true, alignment: TextAnchor.MiddleLeft);
+        var back = IconButton(card, "KillCamBack", IconShape.Arrow, Top, 44f, new Vector2(-40f, y), () => settings.StepKillCam(-1));
+        back.GetComponentInChildren<Image>()!.IconRotation = 180f;
+        IconButton(card, "KillCamNext", IconShape.Arrow, Top, 44f, new Vector2(420f, y), () => settings.StepKillCam(1));
+        return Text(card, "KillCamValue", "", UiStyle.SmallSize, Top, new Vector2(400f, 44f), new Vector2(190f, y), bold: true);
     }
 
     /// <summary>The master, music and sound sliders of <paramref name="settings"/>, 80 units apart from <paramref name="top"/> down.</summary>

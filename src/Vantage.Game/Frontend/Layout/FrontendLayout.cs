@@ -23,11 +23,12 @@ internal static class FrontendLayout
         new SceneObject(nameof(MenuNavigator)).AddComponent<MenuNavigator>();
         var dailyRewards = DailyRewardLayout.Build();
 
-        // Children draw in order: the screens, the about screen over the main menu, the dialogs and the currency bar over all.
+        // Children draw in order: the bars (headers, footers, the currency bar), the screens, the about screen over the
+        // main menu, the dialogs over all.
         var canvas = SceneObject.Build("Canvas", o => o.AddComponent<Canvas>()).Transform;
         var overlay = MainMenuLayout.Overlay(canvas);
         overlay.SetActive(false);
-        // The bars lie under the screens, so a pop-up's dimmed layer also covers them and their keys.
+        // The bars lie under the screens, so a pop-up's dimmed layer also covers them, their keys and the totals.
         var bars = Fill("Bars", canvas).Transform;
         var menu = MainMenuLayout.Build(canvas, dailyRewards.SceneObject);
         var selection = LevelSelectionLayout.Build(canvas);
@@ -39,10 +40,12 @@ internal static class FrontendLayout
         var footers = BarsLayout.Footers(bars, manager);
         DisplayScreen? display = null;
         ControlsScreen? controls = null;
-        var settings = DialogsLayout.Settings(canvas, () => display?.SceneObject.SetActive(true), () => controls?.Open());
+        AidsScreen? aids = null;
+        var settings = DialogsLayout.Settings(canvas, () => display?.SceneObject.SetActive(true), () => controls?.Open(), () => aids?.SceneObject.SetActive(true));
         display = DisplayLayout.Build(canvas);
+        aids = AidsScreenLayout.Build(canvas);
         var coins = DialogsLayout.CoinDialog(canvas, () => ads);
-        var bar = HeaderFooterLayout.Build(canvas);
+        var bar = HeaderFooterLayout.Build(bars);
         HeaderFooterLayout.ConnectDialogs(bar, settings, coins);
         bar.SceneObject.SetActive(true);
         var rate = DialogsLayout.RatePrompt(canvas);

@@ -85,8 +85,16 @@ internal static class LevelSelectionLayout
                 p.Color = LockShade;
                 p.CornerRadius = 26f;
             });
-            Icon(overlay.Transform, "Icon", IconShape.Lock, Centre, 120f, new Vector2(0f, 30f), UiStyle.Text);
-            Text(overlay.Transform, "Need", _lockLines[m], UiStyle.SmallSize, Centre, new Vector2(400f, 60f), new Vector2(0f, -80f), color: UiStyle.Text);
+            // The lock sits on the emblem and its condition on a solid strip over the card's lower lines, so the
+            // mode's name stays clear between them.
+            Icon(overlay.Transform, "Icon", IconShape.Lock, Centre, 120f, new Vector2(0f, 80f), UiStyle.Text);
+            var strip = Element("Strip", overlay.Transform, Bottom, new Vector2(476f, 196f), new Vector2(0f, 2f));
+            strip.AddComponent<Panel>(p =>
+            {
+                p.Color = UiStyle.PanelBackground;
+                p.CornerRadius = 24f;
+            });
+            Text(strip.Transform, "Need", _lockLines[m], UiStyle.SmallSize, Centre, new Vector2(420f, 120f), color: UiStyle.Text);
             overlay.AddComponent<Button>().Click += _ => selection.ChapterLockClicked();
             overlay.SetActive(m > 0);
         }
@@ -178,7 +186,7 @@ internal static class LevelSelectionLayout
 
         selection.xpText = Amount(t, "Xp", IconShape.Star, XpColor, "XP", Top, new Vector2(-180f, -202f));
         selection.coinsText = Amount(t, "Coins", IconShape.Coin, CoinColor, "COINS", Top, new Vector2(0f, -202f));
-        selection.goldText = Amount(t, "Gold", IconShape.Coin, GoldColor, "GOLD", Top, new Vector2(180f, -202f));
+        selection.goldText = Amount(t, "Gold", IconShape.GoldBars, GoldColor, "GOLD", Top, new Vector2(180f, -202f));
         selection.bestRunText = Text(t, "BestRun", "", UiStyle.SmallSize - 4f, Top, new Vector2(580f, 34f), new Vector2(0f, -350f), color: UiStyle.Text);
 
         Text(t, "RecommendedCaption", "RECOMMENDED GUN", UiStyle.SmallSize - 2f, Top, new Vector2(540f, 30f), new Vector2(0f, -396f), bold: true, color: UiStyle.TextMuted);

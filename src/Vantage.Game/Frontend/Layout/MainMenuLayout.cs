@@ -37,7 +37,8 @@ internal static class MainMenuLayout
         Button(column.Transform, "Leaderboards", "LEADERBOARDS", TopRight, new Vector2(284f, 88f), new Vector2(0f, -160f), () => menu.buttonClick(3), icon: IconShape.Crosshair, fontSize: UiStyle.SmallSize);
         Button(column.Transform, "About", "ABOUT", TopLeft, new Vector2(284f, 88f), new Vector2(0f, -264f), () => menu.buttonClick(1), icon: IconShape.Info, fontSize: UiStyle.SmallSize);
         Button(column.Transform, "MoreGames", "MORE GAMES", TopRight, new Vector2(284f, 88f), new Vector2(0f, -264f), menu.MoreGamesOnClick, icon: IconShape.Plus, fontSize: UiStyle.SmallSize);
-        Button(column.Transform, "Quit", "QUIT", Top, new Vector2(580f, 88f), new Vector2(0f, -368f), () => menu.buttonClick(SingleSceneTemplate.GameManager.QuitButton), icon: IconShape.Cross, fontSize: UiStyle.SmallSize);
+        Button(column.Transform, "Store", "STORE", TopLeft, new Vector2(284f, 88f), new Vector2(0f, -368f), () => menu.buttonClick(SingleSceneTemplate.GameManager.StoreButton), icon: IconShape.Crosshair, fontSize: UiStyle.SmallSize);
+        Button(column.Transform, "Quit", "QUIT", TopRight, new Vector2(284f, 88f), new Vector2(0f, -368f), () => menu.buttonClick(SingleSceneTemplate.GameManager.QuitButton), icon: IconShape.Cross, fontSize: UiStyle.SmallSize);
 
         menu.dailyBonusButton = DailyBonusButton(root.Transform, () =>
         {

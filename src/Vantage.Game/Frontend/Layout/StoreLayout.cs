@@ -37,7 +37,12 @@ internal static class StoreLayout
         [0.95f, 0.95f, 0.8f, 0.7f],
     ];
 
-    private static readonly string[] _statNames = ["ZOOM", "RANGE", "FIRE RATE", "CLIP"];
+    private const string ClipStat = "CLIP";
+
+    /// <summary>One more bullet per upgrade, as a share of the best clip.</summary>
+    private const float ClipUpgradeShare = 0.1f;
+
+    private static readonly string[] _statNames = ["ZOOM", "RANGE", "FIRE RATE", ClipStat];
 
     public static Store Build(Transform canvas, Action<Store, Transform> stage)
     {
@@ -72,7 +77,7 @@ internal static class StoreLayout
             p.BorderColor = GoldColor.WithAlpha(0.6f);
             p.BorderWidth = 3f;
         });
-        Icon(store._costImage.Transform, "Gold", IconShape.Coin, Left, 50f, new Vector2(24f, 0f), GoldColor);
+        Icon(store._costImage.Transform, "Gold", IconShape.GoldBars, Left, 50f, new Vector2(24f, 0f), GoldColor);
         store._costText = Text(store._costImage.Transform, "Cost", "", UiStyle.HeadingSize - 4f, Right, new Vector2(150f, 60f), new Vector2(-26f, 0f), bold: true, alignment: TextAnchor.MiddleRight);
         store._buyButton = Button(bottom.Transform, "Buy", "BUY", Right, new Vector2(440f, 100f), new Vector2(-20f, 0f), store.BuyClicked, Look.Primary, IconShape.Plus, fontSize: UiStyle.HeadingSize - 4f).SceneObject;
         store._equipButton = Button(bottom.Transform, "Equip", "EQUIP", Centre, new Vector2(480f, 100f), default, store.EquipButtonAction, Look.Primary, IconShape.Check, fontSize: UiStyle.HeadingSize - 4f).SceneObject;
@@ -141,7 +146,7 @@ internal static class StoreLayout
         for (var s = 0; s < _statNames.Length; s++)
         {
             var y = -240f - (s * 64f);
-            Text(t, _statNames[s], _statNames[s], UiStyle.SmallSize - 4f, Top, new Vector2(380f, 28f), new Vector2(0f, y), bold: true, color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
+            var caption = Text(t, _statNames[s], _statNames[s], UiStyle.SmallSize - 4f, Top, new Vector2(380f, 28f), new Vector2(0f, y), bold: true, color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
             Element(_statNames[s] + "Track", t, Top, new Vector2(380f, 12f), new Vector2(0f, y - 34f)).AddComponent<Image>(i =>
             {
                 i.Color = UiStyle.Track;
@@ -149,6 +154,27 @@ internal static class StoreLayout
                 i.RaycastTarget = false;
             });
             var share = _stats[gun][s];
+            if (_statNames[s] == ClipStat)
+            {
+                // Each upgrade adds a bullet to the clip: the gain shows beyond the gun's own bar.
+                var gain = Element(ClipStat + "Upgrade", t, Top, new Vector2(380f, 12f), new Vector2(0f, y - 34f));
+                gain.AddComponent<Image>(i =>
+                {
+                    i.Color = UiStyle.Positive;
+                    i.CornerRadius = 6f;
+                    i.FillMethod = ImageFillMethod.Horizontal;
+                    i.FillAmount = share;
+                    i.RaycastTarget = false;
+                });
+                gain.AddComponent<UpgradeBar>(b =>
+                {
+                    b.BaseShare = share;
+                    b.StepShare = ClipUpgradeShare;
+                    b.Caption = caption;
+                    b.StatName = ClipStat;
+                });
+            }
+
             Element(_statNames[s] + "Bar", t, Top, new Vector2(380f, 12f), new Vector2(0f, y - 34f)).AddComponent<Image>(i =>
             {
                 i.Color = UiStyle.Accent;
@@ -179,20 +205,21 @@ internal static class StoreLayout
 
     private static void Popups(Transform parent, Store store)
     {
-        var (buy, buyCard) = Popup("BuyConfirm", parent, "BUY THIS RIFLE?", new Vector2(820f, 420f), IconShape.Coin, GoldColor);
+        var (buy, buyCard) = Popup("BuyConfirm", parent, "BUY THIS RIFLE?", new Vector2(820f, 420f), IconShape.GoldBars, GoldColor);
         store.buyQuestionText = Message(buyCard, "", -230f, 720f, 60f);
         Default(Button(buyCard, "Yes", "YES", Bottom, new Vector2(300f, 90f), new Vector2(-170f, 46f), store.BuyYesClicked, Look.Primary));
         Back(Button(buyCard, "No", "NO", Bottom, new Vector2(300f, 90f), new Vector2(170f, 46f), store.BuyNoClicked));
         store.buyCanvas = buy;
 
         store.notEnoughCoinsCanvas = Notice(parent, "NotEnoughCoins", "NOT ENOUGH COINS", "An upgrade costs 1500 coins. Complete missions or watch a video to earn more.", IconShape.Coin, CoinColor, store.OkNotEnoughCoinsClicked);
-        store.notEnougGoldCanvas = Notice(parent, "NotEnoughGold", "NOT ENOUGH GOLD", "Earn gold by meeting a mission's gold condition.", IconShape.Coin, GoldColor, store.OkNotEnoughCoinsClicked);
+        store.notEnougGoldCanvas = Notice(parent, "NotEnoughGold", "NOT ENOUGH GOLD", "Earn gold by meeting a mission's gold condition.", IconShape.GoldBars, GoldColor, store.OkNotEnoughCoinsClicked);
         store.gunPurchasedCanvas = Notice(parent, "GunPurchased", "RIFLE PURCHASED", "It is yours. Equip it to take it on your next mission.", IconShape.Check, UiStyle.Positive, store.OkPurchasedGunClicked);
     }
 
     private static SceneObject Notice(Transform parent, string name, string title, string message, IconShape icon, Vantage.Engine.Rendering.Color color, Action ok)
     {
-        var (root, card) = Popup(name, parent, title, new Vector2(820f, 440f), icon, color);
+        // Tall enough that two lines of message stand clear above the OK button.
+        var (root, card) = Popup(name, parent, title, new Vector2(820f, 520f), icon, color);
         Message(card, message, -230f, 720f);
         Back(Default(Button(card, "Ok", "OK", Bottom, new Vector2(300f, 90f), new Vector2(0f, 46f), ok, Look.Primary)));
         return root;

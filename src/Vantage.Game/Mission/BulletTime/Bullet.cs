@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SingleSceneTemplate;
+using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
@@ -8,6 +9,7 @@ using Vantage.Engine.Storage;
 using Vantage.Engine.Tweening;
 using Vantage.Game.Audio;
 using Vantage.Game.Characters;
+using Vantage.Game.Characters.Figures;
 using Vantage.Game.Platform.Fps.Effects;
 using Vantage.Game.Platform.Fps.Npc;
 using Vantage.Game.Services;
@@ -31,6 +33,9 @@ public sealed class Bullet : Component
     public const float FlightSeconds = 1f;
     public const float MeshRemovalDelay = 3f;
     public const string FleshTag = "Flesh";
+
+    /// <summary>Playback speed of the target's reaction once the bullet lands: the fall is seen in slow motion.</summary>
+    public const float ReactionSpeed = 0.55f;
     public const string HeadTag = "Head";
 
     /// <summary>The visible bullet; shown 0.2 s after the bullet starts, hidden when it hits.</summary>
@@ -117,6 +122,20 @@ public sealed class Bullet : Component
         {
             startBulletMovement = true;
         }
+    }
+
+    /// <summary>Lands the bullet on its hit point now and delivers the shot, as its contact would.</summary>
+    public void Land()
+    {
+        if (isDestroyMe || hit.Collider is not { } struck)
+        {
+            return;
+        }
+
+        Tween.CancelAll(SceneObject);
+        Transform.Position = hit.Point;
+        startBulletMovement = true;
+        TargetHit(struck);
     }
 
     /// <summary>For the flight animation's events.</summary>
@@ -250,6 +269,15 @@ public sealed class Bullet : Component
             }
 
             PlayHitSound(isHead);
+
+            // The impact is drawn while the struck parts are still on their characters' layers, so it shows as a
+            // hit on a body; the wound is left on the figure itself.
+            impactEffectsComponent?.PlayImpact(hit.Collider, hit.Point, false, false, hit.Normal);
+            if (hit.Collider is { } struck && WoundPlacement.OnFigure(struck, hit.Point) is var (bone, at))
+            {
+                impactEffectsComponent?.LeaveWound(bone, at, hit.Normal);
+            }
+
             foreach (var part in new[] { head, body })
             {
                 if (part is { IsDestroyed: false })
@@ -264,7 +292,10 @@ public sealed class Bullet : Component
 
             GamePlayManager.GPM?.blur_image?.SetActive(false);
             OnBulletCollision_Event?.Invoke();
-            impactEffectsComponent?.PlayImpact(hit.Collider, hit.Point, false, false, hit.Normal);
+            if (targetCharacter is { IsDead: true } || targetCharacter_npc is { IsDead: true })
+            {
+                SlowTheReaction(enemy);
+            }
         }
 
         GetComponent<MeshRenderer>()?.Enabled = false;
@@ -273,6 +304,23 @@ public sealed class Bullet : Component
             if (renderer.SceneObject != SceneObject)
             {
                 SceneObject.Destroy(renderer.SceneObject, MeshRemovalDelay);
+            }
+        }
+    }
+
+    // The death the damage just started plays slowed, so the fall is watched, never a figure frozen upright.
+    private static void SlowTheReaction(SceneObject enemy)
+    {
+        if (enemy.GetComponentInParent<AnimationPlayer>() is not { } player)
+        {
+            return;
+        }
+
+        foreach (var state in player.States)
+        {
+            if (state.Enabled)
+            {
+                state.Speed = ReactionSpeed;
             }
         }
     }
@@ -301,6 +349,6 @@ public sealed class Bullet : Component
 
         TarvinAdSdkHelper.UnlockAchievement(Constants.GetAchievementID(achievement));
         Preferences.SetInt(key, 1);
-        Preferences.Save();
+        Preferences.SaveInBackground();
     }
 }

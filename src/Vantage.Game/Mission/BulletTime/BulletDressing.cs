@@ -28,6 +28,9 @@ public static class BulletDressing
 
     public const float ColliderRadius = 0.03f;
 
+    /// <summary>The bullet's diameter in metres.</summary>
+    private const float Calibre = 0.0078f;
+
     public static Bullet Dress(SceneObject bulletObject, Transform mainCamera)
     {
         var rig = bulletObject.Transform.Parent;
@@ -48,12 +51,13 @@ public static class BulletDressing
         mesh.SetActive(false);
 
         var tail = new SceneObject(TailName, bulletObject.Transform);
+        // Disturbed air: narrower than the slug at its base, spreading and thinning out behind it.
         tail.AddComponent<LineRenderer>(l =>
         {
-            l.StartWidth = 0.012f;
-            l.EndWidth = 0.001f;
-            l.StartColor = new Color(1f, 0.95f, 0.85f, 0.55f);
-            l.EndColor = new Color(1f, 1f, 1f, 0f);
+            l.StartWidth = 0.004f;
+            l.EndWidth = 0.011f;
+            l.StartColor = new Color(1f, 0.97f, 0.9f, 0.22f);
+            l.EndColor = new Color(0.9f, 0.93f, 1f, 0f);
             l.Material = new Material(ShaderKind.Transparent, "BulletTrail") { Color = Color.White };
         });
         tail.AddComponent<BulletTail>(t => t.Bullet = bulletObject.Transform);
@@ -100,12 +104,17 @@ public static class BulletDressing
         return bullet;
     }
 
-    /// <summary>A brass slug with a copper nose, pointing along −z: the bullet faces away from its target as it flies.</summary>
+    /// <summary>
+    /// A rifle bullet at its real size (7.8 mm across, 31 mm long), pointing along −z: the bullet faces away from its
+    /// target as it flies. A copper ogive nose, a copper-gold body with a cannelure, and a short boat tail.
+    /// </summary>
     private static Mesh SlugMesh() => Mesh.Merge(
         [
-            (Mesh.Cylinder(14), Matrix4x4.CreateScale(0.016f, 0.016f, 0.016f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 0.01f), new Color(0.82f, 0.62f, 0.28f)),
-            (Mesh.Sphere(14, 8), Matrix4x4.CreateScale(0.016f, 0.016f, 0.04f) * Matrix4x4.CreateTranslation(0f, 0f, -0.006f), new Color(0.72f, 0.38f, 0.2f)),
-            (Mesh.Cylinder(14), Matrix4x4.CreateScale(0.017f, 0.002f, 0.017f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 0.027f), new Color(0.6f, 0.45f, 0.2f)),
+            // Body: a cylinder of radius 0.5 and height 2 along y, turned onto z.
+            (Mesh.Cylinder(16), Matrix4x4.CreateScale(Calibre, 0.0075f, Calibre) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 0.004f), new Color(0.78f, 0.5f, 0.26f)),
+            (Mesh.Sphere(16, 10), Matrix4x4.CreateScale(Calibre, Calibre, 0.034f) * Matrix4x4.CreateTranslation(0f, 0f, -0.0035f), new Color(0.72f, 0.42f, 0.22f)),
+            (Mesh.Cylinder(16), Matrix4x4.CreateScale(Calibre * 1.01f, 0.0007f, Calibre * 1.01f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 0.006f), new Color(0.45f, 0.28f, 0.14f)),
+            (Mesh.Cylinder(16), Matrix4x4.CreateScale(Calibre * 0.82f, 0.0018f, Calibre * 0.82f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 0.0132f), new Color(0.62f, 0.4f, 0.2f)),
         ],
         "BulletSlug");
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using SingleSceneTemplate;
 using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Engine.Physics;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
@@ -59,6 +60,13 @@ public static class BulletTimeSequence
             return false;
         }
 
+        // The player's kill-cam choice: without bullet time the weapon deals the kill at once.
+        if (!KillCam.Plays(levelIndex))
+        {
+            return false;
+        }
+
+        KillCam.MarkSeen(levelIndex);
         SoundManager.PlayFX(SoundManager.FX.Fire);
         weaponBehaviour.weaponMesh?.GetComponent<AnimationPlayer>()?.Stop();
         weaponBehaviour.Enabled = false;
@@ -80,7 +88,46 @@ public static class BulletTimeSequence
 
         bulletObject.SetActive(true);
         bullet.SetAttributes(impactEffectsComponent, hit, damageAmt, directionArg, playerPos, myTransform, isPlayer, isExplosion);
+        mission.StartRoutine(nameof(WatchForSkip), WatchForSkip(mission, bullet));
         return true;
+    }
+
+    /// <summary>
+    /// Ends the flight now: the bullet lands at once and delivers its shot (the same outcome), and the flight's
+    /// later steps (slow-motion sound, blur) no longer come.
+    /// </summary>
+    public static void SkipToImpact(GamePlayManager mission, Bullet bullet)
+    {
+        mission.StopRoutine(nameof(PlaySlowMo));
+        mission.StopRoutine(nameof(BlurEffect));
+        mission.blur_image?.SetActive(false);
+        bullet.Land();
+    }
+
+    /// <summary>The fire action (its keys, mouse button and pad trigger), held.</summary>
+    private static bool SkipHeld() => Input.GetButton(InputActions.Fire);
+
+    /// <summary>
+    /// Holding fire for <see cref="KillCam.SkipHoldSeconds"/> skips to the impact. The hold counts only once fire
+    /// was let go after the shot, so the press that fired never skips by itself.
+    /// </summary>
+    private static IEnumerator WatchForSkip(GamePlayManager mission, Bullet bullet)
+    {
+        var released = false;
+        var held = 0f;
+        while (!bullet.IsDestroyed && !bullet.isTargetHit)
+        {
+            var down = SkipHeld();
+            released |= !down;
+            held = released && down ? held + Time.DeltaTime : 0f;
+            if (held >= KillCam.SkipHoldSeconds)
+            {
+                SkipToImpact(mission, bullet);
+                yield break;
+            }
+
+            yield return null;
+        }
     }
 
     private static IEnumerator BulletTimeEffectCompleted(WeaponBehavior weapon)

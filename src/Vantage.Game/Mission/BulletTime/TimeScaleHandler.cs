@@ -3,7 +3,7 @@ using Vantage.Engine.Core;
 
 namespace Vantage.Game.Mission.BulletTime;
 
-/// <summary>Puts the time scale back to 1 when it first updates, then logs the time scale every frame.</summary>
+/// <summary>Puts the time scale back to 1 when it first updates, then traces the time scale every frame as a debug line.</summary>
 public sealed class TimeScaleHandler : Component
 {
     private bool _updated;
@@ -17,6 +17,6 @@ public sealed class TimeScaleHandler : Component
             return;
         }
 
-        Log.Info("Time = " + Time.TimeScale.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Time = " + Time.TimeScale.ToString(CultureInfo.InvariantCulture));
     }
 }

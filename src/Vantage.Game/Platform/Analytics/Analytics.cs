@@ -13,6 +13,9 @@ public static class Analytics
 {
     public const string LogFileName = "analytics.log";
 
+    // Without a byte-order mark: the file's first line is JSON like every other.
+    private static readonly UTF8Encoding PlainUtf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private static string? _filePath;
     private static bool _writeFailed;
 
@@ -36,7 +39,7 @@ public static class Analytics
 
         try
         {
-            File.AppendAllText(_filePath, EventLine(eventName) + "\n", Encoding.UTF8);
+            File.AppendAllText(_filePath, EventLine(eventName) + "\n", PlainUtf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

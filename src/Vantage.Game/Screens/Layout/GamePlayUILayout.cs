@@ -17,8 +17,10 @@ namespace Vantage.Game.Screens.Layout;
 /// to the scope camera. Top left: the pause button (tag <see cref="PauseButtonTag"/>; Esc and P press it while no
 /// screen covers it), the ammunition and kill counters; top centre: the health bar (hidden unless the level shows
 /// it); bottom right: fire, zoom and reload (tags "FireButton", "ZoomButton", "ReloadButton"); bottom left: hold
-/// breath (tag <see cref="HoldBreathButtonTag"/>) inside its ring gauge; over all: the blood and broken-glass
-/// overlays, hidden. The scene connects the player's fire, reload and breath actions to <see cref="GamePlayUIManager.HudButtons"/>.
+/// breath (tag <see cref="HoldBreathButtonTag"/>) inside its ring gauge; under all: the shot feedback
+/// (<see cref="ShotFeedback"/>: crosshair, muzzle glow, hit marker, shooter arrow, low-health edge), whose player and
+/// impacts the scene sets; over all: the blood and broken-glass overlays, hidden. The scene connects the player's
+/// fire, reload and breath actions to <see cref="GamePlayUIManager.HudButtons"/>.
 /// </summary>
 public static class GamePlayUILayout
 {
@@ -36,6 +38,7 @@ public static class GamePlayUILayout
         root.AddComponent<RectTransform>(r => r.Stretch());
         var hud = root.AddComponent<GamePlayUIManager>();
         var ui = root.Transform;
+        BuildShotFeedback(ui);
 
         var pause = Element("PauseButton", ui, TopLeft, new Vector2(100f), new Vector2(32f, -32f));
         pause.Tag = PauseButtonTag;
@@ -60,6 +63,63 @@ public static class GamePlayUILayout
         hud.HudButtons = DesktopButtonKeys.HudKeys(fire, reload, holdBreath);
         root.SetActive(false);
         return hud;
+    }
+
+    /// <summary>
+    /// Under everything else of the HUD: the red edge of low health, the muzzle's glow at the bottom, and in the middle
+    /// the crosshair, the hit marker and the arrow toward a shooter (hidden until needed). The scene gives the feedback its player and impacts.
+    /// </summary>
+    private static void BuildShotFeedback(Transform parent)
+    {
+        var obj = Fill("ShotFeedback", parent);
+        var edge = Fill("LowHealthVignette", obj.Transform).AddComponent<Image>(i =>
+        {
+            i.Texture = HudOverlayTextures.LowHealthVignette();
+            i.RaycastTarget = false;
+            i.Enabled = false;
+        });
+
+        var crosshair = Element("Crosshair", obj.Transform, Centre, new Vector2(40f));
+        foreach (var (name, size, offset) in new[]
+        {
+            ("Left", new Vector2(12f, 3f), new Vector2(-13f, 0f)), ("Right", new Vector2(12f, 3f), new Vector2(13f, 0f)),
+            ("Down", new Vector2(3f, 12f), new Vector2(0f, -13f)), ("Up", new Vector2(3f, 12f), new Vector2(0f, 13f)),
+            ("Dot", new Vector2(4f, 4f), Vector2.Zero),
+        })
+        {
+            // A dark rim under each white tick keeps the cross readable on pale pavements and dark roads alike.
+            Element(name + "Rim", crosshair.Transform, Centre, size + new Vector2(3f), offset).AddComponent<Image>(i =>
+            {
+                i.Color = new Color(0f, 0f, 0f, 0.45f);
+                i.CornerRadius = 2.5f;
+                i.RaycastTarget = false;
+            });
+            Element(name, crosshair.Transform, Centre, size, offset).AddComponent<Image>(i =>
+            {
+                i.Color = new Color(1f, 1f, 1f, 0.9f);
+                i.CornerRadius = 1.5f;
+                i.RaycastTarget = false;
+            });
+        }
+
+        var glow = Element("MuzzleGlow", obj.Transform, Bottom, new Vector2(1400f, 520f)).AddComponent<Image>(i =>
+        {
+            i.Texture = HudOverlayTextures.MuzzleGlow();
+            i.RaycastTarget = false;
+            i.Enabled = false;
+        });
+        var marker = Icon(obj.Transform, "HitMarker", IconShape.Cross, Centre, 44f);
+        marker.Enabled = false;
+        var arrow = Icon(obj.Transform, "DamageArrow", IconShape.Arrow, Centre, 64f, color: UiStyle.Negative);
+        arrow.Enabled = false;
+        obj.AddComponent<ShotFeedback>(f =>
+        {
+            f.Crosshair = crosshair;
+            f.HitMarker = marker;
+            f.DamageArrow = arrow;
+            f.Vignette = edge;
+            f.MuzzleGlow = glow;
+        });
     }
 
     private static void RoundFace(SceneObject obj, Color color) =>

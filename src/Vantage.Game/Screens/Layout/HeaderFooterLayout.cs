@@ -26,9 +26,9 @@ public static class HeaderFooterLayout
             r.SizeDelta = new Vector2(0f, 128f);
         });
         var bar = root.AddComponent<HeaderFooter>();
-        bar.coinsText = Chip(root.Transform, "Coins", IconShape.Coin, CoinColor, -32f - (2f * (ChipSize.X + 20f)));
-        bar.xpText = Chip(root.Transform, "XP", IconShape.Star, XpColor, -32f - ChipSize.X - 20f);
-        bar.goldText = Chip(root.Transform, "Gold", IconShape.Coin, GoldColor, -32f);
+        bar.coinsText = Chip(root.Transform, "Coins", "COINS", IconShape.Coin, CoinColor, -32f - (2f * (ChipSize.X + 20f)));
+        bar.xpText = Chip(root.Transform, "XP", "XP", IconShape.Star, XpColor, -32f - ChipSize.X - 20f);
+        bar.goldText = Chip(root.Transform, "Gold", "GOLD", IconShape.GoldBars, GoldColor, -32f);
 
         var chipsLeft = -32f - (3f * ChipSize.X) - 40f;
         IconButton(root.Transform, "SettingsButton", IconShape.Gear, chipsLeft - 24f - 80f, bar.SettingsButtonClicked);
@@ -47,7 +47,8 @@ public static class HeaderFooterLayout
         bar.Transform.Find("MoreCashButton")?.SceneObject.SetActive(coinDialog is not null);
     }
 
-    private static Label Chip(Transform parent, string name, IconShape icon, Vantage.Engine.Rendering.Color iconColor, float x)
+    /// <summary>A total with its icon and, small above the number, what it counts: coins and gold must not be taken for each other.</summary>
+    private static Label Chip(Transform parent, string name, string caption, IconShape icon, Vantage.Engine.Rendering.Color iconColor, float x)
     {
         var chip = Element(name, parent, TopRight, ChipSize, new Vector2(x, -24f));
         chip.AddComponent<Panel>(p =>
@@ -57,7 +58,8 @@ public static class HeaderFooterLayout
             p.BorderWidth = 2f;
         });
         Icon(chip.Transform, "Icon", icon, Left, 52f, new Vector2(16f, 0f), iconColor);
-        return Text(chip.Transform, "Value", "0", 38f, Right, new Vector2(ChipSize.X - 100f, ChipSize.Y), new Vector2(-28f, 0f), bold: true, alignment: TextAnchor.MiddleRight);
+        Text(chip.Transform, "Caption", caption, 18f, Left, new Vector2(ChipSize.X - 110f, 22f), new Vector2(80f, 20f), bold: true, color: iconColor, alignment: TextAnchor.MiddleLeft);
+        return Text(chip.Transform, "Value", "0", 38f, Right, new Vector2(ChipSize.X - 100f, 44f), new Vector2(-28f, -8f), bold: true, alignment: TextAnchor.MiddleRight);
     }
 
     private static void IconButton(Transform parent, string name, IconShape icon, float x, Action click)

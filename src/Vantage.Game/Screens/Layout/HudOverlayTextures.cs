@@ -5,8 +5,9 @@ using Vantage.Engine.Rendering;
 namespace Vantage.Game.Screens.Layout;
 
 /// <summary>
-/// The two full-screen overlays of the HUD, painted in code and the same on every run: blood closing in from the
-/// edges when the player's health runs out, and the cracks of a scope glass hit by an enemy's bullet.
+/// The full-screen overlays of the HUD, painted in code and the same on every run: blood closing in from the
+/// edges when the player's health runs out, the red edge of low health, and the cracks of a scope glass hit by an
+/// enemy's bullet.
 /// </summary>
 internal static class HudOverlayTextures
 {
@@ -45,6 +46,47 @@ internal static class HudOverlayTextures
                 }
 
                 texture.SetPixel(x, y, blood.WithAlpha(alpha));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>A soft red closing in from the edges, clear in the middle: the low-health warning (small; it is stretched).</summary>
+    public static Texture2D LowHealthVignette()
+    {
+        const int width = 64;
+        const int height = 36;
+        var texture = NewTexture("LowHealthVignette", width, height);
+        var red = new Color(0.62f, 0.03f, 0.03f);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var edge = new Vector2(((x + 0.5f) / width) - 0.5f, ((y + 0.5f) / height) - 0.5f).Length() * 2f;
+                texture.SetPixel(x, y, red.WithAlpha(GameMath.SmoothStep(0f, 1f, GameMath.InverseLerp(0.55f, 1.3f, edge))));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>A warm glow rising from the bottom edge, brightest at its middle: the muzzle flash seen past the scope.</summary>
+    public static Texture2D MuzzleGlow()
+    {
+        const int width = 48;
+        const int height = 24;
+        var texture = NewTexture("MuzzleGlow", width, height);
+        var warm = new Color(1f, 0.78f, 0.42f);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                // Row 0 is the texture's top; the glow sits on its bottom edge.
+                var d = new Vector2((((x + 0.5f) / width) - 0.5f) * 2f, 1f - ((y + 0.5f) / height)).Length();
+                texture.SetPixel(x, y, warm.WithAlpha(GameMath.SmoothStep(0f, 1f, 1f - d)));
             }
         }
 

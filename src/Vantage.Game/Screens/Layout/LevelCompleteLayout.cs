@@ -23,15 +23,17 @@ public static class LevelCompleteLayout
     {
         var root = ScreenRoot("LevelCompleteScreen", canvasParent);
         var screen = root.AddComponent<LevelCompleteFail>();
-        var card = ScreenCard(root.Transform, new Vector2(CardWidth, 780f)).Transform;
+        var card = ScreenCard(root.Transform, new Vector2(CardWidth, 840f)).Transform;
         Title(card, "LEVEL COMPLETE", IconShape.Check, UiStyle.Positive, CardWidth);
 
         Text(card, "RewardsCaption", "REWARDS", UiStyle.SmallSize, Top, new Vector2(CardWidth, 32f), new Vector2(0f, -250f), bold: true, color: UiStyle.TextMuted);
         screen.txt_xp = Reward(card, "XpReward", IconShape.Star, XpColor, "XP", "0", new Vector2(-280f, -292f));
         screen.txt_coins = Reward(card, "CoinsReward", IconShape.Coin, CoinColor, "COINS", "0", new Vector2(0f, -292f));
-        screen.txt_gold = Reward(card, "GoldReward", IconShape.Coin, GoldColor, "GOLD", "0", new Vector2(280f, -292f));
+        screen.txt_gold = Reward(card, "GoldReward", IconShape.GoldBars, GoldColor, "GOLD", "0", new Vector2(280f, -292f));
 
         screen.txt_run = Text(card, "Run", string.Empty, UiStyle.BodySize - 2f, Top, new Vector2(CardWidth - 360f, 44f), new Vector2(-80f, -516f), color: UiStyle.TextMuted);
+        screen.txt_aids = Text(card, "AidsNote", string.Empty, UiStyle.SmallSize, Top, new Vector2(CardWidth - 80f, 36f), new Vector2(0f, -562f), bold: true, color: UiStyle.TextMuted);
+        screen.txt_aids.SceneObject.SetActive(false);
         var badge = Element("NewRecord", card, Top, new Vector2(230f, 50f), new Vector2(350f, -513f));
         badge.AddComponent<Panel>(p =>
         {
@@ -42,6 +44,8 @@ public static class LevelCompleteLayout
         Text(badge.Transform, "Label", "NEW RECORD", UiStyle.SmallSize, Centre, new Vector2(220f, 44f), bold: true, color: OnAccent);
         badge.SetActive(false);
         screen.newRecord = badge;
+        screen.challenges = ChallengeChipsLayout.Build(card, -598f);
+        screen.challenges.SceneObject.SetActive(false);
 
         var size = new Vector2(280f, 96f);
         TaggedButton(card, Constants.TAG_BTN_LVLEND_HOME, "HOME", IconShape.Home, isDefault: false, Bottom, size, new Vector2(-310f, 44f), screen.LevelCompleteFail_ButtonAction);

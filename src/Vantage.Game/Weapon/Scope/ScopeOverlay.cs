@@ -35,6 +35,9 @@ public sealed class ScopeOverlay : Component
     private static readonly Color ReticleColor = new(0.02f, 0.02f, 0.02f, 0.92f);
     private static readonly Color IlluminatedDot = new(1f, 0.18f, 0.12f, 0.95f);
 
+    /// <summary>The lit inner cross of a night scope: bright enough to read against a dark street.</summary>
+    private static readonly Color IlluminatedLine = new(1f, 0.16f, 0.1f, 0.9f);
+
     private float _shownValue = float.NaN;
     private int _shownSteps;
 
@@ -42,6 +45,16 @@ public sealed class ScopeOverlay : Component
     public RectTransform? View { get; set; }
 
     public Label? MagnificationLabel { get; set; }
+
+    /// <summary>The lit inner cross and larger lit centre, shown while <see cref="Illuminated"/>.</summary>
+    public SceneObject? Illumination { get; set; }
+
+    /// <summary>Lights the reticle's centre and inner lines in red, for night missions, where black lines vanish.</summary>
+    public bool Illuminated
+    {
+        get => Illumination?.ActiveSelf ?? false;
+        set => Illumination?.SetActive(value);
+    }
 
     /// <summary>The zoom lever whose position the label shows; found in the scene when first shown if not set.</summary>
     public SliderController? Lever { get; set; }
@@ -91,12 +104,14 @@ public sealed class ScopeOverlay : Component
         Bar("MaskBottom", view.Transform, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(2f * BarLength, BarLength));
         Bar("MaskTop", view.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(2f * BarLength, BarLength));
         BuildReticle(view.Transform);
+        var illumination = BuildIllumination(view.Transform);
 
         var label = BuildLabel(view.Transform);
         return root.AddComponent<ScopeOverlay>(o =>
         {
             o.View = view;
             o.MagnificationLabel = label;
+            o.Illumination = illumination;
         });
     }
 
@@ -183,6 +198,23 @@ public sealed class ScopeOverlay : Component
         Dot("CentreDot", view, new Vector2(0.5f), CentreDot, IlluminatedDot);
     }
 
+    /// <summary>Red lines over the thin cross out to the posts, and a larger red centre; hidden until lit.</summary>
+    private static SceneObject BuildIllumination(Transform view)
+    {
+        var lit = new SceneObject("Illumination", view);
+        lit.AddComponent<RectTransform>(r => r.Stretch());
+        var inner = 0.6f * Mil;
+        var outer = (DotsPerArm + 1) * Mil;
+        var thickness = ThinLine + 1f;
+        LitLine("LitLeft", lit.Transform, new Vector2(0.5f - outer, 0.5f), new Vector2(0.5f - inner, 0.5f), new Vector2(0f, thickness));
+        LitLine("LitRight", lit.Transform, new Vector2(0.5f + inner, 0.5f), new Vector2(0.5f + outer, 0.5f), new Vector2(0f, thickness));
+        LitLine("LitBottom", lit.Transform, new Vector2(0.5f, 0.5f - outer), new Vector2(0.5f, 0.5f - inner), new Vector2(thickness, 0f));
+        LitLine("LitTop", lit.Transform, new Vector2(0.5f, 0.5f + inner), new Vector2(0.5f, 0.5f + outer), new Vector2(thickness, 0f));
+        Dot("LitCentre", lit.Transform, new Vector2(0.5f), CentreDot * 1.6f, IlluminatedDot);
+        lit.SetActive(false);
+        return lit;
+    }
+
     /// <summary>A small dark plate inside the view, low on the right, with the magnification in the accent colour.</summary>
     private static Label BuildLabel(Transform view)
     {
@@ -230,6 +262,9 @@ public sealed class ScopeOverlay : Component
 
     private static void Line(string name, Transform parent, Vector2 from, Vector2 to, Vector2 thickness) =>
         Fill(name, parent, from, to, thickness, i => i.Color = ReticleColor);
+
+    private static void LitLine(string name, Transform parent, Vector2 from, Vector2 to, Vector2 thickness) =>
+        Fill(name, parent, from, to, thickness, i => i.Color = IlluminatedLine);
 
     private static void Dot(string name, Transform parent, Vector2 at, float size, Color color) =>
         Fill(name, parent, at, at, new Vector2(size), i =>

@@ -17,6 +17,7 @@ public sealed class HitEffects : Component
     private readonly List<BulletMark> _marks = [];
     private readonly List<Tracer> _tracers = [];
     private readonly Mesh _markMesh = Mesh.Quad();
+    private Texture2D? _wound;
 
     public int MaxMarks { get; set; } = 40;
 
@@ -31,8 +32,17 @@ public sealed class HitEffects : Component
     /// <summary>Layers that stop a tracer (everything but the player and the weapon models).</summary>
     public int TracerStopMask { get; set; } = ~((1 << PlayerLayers.Player) | (1 << PlayerLayers.Weapon));
 
+    /// <summary>
+    /// Layers of the characters' hit boxes (NPC AI 13, scripted 15 and 30): a hit there is on a body, tagged or not
+    /// (the weapon tags a body "Flesh" only once it has damaged it).
+    /// </summary>
+    public int CharacterLayerMask { get; set; } = (1 << 13) | (1 << 15) | (1 << 30);
+
     /// <summary>The player, whose underwater state picks a tracer's underwater distance.</summary>
     public PlayerController? Player { get; set; }
+
+    /// <summary>Raised when a burst is drawn on a character the player shot (true for the head): the HUD's hit marker.</summary>
+    public event Action<bool>? CharacterHit;
 
     /// <summary>The marks placed so far (active ones are showing).</summary>
     public IReadOnlyList<BulletMark> Marks => _marks;
@@ -76,7 +86,7 @@ public sealed class HitEffects : Component
             return false;
         }
 
-        var surface = ImpactSurfaces.FromTag(collider.SceneObject.Tag);
+        var surface = SurfaceOf(collider);
         var burst = ImpactBurst.For(surface);
         var emitter = EmitterFor(surface);
         var facing = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : Vector3.UnitY;
@@ -90,6 +100,11 @@ public sealed class HitEffects : Component
         emitter.Transform.SetPositionAndRotation(point + (facing * 0.02f), Rotation.LookRotation(facing, Perpendicular(facing)));
         emitter.StartSpeed = melee ? burst.Speed * 0.5f : burst.Speed;
         emitter.Emit(melee ? Math.Max(1, burst.Count / 2) : burst.Count);
+        if (surface == ImpactSurface.Flesh && !npcAttack)
+        {
+            CharacterHit?.Invoke(collider.SceneObject.CompareTag(ImpactSurfaces.HeadTag));
+        }
+
         return true;
     }
 
@@ -104,7 +119,7 @@ public sealed class HitEffects : Component
             return null;
         }
 
-        var surface = ImpactSurfaces.FromTag(collider.SceneObject.Tag);
+        var surface = SurfaceOf(collider);
         if (!ImpactSurfaces.TakesMarks(surface) || hit.Normal.LengthSquared() < 1e-8f)
         {
             return null;
@@ -122,6 +137,24 @@ public sealed class HitEffects : Component
         obj.Transform.LocalScale = melee ? new Vector3(MarkSize * 0.3f, MarkSize * 2f, 1f) : new Vector3(MarkSize, MarkSize, 1f);
         obj.Transform.SetParent(collider.Transform, true);
         mark.Restart(surface, MarkTextures.For(surface));
+        obj.SetActive(true);
+        return mark;
+    }
+
+    /// <summary>
+    /// Leaves a small wound at <paramref name="point"/> on a character, facing out along <paramref name="normal"/>,
+    /// held by <paramref name="bone"/> so it stays on the body as the body falls and goes with it.
+    /// </summary>
+    public BulletMark LeaveWound(Transform bone, Vector3 point, Vector3 normal)
+    {
+        var facing = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : -bone.Forward;
+        var mark = NextMark();
+        var obj = mark.SceneObject;
+        obj.Transform.SetParent(Transform, false);
+        obj.Transform.SetPositionAndRotation(point + (facing * 0.003f), Rotation.LookRotation(-facing, Perpendicular(facing)));
+        obj.Transform.LocalScale = new Vector3(MarkSize * 0.6f, MarkSize * 0.6f, 1f);
+        obj.Transform.SetParent(bone, true);
+        mark.Restart(ImpactSurface.Flesh, _wound ??= MarkTextures.Wound());
         obj.SetActive(true);
         return mark;
     }
@@ -159,6 +192,9 @@ public sealed class HitEffects : Component
     }
 
     protected override void Awake() => Player ??= GetComponentInParent<PlayerController>();
+
+    private ImpactSurface SurfaceOf(Collider collider) =>
+        (CharacterLayerMask & (1 << collider.SceneObject.Layer)) != 0 ? ImpactSurface.Flesh : ImpactSurfaces.FromTag(collider.SceneObject.Tag);
 
     private static Vector3 Perpendicular(Vector3 axis) =>
         MathF.Abs(Vector3.Dot(axis, Vector3.UnitY)) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;

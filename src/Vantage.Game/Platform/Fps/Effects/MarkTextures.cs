@@ -3,7 +3,7 @@ using Vantage.Engine.Rendering;
 
 namespace Vantage.Game.Platform.Fps.Effects;
 
-/// <summary>The procedural bullet-hole pictures: a dark hole in concrete, a bright-rimmed dent in metal, a crack star in glass.</summary>
+/// <summary>The procedural bullet-hole pictures: a dark hole in concrete, a bright-rimmed dent in metal, a crack star in glass, a wound.</summary>
 public static class MarkTextures
 {
     private const int Size = 32;
@@ -18,6 +18,9 @@ public static class MarkTextures
         ImpactSurface.Glass => GlassCrack.Value,
         _ => ConcreteHole.Value,
     };
+
+    /// <summary>A dark red wound for a character's body; made once per owner (it is not kept here).</summary>
+    public static Texture2D Wound() => Hole("Wound", new Color(0.32f, 0.02f, 0.02f), new Color(0.5f, 0.05f, 0.04f));
 
     private static Texture2D Hole(string name, Color core, Color? rim)
     {

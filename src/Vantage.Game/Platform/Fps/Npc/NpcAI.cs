@@ -327,7 +327,7 @@ public sealed class NpcAI : Component
         var hit = GameRandom.Value >= MissChance(distance);
         if (hit)
         {
-            player.ApplyDamage(ShotDamage);
+            player.ApplyDamage(ShotDamage, Transform.Position);
         }
 
         Fired?.Invoke(hit);

@@ -81,14 +81,21 @@ public sealed class PlayerController : Component
     /// <summary>The object of the camera that draws the weapon over the world.</summary>
     public SceneObject? WeaponCameraObject => Aim?.WeaponCamera?.SceneObject;
 
-    /// <summary>Takes damage unless invulnerable or already dead; clamps at 0 and reports the new health.</summary>
-    public void ApplyDamage(float damage)
+    /// <summary>Where the shot that last hurt the player came from, when its shooter said; the HUD points there.</summary>
+    public Vector3? LastAttackerPosition { get; private set; }
+
+    /// <summary>
+    /// Takes damage unless invulnerable or already dead; clamps at 0 and reports the new health.
+    /// <paramref name="attackerPosition"/>, when given, is remembered for the HUD's direction of the shooter.
+    /// </summary>
+    public void ApplyDamage(float damage, Vector3? attackerPosition = null)
     {
         if (invulnerable || IsDead || !(damage > 0f))
         {
             return;
         }
 
+        LastAttackerPosition = attackerPosition ?? LastAttackerPosition;
         hitPoints = MathF.Max(0f, hitPoints - damage);
         NoteHit();
         HitEvent?.Invoke(HealthFraction);

@@ -38,7 +38,10 @@ public sealed class ScopeAim : Component
 
     /// <summary>The field of view the camera is easing toward now.</summary>
     public float TargetFov =>
-        Player is { zoomed: true, CurrentWeapon: { } weapon } ? weapon.ZoomFov : ViewFov;
+        Player is { zoomed: true, CurrentWeapon: { } weapon } ? weapon.ZoomFov : ObserveFov ?? ViewFov;
+
+    /// <summary>The field of view of an observer's look without the scope (set by the observe aid), or null.</summary>
+    public float? ObserveFov { get; set; }
 
     /// <summary>Shows or hides the weapon camera's object.</summary>
     public void ShowWeaponCamera(bool shown) => WeaponCamera?.SceneObject.SetActive(shown);

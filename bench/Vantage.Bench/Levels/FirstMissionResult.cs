@@ -1,0 +1,13 @@
+namespace Vantage.Bench.Levels;
+
+/// <summary>
+/// The first mission of a fresh process: the cold scene build, the first frame after START, the worst frame from
+/// START to the outcome (with and without that first one), how many frames passed 33 ms, of how many.
+/// </summary>
+internal sealed record FirstMissionResult(
+    double ColdBuildMs,
+    double FirstFrameAfterStartMs,
+    double MaxFrameMs,
+    double MaxFrameMsAfterFirst,
+    int FramesOver33Ms,
+    int Frames);
