@@ -6,6 +6,7 @@ using Vantage.Engine.Hosting;
 using Vantage.Engine.Storage;
 using Vantage.Game.Bot;
 using Vantage.Game.Data;
+using Vantage.Game.Replays;
 using Vantage.Game.Screens;
 using Vantage.Game.Settings;
 
@@ -14,8 +15,13 @@ namespace Vantage;
 /// <summary>Runs the game in a window: the raylib host, its UI and input, and the sound output; with the demo the mission bot plays.</summary>
 public static class DesktopRun
 {
-    public static int Run(LaunchOptions options, LaunchPlan plan, string? dataDirectory)
+    /// <summary>
+    /// Runs until the window closes; <paramref name="watch"/> is the kept replay the player asked to watch from a
+    /// level-end screen (the session ended for it), else null.
+    /// </summary>
+    public static int Run(LaunchOptions options, LaunchPlan plan, string? dataDirectory, out string? watch)
     {
+        watch = null;
         var replay = plan.Replay;
         if (options.Demo && replay is not null)
         {
@@ -55,21 +61,11 @@ public static class DesktopRun
         runtime.MakeCurrent();
         using var audio = RaylibAudioOutput.Open();
         using var ui = new DesktopUi(runtime, replay);
-        host.FrameSeconds = replay is null ? null : () =>
-        {
-            // Asked before each frame: once the recording is played out, the state it closed on is here to compare.
-            var seconds = replay.NextFrameSeconds;
-            if (seconds is null)
-            {
-                replay.Finish();
-            }
-
-            return seconds;
-        };
         EngineServices.Install(runtime, replay ?? ui.Input.Source, audio);
 
         host.BeforeStep += ui.BeforeStep;
         host.DrawOverlay += ui.DrawOverlay;
+        using var viewer = replay is null ? null : ReplayViewer.Attach(host, replay);
         // The mission's pause on a lost focus comes through the input (see GameApp), so that a replay pauses too.
         host.FocusChanged += focused =>
         {
@@ -101,9 +97,14 @@ public static class DesktopRun
         };
 
         QuitPrompt.OnQuitConfirmed += Quit;
-        if (replay is not null)
+        string? asked = null;
+        if (replay is null)
         {
-            replay.Diverged += _ => host.RequestClose(Program.ExitFailure);
+            ReplayWatch.Requested += path =>
+            {
+                asked = path;
+                host.RequestClose();
+            };
         }
 
         try
@@ -116,8 +117,10 @@ public static class DesktopRun
             if (replay?.Divergence is { } divergence)
             {
                 Console.Error.WriteLine($"vantage: the replay of '{options.ReplayPath}' parted from its recording {divergence}");
+                code = Program.ExitFailure;
             }
 
+            watch = asked;
             return code;
         }
         finally

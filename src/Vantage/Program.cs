@@ -1,5 +1,6 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
+using Vantage.Game;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Analytics;
@@ -89,7 +90,7 @@ public static class Program
 
         try
         {
-            return Launch(options, data);
+            return LaunchWatching(options, data);
         }
         catch (CommandLineException e)
         {
@@ -127,8 +128,28 @@ public static class Program
         return faults.Count == 0 ? ExitOk : ExitFailure;
     }
 
-    private static int Launch(LaunchOptions options, DataDirectory data)
+    /// <summary>
+    /// Runs the launch asked for, and each time the player asks to watch a mission's replay from a level-end screen,
+    /// plays it on a fresh game and then starts the player's own game again at the front end. The session's state
+    /// goes back to a fresh process between them; the player's progress was saved when the session ended.
+    /// </summary>
+    private static int LaunchWatching(LaunchOptions options, DataDirectory data)
     {
+        var code = Launch(options, data, out var watch);
+        while (watch is not null)
+        {
+            StaticResets.RunAll(typeof(GameApp).Assembly);
+            Launch(options with { ReplayPath = watch, Level = null, Demo = false, Seed = null, Settings = [], RecordPath = null, ScreenshotPath = null }, data, out _);
+            StaticResets.RunAll(typeof(GameApp).Assembly);
+            code = Launch(options with { Level = null, Demo = false, ReplayPath = null, RecordPath = null, ScreenshotPath = null }, data, out watch);
+        }
+
+        return code;
+    }
+
+    private static int Launch(LaunchOptions options, DataDirectory data, out string? watch)
+    {
+        watch = null;
         // A replay plays on a scratch copy of the preferences it recorded: the player's own file is not even opened.
         // It reads the content folder it was recorded on, unless --content-dir says where that folder is now.
         var replay = options.ReplayPath is { } replayPath ? RecordingFiles.OpenReplay(replayPath) : null;
@@ -192,7 +213,7 @@ public static class Program
                 return ExitOk;
             }
 
-            return DesktopRun.Run(options, plan, data.Path);
+            return DesktopRun.Run(options, plan, data.Path, out watch);
         }
         finally
         {
