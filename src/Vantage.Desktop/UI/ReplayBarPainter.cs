@@ -10,11 +10,13 @@ namespace Vantage.Desktop.UI;
 /// </summary>
 public sealed class ReplayBarPainter : IDisposable
 {
-    private readonly UiFonts _fonts = new();
+    // Loaded on the first draw: fonts need the window's graphics context.
+    private UiFonts? _fonts;
 
     /// <summary>Draws the bar: <paramref name="status"/> at the left, <paramref name="keys"/> at the right, <paramref name="progress"/> from 0 to 1.</summary>
     public void Draw(int width, int height, string status, string keys, float progress, string? notice)
     {
+        _fonts ??= new UiFonts();
         var scale = height / 1080f;
         var barHeight = 84f * scale;
         var margin = 24f * scale;
@@ -43,5 +45,5 @@ public sealed class ReplayBarPainter : IDisposable
         Raylib.DrawTextEx(bold, notice, new Vector2(box.X + (28f * scale), box.Y + (18f * scale)), size, spacing, UiShapes.ToRaylib(UiStyle.Accent));
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose() => _fonts?.Dispose();
 }
