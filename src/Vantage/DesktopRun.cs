@@ -80,6 +80,11 @@ public static class DesktopRun
         host.FullscreenToggled += on => PlayerSettings.Fullscreen.Value = on;
 
         plan.Install(runtime);
+        if (options.BackFromReplay)
+        {
+            // The studio's card opened the session; coming back from a replay goes straight to the front end.
+            SessionManager.isFirstLaunch = false;
+        }
         if (options.Demo)
         {
             StartDemo(runtime);

@@ -141,7 +141,7 @@ public static class Program
             StaticResets.RunAll(typeof(GameApp).Assembly);
             Launch(options with { ReplayPath = watch, Level = null, Demo = false, Seed = null, Settings = [], RecordPath = null, ScreenshotPath = null }, data, out _);
             StaticResets.RunAll(typeof(GameApp).Assembly);
-            code = Launch(options with { Level = null, Demo = false, ReplayPath = null, RecordPath = null, ScreenshotPath = null }, data, out watch);
+            code = Launch(options with { Level = null, Demo = false, ReplayPath = null, RecordPath = null, ScreenshotPath = null, BackFromReplay = true }, data, out watch);
         }
 
         return code;
