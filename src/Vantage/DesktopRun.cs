@@ -15,13 +15,9 @@ namespace Vantage;
 /// <summary>Runs the game in a window: the raylib host, its UI and input, and the sound output; with the demo the mission bot plays.</summary>
 public static class DesktopRun
 {
-    /// <summary>
-    /// Runs until the window closes; <paramref name="watch"/> is the kept replay the player asked to watch from a
-    /// level-end screen (the session ended for it), else null.
-    /// </summary>
-    public static int Run(LaunchOptions options, LaunchPlan plan, string? dataDirectory, out string? watch)
+    /// <summary>Runs until the window closes, or the session ends to watch a replay, or the replay viewer is left.</summary>
+    public static RunEnd Run(LaunchOptions options, LaunchPlan plan, string? dataDirectory)
     {
-        watch = null;
         var replay = plan.Replay;
         if (options.Demo && replay is not null)
         {
@@ -31,7 +27,7 @@ public static class DesktopRun
         if (DesktopHost.FindDisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"vantage: {problem}");
-            return Program.ExitNoDisplay;
+            return new RunEnd(Program.ExitNoDisplay);
         }
 
         // The window opens as it was left; --size and --windowed / --fullscreen change that for good.
@@ -74,7 +70,8 @@ public static class DesktopRun
                 Preferences.Save();
             }
         };
-        host.CloseRequested = QuitPrompt.WindowCloseRequested;
+        // A replay's quit prompt would change the game it replays, and only the recording could answer it.
+        host.CloseRequested = replay is null ? QuitPrompt.WindowCloseRequested : null;
         // The monitor's refresh rate, which the default frame cap follows, is known once the window is open.
         host.Opened += () => DisplaySettings.Apply(runtime);
         host.FullscreenToggled += on => PlayerSettings.Fullscreen.Value = on;
@@ -85,6 +82,7 @@ public static class DesktopRun
             // The studio's card opened the session; coming back from a replay goes straight to the front end.
             SessionManager.isFirstLaunch = false;
         }
+
         if (options.Demo)
         {
             StartDemo(runtime);
@@ -125,8 +123,7 @@ public static class DesktopRun
                 code = Program.ExitFailure;
             }
 
-            watch = asked;
-            return code;
+            return new RunEnd(code, asked, viewer?.LeftForGame ?? false);
         }
         finally
         {

@@ -135,21 +135,27 @@ public static class Program
     /// </summary>
     private static int LaunchWatching(LaunchOptions options, DataDirectory data)
     {
-        var code = Launch(options, data, out var watch);
-        while (watch is not null)
+        var end = Launch(options, data);
+        while (end.WatchReplay is { } path)
         {
             StaticResets.RunAll(typeof(GameApp).Assembly);
-            Launch(options with { ReplayPath = watch, Level = null, Demo = false, Seed = null, Settings = [], RecordPath = null, ScreenshotPath = null }, data, out _);
+            var watched = Launch(options with { ReplayPath = path, Level = null, Demo = false, Seed = null, Settings = [], RecordPath = null, ScreenshotPath = null }, data);
+
+            // Closing the window while watching quits, as it does anywhere else.
+            if (!watched.BackToGame)
+            {
+                return watched.Code;
+            }
+
             StaticResets.RunAll(typeof(GameApp).Assembly);
-            code = Launch(options with { Level = null, Demo = false, ReplayPath = null, RecordPath = null, ScreenshotPath = null, BackFromReplay = true }, data, out watch);
+            end = Launch(options with { Level = null, Demo = false, ReplayPath = null, RecordPath = null, ScreenshotPath = null, BackFromReplay = true }, data);
         }
 
-        return code;
+        return end.Code;
     }
 
-    private static int Launch(LaunchOptions options, DataDirectory data, out string? watch)
+    private static RunEnd Launch(LaunchOptions options, DataDirectory data)
     {
-        watch = null;
         // A replay plays on a scratch copy of the preferences it recorded: the player's own file is not even opened.
         // It reads the content folder it was recorded on, unless --content-dir says where that folder is now.
         var replay = options.ReplayPath is { } replayPath ? RecordingFiles.OpenReplay(replayPath) : null;
@@ -207,13 +213,13 @@ public static class Program
                 if (summary.Divergence is { } divergence)
                 {
                     Console.Error.WriteLine($"vantage: the replay of '{options.ReplayPath}' parted from its recording {divergence}");
-                    return ExitFailure;
+                    return new RunEnd(ExitFailure);
                 }
 
-                return ExitOk;
+                return new RunEnd(ExitOk);
             }
 
-            return DesktopRun.Run(options, plan, data.Path, out watch);
+            return DesktopRun.Run(options, plan, data.Path);
         }
         finally
         {

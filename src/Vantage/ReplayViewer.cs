@@ -40,12 +40,17 @@ public sealed class ReplayViewer : IDisposable
         return viewer;
     }
 
+    /// <summary>True once the player left the viewer by Back or Enter, or the replay ended: back to the game, not quit.</summary>
+    public bool LeftForGame { get; private set; }
+
     private void Step(Runtime runtime, float realSeconds)
     {
+        // The player's own bindings, as the game's input state holds them.
+        _input.Bindings = runtime.GetSystem<InputState>()?.Bindings ?? _input.Bindings;
         ((IRuntimeSystem)_input).OnFrameStart();
         if (_input.GetButtonDown(InputActions.Cancel))
         {
-            _host.RequestClose();
+            Leave();
             return;
         }
 
@@ -56,13 +61,19 @@ public sealed class ReplayViewer : IDisposable
             _stoppedFor += realSeconds;
             if (_stoppedFor >= EndHoldSeconds || _input.GetButtonDown(InputActions.Confirm))
             {
-                _host.RequestClose();
+                Leave();
             }
         }
         else if (_playback.Divergence is not null && _input.GetButtonDown(InputActions.Confirm))
         {
-            _host.RequestClose();
+            Leave();
         }
+    }
+
+    private void Leave()
+    {
+        LeftForGame = true;
+        _host.RequestClose();
     }
 
     private void Draw(int width, int height)
