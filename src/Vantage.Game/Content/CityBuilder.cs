@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Collections.Frozen;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
@@ -43,6 +45,9 @@ public static class CityBuilder
 
     /// <summary>How far, in metres, a wall or a kerb shades its neighbours' ambient light.</summary>
     private const float OcclusionReach = 4f;
+
+    // A cache of what the layout implies, not state: it lives as long as the layout it is keyed by.
+    private static readonly ConditionalWeakTable<CityLayout, ConcurrentDictionary<string, Color[]>> _shade = [];
 
     /// <summary>A flat piece no thicker than this shows only its top: its edges are thinner than a pixel from the rooftops.</summary>
     private const float SkinThickness = 0.05f;
@@ -125,8 +130,8 @@ public static class CityBuilder
 
         var occluders = Occluders(city);
         Part("Land", root, Vector3.Zero, land.ToMesh("CityLand"), lit);
-        Part("Ground", root, Vector3.Zero, Shaded(ground.ToMesh("CityGround"), occluders), lit);
-        Part("Props", root, Vector3.Zero, Shaded(props.ToMesh("CityProps"), occluders), lit);
+        Part("Ground", root, Vector3.Zero, Shaded(city, ground.ToMesh("CityGround"), occluders), lit);
+        Part("Props", root, Vector3.Zero, Shaded(city, props.ToMesh("CityProps"), occluders), lit);
         Part("Shadows", root, Vector3.Zero, patches.ToMesh("CityShadows"), BlobShadows.PatchMaterial("CityShadows"));
         var nightLights = Part("NightLights", root, Vector3.Zero, lights.ToMesh("CityNightLights"), glow);
         Part("LampPools", nightLights, Vector3.Zero, pools.ToMesh("CityLampPools"), new Material(ShaderKind.Additive, "LampPools") { Color = Color.White });
@@ -155,10 +160,22 @@ public static class CityBuilder
         return boxes;
     }
 
-    /// <summary>Bakes the corners' and kerbs' shade into a static mesh's vertex colours: depth with no cost per frame.</summary>
-    private static Mesh Shaded(Mesh mesh, List<Bounds> occluders)
+    /// <summary>
+    /// Bakes the corners' and kerbs' shade into a static mesh's vertex colours: depth with no cost per frame. The
+    /// shade follows from the layout alone, which the content keeps for the whole process, so it is baked once per
+    /// layout and mesh and every later build of the scene (a retry, the next level) takes the same colours.
+    /// </summary>
+    private static Mesh Shaded(CityLayout city, Mesh mesh, List<Bounds> occluders)
     {
+        var baked = _shade.GetOrCreateValue(city);
+        if (baked.TryGetValue(mesh.Name, out var colours) && colours.Length == mesh.VertexCount)
+        {
+            mesh.Colors = [.. colours];
+            return mesh;
+        }
+
         VertexOcclusion.Bake(mesh, occluders, reach: OcclusionReach, strength: 0.5f, groundY: 0f);
+        baked[mesh.Name] = [.. mesh.Colors];
         return mesh;
     }
 
@@ -209,7 +226,7 @@ public static class CityBuilder
                 MainTexture = TextureGenerator.WindowFacade(WindowCells, WindowCells, Shade(wall, 0.18f), Shade(DarkWindow, 0.3f), LitWindow, 0.35f, seed),
             };
             seed++;
-            var part = Part("Facades " + group.Key, root, Vector3.Zero, Shaded(builder.ToMesh("Facades " + group.Key), occluders), day);
+            var part = Part("Facades " + group.Key, root, Vector3.Zero, Shaded(city, builder.ToMesh("Facades " + group.Key), occluders), day);
             renderers.Add(part.GetComponent<MeshRenderer>()!);
             nights.Add(night);
         }
