@@ -21,7 +21,7 @@ public sealed class UiRenderer : IDisposable
     private const int TextIdleFrames = 120;
 
     /// <summary>Quads around a ring (a multiple of four, so the box's corners are among their rays).</summary>
-    private const int RingSegments = 64;
+    private const int RingSegments = 16;
 
     private readonly UiTree _tree = new();
     private readonly List<UiNode> _nodes = [];
@@ -31,6 +31,7 @@ public sealed class UiRenderer : IDisposable
     private readonly string _boldFont;
     private UiFonts? _fonts;
     private int _height;
+    private Vector2 _size;
     private int _frame;
 
     public UiRenderer()
@@ -69,6 +70,7 @@ public sealed class UiRenderer : IDisposable
         ui.ScreenSize = size;
         _fonts ??= new UiFonts(_regularFont, _boldFont);
         _height = (int)size.Y;
+        _size = size;
         _tree.Collect(ui.Canvases, size, _nodes);
         foreach (var node in _nodes)
         {
@@ -196,6 +198,11 @@ public sealed class UiRenderer : IDisposable
                 Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, -gpu.Height), dest, Vector2.Zero, 0f, color);
             }
         }
+        else if (image.Hole is { SceneObject.ActiveInHierarchy: true } hole && image.CornerRadius <= 0f && !clipped)
+        {
+            var panel = hole.SceneObject.GetComponent<Panel>();
+            DrawAround(rect, RectTransform.SpaceOf(hole.SceneObject, _size).ScreenRect, (panel?.CornerRadius ?? 0f) * scale, color);
+        }
         else
         {
             RoundedBox(rect, image.CornerRadius * scale, color);
@@ -204,6 +211,44 @@ public sealed class UiRenderer : IDisposable
         if (clipped)
         {
             Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="rect"/> but for <paramref name="hole"/> (both in canvas pixels, y up), whose corners are
+    /// filled with squares of <paramref name="corner"/> pixels: what a rounded card over the hole leaves uncovered.
+    /// </summary>
+    private void DrawAround(Rect rect, Rect hole, float corner, RaylibColor color)
+    {
+        var left = MathF.Max(rect.X, hole.X);
+        var right = MathF.Min(rect.X + rect.Width, hole.X + hole.Width);
+        var bottom = MathF.Max(rect.Y, hole.Y);
+        var top = MathF.Min(rect.Y + rect.Height, hole.Y + hole.Height);
+        if (right <= left || top <= bottom)
+        {
+            Raylib.DrawRectangleRec(ToScreen(rect), color);
+            return;
+        }
+
+        Fill(new Rect(rect.X, top, rect.Width, rect.Y + rect.Height - top), color);
+        Fill(new Rect(rect.X, rect.Y, rect.Width, bottom - rect.Y), color);
+        Fill(new Rect(rect.X, bottom, left - rect.X, top - bottom), color);
+        Fill(new Rect(right, bottom, rect.X + rect.Width - right, top - bottom), color);
+        var r = MathF.Min(corner, MathF.Min(right - left, top - bottom) / 2f);
+        if (r > 0f)
+        {
+            Fill(new Rect(left, bottom, r, r), color);
+            Fill(new Rect(right - r, bottom, r, r), color);
+            Fill(new Rect(left, top - r, r, r), color);
+            Fill(new Rect(right - r, top - r, r, r), color);
+        }
+    }
+
+    private void Fill(Rect r, RaylibColor color)
+    {
+        if (r.Width > 0f && r.Height > 0f)
+        {
+            Raylib.DrawRectangleRec(ToScreen(r), color);
         }
     }
 

@@ -31,6 +31,13 @@ public sealed class Image : Graphic
     /// </summary>
     public float ClearRadius { get; set; }
 
+    /// <summary>
+    /// A child drawn over this plain rectangle that already carries this image's colour in its own (a card on a dim):
+    /// the rectangle is left out under it, but for squares of the child panel's corner radius in its corners, so
+    /// those pixels are filled once.
+    /// </summary>
+    public RectTransform? Hole { get; set; }
+
     /// <summary>The part shown, 0..1.</summary>
     public float FillAmount
     {
