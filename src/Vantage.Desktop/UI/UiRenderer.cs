@@ -20,6 +20,9 @@ public sealed class UiRenderer : IDisposable
     private const int CornerSegments = 8;
     private const int TextIdleFrames = 120;
 
+    /// <summary>Quads around a ring (a multiple of four, so the box's corners are among their rays).</summary>
+    private const int RingSegments = 16;
+
     private readonly UiTree _tree = new();
     private readonly List<UiNode> _nodes = [];
     private readonly GpuTextureCache _textures = new();
@@ -28,6 +31,7 @@ public sealed class UiRenderer : IDisposable
     private readonly string _boldFont;
     private UiFonts? _fonts;
     private int _height;
+    private Vector2 _size;
     private int _frame;
 
     public UiRenderer()
@@ -66,6 +70,7 @@ public sealed class UiRenderer : IDisposable
         ui.ScreenSize = size;
         _fonts ??= new UiFonts(_regularFont, _boldFont);
         _height = (int)size.Y;
+        _size = size;
         _tree.Collect(ui.Canvases, size, _nodes);
         foreach (var node in _nodes)
         {
@@ -182,10 +187,21 @@ public sealed class UiRenderer : IDisposable
         else if (image.Texture is { } texture)
         {
             var gpu = _textures.Get(texture, _frame);
-            var dest = image.PreserveAspect ? Fit(rect, texture.Width / (float)texture.Height) : rect;
-
-            // The engine keeps a texture's bottom row first, the screen's top row comes first: drawn flipped.
-            Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, -gpu.Height), ToScreen(dest), Vector2.Zero, 0f, color);
+            var dest = ToScreen(image.PreserveAspect ? Fit(rect, texture.Width / (float)texture.Height) : rect);
+            if (image.ClearRadius > 0f && !clipped)
+            {
+                DrawTextureRing(gpu, dest, image.ClearRadius * MathF.Min(dest.Width, dest.Height), color);
+            }
+            else
+            {
+                // The engine keeps a texture's bottom row first, the screen's top row comes first: drawn flipped.
+                Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, -gpu.Height), dest, Vector2.Zero, 0f, color);
+            }
+        }
+        else if (image.Hole is { SceneObject.ActiveInHierarchy: true } hole && image.CornerRadius <= 0f && !clipped)
+        {
+            var panel = hole.SceneObject.GetComponent<Panel>();
+            DrawAround(rect, RectTransform.SpaceOf(hole.SceneObject, _size).ScreenRect, (panel?.CornerRadius ?? 0f) * scale, color);
         }
         else
         {
@@ -196,6 +212,86 @@ public sealed class UiRenderer : IDisposable
         {
             Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>
+    /// <paramref name="rect"/> but for <paramref name="hole"/> (both in canvas pixels, y up), whose corners are
+    /// filled with squares of <paramref name="corner"/> pixels: what a rounded card over the hole leaves uncovered.
+    /// </summary>
+    private void DrawAround(Rect rect, Rect hole, float corner, RaylibColor color)
+    {
+        var left = MathF.Max(rect.X, hole.X);
+        var right = MathF.Min(rect.X + rect.Width, hole.X + hole.Width);
+        var bottom = MathF.Max(rect.Y, hole.Y);
+        var top = MathF.Min(rect.Y + rect.Height, hole.Y + hole.Height);
+        if (right <= left || top <= bottom)
+        {
+            Raylib.DrawRectangleRec(ToScreen(rect), color);
+            return;
+        }
+
+        Fill(new Rect(rect.X, top, rect.Width, rect.Y + rect.Height - top), color);
+        Fill(new Rect(rect.X, rect.Y, rect.Width, bottom - rect.Y), color);
+        Fill(new Rect(rect.X, bottom, left - rect.X, top - bottom), color);
+        Fill(new Rect(right, bottom, rect.X + rect.Width - right, top - bottom), color);
+        var r = MathF.Min(corner, MathF.Min(right - left, top - bottom) / 2f);
+        if (r > 0f)
+        {
+            Fill(new Rect(left, bottom, r, r), color);
+            Fill(new Rect(right - r, bottom, r, r), color);
+            Fill(new Rect(left, top - r, r, r), color);
+            Fill(new Rect(right - r, top - r, r, r), color);
+        }
+    }
+
+    private void Fill(Rect r, RaylibColor color)
+    {
+        if (r.Width > 0f && r.Height > 0f)
+        {
+            Raylib.DrawRectangleRec(ToScreen(r), color);
+        }
+    }
+
+    /// <summary>
+    /// The texture over <paramref name="box"/> (screen pixels) without the disc of <paramref name="clear"/> pixels
+    /// at its centre: quads from a polygon inside that circle out to the box's edge, the corners among their rays.
+    /// </summary>
+    private static void DrawTextureRing(Texture2D texture, Rectangle box, float clear, RaylibColor color)
+    {
+        var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+        var half = new Vector2(box.Width / 2f, box.Height / 2f);
+
+        // The polygon's sides are chords: its corners sit on the circle, so all of it stays inside the clear disc.
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var step = 360f / RingSegments;
+        for (var i = 0; i < RingSegments; i++)
+        {
+            var a0 = 45f + (i * step);
+            var a1 = a0 + step;
+            // Counter-clockwise as raylib sees a y-down screen, or it culls them.
+            RingVertex(centre, box, Direction(a0) * clear);
+            RingVertex(centre, box, Direction(a1) * clear);
+            RingVertex(centre, box, EdgePoint(a1, half));
+            RingVertex(centre, box, EdgePoint(a0, half));
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 Direction(float degrees)
+    {
+        var a = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(a), MathF.Sin(a));
+    }
+
+    /// <summary>A vertex <paramref name="offset"/> pixels from the box's centre, its texture row flipped as for a whole texture.</summary>
+    private static void RingVertex(Vector2 centre, Rectangle box, Vector2 offset)
+    {
+        Rlgl.TexCoord2f(0.5f + (offset.X / box.Width), 0.5f - (offset.Y / box.Height));
+        Rlgl.Vertex2f(centre.X + offset.X, centre.Y + offset.Y);
     }
 
     private static Rect FillRect(EngineImage image, Rect rect)
@@ -239,8 +335,7 @@ public sealed class UiRenderer : IDisposable
 
     private static Vector2 EdgePoint(float degrees, Vector2 half)
     {
-        var a = degrees * MathF.PI / 180f;
-        var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var d = Direction(degrees);
         var t = MathF.Min(MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue);
         return d * t;
     }

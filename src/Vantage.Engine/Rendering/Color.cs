@@ -26,6 +26,19 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => new(R, G, B, a);
 
+    /// <summary>The one colour that looks like <paramref name="top"/> blended over <paramref name="under"/>, both over the same picture.</summary>
+    public static Color Over(Color top, Color under)
+    {
+        var a = 1f - ((1f - top.A) * (1f - under.A));
+        if (a <= 0f)
+        {
+            return Clear;
+        }
+
+        var k = (1f - top.A) * under.A;
+        return new Color(((top.R * top.A) + (under.R * k)) / a, ((top.G * top.A) + (under.G * k)) / a, ((top.B * top.A) + (under.B * k)) / a, a);
+    }
+
     /// <summary>Interpolates with t clamped to 0..1.</summary>
     public static Color Lerp(Color a, Color b, float t)
     {

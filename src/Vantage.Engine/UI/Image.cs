@@ -24,6 +24,20 @@ public sealed class Image : Graphic
     /// <summary>Corner radius in canvas units for plain rectangles.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// How far from the centre the texture is wholly clear, as a fraction of the rectangle's shorter side (0: no
+    /// such disc). The disc is left out and only the ring around it drawn, so the pixels under a clear middle are
+    /// not filled for nothing.
+    /// </summary>
+    public float ClearRadius { get; set; }
+
+    /// <summary>
+    /// A child drawn over this plain rectangle that already carries this image's colour in its own (a card on a dim):
+    /// the rectangle is left out under it, but for squares of the child panel's corner radius in its corners, so
+    /// those pixels are filled once.
+    /// </summary>
+    public RectTransform? Hole { get; set; }
+
     /// <summary>The part shown, 0..1.</summary>
     public float FillAmount
     {

@@ -16,9 +16,21 @@ internal static class ScreenWidgets
     /// <summary>A screen that fills the canvas, dims the game behind it and stops the pointer from reaching it.</summary>
     public static SceneObject ScreenRoot(string name, Transform canvasParent) => Dim(name, canvasParent, active: true);
 
-    /// <summary>The card in the middle of a screen, <paramref name="y"/> above the centre.</summary>
-    public static SceneObject ScreenCard(Transform parent, Vector2 size, float y = 0f) =>
-        Card("Card", parent, Centre, size, new Vector2(0f, y), radius: 24f);
+    /// <summary>
+    /// The card in the middle of a screen, <paramref name="y"/> above the centre. On a screen's dim it takes the dim
+    /// into its own colour, and the dim is not drawn under it: the card's pixels are filled once, looking the same.
+    /// </summary>
+    public static SceneObject ScreenCard(Transform parent, Vector2 size, float y = 0f)
+    {
+        var card = Card("Card", parent, Centre, size, new Vector2(0f, y), radius: 24f);
+        if (parent.SceneObject.GetComponent<Image>() is { Texture: null } dim && card.GetComponent<Panel>() is { } panel)
+        {
+            panel.Color = Color.Over(panel.Color, dim.Color);
+            dim.Hole = card.GetComponent<RectTransform>();
+        }
+
+        return card;
+    }
 
     /// <summary>
     /// The "Watch replay" button in the top-right corner of a level-end screen's <paramref name="card"/>; the screen's

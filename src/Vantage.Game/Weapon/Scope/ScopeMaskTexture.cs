@@ -24,6 +24,12 @@ public static class ScopeMaskTexture
     /// <summary>Darkness the shading reaches at the rim.</summary>
     private const float ShadeDepth = 0.5f;
 
+    /// <summary>
+    /// Radius, as a fraction of the side, inside which every pixel is wholly clear: where the tube's shading starts,
+    /// less two pixels so the filtered edge is never cut.
+    /// </summary>
+    public const float ClearRadius = (ShadeStart * (ViewRadius - RimWidth)) - (2f / Size);
+
     private static readonly Lazy<Texture2D> Shared = new(Create);
 
     public static Texture2D Texture => Shared.Value;

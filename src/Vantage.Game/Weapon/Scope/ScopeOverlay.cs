@@ -29,9 +29,6 @@ public sealed class ScopeOverlay : Component
     private const float DotSize = 9f;
     private const float CentreDot = 7f;
 
-    /// <summary>Far enough past the view to cover any window shape.</summary>
-    private const float BarLength = 8000f;
-
     private static readonly Color ReticleColor = new(0.02f, 0.02f, 0.02f, 0.92f);
     private static readonly Color IlluminatedDot = new(1f, 0.18f, 0.12f, 0.95f);
 
@@ -98,11 +95,13 @@ public sealed class ScopeOverlay : Component
 
         var view = Element("View", root.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero);
         view.SizeDelta = new Vector2(Canvas.DefaultReferenceResolution.Y);
-        Fill("Mask", view.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, i => i.Texture = ScopeMaskTexture.Texture);
-        Bar("MaskLeft", view.Transform, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0.5f), new Vector2(BarLength, 0f));
-        Bar("MaskRight", view.Transform, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(BarLength, 0f));
-        Bar("MaskBottom", view.Transform, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(2f * BarLength, BarLength));
-        Bar("MaskTop", view.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(2f * BarLength, BarLength));
+        // Only the ring outside the clear middle is drawn; beside the square the window stays as cleared, black,
+        // since the scene camera draws only the view's square and the weapon's camera is off while scoped.
+        Fill("Mask", view.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, i =>
+        {
+            i.Texture = ScopeMaskTexture.Texture;
+            i.ClearRadius = ScopeMaskTexture.ClearRadius;
+        });
         BuildReticle(view.Transform);
         var illumination = BuildIllumination(view.Transform);
 
@@ -256,9 +255,6 @@ public sealed class ScopeOverlay : Component
             i.RaycastTarget = false;
             configure(i);
         });
-
-    private static void Bar(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta) =>
-        Fill(name, parent, anchorMin, anchorMax, sizeDelta, i => i.Color = Color.Black, pivot);
 
     private static void Line(string name, Transform parent, Vector2 from, Vector2 to, Vector2 thickness) =>
         Fill(name, parent, from, to, thickness, i => i.Color = ReticleColor);
