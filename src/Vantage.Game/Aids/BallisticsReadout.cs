@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
+using Vantage.Game.Mission;
+using Vantage.Game.Settings;
 using Vantage.Game.Weapon;
 
 namespace Vantage.Game.Aids;
@@ -41,9 +44,18 @@ public sealed class BallisticsReadout : Component
         return new Vector2(MathF.Atan2(Vector3.Dot(hold, right), along), MathF.Atan2(Vector3.Dot(hold, up), along)) * MilsPerRadian;
     }
 
+    protected override void Update()
+    {
+        if (Input.GetButtonDown(InputActions.HoldGuide))
+        {
+            PlayerSettings.HoldGuide.Value = !PlayerSettings.HoldGuide.Value;
+        }
+    }
+
     protected override void LateUpdate()
     {
-        var on = Ballistics.IsOn && Camera is not null && IsScoped();
+        // Bullet time takes the scope away: the readouts go with it.
+        var on = Ballistics.IsOn && Camera is not null && IsScoped() && GamePlayManager.GPM is not { Inslowmo: true };
         Markers?.Begin();
         Readout?.Transform.Parent?.SceneObject.SetActive(on);
         if (on)
@@ -61,17 +73,18 @@ public sealed class BallisticsReadout : Component
         var wind = Ballistics.LevelWind.Velocity;
         var speed = MuzzleVelocity();
         var across = Vector3.Dot(wind, view.Right);
-        var windText = MathF.Abs(across) < 0.5f ? "WIND CALM" : string.Create(CultureInfo.InvariantCulture, $"WIND {MathF.Abs(across):0} M/S {(across > 0f ? "L>R" : "R>L")}");
+        var strength = Ballistics.LevelWind.Speed;
+        var windText = strength < 0.5f ? "WIND CALM" : string.Create(CultureInfo.InvariantCulture, $"WIND {strength:0} M/S ({MathF.Abs(across):0} {(across >= 0f ? "L>R" : "R>L")})");
         if (!Physics.Raycast(origin, view.Forward, out var covered, 2000f, RifleCatalog.BulletMask))
         {
-            Readout?.Text = $"RANGE ---  {windText}";
+            Readout?.Text = $"RANGE ---  |  {windText}";
             return;
         }
 
         var hold = HoldMils(origin, view.Forward, view.Right, view.Up, covered.Distance, speed, wind);
         Readout?.Text = string.Create(CultureInfo.InvariantCulture,
-            $"RANGE {covered.Distance:0} M  {windText}  HOLD {hold.Y:0.0} UP {MathF.Abs(hold.X):0.0} {(hold.X < 0f ? "L" : "R")}");
-        if (Ballistics.Cast(origin, view.Forward, speed, wind, 2000f, RifleCatalog.BulletMask, out var landing)
+            $"RANGE {covered.Distance:0} M  |  {windText}  |  HOLD {hold.Y:0.0} UP {MathF.Abs(hold.X):0.0} {(hold.X < 0f ? "L" : "R")}");
+        if (PlayerSettings.HoldGuide.Value && Ballistics.Cast(origin, view.Forward, speed, wind, 2000f, RifleCatalog.BulletMask, out var landing)
             && AidMarkers.OnScreen(camera, landing.Point) is { } at)
         {
             Markers?.Place(at, IconShape.Ring, _guideColor, 26f);
