@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine.Hosting;
 
@@ -45,8 +46,12 @@ public sealed class DesktopHostTests
 
         Assert.Equal((800, 450), (frame.Width, frame.Height));
         Assert.Equal((800, 450), (host.WindowedWidth, host.WindowedHeight));
+        // The list ends with the monitor's own size (whatever the virtual screen is) and holds the common sizes that fit.
+        var monitor = Raylib.GetCurrentMonitor();
+        var own = new DisplaySize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Assert.Equal(own, host.Sizes[^1]);
         Assert.Contains(new DisplaySize(1280, 720), host.Sizes);
-        Assert.Equal(new DisplaySize(1920, 1080), host.Sizes[^1]); // the virtual monitor's own size
+        Assert.All(host.Sizes, s => Assert.True(s.Width <= own.Width && s.Height <= own.Height, $"{s} is larger than the monitor"));
     }
 
     [Theory]
