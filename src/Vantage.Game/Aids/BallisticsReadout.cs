@@ -74,6 +74,14 @@ public sealed class BallisticsReadout : Component
         var speed = MuzzleVelocity();
         var across = Vector3.Dot(wind, view.Right);
         var strength = Ballistics.LevelWind.Speed;
+        if (strength >= 0.5f)
+        {
+            // A wind arrow under the readout, seen from above: right across the view, up away from the shooter.
+            var flat = Vector3.Normalize(new Vector3(view.Forward.X, 0f, view.Forward.Z));
+            var degrees = MathF.Atan2(Vector3.Dot(wind, flat), across) * (180f / MathF.PI);
+            Markers?.Place(new Vector2(0.5f, 0.87f), IconShape.Arrow, Color.White, 30f + (2f * strength)).IconRotation = degrees;
+        }
+
         var windText = strength < 0.5f ? "WIND CALM" : string.Create(CultureInfo.InvariantCulture, $"WIND {strength:0} M/S ({MathF.Abs(across):0} {(across >= 0f ? "L>R" : "R>L")})");
         if (!Physics.Raycast(origin, view.Forward, out var covered, 2000f, RifleCatalog.BulletMask))
         {

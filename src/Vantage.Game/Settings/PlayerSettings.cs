@@ -59,7 +59,7 @@ public static class PlayerSettings
     public static readonly ToggleSetting Ballistics = All.Add(new ToggleSetting("ballistics", "Vantage.Aids.Ballistics", false));
 
     /// <summary>With ballistics on, the scope marks where a shot fired now would land.</summary>
-    public static readonly ToggleSetting HoldGuide = All.Add(new ToggleSetting("holdGuide", "Vantage.Aids.HoldGuide", true));
+    public static readonly ToggleSetting HoldGuide = All.Add(new ToggleSetting("holdGuide", "Vantage.Aids.HoldGuide", false));
 
     /// <summary>Reads every setting from the game's preference store; a value overridden for this run keeps its override.</summary>
     public static void Load() => All.Load(Preferences.Current);
