@@ -140,6 +140,12 @@ public sealed class DesktopHost : IDisplay
     /// </summary>
     public Func<float?>? FrameSeconds { get; set; }
 
+    /// <summary>
+    /// When set, runs each frame's engine steps in place of the one step by the real time elapsed, given that time (a
+    /// replay viewer runs its recording's frames at the speed chosen, or none while paused); frames keep the cap.
+    /// </summary>
+    public Action<Runtime, float>? Stepper { get; set; }
+
     /// <summary>Opens the window, runs frames until it closes or <see cref="RequestClose"/> is called, and returns the exit code.</summary>
     public int Run(Runtime runtime)
     {
@@ -304,7 +310,15 @@ public sealed class DesktopHost : IDisplay
         var world = RenderWorld.For(runtime);
         world.SetScreenSize(Width, Height);
         BeforeStep?.Invoke();
-        runtime.Step(realDelta);
+        if (Stepper is { } stepper)
+        {
+            stepper(runtime, realDelta);
+        }
+        else
+        {
+            runtime.Step(realDelta);
+        }
+
         HandleWindowKeys(runtime);
 
         Raylib.BeginDrawing();

@@ -6,6 +6,7 @@ using Vantage.Engine.Hosting;
 using Vantage.Engine.Storage;
 using Vantage.Game.Bot;
 using Vantage.Game.Data;
+using Vantage.Game.Replays;
 using Vantage.Game.Screens;
 using Vantage.Game.Settings;
 
@@ -14,7 +15,8 @@ namespace Vantage;
 /// <summary>Runs the game in a window: the raylib host, its UI and input, and the sound output; with the demo the mission bot plays.</summary>
 public static class DesktopRun
 {
-    public static int Run(LaunchOptions options, LaunchPlan plan, string? dataDirectory)
+    /// <summary>Runs until the window closes, or the session ends to watch a replay, or the replay viewer is left.</summary>
+    public static RunEnd Run(LaunchOptions options, LaunchPlan plan, string? dataDirectory)
     {
         var replay = plan.Replay;
         if (options.Demo && replay is not null)
@@ -25,7 +27,7 @@ public static class DesktopRun
         if (DesktopHost.FindDisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"vantage: {problem}");
-            return Program.ExitNoDisplay;
+            return new RunEnd(Program.ExitNoDisplay);
         }
 
         // The window opens as it was left; --size and --windowed / --fullscreen change that for good.
@@ -55,21 +57,11 @@ public static class DesktopRun
         runtime.MakeCurrent();
         using var audio = RaylibAudioOutput.Open();
         using var ui = new DesktopUi(runtime, replay);
-        host.FrameSeconds = replay is null ? null : () =>
-        {
-            // Asked before each frame: once the recording is played out, the state it closed on is here to compare.
-            var seconds = replay.NextFrameSeconds;
-            if (seconds is null)
-            {
-                replay.Finish();
-            }
-
-            return seconds;
-        };
         EngineServices.Install(runtime, replay ?? ui.Input.Source, audio);
 
         host.BeforeStep += ui.BeforeStep;
         host.DrawOverlay += ui.DrawOverlay;
+        using var viewer = replay is null ? null : ReplayViewer.Attach(host, replay);
         // The mission's pause on a lost focus comes through the input (see GameApp), so that a replay pauses too.
         host.FocusChanged += focused =>
         {
@@ -78,12 +70,19 @@ public static class DesktopRun
                 Preferences.Save();
             }
         };
-        host.CloseRequested = QuitPrompt.WindowCloseRequested;
+        // A replay's quit prompt would change the game it replays, and only the recording could answer it.
+        host.CloseRequested = replay is null ? QuitPrompt.WindowCloseRequested : null;
         // The monitor's refresh rate, which the default frame cap follows, is known once the window is open.
         host.Opened += () => DisplaySettings.Apply(runtime);
         host.FullscreenToggled += on => PlayerSettings.Fullscreen.Value = on;
 
         plan.Install(runtime);
+        if (options.BackFromReplay)
+        {
+            // The studio's card opened the session; coming back from a replay goes straight to the front end.
+            SessionManager.isFirstLaunch = false;
+        }
+
         if (options.Demo)
         {
             StartDemo(runtime);
@@ -101,9 +100,14 @@ public static class DesktopRun
         };
 
         QuitPrompt.OnQuitConfirmed += Quit;
-        if (replay is not null)
+        string? asked = null;
+        if (replay is null)
         {
-            replay.Diverged += _ => host.RequestClose(Program.ExitFailure);
+            ReplayWatch.Requested += path =>
+            {
+                asked = path;
+                host.RequestClose();
+            };
         }
 
         try
@@ -116,9 +120,10 @@ public static class DesktopRun
             if (replay?.Divergence is { } divergence)
             {
                 Console.Error.WriteLine($"vantage: the replay of '{options.ReplayPath}' parted from its recording {divergence}");
+                code = Program.ExitFailure;
             }
 
-            return code;
+            return new RunEnd(code, asked, viewer?.LeftForGame ?? false);
         }
         finally
         {

@@ -34,6 +34,9 @@ public sealed record LaunchOptions
 
     public string? ReplayPath { get; init; }
 
+    /// <summary>Set by the game itself, not the command line: the player comes back from watching a replay, past the title card.</summary>
+    public bool BackFromReplay { get; init; }
+
     /// <summary>Replay headless and exit 0 only when every recorded state check matched.</summary>
     public bool Verify { get; init; }
 

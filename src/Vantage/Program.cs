@@ -1,5 +1,6 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Storage;
+using Vantage.Game;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Analytics;
@@ -89,7 +90,7 @@ public static class Program
 
         try
         {
-            return Launch(options, data);
+            return LaunchWatching(options, data);
         }
         catch (CommandLineException e)
         {
@@ -127,7 +128,33 @@ public static class Program
         return faults.Count == 0 ? ExitOk : ExitFailure;
     }
 
-    private static int Launch(LaunchOptions options, DataDirectory data)
+    /// <summary>
+    /// Runs the launch asked for, and each time the player asks to watch a mission's replay from a level-end screen,
+    /// plays it on a fresh game and then starts the player's own game again at the front end. The session's state
+    /// goes back to a fresh process between them; the player's progress was saved when the session ended.
+    /// </summary>
+    private static int LaunchWatching(LaunchOptions options, DataDirectory data)
+    {
+        var end = Launch(options, data);
+        while (end.WatchReplay is { } path)
+        {
+            StaticResets.RunAll(typeof(GameApp).Assembly);
+            var watched = Launch(options with { ReplayPath = path, Level = null, Demo = false, Seed = null, Settings = [], RecordPath = null, ScreenshotPath = null }, data);
+
+            // Closing the window while watching quits, as it does anywhere else.
+            if (!watched.BackToGame)
+            {
+                return watched.Code;
+            }
+
+            StaticResets.RunAll(typeof(GameApp).Assembly);
+            end = Launch(options with { Level = null, Demo = false, ReplayPath = null, RecordPath = null, ScreenshotPath = null, BackFromReplay = true }, data);
+        }
+
+        return end.Code;
+    }
+
+    private static RunEnd Launch(LaunchOptions options, DataDirectory data)
     {
         // A replay plays on a scratch copy of the preferences it recorded: the player's own file is not even opened.
         // It reads the content folder it was recorded on, unless --content-dir says where that folder is now.
@@ -186,10 +213,10 @@ public static class Program
                 if (summary.Divergence is { } divergence)
                 {
                     Console.Error.WriteLine($"vantage: the replay of '{options.ReplayPath}' parted from its recording {divergence}");
-                    return ExitFailure;
+                    return new RunEnd(ExitFailure);
                 }
 
-                return ExitOk;
+                return new RunEnd(ExitOk);
             }
 
             return DesktopRun.Run(options, plan, data.Path);

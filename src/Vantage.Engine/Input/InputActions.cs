@@ -22,6 +22,8 @@ public static class InputActions
     public const string NavigateDown = "NavigateDown";
     public const string NavigateLeft = "NavigateLeft";
     public const string NavigateRight = "NavigateRight";
+    public const string ReplaySlower = "ReplaySlower";
+    public const string ReplayFaster = "ReplayFaster";
     public const string Screenshot = "Screenshot";
     public const string FullScreen = "FullScreen";
     public const string FrameCounter = "FrameCounter";

@@ -172,6 +172,8 @@ public sealed class InputBindings
         b.AddAction(new InputAction(InputActions.NavigateDown, "Menu down", InputActionGroup.Menus), Of(Key.DownArrow), Of(GamepadButton.DpadDown));
         b.AddAction(new InputAction(InputActions.NavigateLeft, "Menu left", InputActionGroup.Menus), Of(Key.LeftArrow), Of(GamepadButton.DpadLeft));
         b.AddAction(new InputAction(InputActions.NavigateRight, "Menu right", InputActionGroup.Menus), Of(Key.RightArrow), Of(GamepadButton.DpadRight));
+        b.AddAction(new InputAction(InputActions.ReplaySlower, "Replay slower", InputActionGroup.Menus), Of(Key.Minus), Of(Key.KeypadMinus), Of(GamepadButton.LeftBumper));
+        b.AddAction(new InputAction(InputActions.ReplayFaster, "Replay faster", InputActionGroup.Menus), Of(Key.Equals), Of(Key.KeypadPlus), Of(GamepadButton.RightBumper));
         b.AddAction(new InputAction(InputActions.Screenshot, "Screenshot", InputActionGroup.Window), Of(Key.F12));
         b.AddAction(new InputAction(InputActions.FullScreen, "Full screen", InputActionGroup.Window), Of(Key.F11));
         b.AddAction(new InputAction(InputActions.FrameCounter, "Frame counter", InputActionGroup.Window), Of(Key.F3));

@@ -33,6 +33,7 @@ public sealed class ReplayInputSource : IInputSource
         _frameSeconds = frameSeconds;
         _checks = checks;
         _closing = closing;
+        TotalSeconds = frameSeconds.Sum(s => (double)s);
     }
 
     /// <summary>The state the session started from.</summary>
@@ -46,6 +47,12 @@ public sealed class ReplayInputSource : IInputSource
 
     /// <summary>The recorded real duration of the frame the next poll replays; null when the recording is over.</summary>
     public float? NextFrameSeconds => IsFinished ? null : _frameSeconds[_frame];
+
+    /// <summary>The recorded session's length in real seconds.</summary>
+    public double TotalSeconds { get; }
+
+    /// <summary>Real seconds of the recording replayed so far.</summary>
+    public double PlayedSeconds { get; private set; }
 
     /// <summary>The state the recorded session ended in.</summary>
     public StateCheck ClosingState => _closing;
@@ -102,6 +109,11 @@ public sealed class ReplayInputSource : IInputSource
         snapshot.CopyFrom(_state);
         _state.Wheel = Vector2.Zero;
         _state.PointerMotion = Vector2.Zero;
+        if (_frame < _frameSeconds.Count)
+        {
+            PlayedSeconds += _frameSeconds[_frame];
+        }
+
         _frame++;
     }
 

@@ -27,6 +27,10 @@ public static class CityBuilder
     private static readonly Color DarkWindow = new(0.16f, 0.2f, 0.25f);
     private static readonly Color LitWindow = new(1f, 0.86f, 0.56f);
     private static readonly Color NightGlow = new(1f, 0.9f, 0.65f);
+    private static readonly Color LampPoolColour = new(1f, 0.78f, 0.45f, 0.42f);
+
+    /// <summary>The radius of the pool of light under a street lamp, in metres.</summary>
+    private const float LampPool = 5.5f;
 
     private static readonly FrozenSet<CityPieceKind> Flat = FrozenSet.Create(
         CityPieceKind.Ground, CityPieceKind.Road, CityPieceKind.LaneMarking, CityPieceKind.Crossing, CityPieceKind.Sidewalk,
@@ -36,6 +40,9 @@ public static class CityBuilder
     private static readonly FrozenSet<CityPieceKind> Standing = FrozenSet.Create(
         CityPieceKind.Sidewalk, CityPieceKind.Parapet, CityPieceKind.WaterTank, CityPieceKind.RoofUnit, CityPieceKind.LampPost,
         CityPieceKind.TreeTrunk, CityPieceKind.CarBody, CityPieceKind.CarCabin, CityPieceKind.Wall, CityPieceKind.Bench);
+
+    /// <summary>How far, in metres, a wall or a kerb shades its neighbours' ambient light.</summary>
+    private const float OcclusionReach = 4f;
 
     /// <summary>A flat piece no thicker than this shows only its top: its edges are thinner than a pixel from the rooftops.</summary>
     private const float SkinThickness = 0.05f;
@@ -56,6 +63,8 @@ public static class CityBuilder
         var ground = new MeshBuilder();
         var props = new MeshBuilder();
         var lights = new MeshBuilder();
+        var patches = new MeshBuilder();
+        var pools = new MeshBuilder();
         var signs = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var solids = new SceneObject("Solids", root.Transform) { Layer = Layer };
         var walls = new SceneObject("Walls", root.Transform) { Layer = Layer };
@@ -79,6 +88,8 @@ public static class CityBuilder
                 SolidCollider(piece.Kind == CityPieceKind.Wall ? walls : solids, piece);
             }
 
+            AddPatch(patches, piece);
+
             // The land reaches far past the streets: kept apart, it leaves the street mesh cut into fine cells for culling.
             var target = piece.Kind == CityPieceKind.Ground ? land : Flat.Contains(piece.Kind) ? ground : props;
             Add(target, piece, piece.Center, piece.Size, colour, shapes, unitCylinder);
@@ -87,6 +98,13 @@ public static class CityBuilder
                 // The glow sits just proud of the lamp or board, so it shows over it once the lights are on.
                 Add(lights, piece, piece.Center - new Vector3(0f, piece.Kind == CityPieceKind.LampHead ? 0.02f : 0f, 0f), piece.Size * 1.04f, piece.Kind == CityPieceKind.Sign ? colour : NightGlow, shapes, unitCylinder);
             }
+            if (piece.Kind == CityPieceKind.LampHead)
+            {
+                // The lamp's pool of light on the street under it: a glowing decal, not another light to shade with.
+                var underLamp = piece.Center with { Y = CityGenerator.SidewalkTop + BlobShadows.Lift };
+                BlobShadows.AddPatch(pools, underLamp, new Vector3(LampPool, 0f, 0f), new Vector3(0f, 0f, LampPool), LampPoolColour);
+            }
+
             else if (piece is { Kind: CityPieceKind.Sign, Name: { } name })
             {
                 var sign = Part(name, root, piece.Center, Box(unitBox, Vector3.Zero, piece.Size * 1.04f, piece.Yaw, colour), glow);
@@ -105,16 +123,70 @@ public static class CityBuilder
             props.AddBox(new Vector3(c.X, building.Max.Y - 0.05f, c.Z), new Vector3(building.Size.X, 0.1f, building.Size.Z), Shade(Color.FromHex(building.Colour), 0.8f));
         }
 
+        var occluders = Occluders(city);
         Part("Land", root, Vector3.Zero, land.ToMesh("CityLand"), lit);
-        Part("Ground", root, Vector3.Zero, ground.ToMesh("CityGround"), lit);
-        Part("Props", root, Vector3.Zero, props.ToMesh("CityProps"), lit);
+        Part("Ground", root, Vector3.Zero, Shaded(ground.ToMesh("CityGround"), occluders), lit);
+        Part("Props", root, Vector3.Zero, Shaded(props.ToMesh("CityProps"), occluders), lit);
+        Part("Shadows", root, Vector3.Zero, patches.ToMesh("CityShadows"), BlobShadows.PatchMaterial("CityShadows"));
         var nightLights = Part("NightLights", root, Vector3.Zero, lights.ToMesh("CityNightLights"), glow);
+        Part("LampPools", nightLights, Vector3.Zero, pools.ToMesh("CityLampPools"), new Material(ShaderKind.Additive, "LampPools") { Color = Color.White });
         nightLights.SetActive(false);
-        var (facades, nightFacades) = Facades(city, root, lit);
+        var (facades, nightFacades) = Facades(city, root, lit, occluders);
         return new CityObjects(root, facades, nightFacades, nightLights, signs, gate);
     }
 
-    private static (List<MeshRenderer>, List<Material>) Facades(CityLayout city, SceneObject root, Material plain)
+    /// <summary>
+    /// What shades the city's ambient light: the buildings and every solid piece that stands up (kerbs, walls,
+    /// parapets, cars, trees), each as the box of its footprint.
+    /// </summary>
+    private static List<Bounds> Occluders(CityLayout city)
+    {
+        var boxes = city.Buildings.Select(b => new Bounds(b.Min, b.Max)).ToList();
+        foreach (var piece in city.Pieces)
+        {
+            if (piece.IsSolid && piece.Size.Y > SkinThickness && piece.Kind != CityPieceKind.Ground)
+            {
+                var turned = ((int)MathF.Round(piece.Yaw / 90f) & 1) == 1;
+                var size = turned ? new Vector3(piece.Size.Z, piece.Size.Y, piece.Size.X) : piece.Size;
+                boxes.Add(Bounds.FromCenter(piece.Center, size / 2f));
+            }
+        }
+
+        return boxes;
+    }
+
+    /// <summary>Bakes the corners' and kerbs' shade into a static mesh's vertex colours: depth with no cost per frame.</summary>
+    private static Mesh Shaded(Mesh mesh, List<Bounds> occluders)
+    {
+        VertexOcclusion.Bake(mesh, occluders, reach: OcclusionReach, strength: 0.5f, groundY: 0f);
+        return mesh;
+    }
+
+    /// <summary>A soft shadow on the ground under a tree's crown (sized from its trunk, which stands on the ground), a parked car or a bench.</summary>
+    private static void AddPatch(MeshBuilder patches, CityPiece piece)
+    {
+        var (scale, darkness) = piece.Kind switch
+        {
+            CityPieceKind.TreeTrunk => (4f, 0.4f),
+            CityPieceKind.CarBody => (0.6f, 0.5f),
+            CityPieceKind.Bench => (0.75f, 0.35f),
+            _ => (0f, 0f),
+        };
+        if (scale <= 0f)
+        {
+            return;
+        }
+
+        var turn = Matrix4x4.CreateRotationY(piece.Yaw * GameMath.Deg2Rad);
+        var right = Vector3.TransformNormal(Vector3.UnitX, turn) * (piece.Size.X * scale);
+        var forward = Vector3.TransformNormal(Vector3.UnitZ, turn) * (piece.Size.Z * scale);
+
+        // Cars stand on the road whatever their box says; the rest on the ground under their box.
+        var groundY = piece.Kind == CityPieceKind.CarBody ? CityGenerator.RoadTop : piece.Center.Y - (piece.Size.Y / 2f);
+        BlobShadows.AddPatch(patches, piece.Center with { Y = groundY + BlobShadows.Lift }, right, forward, darkness);
+    }
+
+    private static (List<MeshRenderer>, List<Material>) Facades(CityLayout city, SceneObject root, Material plain, List<Bounds> occluders)
     {
         var renderers = new List<MeshRenderer>();
         var nights = new List<Material>();
@@ -137,7 +209,7 @@ public static class CityBuilder
                 MainTexture = TextureGenerator.WindowFacade(WindowCells, WindowCells, Shade(wall, 0.18f), Shade(DarkWindow, 0.3f), LitWindow, 0.35f, seed),
             };
             seed++;
-            var part = Part("Facades " + group.Key, root, Vector3.Zero, builder.ToMesh("Facades " + group.Key), day);
+            var part = Part("Facades " + group.Key, root, Vector3.Zero, Shaded(builder.ToMesh("Facades " + group.Key), occluders), day);
             renderers.Add(part.GetComponent<MeshRenderer>()!);
             nights.Add(night);
         }
@@ -189,7 +261,7 @@ public static class CityBuilder
             var top = center + new Vector3(0f, size.Y / 2f, 0f);
             builder.Add(boxes.Top, Matrix4x4.CreateScale(size.X / 10f, 1f, size.Z / 10f) * turn * Matrix4x4.CreateTranslation(top), colour);
         }
-        else
+        else if (!CityShapes.TryAdd(builder, piece.Kind, center, size, turn, colour))
         {
             var shape = Standing.Contains(piece.Kind) ? boxes.Open : boxes.Whole;
             builder.Add(shape, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(center), colour);

@@ -48,6 +48,7 @@ public static class GamePlayScene
         city?.NightLights.SetActive(!isDay);
         var levels = LevelRoots.Build(content, city, level);
         var sun = Sun(isDay);
+        var sky = SkyDressing.Build(isDay, -sun.Transform.Forward);
         var explosion = Explosion();
         // Enabled before the player's input mapping, so a key's press reaches the weapon in the frame it happens.
         var hudKeys = new SceneObject("HudKeys").AddComponent<DesktopButtonKeys>();
@@ -60,6 +61,7 @@ public static class GamePlayScene
         rig.Inventory.SunLightObj = sun;
         WeaponSetup.AddTo(rig);
         BulletDressing.Dress(rig.BulletSlowMotion, rig.MainCamera.Transform);
+        sky.GetComponent<SkyDressing>()!.Follow = rig.MainCamera.Transform;
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -89,4 +89,25 @@ public class CityBuilderTests
         Assert.Equal(5f, hit.Distance, 3);
         Assert.Equal(CityBuilder.Layer, hit.Collider.SceneObject.Layer);
     }
+
+    [Fact]
+    public void BuiltCity_ShadesEveryWallAtItsFootAndLightsTheStreetsOnlyAtNight()
+    {
+        using var host = new HeadlessHost();
+
+        var built = CityBuilder.Build(TestCity.Layout);
+
+        foreach (var facade in built.Facades)
+        {
+            var mesh = facade.Mesh!;
+            var feet = Enumerable.Range(0, mesh.VertexCount).Where(i => mesh.Vertices[i].Y < 0.01f).Average(i => mesh.Colors[i].R);
+            var tops = Enumerable.Range(0, mesh.VertexCount).Where(i => mesh.Vertices[i].Y > 5f).Average(i => mesh.Colors[i].R);
+            Assert.True(feet < tops - 0.1f, $"{mesh.Name}: feet {feet}, tops {tops}");
+        }
+
+        var pools = built.NightLights.Transform.Find("LampPools")!.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.Equal(ShaderKind.Additive, pools.Material!.Shader);
+        Assert.True(pools.Mesh!.VertexCount > 0);
+        Assert.False(pools.SceneObject.ActiveInHierarchy);
+    }
 }

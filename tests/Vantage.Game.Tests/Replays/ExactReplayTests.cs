@@ -48,7 +48,7 @@ public sealed class ExactReplayTests
     }
 
     /// <summary>Plays <paramref name="level"/> with the bot on a data directory whose every gun is fully upgraded, recording it.</summary>
-    private static (string Text, string Hash) Record(int level)
+    internal static (string Text, string Hash) Record(int level)
     {
         using var game = new GameHarness();
         for (var gun = 0; gun < Store.GunCount; gun++)
@@ -72,6 +72,19 @@ public sealed class ExactReplayTests
     /// <summary>Replays a recording as <c>--replay</c> does, with its header changed by <paramref name="edit"/>.</summary>
     internal static ReplayInputSource Replay(GameHarness game, string recording, Func<RecordingHeader, RecordingHeader> edit)
     {
+        var loaded = Start(game, recording, edit);
+        while (loaded.NextFrameSeconds is { } seconds && loaded.Divergence is null)
+        {
+            game.Runtime.Step(seconds);
+        }
+
+        loaded.Finish();
+        return loaded;
+    }
+
+    /// <summary>Sets a replay up as <c>--replay</c> does, its header changed by <paramref name="edit"/>, ready for its first frame.</summary>
+    internal static ReplayInputSource Start(GameHarness game, string recording, Func<RecordingHeader, RecordingHeader> edit)
+    {
         var loaded = ReplayInputSource.Read(new StringReader(recording), "bot.jsonl");
         var header = edit(loaded.Header);
         GameRecording.UsePreferences(header);
@@ -80,12 +93,6 @@ public sealed class ExactReplayTests
         SessionManager.currentLevelNumber = header.Level!.Value;
         GameRecording.RestoreSession(game.Runtime, header);
         game.Runtime.Scenes.LoadScene(nameof(Constants.SceneNameEnum.GamePlayScene));
-        while (loaded.NextFrameSeconds is { } seconds && loaded.Divergence is null)
-        {
-            game.Runtime.Step(seconds);
-        }
-
-        loaded.Finish();
         return loaded;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Animation;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
 using Vantage.Engine.Navigation;
 using Vantage.Engine.Physics;
 using Vantage.Game.Characters.Sniper;
@@ -84,6 +85,7 @@ public static class CharacterFactory
         HumanoidRig.Build(obj);
         var armed = entry.Npc is not null || entry.Laser is not null || entry.Outfit.Has(OutfitItemNames.Gun);
         FigureDresser.Dress(obj, entry.Outfit, female, armed: entry.Npc is not null || entry.Laser is not null, bomb: entry.Bomb is not null);
+        obj.AddComponent<BlobShadow>();
         obj.AddComponent<CharacterLook>(l =>
         {
             l.Items = entry.Outfit.Items;

@@ -108,6 +108,18 @@ public static class VehicleFactory
             _ => null,
         }));
 
+        var lamps = new SceneObject("Lamps", body.Transform);
+        lamps.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = VehicleShapes.CarLamps(size);
+            r.Material = new Material(ShaderKind.Unlit, "CarLamps") { Color = Color.White };
+        });
+        body.AddComponent<BlobShadow>(s =>
+        {
+            s.HalfSize = new Vector2(size.Width * 0.62f, size.Length * 0.56f);
+            s.Darkness = 0.5f;
+        });
+
         // Hinged at its front edge on the right side, so the door clip swings it outward.
         var door = new SceneObject(DoorName, body.Transform);
         door.Transform.LocalPosition = new Vector3(size.Width / 2f, size.WheelRadius + (size.BodyHeight / 2f), size.CabinOffset + (size.DoorLength / 2f));

@@ -27,17 +27,13 @@ public static class VehicleShapes
         var cabinZ = size.CabinOffset;
         var parts = new List<(Mesh, Matrix4x4, Color)>
         {
-            (Mesh.Box(), Box(new Vector3(w, size.BodyHeight, l), new Vector3(0f, lowY, 0f)), paint),
-            (Mesh.Box(), Box(new Vector3(w * 0.92f, size.CabinHeight, size.CabinLength), new Vector3(0f, cabinY, cabinZ)), paint),
-            (Mesh.Box(), Box(new Vector3(w * 0.94f, size.CabinHeight * 0.7f, size.CabinLength * 0.9f), new Vector3(0f, cabinY + 0.02f, cabinZ)), Glass),
-            (Mesh.Box(), Box(new Vector3(w * 0.88f, size.CabinHeight * 0.72f, size.CabinLength + 0.04f), new Vector3(0f, cabinY + 0.02f, cabinZ)), Glass),
+            // Rounded by bevels: the body's edges and the cabin's roof catch the light.
+            (Shapes.BevelBox(new Vector3(w, size.BodyHeight, l), 0.14f), Matrix4x4.CreateTranslation(0f, lowY, 0f), paint),
+            (Shapes.BevelBox(new Vector3(w * 0.92f, size.CabinHeight, size.CabinLength), 0.12f), Matrix4x4.CreateTranslation(0f, cabinY, cabinZ), paint),
+            (Shapes.BevelBox(new Vector3(w * 0.94f, size.CabinHeight * 0.7f, size.CabinLength * 0.9f), 0.06f), Matrix4x4.CreateTranslation(0f, cabinY + 0.02f, cabinZ), Glass),
+            (Shapes.BevelBox(new Vector3(w * 0.88f, size.CabinHeight * 0.72f, size.CabinLength + 0.04f), 0.06f), Matrix4x4.CreateTranslation(0f, cabinY + 0.02f, cabinZ), Glass),
             (Mesh.Box(), Box(new Vector3(w + 0.04f, 0.12f, l + 0.04f), new Vector3(0f, size.WheelRadius + 0.05f, 0f)), Dark),
         };
-        foreach (var x in (ReadOnlySpan<float>)[-w * 0.35f, w * 0.35f])
-        {
-            parts.Add((Mesh.Box(), Box(new Vector3(0.22f, 0.1f, 0.04f), new Vector3(x, lowY + 0.05f, l / 2f)), HeadLight));
-            parts.Add((Mesh.Box(), Box(new Vector3(0.22f, 0.1f, 0.04f), new Vector3(x, lowY + 0.05f, -l / 2f)), TailLight));
-        }
 
         if (roofMark is { } mark)
         {
@@ -45,6 +41,23 @@ public static class VehicleShapes
         }
 
         return Mesh.Merge(parts, "CarBody");
+    }
+
+    /// <summary>
+    /// The head and tail lamps, a little proud of the body: drawn unlit, so they glow at night and read as lamps
+    /// by day.
+    /// </summary>
+    public static Mesh CarLamps(CarSize size)
+    {
+        var lowY = size.WheelRadius + (size.BodyHeight / 2f) + 0.05f;
+        var parts = new List<(Mesh, Matrix4x4, Color)>();
+        foreach (var x in (ReadOnlySpan<float>)[-size.Width * 0.35f, size.Width * 0.35f])
+        {
+            parts.Add((Mesh.Box(), Box(new Vector3(0.24f, 0.11f, 0.04f), new Vector3(x, lowY, size.Length / 2f)), HeadLight));
+            parts.Add((Mesh.Box(), Box(new Vector3(0.24f, 0.1f, 0.04f), new Vector3(x, lowY, -size.Length / 2f)), TailLight));
+        }
+
+        return Mesh.Merge(parts, "CarLamps");
     }
 
     /// <summary>A door panel hinged at its front edge: it reaches back (−z) from its object's origin.</summary>

@@ -52,6 +52,7 @@ public static class LevelCompleteLayout
         TaggedButton(card, Constants.TAG_BTN_LVLEND_RETRY, "RETRY", IconShape.Retry, isDefault: false, Bottom, size, new Vector2(0f, 44f), screen.LevelCompleteFail_ButtonAction);
         TaggedButton(card, Constants.TAG_BTN_LVLEND_NEXT, "NEXT", IconShape.Arrow, isDefault: true, Bottom, size, new Vector2(310f, 44f), screen.LevelCompleteFail_ButtonAction);
 
+        ReplayButton(root, card);
         root.SetActive(false);
         return screen;
     }

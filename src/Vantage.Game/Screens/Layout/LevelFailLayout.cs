@@ -40,6 +40,7 @@ public static class LevelFailLayout
         TaggedButton(card, Constants.TAG_BTN_LVLEND_SKIP, "SKIP LEVEL", IconShape.Play, isDefault: false, Bottom, size, new Vector2(0f, 44f), screen.LevelCompleteFail_ButtonAction);
         TaggedButton(card, Constants.TAG_BTN_LVLEND_RETRY, "RETRY", IconShape.Retry, isDefault: true, Bottom, size, new Vector2(310f, 44f), screen.LevelCompleteFail_ButtonAction);
 
+        ReplayButton(root, card);
         root.SetActive(false);
         return screen;
     }

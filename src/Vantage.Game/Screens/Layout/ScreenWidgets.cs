@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
+using Vantage.Game.Replays;
 using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Screens.Layout;
@@ -18,6 +19,16 @@ internal static class ScreenWidgets
     /// <summary>The card in the middle of a screen, <paramref name="y"/> above the centre.</summary>
     public static SceneObject ScreenCard(Transform parent, Vector2 size, float y = 0f) =>
         Card("Card", parent, Centre, size, new Vector2(0f, y), radius: 24f);
+
+    /// <summary>
+    /// The "Watch replay" button in the top-right corner of a level-end screen's <paramref name="card"/>; the screen's
+    /// root shows it only when the mission's replay was kept.
+    /// </summary>
+    public static void ReplayButton(SceneObject root, Transform card)
+    {
+        var button = TaggedButton(card, ReplayWatch.ButtonTag, "WATCH REPLAY", IconShape.Play, isDefault: false, TopRight, new Vector2(320f, 72f), new Vector2(-28f, -28f), ReplayWatch.Watch);
+        root.AddComponent<WatchReplayButton>().button = button.SceneObject;
+    }
 
     /// <summary>The screen's title with a short accent rule under it, at the top of <paramref name="card"/>.</summary>
     public static void Title(Transform card, string text, IconShape icon, Color iconColor, float width)

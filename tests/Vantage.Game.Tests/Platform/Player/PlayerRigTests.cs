@@ -56,6 +56,19 @@ public sealed class PlayerRigTests
         Assert.Equal(16, allFinishes.Select(t => Convert.ToHexString(t.RawData)).Distinct().Count());
     }
 
+    [Fact]
+    public void EveryRifle_EndsAtItsMuzzleWhereTheFlashAppears()
+    {
+        foreach (var shape in RifleShape.All)
+        {
+            var bounds = RifleMeshBuilder.Build(shape, bodySubMesh: 0, metalSubMesh: 1).Bounds;
+
+            Assert.Equal(shape.MuzzleDistance, bounds.Max.Z, 0.002f);
+            Assert.True(bounds.Min.Z < -(shape.ReceiverLength / 2f) - shape.StockLength + 0.001f, $"{shape.Name}'s stock is short");
+            Assert.True(bounds.Max.Y > shape.ScopeHeight + shape.ScopeRadius, $"{shape.Name} has no turret over its scope");
+        }
+    }
+
     // The mission puts the finish on the first material of guns 0, 1 and 3 and on the second of gun 2.
     [Theory]
     [InlineData(0, 0)]
