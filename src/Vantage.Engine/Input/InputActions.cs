@@ -13,6 +13,7 @@ public static class InputActions
     public const string Observe = "Observe";
     public const string AlertRing = "AlertRing";
     public const string DuelReadout = "DuelReadout";
+    public const string HoldGuide = "HoldGuide";
     public const string Confirm = "Confirm";
 
     /// <summary>Back out of a screen. Named apart from the original game's "Back", which is a walking key.</summary>

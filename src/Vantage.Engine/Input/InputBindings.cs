@@ -164,6 +164,7 @@ public sealed class InputBindings
         b.AddAction(new InputAction(InputActions.Observe, "Observe", InputActionGroup.Play), Of(Key.E));
         b.AddAction(new InputAction(InputActions.AlertRing, "Show who hears", InputActionGroup.Play), Of(Key.N));
         b.AddAction(new InputAction(InputActions.DuelReadout, "Show the duel", InputActionGroup.Play), Of(Key.U));
+        b.AddAction(new InputAction(InputActions.HoldGuide, "Show the hold guide", InputActionGroup.Play), Of(Key.K));
         b.AddAction(new InputAction(InputActions.Pause, "Pause", InputActionGroup.Play) { FixedKeys = escape }, Of(Key.P), Of(GamepadButton.Start));
         b.AddAction(new InputAction(InputActions.Confirm, "Confirm", InputActionGroup.Menus), Of(Key.Enter), Of(Key.KeypadEnter), Of(GamepadButton.A));
         b.AddAction(new InputAction(InputActions.Cancel, "Back", InputActionGroup.Menus) { FixedKeys = escape }, Of(GamepadButton.B));

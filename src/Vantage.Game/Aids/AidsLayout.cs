@@ -4,6 +4,7 @@ using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Game.Platform.Fps.Rig;
 using Vantage.Game.Settings;
+using Vantage.Game.Weapon;
 using static Vantage.Game.Screens.Layout.UiKit;
 
 namespace Vantage.Game.Aids;
@@ -35,6 +36,15 @@ public static class AidsLayout
             o.IsScoped = () => rig.Controller.zoomed;
             o.Markers = new AidMarkers(root.Transform, "ObserveMarkers");
             o.InfoTag = Readout(root.Transform, "ObserveTag", 0.68f);
+        });
+        root.AddComponent<BallisticsReadout>(b =>
+        {
+            b.Camera = rig.MainCamera;
+            b.IsScoped = () => rig.Controller.zoomed;
+            b.MuzzleVelocity = () => (rig.Controller.CurrentWeapon as WeaponBehavior)?.muzzleVelocity ?? 850f;
+            b.Markers = new AidMarkers(root.Transform, "HoldGuide");
+            b.Readout = Readout(root.Transform, "BallisticsReadout", 0.93f);
+            b.Readout.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(640f, 36f);
         });
         var observe = root.GetComponent<ObserveAndMark>()!;
         root.AddComponent<AccidentView>(a =>

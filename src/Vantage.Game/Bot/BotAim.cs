@@ -5,6 +5,7 @@ using Vantage.Engine.Input;
 using Vantage.Engine.Physics;
 using Vantage.Engine.UI;
 using Vantage.Game.Aiming;
+using Vantage.Game.Aids;
 using Vantage.Game.Platform.Fps.Rig;
 using Vantage.Game.Weapon;
 
@@ -80,6 +81,7 @@ public sealed class BotAim(LookFinger finger, BotKeys keys)
         }
 
         var camera = rig.MainCamera.Transform;
+        point = HoldPoint(point);
         var frame = look.originalRotation;
         var seen = LookAngles.Of(camera.Forward, frame);
         var pivot = LookAngles.Of(rig.LookPivot.Forward, frame);
@@ -227,12 +229,42 @@ public sealed class BotAim(LookFinger finger, BotKeys keys)
     private bool Reaches(Vector3 point, Transform member, bool tyre) =>
         FirstHit(point) is { } collider && BotSight.Owns(member, collider) && (!tyre || BotSight.IsTyre(collider));
 
-    /// <summary>The first collider a shot from the camera toward <paramref name="point"/> would meet, a little past it included.</summary>
+    /// <summary>
+    /// The first collider a shot from the camera meant for <paramref name="point"/> would meet, a little past it included:
+    /// along the straight ray, or with ballistics on along the curved path of the shot held over for it.
+    /// </summary>
     private Collider? FirstHit(Vector3 point)
     {
         var origin = CameraPosition;
         var direction = point - origin;
         var length = direction.Length();
-        return length >= 1e-3f && Physics.Raycast(origin, direction / length, out var hit, length + 2f, RifleCatalog.BulletMask) ? hit.Collider : null;
+        if (length < 1e-3f)
+        {
+            return null;
+        }
+
+        var hit = default(RaycastHit);
+        var struck = Ballistics.IsOn
+            ? Ballistics.Cast(origin, Ballistics.HoldFor(origin, point, MuzzleVelocity, Ballistics.LevelWind.Velocity), MuzzleVelocity, Ballistics.LevelWind.Velocity, length + 2f, RifleCatalog.BulletMask, out hit)
+            : Physics.Raycast(origin, direction / length, out hit, length + 2f, RifleCatalog.BulletMask);
+        return struck ? hit.Collider : null;
+    }
+
+    private float MuzzleVelocity => (_rig?.Controller.CurrentWeapon as WeaponBehavior)?.muzzleVelocity ?? 850f;
+
+    /// <summary>
+    /// Where the crosshair must rest for a shot to land on <paramref name="point"/>: the point itself, or with
+    /// ballistics on the point held over for the drop and the wind at its range.
+    /// </summary>
+    private Vector3 HoldPoint(Vector3 point)
+    {
+        if (!Ballistics.IsOn)
+        {
+            return point;
+        }
+
+        var origin = CameraPosition;
+        var hold = Ballistics.HoldFor(origin, point, MuzzleVelocity, Ballistics.LevelWind.Velocity);
+        return origin + (hold * Vector3.Distance(origin, point));
     }
 }

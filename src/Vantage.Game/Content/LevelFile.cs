@@ -20,5 +20,8 @@ public sealed record LevelFile(
     /// <summary>The level's optional challenges, at most <see cref="MaxChallenges"/>, each of another kind.</summary>
     public IReadOnlyList<ChallengeEntry> Challenges { get; init; } = [];
 
+    /// <summary>The level's wind, felt by the bullet only when ballistics are on; calm unless the file says otherwise.</summary>
+    public WindEntry Wind { get; init; } = WindEntry.Calm;
+
     public const int MaxChallenges = 3;
 }

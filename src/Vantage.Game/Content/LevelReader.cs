@@ -30,13 +30,14 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
         var mechanisms = o.Objects("mechanisms", ReadMechanism);
         var movers = o.Objects("pathMovers", ReadPathMover);
         var challenges = o.Objects("challenges", ReadChallenge);
+        var wind = o.Object("wind") is { } w ? ReadWind(w) : WindEntry.Calm;
         o.Finish();
         if (vantage is null)
         {
             return null;
         }
 
-        var level = new LevelFile(index, title, vantage, isDay, isHostageLevel, isAlerted, gold, characters, vehicles, mechanisms, movers) { Challenges = challenges };
+        var level = new LevelFile(index, title, vantage, isDay, isHostageLevel, isAlerted, gold, characters, vehicles, mechanisms, movers) { Challenges = challenges, Wind = wind };
         _paths[level.Challenges] = o.At("challenges");
         return level;
     }
@@ -77,6 +78,13 @@ internal sealed class LevelReader(ContentReader reader, CityLayout? city)
 
         o.Finish();
         return look is null ? null : new VantagePoint(position, yaw, pitch, look);
+    }
+
+    private static WindEntry ReadWind(ObjectFields o)
+    {
+        var wind = new WindEntry(o.Number("direction", 0f, 0f, 360f, required: true), o.Number("speed", 0f, 0f, WindEntry.MaxSpeed, required: true));
+        o.Finish();
+        return wind;
     }
 
     private static GoldConditions ReadGold(ObjectFields o)

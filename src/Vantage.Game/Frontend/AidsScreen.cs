@@ -20,6 +20,8 @@ public sealed class AidsScreen : Component
         ("WHO HEARS THE SHOT (N)", PlayerSettings.AlertRing),
         ("THE DUEL (U)", PlayerSettings.DuelReadout),
         ("THE ACCIDENT (WHILE OBSERVING)", PlayerSettings.Accident),
+        ("BALLISTICS: DROP, WIND, RANGEFINDER", PlayerSettings.Ballistics),
+        ("HOLD GUIDE WITH BALLISTICS (K)", PlayerSettings.HoldGuide),
         ("SCOPE SWAY", PlayerSettings.ScopeSway),
         ("BREATH HOLD", PlayerSettings.BreathHold),
         ("AIM SLOWDOWN NEAR CHARACTERS", PlayerSettings.AimSlowdown),

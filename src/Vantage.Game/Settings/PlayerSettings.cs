@@ -55,6 +55,12 @@ public static class PlayerSettings
     public static readonly ToggleSetting Accident = All.Add(new ToggleSetting("accident", "Vantage.Aids.Accident", false));
     public static readonly ToggleSetting DuelReadout = All.Add(new ToggleSetting("duelReadout", "Vantage.Aids.DuelReadout", false));
 
+    /// <summary>The bullet falls and drifts with the level's wind, with a rangefinder and a hold guide in the scope; off, it flies the straight ray.</summary>
+    public static readonly ToggleSetting Ballistics = All.Add(new ToggleSetting("ballistics", "Vantage.Aids.Ballistics", false));
+
+    /// <summary>With ballistics on, the scope marks where a shot fired now would land.</summary>
+    public static readonly ToggleSetting HoldGuide = All.Add(new ToggleSetting("holdGuide", "Vantage.Aids.HoldGuide", false));
+
     /// <summary>Reads every setting from the game's preference store; a value overridden for this run keeps its override.</summary>
     public static void Load() => All.Load(Preferences.Current);
 

@@ -18,13 +18,13 @@ public static class RifleCatalog
     public static IReadOnlyList<RifleEntry> All { get; } =
     [
         new(1, Damage: 100, FireRate: 1.4f, Clip: 5, Reserve: 20, ShotSpread: 0.006f, KickUp: 4f, KickSide: 1.2f, KickRoll: 10f,
-            ReloadTime: 2.2f, Range: 300f, Force: 200, SoundNames.RifleShot, FireVolume: 0.8f, FullZoomFov: 12f),
+            ReloadTime: 2.2f, Range: 300f, Force: 200, SoundNames.RifleShot, FireVolume: 0.8f, FullZoomFov: 12f, MuzzleVelocity: 800f),
         new(2, Damage: 120, FireRate: 1.2f, Clip: 6, Reserve: 30, ShotSpread: 0.0045f, KickUp: 3.5f, KickSide: 1f, KickRoll: 9f,
-            ReloadTime: 2f, Range: 450f, Force: 250, SoundNames.RifleShot, FireVolume: 0.9f, FullZoomFov: 9f),
+            ReloadTime: 2f, Range: 450f, Force: 250, SoundNames.RifleShot, FireVolume: 0.9f, FullZoomFov: 9f, MuzzleVelocity: 830f),
         new(3, Damage: 150, FireRate: 1f, Clip: 8, Reserve: 40, ShotSpread: 0.003f, KickUp: 3f, KickSide: 0.8f, KickRoll: 8f,
-            ReloadTime: 1.9f, Range: 600f, Force: 300, SoundNames.Fire, FireVolume: 0.95f, FullZoomFov: 6.5f),
+            ReloadTime: 1.9f, Range: 600f, Force: 300, SoundNames.Fire, FireVolume: 0.95f, FullZoomFov: 6.5f, MuzzleVelocity: 860f),
         new(4, Damage: 200, FireRate: 0.8f, Clip: 10, Reserve: 50, ShotSpread: 0.0015f, KickUp: 2.5f, KickSide: 0.6f, KickRoll: 7f,
-            ReloadTime: 1.7f, Range: 800f, Force: 350, SoundNames.Fire, FireVolume: 1f, FullZoomFov: 4f),
+            ReloadTime: 1.7f, Range: 800f, Force: 350, SoundNames.Fire, FireVolume: 1f, FullZoomFov: 4f, MuzzleVelocity: 900f),
     ];
 
     /// <summary>The rifle with gun number <paramref name="gunNumber"/> (1 to 4); null for any other number.</summary>
@@ -50,6 +50,7 @@ public static class RifleCatalog
         weapon.kickRoll = entry.KickRoll;
         weapon.reloadTime = entry.ReloadTime;
         weapon.range = entry.Range;
+        weapon.muzzleVelocity = entry.MuzzleVelocity;
         weapon.force = entry.Force;
         weapon.fireVol = entry.FireVolume;
         weapon.semiAuto = true;

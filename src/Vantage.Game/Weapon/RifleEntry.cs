@@ -19,6 +19,7 @@ namespace Vantage.Game.Weapon;
 /// <param name="FireSound">Name of the shot's clip in the sound library.</param>
 /// <param name="FireVolume">Volume of the shot.</param>
 /// <param name="FullZoomFov">Field of view in degrees with the zoom lever at the top.</param>
+/// <param name="MuzzleVelocity">Speed of the bullet leaving the barrel, in m/s: how much it falls and drifts with ballistics on.</param>
 public sealed record RifleEntry(
     int GunNumber,
     int Damage,
@@ -34,4 +35,5 @@ public sealed record RifleEntry(
     int Force,
     string FireSound,
     float FireVolume,
-    float FullZoomFov);
+    float FullZoomFov,
+    float MuzzleVelocity);

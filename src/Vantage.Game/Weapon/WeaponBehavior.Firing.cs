@@ -4,6 +4,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
+using Vantage.Game.Aids;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 
@@ -386,7 +387,9 @@ public sealed partial class WeaponBehavior
             attackDirection = weaponLookDirection + direction;
         }
 
-        if (Physics.Raycast(origin, Vector3.Normalize(rayDirection), out var hit, range, bulletMask))
+        if (Ballistics.IsOn
+                ? Ballistics.Cast(origin, rayDirection, muzzleVelocity, Ballistics.LevelWind.Velocity, range, bulletMask, out var hit)
+                : Physics.Raycast(origin, Vector3.Normalize(rayDirection), out hit, range, bulletMask))
         {
             HitObject(hit, attackDirection, false);
             if (hit.Collider is { } surface && surface.CompareTag(WaterTag)

@@ -77,6 +77,9 @@ public sealed partial class WeaponBehavior : Component, IPlayerWeapon, IWeaponCl
     public float damageAmt;
     public int force = 200;
     public float range = 100f;
+
+    /// <summary>Speed of the bullet leaving the barrel, in m/s; read only when the player has ballistics on.</summary>
+    public float muzzleVelocity = 850f;
     public float rangeAmt;
     public float fireRate = 0.097f;
     public int projectileCount = 1;

@@ -5,6 +5,7 @@ using Vantage.Game.Bot;
 using Vantage.Game.Characters;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps.Props;
+using Vantage.Game.Settings;
 using static SingleSceneTemplate.Constants;
 
 namespace Vantage.Game.Tests.Bot;
@@ -114,6 +115,17 @@ public sealed class MissionBotTests
         Assert.Equal("completed", BotMission.Outcome);
         Assert.True(ExpectedGold.TryGetValue(level, out var gold), $"level {level} has a plan but no expected gold");
         Assert.Equal(gold, BotMission.Gold);
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayableLevels))]
+    public void BallisticsOn_BotHoldsOverForDropAndWind_CompletesTheLevel(int level)
+    {
+        using var game = new BotMission();
+        PlayerSettings.Ballistics.Value = true;
+        game.Play(level);
+
+        Assert.Equal("completed", BotMission.Outcome);
     }
 
     [Fact]

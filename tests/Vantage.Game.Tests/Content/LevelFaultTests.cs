@@ -64,6 +64,9 @@ public class LevelFaultTests
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"challenges\": [{ \"kind\": \"noAlert\", \"seconds\": 20 }],", "$.challenges[0].seconds: unknown field" },
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"challenges\": [{ \"kind\": \"maxShots\", \"shots\": 3 }, { \"kind\": \"maxShots\", \"shots\": 4 }],", "$.challenges: the challenge 'maxShots' is given 2 times" },
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"challenges\": [{ \"kind\": \"noAlert\" }, { \"kind\": \"untouched\" }, { \"kind\": \"onlyHeadshots\" }, { \"kind\": \"maxShots\", \"shots\": 3 }],", "$.challenges: a level has at most 3 challenges, found 4" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"wind\": { \"direction\": 90, \"speed\": 20 },", "$.wind.speed: 20 is out of range 0..15" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"wind\": { \"speed\": 4 },", "$.wind.direction: missing required field" },
+        { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"wind\": { \"direction\": 90, \"speed\": 4, \"gusts\": 2 },", "$.wind.gusts: unknown field" },
         { "\"isHostageLevel\": false,", "\"isHostageLevel\": false, \"pathMovers\": [{ \"id\": \"fan\", \"shape\": \"propeller\", \"position\": [10, 2, 50], \"spin\": { \"rate\": [0, 90, 0] } }],", "$.pathMovers[0].shape: unknown shape 'propeller'" },
     };
 

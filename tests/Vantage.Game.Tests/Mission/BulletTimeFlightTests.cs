@@ -57,6 +57,26 @@ public sealed class BulletTimeFlightTests : IDisposable
     }
 
     [Fact]
+    public void CurvedShot_BulletBowsAboveItsChordInFlight_AndStillLandsTheShot()
+    {
+        var target = Target("target", new Vector3(0f, 0f, 30f));
+        _bullet.arcSag = new Vector3(0f, 4f, 0f);
+        var t0 = CharacterStage.Now;
+        Release(Body(target));
+        var start = _bullet.Transform.Position;
+        var chord = _bullet.hit.Point - start;
+
+        _stage.RunTo(t0 + Bullet.FlightDelay + (Bullet.FlightSeconds * 0.5f));
+        var at = _bullet.Transform.Position;
+        var share = Vector3.Dot(at - start, chord) / chord.LengthSquared();
+        Assert.InRange(share, 0.2f, 0.8f);
+        Assert.Equal(start.Y + (chord.Y * share) + (4f * share * (1f - share)), at.Y, 0.02f);
+
+        Assert.True(_stage.RunUntil(() => _bullet.isTargetHit, 2f));
+        Assert.True(target.GetComponent<KorvexCharacterDamage>()!.IsDead);
+    }
+
+    [Fact]
     public void SecondContactAfterTheHit_DoesNothing()
     {
         var target = Target("target", new Vector3(0f, 0f, 30f), hitPoints: 250f);

@@ -57,6 +57,14 @@ public sealed class Bullet : Component
     public bool isPlayer;
     public bool isExplosion;
 
+    /// <summary>
+    /// How far the bullet's path bows off its straight chord at the middle, times four (zero for the straight ray):
+    /// with ballistics on the flight follows the curve the shot was resolved along.
+    /// </summary>
+    public Vector3 arcSag;
+
+    private Vector3 _start;
+
     public bool isDestroyMe;
     public bool isTargetHit;
     public bool startBulletMovement;
@@ -105,6 +113,7 @@ public sealed class Bullet : Component
         targetEnemy = hit.Collider?.SceneObject;
 
         var start = Transform.Position;
+        _start = start;
         var creep = targetEnemy is { } enemy ? CreepPoint(start, enemy.Transform.Position) : start;
         Tween.MoveTo(SceneObject, creep, CreepSeconds, 0f, Ease.Linear);
         Tween.MoveTo(SceneObject, creep, HoldSeconds, HoldDelay, Ease.Linear);
@@ -146,6 +155,19 @@ public sealed class Bullet : Component
     internal static void ResetEvents() => OnTimeScaleNormal = null;
 
     protected override void Start() => StartRoutine(nameof(ShowMesh), ShowMesh());
+
+    protected override void LateUpdate()
+    {
+        if (isDestroyMe || arcSag == Vector3.Zero)
+        {
+            return;
+        }
+
+        // The tweens move the bullet along the chord; its share of the way sets where on the curve it is.
+        var chord = hit.Point - _start;
+        var share = Math.Clamp(Vector3.Dot(Transform.Position - _start, chord) / MathF.Max(chord.LengthSquared(), 1e-6f), 0f, 1f);
+        Transform.Position = _start + (chord * share) + (arcSag * (share * (1f - share)));
+    }
 
     protected override void FixedUpdate()
     {

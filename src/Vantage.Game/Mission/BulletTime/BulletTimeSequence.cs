@@ -5,6 +5,7 @@ using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Engine.Physics;
+using Vantage.Game.Aids;
 using Vantage.Game.Audio;
 using Vantage.Game.Data;
 using Vantage.Game.Platform.Fps.Effects;
@@ -87,6 +88,13 @@ public static class BulletTimeSequence
         bulletObject.Transform.SetParent(holder.Transform, worldPositionStays: true);
 
         bulletObject.SetActive(true);
+        if (Ballistics.IsOn)
+        {
+            // The shot flew a curve: the bullet bows above its chord by the fall it will make up before it lands.
+            var seconds = hit.Distance / weaponBehaviour.muzzleVelocity;
+            bullet.arcSag = Ballistics.Acceleration(Ballistics.LevelWind.Velocity) * (-0.5f * seconds * seconds);
+        }
+
         bullet.SetAttributes(impactEffectsComponent, hit, damageAmt, directionArg, playerPos, myTransform, isPlayer, isExplosion);
         mission.StartRoutine(nameof(WatchForSkip), WatchForSkip(mission, bullet));
         return true;
