@@ -135,12 +135,6 @@ public sealed class DesktopHost : IDisplay
             : null;
 
     /// <summary>
-    /// When set, each frame of <see cref="Run"/> is stepped by the time it gives (a replay's recorded frame times,
-    /// so the session repeats as it was played); null from it, or no source, steps by the real time elapsed.
-    /// </summary>
-    public Func<float?>? FrameSeconds { get; set; }
-
-    /// <summary>
     /// When set, runs each frame's engine steps in place of the one step by the real time elapsed, given that time (a
     /// replay viewer runs its recording's frames at the speed chosen, or none while paused); frames keep the cap.
     /// </summary>
@@ -163,7 +157,7 @@ public sealed class DesktopHost : IDisplay
             while (!_closeRequested && !(Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)))
             {
                 var now = clock.Elapsed;
-                RunFrame(runtime, FrameSeconds?.Invoke() ?? (float)(now - last).TotalSeconds);
+                RunFrame(runtime, (float)(now - last).TotalSeconds);
                 last = now;
                 Pace(clock, now);
             }
@@ -427,7 +421,7 @@ public sealed class DesktopHost : IDisplay
     private void Pace(Stopwatch clock, TimeSpan frameStart)
     {
         var cap = FrameCap;
-        if (cap <= 0 || FrameSeconds is not null)
+        if (cap <= 0)
         {
             return;
         }

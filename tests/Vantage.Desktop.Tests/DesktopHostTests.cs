@@ -112,13 +112,13 @@ public sealed class DesktopHostTests
     }
 
     [DisplayFact]
-    public void FrameSecondsGiven_RunStepsEachFrameByThemAndEndsOnTheRequestedScreenshot()
+    public void StepperGiven_RunStepsEachFrameByItAndEndsOnTheRequestedScreenshot()
     {
         using var engine = new Vantage.Engine.Hosting.HeadlessHost();
         var shot = Path.Combine(engine.DataDirectory, "at.png");
         var host = new DesktopHost(new DesktopHostOptions(320, 180, VSync: false, ScreenshotPath: shot, ScreenshotAtSeconds: 1f, DataDirectory: engine.DataDirectory))
         {
-            FrameSeconds = () => 0.25f,
+            Stepper = static (runtime, _) => runtime.Step(0.25f),
         };
 
         Assert.Equal(0, host.Run(engine.Runtime));
