@@ -80,7 +80,7 @@ public sealed class MainMenu : Component
         // (or tapped any other button) is spent, and holding it on asks for no exit ad once they are gone.
         if (Input.GetButtonDown(InputActions.Cancel))
         {
-            _pressSpent = ScreenButtonKeys.TookThisFrame() || IsCovered();
+            _pressSpent = ScreenButtonKeys.TappedThisFrame() || IsCovered();
         }
 
         if (!Input.GetButton(InputActions.Cancel) || _pressSpent || once || IsCovered())

@@ -20,9 +20,6 @@ public sealed class ScreenButtonKeys : Component
     /// <summary>The default button of a screen answers to Confirm.</summary>
     public static IReadOnlyList<string> DefaultActions { get; } = [InputActions.Confirm];
 
-    /// <summary>True when a press of this frame has already tapped a button (a frame taps at most one).</summary>
-    public static bool TookThisFrame() => TappedThisFrame();
-
     [StaticReset]
     internal static void Reset()
     {
@@ -89,5 +86,6 @@ public sealed class ScreenButtonKeys : Component
         }
     }
 
-    private static bool TappedThisFrame() => _tapRuntime == Runtime.Current && _tapFrame == Time.FrameCount;
+    /// <summary>True when a press of this frame has already tapped a button (a frame taps at most one).</summary>
+    public static bool TappedThisFrame() => _tapRuntime == Runtime.Current && _tapFrame == Time.FrameCount;
 }
