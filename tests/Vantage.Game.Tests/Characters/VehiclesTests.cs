@@ -174,7 +174,7 @@ public sealed class VehiclesTests : IDisposable
     }
 
     [Fact]
-    public void ShotThroughTheWindscreen_ReachesTheDriverAndCracksTheGlassOnItsWay()
+    public void ShotThroughTheWindscreen_ReachesTheDriverAndCracksTheGlassOnItsWay_ButOneThroughTheRoofCracksNone()
     {
         _stage.Add(Entry("driver", start: "Driving"));
         var car = Car(null, driver: "driver");
@@ -193,6 +193,9 @@ public sealed class VehiclesTests : IDisposable
         var crack = Assert.Single(effects.Marks, m => m.SceneObject.ActiveSelf);
         Assert.Equal("Glass", crack.Transform.Parent!.SceneObject.Name);
         Assert.Equal(0, effects.PlayGlassCrossed(from, direction, Vector3.Distance(from, crack.Transform.Position) - 0.05f));
+
+        // From straight above the shot comes through the roof, not the glass.
+        Assert.Equal(0, effects.PlayGlassCrossed(head + new Vector3(0f, 5f, 0f), -Vector3.UnitY, 5f));
     }
 
     private static bool IsPartOf(Transform part, Transform figure)

@@ -41,6 +41,10 @@ public static class VehicleShapes
             (Shapes.BevelBox(new Vector3(w * 0.92f, RoofThickness, size.CabinLength), 0.05f), Matrix4x4.CreateTranslation(0f, roofY, cabinZ), paint),
             (Mesh.Box(), Box(new Vector3(w + 0.04f, 0.12f, l + 0.04f), new Vector3(0f, size.WheelRadius + 0.05f, 0f)), Dark),
 
+            // The floor pan between the wheels: the seated riders' feet stay inside the car.
+            (Mesh.Box(), Box(new Vector3(w * 0.7f, size.WheelRadius * 0.7f, size.FrontAxle - size.RearAxle - (size.WheelRadius * 2.2f)),
+                new Vector3(0f, size.WheelRadius * 0.65f, (size.FrontAxle + size.RearAxle) / 2f)), Dark),
+
             // The dark seats and dashboard seen through the glass, in place of the body's painted top.
             (Mesh.Box(), Box(new Vector3(w * 0.86f, 0.03f, size.CabinLength * 0.96f), new Vector3(0f, waist + 0.015f, cabinZ)), Dark),
         };

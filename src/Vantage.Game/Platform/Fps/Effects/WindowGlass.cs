@@ -4,8 +4,9 @@ using Vantage.Engine.Core;
 namespace Vantage.Game.Platform.Fps.Effects;
 
 /// <summary>
-/// A see-through box of glass with no collider, so shots and sight pass through it to whoever sits behind (a car's
-/// windows): a shot that crosses it still shows its glass burst and leaves a crack on it.
+/// A see-through band of glass with no collider, so shots and sight pass through it to whoever sits behind (a car's
+/// windows): a shot that crosses it still shows its glass burst and leaves a crack on it. The glass is the box's four
+/// sides; its top and bottom are the roof and the floor, so a shot that comes in from above crosses no glass.
 /// </summary>
 public sealed class WindowGlass : Component
 {
@@ -16,7 +17,7 @@ public sealed class WindowGlass : Component
     public Vector3 Extents { get; set; }
 
     /// <summary>
-    /// Where a ray from <paramref name="origin"/> along the unit <paramref name="direction"/> first meets the glass
+    /// Where a ray from <paramref name="origin"/> along the unit <paramref name="direction"/> first meets the glass's sides
     /// within <paramref name="maxDistance"/>, with the outward normal there (world space).
     /// </summary>
     public bool Crossing(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 point, out Vector3 normal)
@@ -28,7 +29,8 @@ public sealed class WindowGlass : Component
         point = default;
         normal = default;
         if (scale < 1e-6f
-            || !new Bounds(Centre - Extents, Centre + Extents).Raycast(localOrigin, localStep / scale, maxDistance * scale, out var distance, out var localNormal))
+            || !new Bounds(Centre - Extents, Centre + Extents).Raycast(localOrigin, localStep / scale, maxDistance * scale, out var distance, out var localNormal)
+            || MathF.Abs(localNormal.Y) > 0.5f)
         {
             return false;
         }
