@@ -24,11 +24,7 @@ public sealed class ScreenShapeTests : FreshFrontend
     [MemberData(nameof(Sizes))]
     public void EveryScreen_DrawsOnlyOnScreen_AndTheLevelCardsStandApart(int width, int height)
     {
-        var screen = new Vector2(width, height);
-        UiInput.Current!.ScreenSize = screen;
-        Preferences.SetInt(ConsentScript.ConsentAcceptedKey, 1);
-        Preferences.SetInt(ConsentScript.ConsentGivenKey, 1);
-        LoadFrontend();
+        var screen = OpenFrontendAt(width, height);
         AssertOnScreen("main menu", screen);
 
         Click("Buttons/Play");
@@ -55,11 +51,7 @@ public sealed class ScreenShapeTests : FreshFrontend
     [MemberData(nameof(Sizes))]
     public void SettingsDialog_KeepsItsRowsAndButtonsApart(int width, int height)
     {
-        var screen = new Vector2(width, height);
-        UiInput.Current!.ScreenSize = screen;
-        Preferences.SetInt(ConsentScript.ConsentAcceptedKey, 1);
-        Preferences.SetInt(ConsentScript.ConsentGivenKey, 1);
-        LoadFrontend();
+        var screen = OpenFrontendAt(width, height);
         Click("HeaderFooter/SettingsButton");
         AssertOnScreen("settings", screen);
 
@@ -73,6 +65,17 @@ public sealed class ScreenShapeTests : FreshFrontend
                 Assert.False(Overlap(rects[i].Item2, rects[j].Item2), $"{width}×{height}: {rects[i].n} overlaps {rects[j].n}");
             }
         }
+    }
+
+    /// <summary>The front end in a window of this size, past the consent question.</summary>
+    private Vector2 OpenFrontendAt(int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        UiInput.Current!.ScreenSize = screen;
+        Preferences.SetInt(ConsentScript.ConsentAcceptedKey, 1);
+        Preferences.SetInt(ConsentScript.ConsentGivenKey, 1);
+        LoadFrontend();
+        return screen;
     }
 
     private static Rect RectOf(Engine.Core.SceneObject obj) => obj.GetComponent<RectTransform>()!.ScreenRect;
