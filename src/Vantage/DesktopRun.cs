@@ -60,8 +60,12 @@ public static class DesktopRun
         EngineServices.Install(runtime, replay ?? ui.Input.Source, audio);
 
         host.BeforeStep += ui.BeforeStep;
-        host.DrawOverlay += ui.DrawOverlay;
-        using var viewer = replay is null ? null : ReplayViewer.Attach(host, replay);
+        using var viewer = replay is null ? null : ReplayViewer.Attach(host, replay, ui.DrawOverlay);
+        if (viewer is null)
+        {
+            host.DrawOverlay += ui.DrawOverlay;
+        }
+
         // The mission's pause on a lost focus comes through the input (see GameApp), so that a replay pauses too.
         host.FocusChanged += focused =>
         {
