@@ -89,7 +89,16 @@ public static class DesktopRun
 
         if (options.Demo)
         {
-            StartDemo(runtime);
+            // Once the bot's mission has ended, the window's devices take the level-end screens (debrief, replay, next).
+            var devices = ui.Input.Source;
+            var bot = StartDemo(runtime);
+            host.BeforeStep += () =>
+            {
+                if (bot.IsDone && !ReferenceEquals(ui.Input.Source, devices))
+                {
+                    ui.Input.Source = devices;
+                }
+            };
         }
 
         using var recorder = plan.StartRecording(runtime);

@@ -16,7 +16,8 @@ internal static class DebriefLayout
     public const string RootName = "Debrief";
     public const string CloseTag = "DebriefClose";
 
-    private static readonly Vector2 MapSize = new(1300f, 780f);
+    /// <summary>The map's rectangle in canvas units; its width over its height is <see cref="DebriefScreen.MapAspect"/>.</summary>
+    public static readonly Vector2 MapSize = new(1260f, 780f);
 
     public static DebriefScreen Build(Transform canvas, MissionTrack track)
     {
@@ -24,10 +25,13 @@ internal static class DebriefLayout
         var screen = root.AddComponent<DebriefScreen>();
         screen.track = track;
         var card = ScreenWidgets.ScreenCard(root.Transform, new Vector2(1820f, 1040f));
-        Text(card.Transform, "Title", "DEBRIEF", UiStyle.HeadingSize, TopLeft, new Vector2(400f, 60f), new Vector2(240f, -50f), bold: true, alignment: TextAnchor.MiddleLeft);
-        screen.summary = Text(card.Transform, "Tally", string.Empty, UiStyle.SmallSize, Top, new Vector2(900f, 40f), new Vector2(-170f, -52f), color: UiStyle.TextMuted);
 
-        var frame = Element("MapFrame", card.Transform, TopLeft, MapSize + new Vector2(8f), new Vector2(40f + (MapSize.X / 2f) + 4f, -98f - (MapSize.Y / 2f) - 4f));
+        // Opaque: the level-end screen it was opened from does not show through the map.
+        card.GetComponent<Panel>()!.Color = UiStyle.PanelBackground.WithAlpha(1f);
+        Text(card.Transform, "Title", "DEBRIEF", UiStyle.HeadingSize, TopLeft, new Vector2(400f, 60f), new Vector2(40f, -24f), bold: true, alignment: TextAnchor.MiddleLeft);
+        screen.summary = Text(card.Transform, "Tally", string.Empty, UiStyle.SmallSize, TopLeft, new Vector2(860f, 60f), new Vector2(440f, -24f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleRight);
+
+        var frame = Element("MapFrame", card.Transform, TopLeft, MapSize + new Vector2(8f), new Vector2(36f, -96f));
         frame.AddComponent<Panel>(p =>
         {
             p.Color = DebriefMap.Ground;
@@ -37,10 +41,10 @@ internal static class DebriefLayout
         });
         screen.map = Element("Map", frame.Transform, Centre, MapSize).AddComponent<Plot>(p => p.RaycastTarget = false);
 
-        screen.slider = Element("TimeSlider", card.Transform, BottomLeft, new Vector2(1080f, 44f), new Vector2(40f + 540f, 62f)).AddComponent<Slider>();
-        screen.time = Text(card.Transform, "Time", string.Empty, UiStyle.BodySize, BottomLeft, new Vector2(220f, 44f), new Vector2(40f + 1080f + 130f, 62f), bold: true);
+        screen.slider = Element("TimeSlider", card.Transform, BottomLeft, new Vector2(1020f, 44f), new Vector2(40f, 44f)).AddComponent<Slider>();
+        screen.time = Text(card.Transform, "Time", string.Empty, UiStyle.BodySize, BottomLeft, new Vector2(240f, 44f), new Vector2(1064f, 44f), bold: true);
         Legend(card.Transform);
-        var back = ScreenWidgets.TaggedButton(card.Transform, CloseTag, "BACK", IconShape.Home, isDefault: true, BottomRight, new Vector2(300f, 80f), new Vector2(-190f, 56f), _ => screen.Close());
+        var back = ScreenWidgets.TaggedButton(card.Transform, CloseTag, "BACK", IconShape.Home, isDefault: true, BottomRight, new Vector2(300f, 80f), new Vector2(-40f, 30f), _ => screen.Close());
         Back(back);
         root.SetActive(false);
         return screen;
@@ -59,18 +63,18 @@ internal static class DebriefLayout
             (PlotItem.Line(new Vector2(0.05f, 0.5f), new Vector2(0.95f, 0.5f), DebriefMap.MissColor, 2f, dashed: true), "MISS"),
             (PlotItem.Line(new Vector2(0.05f, 0.5f), new Vector2(0.95f, 0.5f), DebriefMap.HitColor, 3f), "HIT"),
             (PlotItem.Line(new Vector2(0.05f, 0.5f), new Vector2(0.95f, 0.5f), DebriefMap.HeadshotColor, 5f), "HEADSHOT"),
-            (PlotItem.Marker(new Vector2(0.5f), PlotMark.Ring, DebriefMap.AlertColor, 30f), "ALERTED (DASHES: FROM WHERE)"),
+            (PlotItem.Marker(new Vector2(0.5f), PlotMark.Ring, DebriefMap.AlertColor, 30f), "ALERTED, DASHES FROM WHERE"),
             (PlotItem.Marker(new Vector2(0.5f), PlotMark.Square, DebriefMap.AlertColor, 20f), "ESCAPED, WHERE IT LEFT"),
         ];
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = -130f - (i * 62f);
-            Element("LegendSample" + i, card, TopRight, new Vector2(64f, 44f), new Vector2(-400f, y)).AddComponent<Plot>(p =>
+            var y = -110f - (i * 62f);
+            Element("LegendSample" + i, card, TopRight, new Vector2(64f, 44f), new Vector2(-380f, y)).AddComponent<Plot>(p =>
             {
                 p.Items = [rows[i].Sample];
                 p.RaycastTarget = false;
             });
-            Text(card, "LegendCaption" + i, rows[i].Caption, UiStyle.SmallSize - 4f, TopRight, new Vector2(320f, 44f), new Vector2(-190f, y), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
+            Text(card, "LegendCaption" + i, rows[i].Caption, UiStyle.SmallSize - 4f, TopRight, new Vector2(300f, 44f), new Vector2(-40f, y), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
         }
     }
 }

@@ -62,8 +62,13 @@ public static class DebriefMap
         var items = new List<PlotItem>();
         foreach (var (low, high, height) in track.Buildings.OrderBy(b => b.Height))
         {
-            var shade = Math.Clamp(0.2f + (height / 120f), 0.2f, 0.42f);
-            items.Add(PlotItem.Box(P(low), P(high), new Color(shade, shade + 0.02f, shade + 0.05f)));
+            // Kept inside the map: a block that reaches past its edge is cut there.
+            var (a, b) = (Vector2.Clamp(P(low), Vector2.Zero, Vector2.One), Vector2.Clamp(P(high), Vector2.Zero, Vector2.One));
+            if (b.X - a.X > 1e-3f && b.Y - a.Y > 1e-3f)
+            {
+                var shade = Math.Clamp(0.2f + (height / 120f), 0.2f, 0.42f);
+                items.Add(PlotItem.Box(a, b, new Color(shade, shade + 0.02f, shade + 0.05f)));
+            }
         }
 
         foreach (var figure in track.Figures)

@@ -15,7 +15,7 @@ public sealed class DebriefScreen : Component
     public const string ButtonTag = "Debrief";
 
     /// <summary>Width over height of the map's rectangle.</summary>
-    public const float MapAspect = 1300f / 780f;
+    public static float MapAspect => DebriefLayout.MapSize.X / DebriefLayout.MapSize.Y;
 
     public MissionTrack? track;
     public Plot? map;

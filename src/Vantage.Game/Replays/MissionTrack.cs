@@ -40,6 +40,9 @@ public sealed class MissionTrack : Component
 
     public bool HasStarted => _startedAt >= 0f;
 
+    /// <summary>True once the mission's outcome is decided: nothing more is followed.</summary>
+    public bool IsOver { get; private set; }
+
     protected override void OnEnable()
     {
         GamePlayManager.OnStartGamePlay += Started;
@@ -56,13 +59,15 @@ public sealed class MissionTrack : Component
 
     protected override void LateUpdate()
     {
-        if (!HasStarted || GamePlayManager.GPM is not { IsDestroyed: false } mission || (mission.OutcomeName is not null && Seconds > 0f && _nextSample > Seconds + SampleSeconds))
+        if (!HasStarted || IsOver || GamePlayManager.GPM is not { IsDestroyed: false } mission)
         {
             return;
         }
 
+        // The frame the outcome is decided in takes the last sample; the track ends there.
         Seconds = Time.GameTime - _startedAt;
-        if (Seconds + 1e-4f < _nextSample)
+        IsOver = mission.OutcomeName is not null;
+        if (Seconds + 1e-4f < _nextSample && !IsOver)
         {
             return;
         }
@@ -113,6 +118,7 @@ public sealed class MissionTrack : Component
     {
         _startedAt = Time.GameTime;
         _nextSample = 0f;
+        IsOver = false;
         Seconds = 0f;
         _cast.Clear();
         Shots.Clear();
@@ -155,7 +161,8 @@ public sealed class MissionTrack : Component
 
             var bounds = collider.Bounds;
             var height = bounds.Max.Y - bounds.Min.Y;
-            if (height < 2f || bounds.Max.X < min.X || bounds.Min.X > max.X || bounds.Max.Z < min.Y || bounds.Min.Z > max.Y)
+            // Street furniture (lamps, bins, signs) is left off the plan: only what covers some ground and stands tall.
+            if (height < 2.5f || (bounds.Max.X - bounds.Min.X) * (bounds.Max.Z - bounds.Min.Z) < 12f || bounds.Max.X < min.X || bounds.Min.X > max.X || bounds.Max.Z < min.Y || bounds.Min.Z > max.Y)
             {
                 continue;
             }

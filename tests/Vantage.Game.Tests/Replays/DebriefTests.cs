@@ -30,6 +30,9 @@ public sealed class DebriefTests
         var screen = game.Find<DebriefScreen>();
         Assert.True(screen.SceneObject.ActiveInHierarchy);
         var track = screen.track!;
+        var ended = track.Seconds;
+        game.Advance(2f);
+        Assert.Equal(ended, track.Seconds);
         var shot = Assert.Single(track.Shots);
         Assert.NotEqual(ShotOutcome.Miss, shot.Outcome);
         var target = Assert.Single(track.Figures, f => f.Kind == FigureKind.Target);
