@@ -105,10 +105,15 @@ public sealed class ReplayViewer : IDisposable
     {
         var bindings = _input.Bindings;
         var device = _input.LastDevice;
+
+        // Esc is Back here, so Pause is named by the player's own control for it.
+        var own = bindings.ControlsOf(InputActions.Pause);
+        var pause = device == InputDevice.Gamepad ? bindings.PromptOf(InputActions.Pause, device) : own.Count > 0 ? own[0] : null;
+        (string?, string) pausePart = pause is { } control ? (null, control.Glyph + "  pause") : (InputActions.Pause, "pause");
         if (!_freeCamera.IsOn)
         {
             return ControlPrompt.Line(
-                [(InputActions.Pause, "pause"), (InputActions.ReplaySlower, "slower"), (InputActions.ReplayFaster, "faster"), (InputActions.FreeCamera, "free camera"), (InputActions.Cancel, "back")],
+                [pausePart, (InputActions.ReplaySlower, "slower"), (InputActions.ReplayFaster, "faster"), (InputActions.FreeCamera, "free camera"), (InputActions.Cancel, "back")],
                 bindings,
                 device);
         }
@@ -116,7 +121,7 @@ public sealed class ReplayViewer : IDisposable
         var fly = string.Concat(new[] { InputActions.CameraForward, InputActions.CameraLeft, InputActions.CameraBack, InputActions.CameraRight }
             .Select(action => bindings.PromptOf(action, device)?.Glyph));
         return ControlPrompt.Line(
-            [(null, fly + "  fly"), (null, "drag  turn"), (null, "wheel  speed"), (InputActions.FreeCamera, "player's view"), (InputActions.Pause, "pause"), (InputActions.Cancel, "back")],
+            [(null, fly + "  fly"), (null, "drag  turn"), (null, "wheel  speed"), (InputActions.FreeCamera, "player's view"), pausePart, (InputActions.Cancel, "back")],
             bindings,
             device);
     }
