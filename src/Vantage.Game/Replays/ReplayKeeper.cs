@@ -40,6 +40,9 @@ public sealed class ReplayKeeper : IRuntimeSystem
     /// <summary>Last, after everything that can decide the mission's outcome.</summary>
     public SystemPhase Phase => SystemPhase.Save;
 
+    /// <summary>The folder the replays are kept in.</summary>
+    public string Folder => _folder;
+
     /// <summary>The replay kept last, or null before any.</summary>
     public string? LastKept { get; private set; }
 
@@ -94,7 +97,8 @@ public sealed class ReplayKeeper : IRuntimeSystem
         recording.Recorder.Close(MissionStateCheck.Take());
         var text = recording.Lines.ToString();
         StopRecording();
-        Keep(text, outcome, won ? seconds : null, _runtime.WallClock());
+        var shots = mission.SceneObject.Scene?.FindComponents<MissionTrack>().FirstOrDefault()?.Shots ?? [];
+        Keep(text, outcome, won ? seconds : null, shots, _runtime.WallClock());
     }
 
     private void Capture(InputSnapshot snapshot, GameClock clock, Vector2 screen) => _recording?.Recorder.Capture(snapshot, clock, screen);
@@ -112,7 +116,7 @@ public sealed class ReplayKeeper : IRuntimeSystem
 
     private static string LevelName(int level) => "level" + level.ToString("00", CultureInfo.InvariantCulture);
 
-    private void Keep(string recording, string outcome, float? winSeconds, DateTime stamp)
+    private void Keep(string recording, string outcome, float? winSeconds, IReadOnlyList<TrackedShot> shots, DateTime stamp)
     {
         try
         {
@@ -133,6 +137,7 @@ public sealed class ReplayKeeper : IRuntimeSystem
             if (winSeconds is { } seconds && IsFastest(_level, seconds))
             {
                 File.Copy(path, BestPath(_folder, _level), overwrite: true);
+                GhostRun.Write(GhostRun.PathOf(_folder, _level), shots);
                 Preferences.SetFloat(BestKey(_level), seconds);
             }
 

@@ -115,6 +115,7 @@ public static class GamePlayScene
         complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
         complete.challengeTally = complete.runTally.SceneObject.AddComponent<ChallengeTally>();
         DebriefLayout.Build(canvas.Transform, complete.runTally.SceneObject.AddComponent<MissionTrack>());
+        complete.runTally.SceneObject.AddComponent<GhostTracers>();
         AchievementNoticeLayout.Build();
         FrameCounterLayout.Build();
 
