@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Mission;
@@ -14,7 +15,12 @@ public sealed class GhostTracers : Component
 {
     public const float FadeSeconds = 1.6f;
 
-    public static readonly Color TracerColor = new(0.7f, 0.9f, 1f, 0.45f);
+    /// <summary>Metres right of and below the eye that the tracer starts at.</summary>
+    public const float MuzzleAside = 0.22f;
+
+    public const float MuzzleBelow = 0.18f;
+
+    public static readonly Color TracerColor = new(0.75f, 0.92f, 1f, 0.55f);
 
     private readonly List<(LineRenderer Line, float FiredAt)> _lines = [];
     private IReadOnlyList<TrackedShot> _shots = [];
@@ -68,12 +74,17 @@ public sealed class GhostTracers : Component
         {
             l.UseWorldSpace = true;
             l.PositionCount = 2;
-            l.StartWidth = 0.03f;
-            l.EndWidth = 0.015f;
+            l.StartWidth = 0.012f;
+            l.EndWidth = 0.06f;
             l.StartColor = l.EndColor = TracerColor;
             l.Material = new Material(ShaderKind.Transparent, "GhostTracer") { Color = Color.White };
         });
-        line.SetPosition(0, shot.From + ((shot.To - shot.From) * 0.02f));
+        // From where the rifle's muzzle would be, a little right of and below the eye: seen from the eye itself the line
+        // would run straight away from it and show as a dot.
+        var along = Vector3.Normalize(shot.To - shot.From);
+        var right = Vector3.Cross(Vector3.UnitY, along);
+        right = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Vector3.UnitX;
+        line.SetPosition(0, shot.From + (along * 0.6f) + (right * MuzzleAside) - (Vector3.UnitY * MuzzleBelow));
         line.SetPosition(1, shot.To);
         _lines.Add((line, shot.Seconds));
     }

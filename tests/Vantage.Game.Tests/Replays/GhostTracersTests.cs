@@ -46,6 +46,13 @@ public sealed class GhostTracersTests
             Assert.Equal(on ? 1 : 0, ghost.Shots.Count);
             game.Host.RunUntil(() => Time.GameTime - started >= fired - 0.1f, 20f);
             Assert.Equal(0, ghost.Shown);
+            if (on)
+            {
+                Assert.True(game.Host.RunUntil(() => ghost.Shown == 1, 1f));
+                game.Host.RunFrames(1);
+                var drawn = Assert.Single(RenderWorld.For(game.Runtime).Lines, l => l.SceneObject.Name == "GhostTracer");
+                Assert.True(drawn.StartColor.A > 0.2f);
+            }
 
             Assert.True(game.Host.RunUntil(() => bot.IsDone, BotMission.GameSecondsLimit));
 
