@@ -91,8 +91,8 @@ public sealed class ExactReplayTests
         InputState.Install(game.Runtime, loaded);
         loaded.Check = MissionStateCheck.Take;
         SessionManager.currentLevelNumber = header.Level!.Value;
-        GameRecording.RestoreSession(game.Runtime, header);
         game.Runtime.Scenes.LoadScene(nameof(Constants.SceneNameEnum.GamePlayScene));
+        GameRecording.RestoreSession(game.Runtime, header);
         return loaded;
     }
 }
