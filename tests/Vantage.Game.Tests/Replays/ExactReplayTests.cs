@@ -13,10 +13,10 @@ namespace Vantage.Game.Tests.Replays;
 
 public sealed class ExactReplayTests
 {
+    public static TheoryData<int> PlayableLevels => MissionBotTests.PlayableLevels;
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(12)]
-    [InlineData(27)]
+    [MemberData(nameof(PlayableLevels))]
     public void BotsWin_RecordedWithUpgradedGuns_ReplaysToTheSameEnd_OnAFreshDataDirectory(int level)
     {
         var recorded = Record(level);
