@@ -56,7 +56,7 @@ public sealed class ScreenShapeTests : FreshFrontend
         AssertOnScreen("settings", screen);
 
         var dialog = At("Settings").Transform;
-        string[] parts = ["QualityName", "KillCamCaption", "KillCamBack", "KillCamValue", "KillCamNext", "AidsButton", "Display", "ControlsButton"];
+        string[] parts = ["QualityName", "KillCamCaption", "KillCamBack", "KillCamValue", "KillCamNext", "GhostCaption", "GhostValue", "AidsButton", "Display", "ControlsButton"];
         var rects = parts.Select(n => (n, RectOf(dialog.FindDeep(n)!.SceneObject))).ToList();
         for (var i = 0; i < rects.Count; i++)
         {

@@ -75,7 +75,7 @@ internal static class DialogsLayout
     /// <summary>The settings dialog; its display, controls and aids buttons call <paramref name="openDisplay"/>, <paramref name="openControls"/> and <paramref name="openAids"/>.</summary>
     public static SceneObject Settings(Transform canvas, Action openDisplay, Action openControls, Action? openAids = null)
     {
-        var (root, card) = Popup("Settings", canvas, "SETTINGS", new Vector2(960f, 930f), IconShape.Gear);
+        var (root, card) = Popup("Settings", canvas, "SETTINGS", new Vector2(960f, 830f), IconShape.Gear);
         var settings = root.AddComponent<MySettings>();
         VolumeRows(card, settings, -240f);
         settings.qualitySlider = SliderRow(card, "Quality", "GRAPHICS", IconShape.Star, -480f);
