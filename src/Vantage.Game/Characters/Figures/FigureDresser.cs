@@ -164,7 +164,10 @@ public static class FigureDresser
 
         if (armed || outfit.Has(OutfitItemNames.Gun))
         {
+            // Laid along the forearm rather than across the hand, so the muzzle points where the arm does: ahead when
+            // the rifle is held or aimed, down at the side when the arm hangs.
             var gun = Group(bones, PropSocket, GunPiece, new(0f, 0f, 0.05f));
+            gun.LocalRotation = Rotation.Euler(90f, 0f, 0f);
             Piece(gun, "Receiver", Box, new(0f, 0f, 0.12f), new(0.05f, 0.08f, 0.42f), paint[GunMetal]);
             Piece(gun, "Barrel", Drum, new(0f, 0.01f, 0.45f), new(0.025f, 0.15f, 0.025f), paint[GunMetal], pitch: 90f);
             Piece(gun, "Magazine", Box, new(0f, -0.08f, 0.15f), new(0.035f, 0.12f, 0.06f), paint[GunMetal]);
