@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Vantage.Desktop;
+using Vantage.Desktop.Rendering;
 using Vantage.Desktop.UI;
 using Vantage.Engine.Input;
 using Vantage.Engine.Rendering;
@@ -35,13 +36,24 @@ internal static class RenderedFrames
         // The window's devices stay out: the bot's hands play.
         InputState.Install(game.Runtime, game.Bot.Devices);
         host.BeforeStep += ui.BeforeStep;
+
+        // The interface's fragments are counted apart from the 3D view's.
+        void MarkInterface(int width, int height)
+        {
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            fragments.Mark(RenderPass.Interface);
+        }
+
+        host.DrawOverlay += MarkInterface;
         host.DrawOverlay += ui.DrawOverlay;
+        host.Renderer!.PassStarting = fragments.Mark;
         try
         {
             // The mission runs from START (bullet time included, when the HUD is off) to the frame that decides it;
             // in some levels the first shot is fired during the warm-up.
             var started = false;
             double? openingFragments = null;
+            double[]? openingPasses = null;
             for (var i = 0; i < warmup; i++)
             {
                 var wasStarted = started;
@@ -53,6 +65,7 @@ internal static class RenderedFrames
                 {
                     // The frame START was pressed in: the mission's opening view.
                     openingFragments = count;
+                    openingPasses = [.. fragments.LastPasses.Select(p => (double)p)];
                 }
             }
 
@@ -65,6 +78,7 @@ internal static class RenderedFrames
             var running = new bool[frames];
             var scoped = new bool[frames];
             var bytes = new long[frames];
+            var scopedPasses = new double[FragmentQuery.PassCount];
             for (var i = 0; i < frames; i++)
             {
                 if (i % BlockFrames == 0)
@@ -90,6 +104,13 @@ internal static class RenderedFrames
                 bytes[i] = GC.GetTotalAllocatedBytes(precise: true) - before;
                 calls[i] = host.Renderer!.LastFrame.DrawCalls;
                 scoped[i] = MainFieldOfView() < ScopedFieldOfView;
+                if (scoped[i] && running[i])
+                {
+                    for (var p = 0; p < scopedPasses.Length; p++)
+                    {
+                        scopedPasses[p] += fragments.LastPasses[p];
+                    }
+                }
             }
 
             Array.Sort(calls);
@@ -106,11 +127,15 @@ internal static class RenderedFrames
                 runningFrames.Length > 0 ? runningFrames.Max(i => perPixel[i]) : null,
                 runningFrames.Length,
                 runningFrames.Length > 0 ? (double)runningFrames.Sum(i => bytes[i]) / runningFrames.Length : null,
-                (double)bytes.Sum() / frames);
+                (double)bytes.Sum() / frames,
+                openingPasses is not null && quadPixels > 0 ? [.. openingPasses.Select(p => p / quadPixels)] : null,
+                scopedFrames.Length > 0 && quadPixels > 0 ? [.. scopedPasses.Select(p => p / scopedFrames.Length / quadPixels)] : null);
         }
         finally
         {
+            host.Renderer!.PassStarting = null;
             host.BeforeStep -= ui.BeforeStep;
+            host.DrawOverlay -= MarkInterface;
             host.DrawOverlay -= ui.DrawOverlay;
         }
     }

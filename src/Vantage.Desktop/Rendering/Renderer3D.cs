@@ -77,6 +77,12 @@ public sealed unsafe class Renderer3D : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>
+    /// Told as each kind of drawing begins, after what was drawn before it has been handed to OpenGL: a measuring
+    /// tool counts the fragments of each. Unset in the game, where it costs nothing.
+    /// </summary>
+    internal Action<RenderPass>? PassStarting { get; set; }
+
     /// <summary>Draws one frame of <paramref name="world"/> into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Render(RenderWorld world, int width, int height)
     {
@@ -131,6 +137,7 @@ public sealed unsafe class Renderer3D : IDisposable
         if (offscreen)
         {
             Raylib.EndTextureMode();
+            Mark(RenderPass.Upscale);
             Raylib.DrawTexturePro(
                 _target.Texture,
                 new Rectangle(0, 0, targetWidth, -targetHeight),
@@ -259,6 +266,7 @@ public sealed unsafe class Renderer3D : IDisposable
         stats = DrawOpaque(camera, frustum, lit, stats);
         if (camera.ClearMode == CameraClearMode.Skybox)
         {
+            Mark(RenderPass.Sky);
             DrawSkyBehind(camera, environment, width, height, tanHalfFov, view);
         }
         if (_flushInterval > 0)
@@ -267,6 +275,7 @@ public sealed unsafe class Renderer3D : IDisposable
             FlushToRasteriser();
         }
 
+        Mark(RenderPass.Effects);
         Rlgl.DisableBackfaceCulling();
         BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Unlit);
         _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Unlit, _textures, _frame);
@@ -274,11 +283,13 @@ public sealed unsafe class Renderer3D : IDisposable
 
         Rlgl.DisableDepthMask();
         _blended.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Mark(RenderPass.Transparent);
         Raylib.BeginBlendMode(BlendMode.Alpha);
         stats = DrawBlended(lit.Single, ShaderKind.Transparent, stats);
         BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Transparent);
         _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Transparent, _textures, _frame);
         Raylib.EndBlendMode();
+        Mark(RenderPass.Additive);
         Raylib.BeginBlendMode(BlendMode.Additive);
         stats = DrawBlended(lit.Single, ShaderKind.Additive, stats);
         BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Additive);
@@ -536,6 +547,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
     private void Submit(LitShader program, ShaderKind surface, RlMesh mesh, Matrix4x4 transform, int instances)
     {
+        Mark(program.Points == PointLightMode.None ? RenderPass.Opaque : RenderPass.PointLights);
         program.SetSurface(surface);
         _material.Shader = program.Shader;
         if (instances > 1)
@@ -556,6 +568,15 @@ public sealed unsafe class Renderer3D : IDisposable
         if (_flushInterval > 0 && ++_drawsSinceFlush >= _flushInterval)
         {
             FlushToRasteriser();
+        }
+    }
+
+    private void Mark(RenderPass pass)
+    {
+        if (PassStarting is { } starting)
+        {
+            Rlgl.DrawRenderBatchActive();
+            starting(pass);
         }
     }
 
