@@ -67,6 +67,9 @@ public sealed unsafe class Renderer3D : IDisposable
     private int _frame;
     private RenderWorld? _lastWorld;
 
+    /// <summary>The land's box when this camera draws it: the sky is left out where its top hides it.</summary>
+    private Bounds? _floorBounds;
+
     public Renderer3D()
     {
         _lit = [.. Enum.GetValues<PointLightMode>().SelectMany(points => new LitShader[] { new(points, false), new(points, true) })];
@@ -162,6 +165,7 @@ public sealed unsafe class Renderer3D : IDisposable
             shader.Dispose();
         }
 
+        _sky.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _merged.Dispose();
@@ -267,7 +271,7 @@ public sealed unsafe class Renderer3D : IDisposable
         if (camera.ClearMode == CameraClearMode.Skybox)
         {
             Mark(RenderPass.Sky);
-            DrawSkyBehind(camera, environment, width, height, tanHalfFov, view);
+            DrawSkyBehind(camera, environment, width, height, tanHalfFov, far, view);
         }
         if (_flushInterval > 0)
         {
@@ -339,7 +343,7 @@ public sealed unsafe class Renderer3D : IDisposable
     /// The sky, after the opaque parts and behind them: the rasteriser drops the covered pixels by their depth
     /// before shading them, where drawn first the sky was filled under every building and street.
     /// </summary>
-    private void DrawSkyBehind(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov, Matrix4x4 view)
+    private void DrawSkyBehind(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov, float far, Matrix4x4 view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(ProjectionMatrix);
@@ -353,7 +357,7 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.DisableDepthMask();
 
         // The flat batch puts its vertices at the far end of its depth range, behind everything the cameras draw.
-        _sky.Draw(camera, environment, width, height, tanHalfFov);
+        _sky.Draw(camera, environment, width, height, tanHalfFov, far, _floorBounds);
         Rlgl.EnableDepthMask();
         Rlgl.MatrixMode(ProjectionMatrix);
         Rlgl.PopMatrix();
@@ -367,6 +371,8 @@ public sealed unsafe class Renderer3D : IDisposable
         _batchOrder.Clear();
         _collection++;
         _blended.Clear();
+        _floorBounds = null;
+        var floor = world.Environment.Floor;
         var culled = 0;
         var renderers = world.Renderers;
         for (var r = 0; r < renderers.Count; r++)
@@ -375,6 +381,11 @@ public sealed unsafe class Renderer3D : IDisposable
             if (renderer.Mesh is not { } mesh || mesh.VertexCount == 0 || !camera.Sees(renderer.SceneObject.Layer))
             {
                 continue;
+            }
+
+            if (ReferenceEquals(renderer, floor))
+            {
+                _floorBounds = renderer.WorldBounds;
             }
 
             // Version first: reading the matrix afterwards makes any later move show as a new version.

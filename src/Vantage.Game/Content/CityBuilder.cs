@@ -129,7 +129,8 @@ public static class CityBuilder
         }
 
         var occluders = Occluders(city);
-        Part("Land", root, Vector3.Zero, land.ToMesh("CityLand"), lit);
+        var landPart = Part("Land", root, Vector3.Zero, land.ToMesh("CityLand"), lit);
+        RenderSettings.Floor = landPart.GetComponent<MeshRenderer>();
         Part("Ground", root, Vector3.Zero, Shaded(city, ground.ToMesh("CityGround"), occluders), lit);
         Part("Props", root, Vector3.Zero, Shaded(city, props.ToMesh("CityProps"), occluders), lit);
         Part("Shadows", root, Vector3.Zero, patches.ToMesh("CityShadows"), BlobShadows.PatchMaterial("CityShadows"));
