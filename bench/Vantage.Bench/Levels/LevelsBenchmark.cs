@@ -168,7 +168,7 @@ public static class LevelsBenchmark
             {
                 var r = RenderedFrames.Measure(host, quad, fragments, result.Level, RenderWarmupFrames, frames);
                 result.Rendered[size] = r;
-                Console.WriteLine($"level {result.Level} at {size}: frame {r.Times.Median:F2}/{r.Times.P99:F2} ms, quad {r.QuadMs:F2} ms (×{r.Times.Median / r.QuadMs:F2} / ×{r.Times.P99 / r.QuadMs:F2}), fragments per pixel {Show(r.FragmentsOpening)} opening, {Show(r.FragmentsScope)} scope, {Show(r.FragmentsMaxRunning)} worst; {Show(r.BytesPerFrameRunning, "F0")} B/frame running ({r.RunningFrames} frames), {r.BytesPerFrameAll:F0} B/frame in all; {r.DrawCalls} calls");
+                Console.WriteLine($"level {result.Level} at {size}: frame {r.Times.Median:F2}/{r.Times.P99:F2} ms, quad {r.QuadMs:F2} ms (×{r.Times.Median / r.QuadMs:F2} / ×{r.Times.P99 / r.QuadMs:F2}), fragments per pixel {Show(r.FragmentsOpening)} opening, {Show(r.FragmentsScope)} scope, {Show(r.FragmentsMaxRunning)} worst; spikes {r.Spikes}; {Show(r.BytesPerFrameRunning, "F0")} B/frame running ({r.RunningFrames} frames), {r.BytesPerFrameAll:F0} B/frame in all; {r.DrawCalls} calls");
             }
 
             if (width == Sizes[0].Width)
@@ -363,6 +363,7 @@ public static class LevelsBenchmark
                             fragmentsPerPixelWorstRunning = Round(f.FragmentsMaxRunning),
                             fragmentsByPassOpening = ByPass(f.PassesOpening),
                             fragmentsByPassScope = ByPass(f.PassesScope),
+                            spikeFrames = f.Spikes,
                             logicMsP99Running = r.LogicMsP99Running,
                             logicMsMaxRunning = r.LogicMsMaxRunning,
                             firstFrameAfterStartMs = first?.FirstFrameAfterStartMs,
@@ -437,6 +438,7 @@ public static class LevelsBenchmark
         }
 
         AppendPasses(text, results);
+        AppendSpikes(text, results);
         if (run.LargeCast.Count > 0)
         {
             text.AppendLine();
@@ -513,6 +515,36 @@ public static class LevelsBenchmark
                         text.AppendLine(CultureInfo.InvariantCulture, $"| {r.Level} | {view} | {split.Sum():F2} | {cells} |");
                     }
                 }
+            }
+        }
+    }
+
+    /// <summary>What the spike frames of each level held, per size: the causes a p99 over the aim is made of.</summary>
+    private static void AppendSpikes(StringBuilder text, List<LevelResult> results)
+    {
+        foreach (var (width, height) in Sizes)
+        {
+            var size = $"{width}x{height}";
+            var spiky = results.Where(r => r.Rendered.TryGetValue(size, out var f) && f.Spikes.Count > 0).ToList();
+            if (!results.Any(r => r.Rendered.ContainsKey(size)))
+            {
+                continue;
+            }
+
+            text.AppendLine();
+            text.AppendLine(CultureInfo.InvariantCulture, $"Spike frames at {width}×{height} (over {SpikeFrames.OverMedian}× the level's median), and what they held: a garbage collection, meshes or textures handed to the driver, still parts baked into one buffer, the first frame after a block of the quad reference, the scope going up or down. {(spiky.Count == 0 ? "No level had one." : string.Empty)}");
+            if (spiky.Count == 0)
+            {
+                continue;
+            }
+
+            text.AppendLine();
+            text.AppendLine("| level | spike frames | collection | uploads | bakes | after the quad | scope up/down |");
+            text.AppendLine("|---|---|---|---|---|---|---|");
+            foreach (var r in spiky)
+            {
+                var s = r.Rendered[size].Spikes;
+                text.AppendLine(CultureInfo.InvariantCulture, $"| {r.Level} | {s.Count} | {s.WithCollection} | {s.WithUploads} | {s.WithBakes} | {s.AfterReference} | {s.AtScopeChange} |");
             }
         }
     }

@@ -79,6 +79,9 @@ internal static class RenderedFrames
             var scoped = new bool[frames];
             var bytes = new long[frames];
             var scopedPasses = new double[FragmentQuery.PassCount];
+            var collected = new bool[frames];
+            var uploads = new int[frames];
+            var bakes = new int[frames];
             for (var i = 0; i < frames; i++)
             {
                 if (i % BlockFrames == 0)
@@ -96,13 +99,18 @@ internal static class RenderedFrames
                 started = started || GamePlayManager.GPM is { IsPlaying: true };
                 running[i] = started && GamePlayManager.GPM is { OutcomeName: null };
                 var before = GC.GetTotalAllocatedBytes(precise: true);
+                var collections = GC.CollectionCount(0);
                 fragments.Begin();
                 watch.Restart();
                 host.RunFrame(game.Runtime, 1f / 60f);
                 times[i] = watch.Elapsed.TotalMilliseconds;
                 frameFragments[i] = fragments.End() ?? 0;
                 bytes[i] = GC.GetTotalAllocatedBytes(precise: true) - before;
-                calls[i] = host.Renderer!.LastFrame.DrawCalls;
+                collected[i] = GC.CollectionCount(0) != collections;
+                var drawn = host.Renderer!.LastFrame;
+                calls[i] = drawn.DrawCalls;
+                uploads[i] = drawn.Uploads;
+                bakes[i] = drawn.Bakes;
                 scoped[i] = MainFieldOfView() < ScopedFieldOfView;
                 if (scoped[i] && running[i])
                 {
@@ -113,6 +121,15 @@ internal static class RenderedFrames
                 }
             }
 
+            var median = FrameTimes.Of(times).Median;
+            var spikes = Enumerable.Range(0, frames).Where(i => times[i] > median * SpikeFrames.OverMedian).ToArray();
+            var spikeFrames = new SpikeFrames(
+                spikes.Length,
+                spikes.Count(i => collected[i]),
+                spikes.Count(i => uploads[i] > 0),
+                spikes.Count(i => bakes[i] > 0),
+                spikes.Count(i => i % BlockFrames == 0),
+                spikes.Count(i => i > 0 && scoped[i] != scoped[i - 1]));
             Array.Sort(calls);
             var quadPixels = Median([.. quadFragments]);
             var perPixel = frameFragments.Select(f => quadPixels > 0 ? f / quadPixels : double.NaN).ToArray();
@@ -129,7 +146,8 @@ internal static class RenderedFrames
                 runningFrames.Length > 0 ? (double)runningFrames.Sum(i => bytes[i]) / runningFrames.Length : null,
                 (double)bytes.Sum() / frames,
                 openingPasses is not null && quadPixels > 0 ? [.. openingPasses.Select(p => p / quadPixels)] : null,
-                scopedFrames.Length > 0 && quadPixels > 0 ? [.. scopedPasses.Select(p => p / scopedFrames.Length / quadPixels)] : null);
+                scopedFrames.Length > 0 && quadPixels > 0 ? [.. scopedPasses.Select(p => p / scopedFrames.Length / quadPixels)] : null,
+                spikeFrames);
         }
         finally
         {

@@ -21,6 +21,9 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Meshes uploaded so far, new or changed.</summary>
+    public int Uploads { get; private set; }
+
     public GpuMesh Get(EngineMesh mesh, int frame)
     {
         if (!_entries.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
@@ -28,6 +31,7 @@ internal sealed class GpuMeshCache : IDisposable
             gpu?.Unload();
             gpu = Upload(mesh);
             _entries[mesh] = gpu;
+            Uploads++;
         }
 
         gpu.LastUsedFrame = frame;

@@ -129,6 +129,8 @@ public sealed unsafe class Renderer3D : IDisposable
             _cameras[j + 1] = camera;
         }
 
+        var uploads = _meshes.Uploads + _textures.Uploads;
+        var bakes = _merged.Bakes;
         var stats = new RenderStats(_cameras.Count, 0, 0, 0);
         var fresh = true;
         foreach (var camera in _cameras)
@@ -155,7 +157,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Release(IdleFramesBeforeRelease);
         }
 
-        LastFrame = stats;
+        LastFrame = stats with { Uploads = _meshes.Uploads + _textures.Uploads - uploads, Bakes = _merged.Bakes - bakes };
     }
 
     public void Dispose()
