@@ -141,6 +141,33 @@ public sealed class Renderer3DTests
         Assert.True(corner.B > 0.7f && corner.R < 0.3f, $"corner {corner}");
     }
 
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)] // the land's part switched off: nothing hides the sky
+    public void SkyOverALand_ShowsBeyondItsFarEdgeAndIsLeftOutOnlyWhereTheLandIs(bool landDrawn)
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            RenderSettings.Skybox = Material.Sky(new Color(0.1f, 0.3f, 0.95f), new Color(0.2f, 0.4f, 0.9f), new Color(0.1f, 0.3f, 0.9f));
+            var camera = MakeCamera(CameraClearMode.Skybox, Color.Black);
+            camera.Transform.Position = new Vector3(0f, 2f, 0f);
+
+            // Looking level from 2 m up, 20 m of land ahead: rays meet it only some way below the horizon.
+            var land = MakeBox(new Vector3(0f, -0.5f, 0f), Color.Red, ShaderKind.Unlit);
+            land.Transform.LocalScale = new Vector3(40f, 1f, 40f);
+            land.Enabled = landDrawn;
+            RenderSettings.Floor = land;
+        });
+
+        var frame = window.Capture();
+        var beyondTheLand = frame.Average(0, (int)(frame.Height * 0.54f), frame.Width, 4);
+        var near = frame.Average(0, (int)(frame.Height * 0.9f), frame.Width, 4);
+
+        Assert.True(beyondTheLand.B > 0.7f && beyondTheLand.R < 0.3f, $"below the horizon, past the land {beyondTheLand}");
+        Assert.True(landDrawn ? near.R > 0.8f && near.B < 0.2f : near.B > 0.7f && near.R < 0.3f, $"near the camera {near}");
+    }
+
     [DisplayFact]
     public void WeaponCameraWithDepthOnlyClear_DrawsItsLayerOverTheWorld()
     {
