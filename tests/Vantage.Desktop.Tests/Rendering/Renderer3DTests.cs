@@ -142,6 +142,42 @@ public sealed class Renderer3DTests
     }
 
     [DisplayTheory]
+    [InlineData(false)] // the same triangles: written into the buffers it has
+    [InlineData(true)] // a face fewer: uploaded anew
+    public void SmallMeshChangedFromFrameToFrame_ShowsItsLatestPlaceAndColour(bool fewerTriangles)
+    {
+        using var window = new WindowFixture();
+        var mesh = Mesh.Box();
+        window.Load(_ =>
+        {
+            MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            var box = MakeBox(new Vector3(0f, 0f, 8f), Color.White, ShaderKind.Unlit);
+            box.Mesh = mesh;
+        });
+
+        var shapes = new List<Frame>();
+        foreach (var x in new[] { -2f, -1f, 2f })
+        {
+            var moved = mesh.Vertices;
+            mesh.Vertices = [.. Mesh.Box().Vertices.Select(v => v + new Vector3(x, 0f, 0f))];
+            mesh.Colors = [.. moved.Select(_ => x > 0f ? Color.Green : Color.Red)];
+            if (fewerTriangles && x > 0f)
+            {
+                mesh.Triangles = mesh.Triangles[..^6];
+            }
+
+            shapes.Add(window.Capture(frames: 1));
+        }
+
+        var last = shapes[^1];
+        static int Count(Frame f, int x, int w, Func<(byte R, byte G, byte B), bool> colour) =>
+            Enumerable.Range(0, f.Height).Sum(py => Enumerable.Range(x, w).Count(px => { var p = f.At(px, py); return colour((p.R, p.G, p.B)); }));
+        Assert.True(Count(last, last.Width / 2, last.Width / 2, p => p.G > 100 && p.R < 60) > 400, "the box is not green at its new place");
+        Assert.Equal(0, Count(last, 0, last.Width, p => p.R > 100));
+        Assert.Equal(0, Count(last, 0, last.Width / 2, p => p.G > 100));
+    }
+
+    [DisplayTheory]
     [InlineData(true)]
     [InlineData(false)] // the land's part switched off: nothing hides the sky
     public void SkyOverALand_ShowsBeyondItsFarEdgeAndIsLeftOutOnlyWhereTheLandIs(bool landDrawn)
