@@ -375,6 +375,12 @@ public sealed unsafe class Renderer3D : IDisposable
         _blended.Clear();
         _floorBounds = null;
         var floor = world.Environment.Floor;
+        if (floor is { SceneObject.IsDestroyed: true })
+        {
+            // Its scene is gone: held on to, it would keep that whole scene alive.
+            world.Environment.Floor = null;
+        }
+
         var culled = 0;
         var renderers = world.Renderers;
         for (var r = 0; r < renderers.Count; r++)

@@ -205,6 +205,29 @@ public sealed class Renderer3DTests
     }
 
     [DisplayFact]
+    public void LandDestroyedWithItsObject_IsLetGoAndTheSkyFillsTheView()
+    {
+        using var window = new WindowFixture();
+        MeshRenderer? land = null;
+        window.Load(_ =>
+        {
+            RenderSettings.Skybox = Material.Sky(new Color(0.1f, 0.3f, 0.95f), new Color(0.2f, 0.4f, 0.9f), new Color(0.1f, 0.3f, 0.9f));
+            MakeCamera(CameraClearMode.Skybox, Color.Black).Transform.Position = new Vector3(0f, 2f, 0f);
+            land = MakeBox(new Vector3(0f, -0.5f, 0f), Color.Red, ShaderKind.Unlit);
+            land.Transform.LocalScale = new Vector3(40f, 1f, 40f);
+            RenderSettings.Floor = land;
+        });
+        window.Capture(frames: 1);
+
+        SceneObject.Destroy(land!.SceneObject);
+        var frame = window.Capture(frames: 2);
+
+        Assert.Null(RenderWorld.For(window.Runtime).Environment.Floor);
+        var near = frame.Average(0, (int)(frame.Height * 0.9f), frame.Width, 4);
+        Assert.True(near.B > 0.7f && near.R < 0.3f, $"near the camera {near}");
+    }
+
+    [DisplayFact]
     public void WeaponCameraWithDepthOnlyClear_DrawsItsLayerOverTheWorld()
     {
         using var window = new WindowFixture();
