@@ -70,6 +70,13 @@ public sealed unsafe class Renderer3D : IDisposable
     /// <summary>The land's box when this camera draws it: the sky is left out where its top hides it.</summary>
     private Bounds? _floorBounds;
 
+    /// <summary>The camera's round view, when it has one: the lit parts are clipped to the eight lines around it.</summary>
+    private readonly Vector4[] _clipPlanes = new Vector4[GlCommands.ClipPlaneCount];
+    private bool _round;
+
+    /// <summary>Whether the lit programs hold a round view's planes.</summary>
+    private bool _clipping;
+
     public Renderer3D()
     {
         _lit = [.. Enum.GetValues<PointLightMode>().SelectMany(points => new LitShader[] { new(points, false), new(points, true) })];
@@ -256,6 +263,27 @@ public sealed unsafe class Renderer3D : IDisposable
             : quality.PerPixelLighting ? PointLightMode.PerPixel : PointLightMode.PerVertex;
         var lit = new LitVariants(Variant(points, false), Variant(points, true), Variant(PointLightMode.None, false), Variant(PointLightMode.None, true));
         lit.SetFrame(_lighting);
+        _round = camera.VisibleRadius > 0f;
+        if (_round || _clipping)
+        {
+            // Mesa clips by the distances a program writes whether their planes are switched on or not: every lit
+            // program gets the round view's planes, and planes that clip nothing once the view is whole again.
+            if (_round)
+            {
+                RoundView(camera.VisibleRadius, visible, width, height);
+            }
+            else
+            {
+                Array.Clear(_clipPlanes);
+            }
+
+            foreach (var program in _lit)
+            {
+                program.SetClip(_clipPlanes);
+            }
+
+            _clipping = _round;
+        }
         var reach = _lighting.Reach(frustum, width, height).Intersect(visible);
         _pointReach = points == PointLightMode.PerPixel && reach.Area < visible.Area * MaxSplitReach ? reach : null;
         _visible = visible;
@@ -269,7 +297,9 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         _batchOrder.Sort(static (a, b) => a.SortDepth.CompareTo(b.SortDepth));
+        Clip(true);
         stats = DrawOpaque(camera, frustum, lit, stats);
+        Clip(false);
         if (camera.ClearMode == CameraClearMode.Skybox)
         {
             Mark(RenderPass.Sky);
@@ -590,6 +620,37 @@ public sealed unsafe class Renderer3D : IDisposable
         }
     }
 
+    /// <summary>
+    /// The eight lines that touch a circle of <paramref name="radius"/> times the visible part's shorter side around
+    /// its centre, as clip-space planes: a point is inside where every plane's product with its clip position is
+    /// not negative. The octagon holds the whole circle and leaves out most of the square's corners.
+    /// </summary>
+    private void RoundView(float radius, PixelRect visible, int width, int height)
+    {
+        var centre = new Vector2(visible.X + (visible.Width / 2f), visible.Y + (visible.Height / 2f));
+        var reach = (radius * Math.Min(visible.Width, visible.Height)) + 1f;
+        for (var i = 0; i < _clipPlanes.Length; i++)
+        {
+            var angle = (i + 0.5f) * MathF.Tau / _clipPlanes.Length;
+            var n = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+
+            // n · (pixel − centre) ≤ reach, with pixel = (ndc + 1) / 2 × size and ndc = clip.xy / clip.w, times clip.w.
+            var scale = new Vector2(n.X * width / 2f, n.Y * height / 2f);
+            _clipPlanes[i] = new Vector4(-scale.X, -scale.Y, 0f, reach + Vector2.Dot(n, centre) - scale.X - scale.Y);
+        }
+    }
+
+    /// <summary>Clips the lit program's draws to the round view while <paramref name="on"/>, when the camera has one.</summary>
+    private void Clip(bool on)
+    {
+        if (_round)
+        {
+            // What raylib's batch still holds was drawn by its own programs, which must not be clipped.
+            Rlgl.DrawRenderBatchActive();
+            GlCommands.ClipPlanes(on);
+        }
+    }
+
     private void Mark(RenderPass pass)
     {
         if (PassStarting is { } starting)
@@ -607,6 +668,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
     private RenderStats DrawBlended(LitShader shader, ShaderKind kind, RenderStats stats)
     {
+        Clip(true);
         var drawn = 0;
         _material.Shader = shader.Shader;
         foreach (var item in _blended)
@@ -622,6 +684,7 @@ public sealed unsafe class Renderer3D : IDisposable
             drawn++;
         }
 
+        Clip(false);
         return stats with { DrawCalls = stats.DrawCalls + drawn, Objects = stats.Objects + drawn };
     }
 

@@ -467,6 +467,55 @@ public sealed class Renderer3DTests
         Assert.InRange(lit, frame.Height / 8, (frame.Height / 2) + 4);
     }
 
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)] // a see-through pane over the wall is clipped alike
+    public void CameraWithARoundView_DrawsItsPartsAllOverTheCircleAndNotInTheSquaresCorners(bool pane)
+    {
+        using var window = new WindowFixture(640, 360);
+        Camera? camera = null;
+        window.Load(_ =>
+        {
+            // The square of the window's height in the middle, and the circle in it, as the scope narrows its camera.
+            camera = MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            camera.VisibleViewport = new Vantage.Engine.UI.Rect(0.21875f, 0f, 0.5625f, 1f);
+            camera.VisibleRadius = 0.48f;
+            var wall = MakeBox(new Vector3(0f, 0f, 5f), Color.Red, ShaderKind.Unlit);
+            wall.Transform.LocalScale = new Vector3(40f, 40f, 0.1f);
+            if (pane)
+            {
+                var glass = MakeBox(new Vector3(0f, 0f, 3f), new Color(0f, 0f, 1f, 0.5f), ShaderKind.Transparent);
+                glass.Transform.LocalScale = new Vector3(40f, 40f, 0.1f);
+            }
+        });
+
+        var frame = window.Capture();
+        var centre = new Vector2(frame.Width / 2f, frame.Height / 2f);
+        var radius = 0.48f * frame.Height;
+
+        // Just inside the circle all the way round, and in the square's corners, well outside it.
+        for (var a = 0; a < 360; a += 15)
+        {
+            var d = new Vector2(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f));
+            var inside = centre + (d * (radius - 3f));
+            var p = frame.At((int)inside.X, (int)inside.Y);
+            Assert.True(p.R > 60 || p.B > 60, $"not drawn at {inside} inside the circle: {p}");
+        }
+
+        foreach (var (dx, dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            var corner = centre + (new Vector2(dx, dy) * (0.5f * frame.Height - 4f));
+            var p = frame.At((int)corner.X, (int)corner.Y);
+            Assert.True(p.R < 20 && p.B < 20, $"drawn in the square's corner at {corner}: {p}");
+        }
+
+        // The scope lowered: the whole view again, the corners too.
+        camera!.VisibleViewport = Camera.FullViewport;
+        camera.VisibleRadius = 0f;
+        var whole = window.Capture();
+        Assert.True(whole.At(150, 20).R > 60 || whole.At(150, 20).B > 60, $"the corner stays clipped once the view is whole: {whole.At(150, 20)}");
+    }
+
     [DisplayFact]
     public void CameraWithANarrowedVisibleViewport_DrawsOnlyThere()
     {
