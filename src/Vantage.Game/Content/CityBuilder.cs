@@ -67,6 +67,7 @@ public static class CityBuilder
         var unitCylinder = Mesh.Cylinder(10);
 
         var land = new MeshBuilder();
+        var lands = new List<CityPiece>();
         var ground = new MeshBuilder();
         var props = new MeshBuilder();
         var lights = new MeshBuilder();
@@ -98,6 +99,13 @@ public static class CityBuilder
             AddPatch(patches, piece);
 
             // The land reaches far past the streets: kept apart, it leaves the street mesh cut into fine cells for culling.
+            if (piece.Kind == CityPieceKind.Ground && piece.Yaw == 0f && !piece.IsCylinder)
+            {
+                // Its top is laid once every piece standing on it is known.
+                lands.Add(piece);
+                continue;
+            }
+
             var target = piece.Kind == CityPieceKind.Ground ? land : Flat.Contains(piece.Kind) ? ground : props;
             Add(target, piece, piece.Center, piece.Size, colour, shapes, unitCylinder);
             if (piece.Kind == CityPieceKind.LampHead || (piece.Kind == CityPieceKind.Sign && piece.Name is null))
@@ -135,8 +143,14 @@ public static class CityBuilder
             props.AddBox(new Vector3(c.X, building.Max.Y - 0.05f, c.Z), new Vector3(building.Size.X, 0.1f, building.Size.Z), Shade(Color.FromHex(building.Colour), 0.8f));
         }
 
+        foreach (var piece in lands)
+        {
+            LandTop.Add(land, piece.Center, piece.Size, Color.FromHex(piece.Colour), LandCovers(city, piece.Center.Y + (piece.Size.Y / 2f)));
+        }
+
         var occluders = Occluders(city);
-        Part("Land", root, Vector3.Zero, land.ToMesh("CityLand"), lit);
+        var landPart = Part("Land", root, Vector3.Zero, land.ToMesh("CityLand"), lit);
+        RenderSettings.Floor = landPart.GetComponent<MeshRenderer>();
         Part("Ground", root, Vector3.Zero, Shaded(city, ground.ToMesh("CityGround"), occluders), lit);
         Part("Props", root, Vector3.Zero, Shaded(city, props.ToMesh("CityProps"), occluders), lit);
         Part("Shadows", root, Vector3.Zero, patches.ToMesh("CityShadows"), BlobShadows.PatchMaterial("CityShadows"));
@@ -290,6 +304,29 @@ public static class CityBuilder
             var shape = Standing.Contains(piece.Kind) ? boxes.Open : boxes.Whole;
             builder.Add(shape, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(center), colour);
         }
+    }
+
+    /// <summary>What rests on a land whose top is <paramref name="top"/> and hides it: flat pieces and buildings.</summary>
+    private static List<(Vector2 Min, Vector2 Max)> LandCovers(CityLayout city, float top)
+    {
+        var covers = new List<(Vector2, Vector2)>();
+        foreach (var piece in city.Pieces)
+        {
+            if (piece.Kind != CityPieceKind.Ground && Flat.Contains(piece.Kind) && !piece.IsCylinder && LandTop.Cover(piece.Center, piece.Size, piece.Yaw, top) is { } cover)
+            {
+                covers.Add(cover);
+            }
+        }
+
+        foreach (var building in city.Buildings)
+        {
+            if (LandTop.Cover(building.Center, building.Size, 0f, top) is { } cover)
+            {
+                covers.Add(cover);
+            }
+        }
+
+        return covers;
     }
 
     private static Mesh Box(Mesh unit, Vector3 center, Vector3 size, float yaw, Color colour)
