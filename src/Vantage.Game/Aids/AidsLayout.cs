@@ -47,7 +47,7 @@ public static class AidsLayout
             b.IsScoped = () => rig.Controller.zoomed;
             b.MuzzleVelocity = () => (rig.Controller.CurrentWeapon as WeaponBehavior)?.muzzleVelocity ?? 850f;
             b.Markers = new AidMarkers(root.Transform, "HoldGuide");
-            b.Readout = Readout(root.Transform, "BallisticsReadout", 0.93f);
+            b.Readout = Readout(root.Transform, "BallisticsReadout", 0.84f);
             b.Readout.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(640f, 36f);
         });
         var observe = root.GetComponent<ObserveAndMark>()!;

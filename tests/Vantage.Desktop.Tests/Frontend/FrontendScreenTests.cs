@@ -161,6 +161,47 @@ public sealed class FrontendScreenTests
         }
     }
 
+    [DisplayTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void AidsScreen_OpenedFromSettings_FitsTheWindow_WithItsRowsApart(int width, int height)
+    {
+        var previous = UseInstalledStore();
+        var (window, ui) = OpenFrontend(width, height);
+        using var _ = window;
+        using var __ = ui;
+        try
+        {
+            window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
+            window.Capture(2);
+            Press(window, "HeaderFooter/SettingsButton");
+            Press(window, "Settings/Card/AidsButton");
+            Check(window, $"aids-{width}x{height}", "AidsScreen/Card/Close", accent: false);
+            AssertInsideWindow(window, "AidsScreen", width, height);
+
+            var card = window.Runtime.Scenes.ActiveScene!.Roots.Select(r => r.Transform.FindDeep("AidsScreen")).First(t => t is not null)!.Find("Card")!;
+            var cardRect = card.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            var parts = Enumerable.Range(0, card.ChildCount).Select(card.GetChild)
+                .Where(t => t.SceneObject.ActiveSelf && (t.SceneObject.Name.StartsWith("Aid", StringComparison.Ordinal) || t.SceneObject.Name == "Hint"))
+                .Select(t => (t.SceneObject.Name, Rect: t.SceneObject.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+            foreach (var (name, rect) in parts)
+            {
+                Assert.True(rect.Y >= cardRect.Y - 0.5f && rect.Y + rect.Height <= cardRect.Y + cardRect.Height + 0.5f, $"{name} {rect} is cut by the card {cardRect}");
+            }
+
+            var overlaps = from a in parts
+                           from b in parts
+                           where string.CompareOrdinal(a.Name, b.Name) < 0 && Overlap(a.Rect, b.Rect)
+                           select $"{a.Name} / {b.Name}";
+            Assert.Empty(overlaps);
+        }
+        finally
+        {
+            Preferences.Use(previous);
+        }
+    }
+
     /// <summary>Makes current a store of an installed game past its first-run prompts, on the main menu; returns the store it replaces.</summary>
     private static PreferenceStore UseInstalledStore()
     {
