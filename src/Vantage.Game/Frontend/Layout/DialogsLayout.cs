@@ -81,7 +81,7 @@ internal static class DialogsLayout
         settings.qualitySlider = SliderRow(card, "Quality", "GRAPHICS", IconShape.Star, -480f);
         settings.qualitySlider.ValueChanged += settings.QualitySliderValueChanged;
         settings.qualityText = Text(card, "QualityName", "", UiStyle.SmallSize, Top, new Vector2(600f, 36f), new Vector2(110f, -524f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
-        settings.killCamText = KillCamRow(card, settings, -590f);
+        settings.killCamText = KillCamRow(card, settings, -570f);
         Button(card, "Display", "DISPLAY", Bottom, new Vector2(360f, 84f), new Vector2(-200f, 40f), () =>
         {
             Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
@@ -95,7 +95,7 @@ internal static class DialogsLayout
         }, icon: IconShape.Gear, tag: ControlsButtonTag, fontSize: UiStyle.SmallSize);
         if (openAids is not null)
         {
-            Button(card, "AidsButton", "SNIPER'S AIDS", Bottom, new Vector2(400f, 84f), new Vector2(0f, 140f), () =>
+            Button(card, "AidsButton", "SNIPER'S AIDS", Bottom, new Vector2(400f, 72f), new Vector2(0f, 134f), () =>
             {
                 Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
                 openAids();
