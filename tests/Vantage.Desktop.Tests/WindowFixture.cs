@@ -36,6 +36,19 @@ public sealed class WindowFixture : IDisposable
         Runtime.Scenes.LoadSceneNow("Test");
     }
 
+    /// <summary>
+    /// Keeps the last screenshot the host saved as <paramref name="fileName"/> in the directory VANTAGE_KEEP_SCREENSHOTS
+    /// names, when it names one, so a person can look at what the test saw.
+    /// </summary>
+    public void KeepScreenshot(string fileName)
+    {
+        if (Environment.GetEnvironmentVariable("VANTAGE_KEEP_SCREENSHOTS") is { Length: > 0 } directory && Host.LastScreenshotPath is { } path)
+        {
+            Directory.CreateDirectory(directory);
+            File.Copy(path, Path.Combine(directory, fileName), overwrite: true);
+        }
+    }
+
     /// <summary>Draws <paramref name="frames"/> frames and returns the last picture.</summary>
     public Frame Capture(int frames = 2)
     {

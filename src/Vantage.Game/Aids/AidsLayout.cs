@@ -1,8 +1,10 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Game.Platform.Fps.Rig;
+using Vantage.Game.Screens;
 using Vantage.Game.Settings;
 using Vantage.Game.Weapon;
 using static Vantage.Game.Screens.Layout.UiKit;
@@ -12,6 +14,8 @@ namespace Vantage.Game.Aids;
 /// <summary>Builds the player's aids over the HUD: a marker layer and a readout line each, under the HUD's buttons.</summary>
 public static class AidsLayout
 {
+    private const float ButtonSize = 120f;
+
     public static SceneObject Build(Transform canvas, PlayerRig rig)
     {
         var root = new SceneObject("Aids", canvas);
@@ -43,7 +47,7 @@ public static class AidsLayout
             b.IsScoped = () => rig.Controller.zoomed;
             b.MuzzleVelocity = () => (rig.Controller.CurrentWeapon as WeaponBehavior)?.muzzleVelocity ?? 850f;
             b.Markers = new AidMarkers(root.Transform, "HoldGuide");
-            b.Readout = Readout(root.Transform, "BallisticsReadout", 0.93f);
+            b.Readout = Readout(root.Transform, "BallisticsReadout", 0.84f);
             b.Readout.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(640f, 36f);
         });
         var observe = root.GetComponent<ObserveAndMark>()!;
@@ -56,23 +60,75 @@ public static class AidsLayout
         return root;
     }
 
-    /// <summary>The aids' buttons on the HUD: observe, held, over the hold-breath gauge; shown only while its aid is on.</summary>
+    /// <summary>
+    /// The aids' buttons on the HUD, in the left column over the hold-breath gauge, clear of the counters above and
+    /// the readouts in the middle at every window shape: observe (held), then who hears the shot and the duel
+    /// (each hides and shows its aid). Each is shown only while its aid is on and wears the key of its action.
+    /// </summary>
     public static void AddButtons(Transform hud, SceneObject aids)
     {
         var observe = aids.GetComponent<ObserveAndMark>()!;
-        var obj = Element("ObserveButton", hud, BottomLeft, new Vector2(120f), new Vector2(98f, 300f));
+        var button = AidButton(hud, "ObserveButton", "OBSERVE", IconShape.Info, 300f, InputActions.Observe).GetComponent<Button>()!;
+        button.PointerDown += (_, _) => observe.ButtonDown();
+        button.PointerUp += (_, _) => observe.ButtonUp();
+        observe.Button = button.SceneObject;
+        observe.Button.SetActive(PlayerSettings.Observe.Value);
+
+        Switch(AidButton(hud, "AlertRingButton", "ALERT", IconShape.Sound, 440f, InputActions.AlertRing), aids.GetComponent<AlertRing>()!.Switch);
+        Switch(AidButton(hud, "DuelButton", "DUEL", IconShape.Arrow, 580f, InputActions.DuelReadout), aids.GetComponent<DuelReadout>()!.Switch);
+    }
+
+    // A round button of the left column at `height` from the bottom, with a chip naming its action's key.
+    private static SceneObject AidButton(Transform hud, string name, string caption, IconShape icon, float height, string action)
+    {
+        var obj = Element(name, hud, BottomLeft, new Vector2(ButtonSize), new Vector2(98f, height));
         obj.AddComponent<Image>(i =>
         {
             i.Icon = IconShape.Circle;
             i.Color = UiStyle.PanelBackground;
         });
-        Icon(obj.Transform, "Icon", IconShape.Info, Centre, 44f, new Vector2(0f, 12f), UiStyle.Text);
-        Text(obj.Transform, "Caption", "OBSERVE", 18f, Bottom, new Vector2(120f, 28f), new Vector2(0f, 18f), bold: true, color: UiStyle.Text);
-        var button = obj.AddComponent<Button>();
-        button.PointerDown += (_, _) => observe.ButtonDown();
-        button.PointerUp += (_, _) => observe.ButtonUp();
-        observe.Button = obj;
-        obj.SetActive(PlayerSettings.Observe.Value);
+        // Lit by a switch while its aid shows; drawn under the key chip.
+        var lit = Element("Lit", obj.Transform, Centre, new Vector2(ButtonSize + 8f));
+        lit.AddComponent<Image>(i =>
+        {
+            i.Icon = IconShape.Ring;
+            i.Color = UiStyle.Accent;
+            i.RaycastTarget = false;
+        });
+        lit.SetActive(false);
+        var content = Fill("Content", obj.Transform);
+        content.AddComponent<CanvasGroup>();
+        Icon(content.Transform, "Icon", icon, Centre, 44f, new Vector2(0f, 12f), UiStyle.Text);
+        Text(content.Transform, "Caption", caption, 18f, Bottom, new Vector2(ButtonSize, 28f), new Vector2(0f, 18f), bold: true, color: UiStyle.Text);
+
+        // The chip sits on the button's upper right rim, where neither the icon nor the caption is.
+        var chip = Element("KeyChip", obj.Transform, TopRight, new Vector2(44f, 32f), new Vector2(6f, 2f));
+        chip.AddComponent<Image>(i =>
+        {
+            i.Color = UiStyle.Accent;
+            i.CornerRadius = 8f;
+            i.RaycastTarget = false;
+        });
+        var glyph = Text(obj.Transform, "KeyGlyph", string.Empty, 18f, TopRight, new Vector2(44f, 32f), new Vector2(6f, 2f), bold: true, color: OnAccent);
+        glyph.RaycastTarget = false;
+        glyph.SceneObject.AddComponent<ControlPrompt>(p =>
+        {
+            p.Parts = [(action, string.Empty)];
+            p.Backing = chip;
+        });
+        obj.AddComponent<Button>();
+        obj.SetActive(false);
+        return obj;
+    }
+
+    // A button that hides and shows its aid, ringed in the accent colour while the aid shows.
+    private static void Switch(SceneObject obj, AidSwitch aid)
+    {
+        obj.GetComponent<Button>()!.Click += _ => aid.Press();
+        aid.Button = obj;
+        aid.Lit = obj.Transform.Find("Lit")!.SceneObject;
+        aid.Content = obj.Transform.Find("Content")!.SceneObject.GetComponent<CanvasGroup>();
+        aid.Refresh();
     }
 
     /// <summary>A line of text across the screen at <paramref name="height"/> (0 bottom, 1 top), shadowed for day and night.</summary>

@@ -16,7 +16,7 @@ namespace Vantage.Game.Aids;
 /// Who hears the shot. While scoped, a ring on the ground around the aim point takes in everyone a shot would
 /// alert (the mission alerts every listed character two seconds after each shot, however far away, so the ring
 /// reaches the farthest of them) and each of them wears a ring; after a shot, an arc over each empties over the
-/// two seconds until the alert lands. It only reads the mission; switched by its setting and its action.
+/// two seconds until the alert lands. It only reads the mission; offered by its setting, hidden and shown by its action and button.
 /// </summary>
 public sealed class AlertRing : Component
 {
@@ -36,6 +36,9 @@ public sealed class AlertRing : Component
     public AidMarkers? Markers { get; set; }
 
     public Label? Readout { get; set; }
+
+    /// <summary>Offered by its setting; its action and HUD button hide and show it.</summary>
+    public AidSwitch Switch { get; } = new(PlayerSettings.AlertRing, InputActions.AlertRing);
 
     /// <summary>The characters a shot fired now would alert: listed, alive and not yet alerted, while the level still takes alerts.</summary>
     public static void WouldHear(LevelScript? level, List<SceneObject> into)
@@ -72,10 +75,7 @@ public sealed class AlertRing : Component
 
     protected override void Update()
     {
-        if (Input.GetButtonDown(InputActions.AlertRing))
-        {
-            PlayerSettings.AlertRing.Value = !PlayerSettings.AlertRing.Value;
-        }
+        Switch.Update();
 
         for (var i = _pending.Count - 1; i >= 0; i--)
         {
@@ -89,7 +89,8 @@ public sealed class AlertRing : Component
 
     protected override void LateUpdate()
     {
-        var on = PlayerSettings.AlertRing.Value && Camera is not null && Markers is not null;
+        Switch.Refresh();
+        var on = Switch.IsOn && Camera is not null && Markers is not null;
         WouldHear(on ? GamePlayManager.GPM?._currentLevelScript : null, _hearers);
         var scoped = on && IsScoped();
         var next = NextAlertIn;

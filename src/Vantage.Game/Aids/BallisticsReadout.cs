@@ -76,10 +76,10 @@ public sealed class BallisticsReadout : Component
         var strength = Ballistics.LevelWind.Speed;
         if (strength >= 0.5f)
         {
-            // A wind arrow under the readout, seen from above: right across the view, up away from the shooter.
+            // A wind arrow under the readout (which sits below the health bar), seen from above: right across the view, up away from the shooter.
             var flat = Vector3.Normalize(new Vector3(view.Forward.X, 0f, view.Forward.Z));
             var degrees = MathF.Atan2(Vector3.Dot(wind, flat), across) * (180f / MathF.PI);
-            Markers?.Place(new Vector2(0.5f, 0.87f), IconShape.Arrow, Color.White, 30f + (2f * strength)).IconRotation = degrees;
+            Markers?.Place(new Vector2(0.5f, 0.78f), IconShape.Arrow, Color.White, 30f + (2f * strength)).IconRotation = degrees;
         }
 
         var windText = strength < 0.5f ? "WIND CALM" : string.Create(CultureInfo.InvariantCulture, $"WIND {strength:0} M/S ({MathF.Abs(across):0} {(across >= 0f ? "L>R" : "R>L")})");

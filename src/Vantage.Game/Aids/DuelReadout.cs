@@ -17,7 +17,7 @@ namespace Vantage.Game.Aids;
 /// <summary>
 /// Reads the duel with an enemy sniper: once his laser is on, an arrow at the screen's edge points to him (a ring
 /// around him when he is in view), a ring beside it empties as his aim points close in, the arrow beats faster,
-/// and a pip sounds ever faster and higher. It only reads the laser; switched by its setting and its action.
+/// and a pip sounds ever faster and higher. It only reads the laser; offered by its setting, hidden and shown by its action and button.
 /// </summary>
 public sealed class DuelReadout : Component
 {
@@ -33,6 +33,9 @@ public sealed class DuelReadout : Component
     public AidMarkers? Markers { get; set; }
 
     public Label? Readout { get; set; }
+
+    /// <summary>Offered by its setting; its action and HUD button hide and show it.</summary>
+    public AidSwitch Switch { get; } = new(PlayerSettings.DuelReadout, InputActions.DuelReadout);
 
     /// <summary>
     /// The share of the laser's time still left, 1 when it comes on and 0 when its aim points meet: the points close
@@ -68,19 +71,15 @@ public sealed class DuelReadout : Component
         p.Clip = SoundLibrary.Shared.TryGet(SoundNames.DuelTick, out var clip) ? clip : null;
     });
 
-    protected override void Update()
-    {
-        if (Input.GetButtonDown(InputActions.DuelReadout))
-        {
-            PlayerSettings.DuelReadout.Value = !PlayerSettings.DuelReadout.Value;
-        }
-    }
+    protected override void Update() => Switch.Update();
 
     protected override void LateUpdate()
     {
+        var level = GamePlayManager.GPM?._currentLevelScript;
+        Switch.Refresh(level?._characters.Exists(c => c is { IsDestroyed: false } && c.GetComponent<CharacterBehaviour>() is { isLaserEnemy: true }) ?? false);
         Markers?.Begin();
         var shown = false;
-        if (PlayerSettings.DuelReadout.Value && Camera is { } camera && Markers is { } markers && GamePlayManager.GPM?._currentLevelScript is { } level)
+        if (Switch.IsOn && Camera is { } camera && Markers is { } markers && level is not null)
         {
             foreach (var character in level._characters)
             {

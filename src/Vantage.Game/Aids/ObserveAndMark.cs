@@ -28,7 +28,8 @@ public sealed class ObserveAndMark : Component
     private const float PointReach = 0.05f;
 
     private static readonly Color _markColor = new(1f, 1f, 1f, 1f);
-    private static readonly Color _routeColor = new(1f, 0.85f, 0.2f, 0.9f);
+    private static readonly Color _routeColor = new(1f, 0.85f, 0.2f, 1f);
+    private static readonly Color _rim = new(0f, 0f, 0f, 0.6f);
     private static readonly Vector3 _overHead = new(0f, 2.3f, 0f);
 
     private readonly HashSet<SceneObject> _marked = [];
@@ -113,9 +114,11 @@ public sealed class ObserveAndMark : Component
             follower.PointsAhead(follower.Speed * RouteSeconds, 1.2f, _route);
             foreach (var point in _route)
             {
+                // Each dot on a dark rim: yellow alone is lost on pale pavements by day.
                 if (AidMarkers.OnScreen(camera, point + new Vector3(0f, 0.05f, 0f)) is { } dot)
                 {
-                    markers.Place(dot, IconShape.Circle, _routeColor, 9f);
+                    markers.Place(dot, IconShape.Circle, _rim, 15f);
+                    markers.Place(dot, IconShape.Circle, _routeColor, 10f);
                 }
             }
         }
@@ -128,7 +131,7 @@ public sealed class ObserveAndMark : Component
         // Shape tells armed from unarmed; a dark outline under it keeps it readable on any ground, day or night.
         var armed = character.GetComponent<CharacterLook>() is { Armed: true };
         var shape = armed ? IconShape.Star : IconShape.Circle;
-        markers.Place(at, shape, new Color(0f, 0f, 0f, 0.6f), 34f);
-        markers.Place(at, shape, _markColor, 26f);
+        markers.Place(at, shape, _rim, 42f);
+        markers.Place(at, shape, _markColor, 32f);
     }
 }

@@ -17,6 +17,7 @@ using Vantage.Game.Records;
 using Vantage.Game.Screens;
 using Vantage.Game.Screens.Layout;
 using Vantage.Game.Services;
+using Vantage.Game.Settings;
 using Vantage.Game.Weapon;
 using Vantage.Game.Weapon.Scope;
 
@@ -48,6 +49,11 @@ public static class GamePlayScene
         var city = content.City is { } layout ? CityBuilder.Build(layout) : null;
         city?.NightLights.SetActive(!isDay);
         var levels = LevelRoots.Build(content, city, level);
+        if (Ballistics.IsOn && (uint)level < (uint)levels.VantagePoints.Length)
+        {
+            WindFlag.Build(Ballistics.LevelWind, levels.VantagePoints[level], city?.Root.Transform, PlayerSettings.FieldOfView.Value);
+        }
+
         var sun = Sun(isDay);
         var sky = SkyDressing.Build(isDay, -sun.Transform.Forward);
         var explosion = Explosion();

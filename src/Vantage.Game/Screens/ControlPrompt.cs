@@ -8,7 +8,8 @@ namespace Vantage.Game.Screens;
 /// <summary>
 /// A prompt line such as "Enter  Play    Esc  Back" on this object's label, each key named by the player's current
 /// binding of its action on the device used last: the pad's buttons after the pad, the keyboard's keys after the
-/// keyboard or mouse. A part without an action is shown as it is.
+/// keyboard or mouse. A part without an action is shown as it is; an action with no caption is its key alone, as
+/// on a HUD button's key chip.
 /// </summary>
 public sealed class ControlPrompt : Component
 {
@@ -17,6 +18,9 @@ public sealed class ControlPrompt : Component
 
     /// <summary>The parts in order: an action and its caption, or no action and a plain text.</summary>
     public IReadOnlyList<(string? Action, string Caption)> Parts { get; set; } = [];
+
+    /// <summary>A backing behind the line, shown only while the line has text (an action has no key on the pad).</summary>
+    public SceneObject? Backing { get; set; }
 
     protected override void Update()
     {
@@ -33,6 +37,7 @@ public sealed class ControlPrompt : Component
         _shownDevice = input.LastDevice;
         _shownVersion = input.Bindings.Version;
         label.Text = Text(input.Bindings, input.LastDevice);
+        Backing?.SetActive(label.Text.Length > 0);
     }
 
     /// <summary>The line for <paramref name="device"/>; an action with no control there is left out.</summary>
@@ -55,7 +60,7 @@ public sealed class ControlPrompt : Component
                 line.Append("          ");
             }
 
-            line.Append(glyph is null ? caption : $"{glyph}  {caption}");
+            line.Append(glyph is null ? caption : caption.Length == 0 ? glyph : $"{glyph}  {caption}");
         }
 
         return line.ToString();

@@ -56,7 +56,7 @@ public sealed class BulletTimeFlightDesktopTests
             window.Capture(120);
             window.Host.RequestScreenshot();
             var frame = window.Capture();
-            Keep(window.Host.LastScreenshotPath, "BulletTimeFlight.png");
+            window.KeepScreenshot("BulletTimeFlight.png");
 
             var bullet = rig.BulletSlowMotion.GetComponent<Bullet>()!;
             var camera = bullet.FollowCamera!.GetComponent<Camera>()!;
@@ -96,7 +96,7 @@ public sealed class BulletTimeFlightDesktopTests
 
             window.Host.RequestScreenshot();
             var end = window.Capture();
-            Keep(window.Host.LastScreenshotPath, "LevelCompleteAfterTheFlight.png");
+            window.KeepScreenshot("LevelCompleteAfterTheFlight.png");
             var title = complete.Transform.FindDeep("Title")!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
             var white = 0;
             for (var py = (int)title.Y; py < (int)(title.Y + title.Height); py++)
@@ -117,15 +117,6 @@ public sealed class BulletTimeFlightDesktopTests
         {
             Preferences.Use(previous);
             Time.TimeScale = 1f;
-        }
-    }
-
-    private static void Keep(string? path, string name)
-    {
-        if (Environment.GetEnvironmentVariable("VANTAGE_KEEP_SCREENSHOTS") is { Length: > 0 } directory && path is not null)
-        {
-            Directory.CreateDirectory(directory);
-            File.Copy(path, Path.Combine(directory, name), overwrite: true);
         }
     }
 }

@@ -104,6 +104,11 @@ public sealed class FrontendScreenTests
             Press(window, "HeaderFooter/SettingsButton");
             Check(window, "settings" + size, "Settings/Card/Display", accent: false);
             AssertInsideWindow(window, "Settings", width, height);
+            foreach (var row in new[] { "KillCamValue", "KillCamBack", "KillCamNext", "Display", "ControlsButton" })
+            {
+                Assert.False(Overlap(Widget(window, "Settings/Card/AidsButton"), Widget(window, "Settings/Card/" + row)), $"the aids' button covers {row}");
+            }
+
             Press(window, "Settings/Card/Display");
             Check(window, "display" + size, "DisplayScreen/Card/CounterNext", accent: false);
             AssertInsideWindow(window, "DisplayScreen", width, height);
@@ -121,10 +126,19 @@ public sealed class FrontendScreenTests
         }
     }
 
+    public static TheoryData<string, string, string, string, bool, int, int> SettingsPopups => new()
+    {
+        // shot name, the settings' button, the pop-up's root, its key widget, whether that widget is in the accent colour, window
+        { "controls", "ControlsButton", "Controls", "Back", true, 1920, 1080 },
+        { "controls", "ControlsButton", "Controls", "Back", true, 1280, 720 },
+        { "aids", "AidsButton", "AidsScreen", "Close", false, 1920, 1080 },
+        { "aids", "AidsButton", "AidsScreen", "Close", false, 1280, 720 },
+        { "aids", "AidsButton", "AidsScreen", "Close", false, 1024, 768 },
+    };
+
     [DisplayTheory]
-    [InlineData(1920, 1080)]
-    [InlineData(1280, 720)]
-    public void ControlsScreen_OpenedFromSettings_FitsTheWindow_WithNothingOverlapping(int width, int height)
+    [MemberData(nameof(SettingsPopups))]
+    public void PopupOpenedFromSettings_FitsTheWindow_WithNothingOverlapping(string shot, string button, string root, string key, bool accent, int width, int height)
     {
         var previous = UseInstalledStore();
         var (window, ui) = OpenFrontend(width, height);
@@ -135,11 +149,11 @@ public sealed class FrontendScreenTests
             window.Runtime.Scenes.LoadSceneNow(nameof(Constants.SceneNameEnum.GameScene));
             window.Capture(2);
             Press(window, "HeaderFooter/SettingsButton");
-            Press(window, "Settings/Card/ControlsButton");
-            Check(window, $"controls-{width}x{height}", "Controls/Card/Back");
-            AssertInsideWindow(window, "Controls", width, height);
+            Press(window, $"Settings/Card/{button}");
+            Check(window, $"{shot}-{width}x{height}", $"{root}/Card/{key}", accent);
+            AssertInsideWindow(window, root, width, height);
 
-            var card = window.Runtime.Scenes.ActiveScene!.Roots.Select(r => r.Transform.FindDeep("Controls")).First(t => t is not null)!.Find("Card")!;
+            var card = window.Runtime.Scenes.ActiveScene!.Roots.Select(r => r.Transform.FindDeep(root)).First(t => t is not null)!.Find("Card")!;
             var cardRect = card.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
             var parts = Enumerable.Range(0, card.ChildCount).Select(i => card.GetChild(i))
                 .Where(t => t.SceneObject.ActiveSelf)

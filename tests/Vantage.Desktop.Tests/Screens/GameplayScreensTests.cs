@@ -38,7 +38,7 @@ public sealed class GameplayScreensTests
 
         window.Host.RequestScreenshot();
         var frame = window.Capture();
-        Keep(window.Host.LastScreenshotPath, name);
+        window.KeepScreenshot(name + ".png");
 
         var card = screen.Transform.Find("Card")!.SceneObject;
         var cardRect = Screen(card);
@@ -109,14 +109,5 @@ public sealed class GameplayScreensTests
         }
 
         return count;
-    }
-
-    private static void Keep(string? path, string name)
-    {
-        if (Environment.GetEnvironmentVariable("VANTAGE_KEEP_SCREENSHOTS") is { Length: > 0 } directory && path is not null)
-        {
-            Directory.CreateDirectory(directory);
-            File.Copy(path, Path.Combine(directory, name + ".png"), overwrite: true);
-        }
     }
 }

@@ -38,7 +38,7 @@ public sealed class ShotFeedbackScreenTests
 
             window.Host.RequestScreenshot();
             var frame = window.Capture(10);
-            Keep(window.Host.LastScreenshotPath, $"Crosshair-{width}x{height}.png");
+            window.KeepScreenshot($"Crosshair-{width}x{height}.png");
             // The crosshair is what changes the middle of the picture when it goes.
             var feedback = scene.FindComponents<ShotFeedback>()[0];
             feedback.Enabled = false;
@@ -66,7 +66,7 @@ public sealed class ShotFeedbackScreenTests
             window.Capture(30);
             window.Host.RequestScreenshot();
             var hurt = window.Capture();
-            Keep(window.Host.LastScreenshotPath, $"ShotFromTheRight-{width}x{height}.png");
+            window.KeepScreenshot($"ShotFromTheRight-{width}x{height}.png");
             // The arrow sits on a ring round the middle, on the side of the shooter.
             var ring = ShotFeedback.ArrowRadius * height / 1080f;
             int Red(int from, int to)
@@ -93,15 +93,6 @@ public sealed class ShotFeedbackScreenTests
         finally
         {
             Preferences.Use(previous);
-        }
-    }
-
-    private static void Keep(string? path, string name)
-    {
-        if (Environment.GetEnvironmentVariable("VANTAGE_KEEP_SCREENSHOTS") is { Length: > 0 } directory && path is not null)
-        {
-            Directory.CreateDirectory(directory);
-            File.Copy(path, Path.Combine(directory, name), overwrite: true);
         }
     }
 }

@@ -10,12 +10,12 @@ namespace Vantage.Game.Frontend.Layout;
 /// <summary>The aids' pop-up over the settings dialog: a row per aid with its caption and a switch, a row per assist with its value between arrows, inactive.</summary>
 internal static class AidsScreenLayout
 {
-    private const float RowStep = 84f;
-    private const float FirstRow = -210f;
+    private const float RowStep = 72f;
+    private const float FirstRow = -190f;
 
     public static AidsScreen Build(Transform canvas)
     {
-        var (root, card) = Popup("AidsScreen", canvas, "SNIPER'S AIDS", new Vector2(1200f, 860f));
+        var (root, card) = Popup("AidsScreen", canvas, "SNIPER'S AIDS", new Vector2(1200f, 900f));
         var screen = root.AddComponent<AidsScreen>();
         for (var i = 0; i < AidsScreen.Rows.Count; i++)
         {

@@ -55,7 +55,8 @@ internal static class FrontendUi
             titleY = -150f;
         }
 
-        Text(card.Transform, "Title", title, UiStyle.HeadingSize, Top, new Vector2(size.X - 80f, 60f), new Vector2(0f, titleY), bold: true);
+        // The title's box keeps clear of a close button in the card's top corners.
+        Text(card.Transform, "Title", title, UiStyle.HeadingSize, Top, new Vector2(size.X - 240f, 60f), new Vector2(0f, titleY), bold: true);
         return (root, card.Transform);
     }
 
