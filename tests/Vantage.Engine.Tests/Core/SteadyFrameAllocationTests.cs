@@ -14,6 +14,7 @@ public sealed class SteadyFrameAllocationTests
     {
         using var host = TestHost.WithLiveScene();
         PhysicsWorld.Install(host.Runtime);
+        new SceneObject("Eye") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var walkers = new List<Walker>();
         for (var i = 0; i < 4; i++)
         {
@@ -42,7 +43,7 @@ public sealed class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
-    /// <summary>Does what figures and HUD pieces do every frame: moves, casts a ray, redraws its line, shows and hides a child, walks its children, waits in a routine.</summary>
+    /// <summary>Does what figures and HUD pieces do every frame: moves, casts a ray, redraws its line, shows and hides a child, walks and looks up its children, asks for the main camera, waits in a routine.</summary>
     private sealed class Walker : Component
     {
         private readonly Vector3[] _line = new Vector3[4];
@@ -77,6 +78,8 @@ public sealed class SteadyFrameAllocationTests
             }
 
             _ = SceneObject.GetComponentInChildren<BoxCollider>(includeInactive: true);
+            _ = Transform.Find("Badge") ?? throw new InvalidOperationException("the badge is gone");
+            _ = Camera.Main ?? throw new InvalidOperationException("no main camera");
         }
 
         private IEnumerator Pace()
