@@ -27,7 +27,9 @@ public readonly record struct DeviceControl(DeviceControlKind Kind, int Code)
     public string Label => Kind switch
     {
         DeviceControlKind.Mouse => $"{MouseButton} mouse",
-        DeviceControlKind.Pad => GamepadButton is >= GamepadButton.DpadUp and <= GamepadButton.DpadRight ? PadLabel(GamepadButton) : "Pad " + PadLabel(GamepadButton),
+        DeviceControlKind.Pad => GamepadButton is >= GamepadButton.DpadUp and <= GamepadButton.DpadRight or >= GamepadButton.LeftStickUp
+            ? PadLabel(GamepadButton)
+            : "Pad " + PadLabel(GamepadButton),
         _ => KeyLabel(Key),
     };
 
@@ -123,6 +125,10 @@ public readonly record struct DeviceControl(DeviceControlKind Kind, int Code)
         GamepadButton.DpadDown => "D-pad down",
         GamepadButton.DpadLeft => "D-pad left",
         GamepadButton.DpadRight => "D-pad right",
+        GamepadButton.LeftStickUp => "L-stick up",
+        GamepadButton.LeftStickDown => "L-stick down",
+        GamepadButton.LeftStickLeft => "L-stick left",
+        GamepadButton.LeftStickRight => "L-stick right",
         _ => button.ToString(),
     };
 }

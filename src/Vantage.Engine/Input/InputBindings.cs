@@ -168,10 +168,10 @@ public sealed class InputBindings
         b.AddAction(new InputAction(InputActions.Pause, "Pause", InputActionGroup.Play) { FixedKeys = escape }, Of(Key.P), Of(GamepadButton.Start));
         b.AddAction(new InputAction(InputActions.Confirm, "Confirm", InputActionGroup.Menus), Of(Key.Enter), Of(Key.KeypadEnter), Of(GamepadButton.A));
         b.AddAction(new InputAction(InputActions.Cancel, "Back", InputActionGroup.Menus) { FixedKeys = escape }, Of(GamepadButton.B));
-        b.AddAction(new InputAction(InputActions.NavigateUp, "Menu up", InputActionGroup.Menus), Of(Key.UpArrow), Of(GamepadButton.DpadUp));
-        b.AddAction(new InputAction(InputActions.NavigateDown, "Menu down", InputActionGroup.Menus), Of(Key.DownArrow), Of(GamepadButton.DpadDown));
-        b.AddAction(new InputAction(InputActions.NavigateLeft, "Menu left", InputActionGroup.Menus), Of(Key.LeftArrow), Of(GamepadButton.DpadLeft));
-        b.AddAction(new InputAction(InputActions.NavigateRight, "Menu right", InputActionGroup.Menus), Of(Key.RightArrow), Of(GamepadButton.DpadRight));
+        b.AddAction(new InputAction(InputActions.NavigateUp, "Menu up", InputActionGroup.Menus), Of(Key.UpArrow), Of(GamepadButton.DpadUp), Of(GamepadButton.LeftStickUp));
+        b.AddAction(new InputAction(InputActions.NavigateDown, "Menu down", InputActionGroup.Menus), Of(Key.DownArrow), Of(GamepadButton.DpadDown), Of(GamepadButton.LeftStickDown));
+        b.AddAction(new InputAction(InputActions.NavigateLeft, "Menu left", InputActionGroup.Menus), Of(Key.LeftArrow), Of(GamepadButton.DpadLeft), Of(GamepadButton.LeftStickLeft));
+        b.AddAction(new InputAction(InputActions.NavigateRight, "Menu right", InputActionGroup.Menus), Of(Key.RightArrow), Of(GamepadButton.DpadRight), Of(GamepadButton.LeftStickRight));
         b.AddAction(new InputAction(InputActions.ReplaySlower, "Replay slower", InputActionGroup.Menus), Of(Key.Minus), Of(Key.KeypadMinus), Of(GamepadButton.LeftBumper));
         b.AddAction(new InputAction(InputActions.ReplayFaster, "Replay faster", InputActionGroup.Menus), Of(Key.Equals), Of(Key.KeypadPlus), Of(GamepadButton.RightBumper));
         b.AddAction(new InputAction(InputActions.Screenshot, "Screenshot", InputActionGroup.Window), Of(Key.F12));

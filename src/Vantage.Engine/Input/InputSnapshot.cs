@@ -21,6 +21,9 @@ public sealed class InputSnapshot
     /// <summary>A trigger pulled further than this also holds its button (a light pull fires, as the trigger always did).</summary>
     public const float TriggerPressed = 0.1f;
 
+    /// <summary>How far the left stick must lean (of its full travel) to count as a direction button.</summary>
+    public const float StickPushed = 0.5f;
+
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>Movement of the captured pointer during this frame, in pixels, right and up positive; zero while it is free.</summary>
@@ -62,10 +65,21 @@ public sealed class InputSnapshot
     {
         var min = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? 0f : -1f;
         _gamepadAxes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, min, 1f);
-        if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger)
+        var at = _gamepadAxes[(int)axis];
+        switch (axis)
         {
-            var button = axis == GamepadAxis.LeftTrigger ? GamepadButton.LeftTrigger : GamepadButton.RightTrigger;
-            _gamepadButtons[(int)button] = _gamepadAxes[(int)axis] > TriggerPressed;
+            case GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger:
+                var button = axis == GamepadAxis.LeftTrigger ? GamepadButton.LeftTrigger : GamepadButton.RightTrigger;
+                _gamepadButtons[(int)button] = at > TriggerPressed;
+                break;
+            case GamepadAxis.LeftX:
+                _gamepadButtons[(int)GamepadButton.LeftStickRight] = at > StickPushed;
+                _gamepadButtons[(int)GamepadButton.LeftStickLeft] = at < -StickPushed;
+                break;
+            case GamepadAxis.LeftY:
+                _gamepadButtons[(int)GamepadButton.LeftStickUp] = at > StickPushed;
+                _gamepadButtons[(int)GamepadButton.LeftStickDown] = at < -StickPushed;
+                break;
         }
     }
 

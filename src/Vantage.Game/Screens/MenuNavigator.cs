@@ -6,7 +6,7 @@ using Vantage.Engine.UI;
 namespace Vantage.Game.Screens;
 
 /// <summary>
-/// Lets the pad's D-pad and the arrow keys walk the buttons of the screen on top: the first move stands on the
+/// Lets the pad's D-pad or left stick and the arrow keys walk the buttons of the screen on top: the first move stands on the
 /// screen's default button (else the top-left one), each further move on the nearest button in that direction,
 /// and Confirm presses the button stood on. Only buttons that a finger could press now are candidates (nothing
 /// covers them), so a pop-up keeps the walk to itself. Moving the mouse ends the walk.

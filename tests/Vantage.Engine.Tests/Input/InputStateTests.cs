@@ -64,6 +64,36 @@ public sealed class InputStateTests
         Assert.Equal(["True/True/False/True", "False/True/False/False", "False/True/False/True", "False/False/True/False", "False/False/False/False"], trace);
     }
 
+    [Theory]
+    [InlineData(0f, 0.8f, InputActions.NavigateUp)]
+    [InlineData(0f, -0.8f, InputActions.NavigateDown)]
+    [InlineData(-0.8f, 0.1f, InputActions.NavigateLeft)]
+    [InlineData(0.8f, -0.1f, InputActions.NavigateRight)]
+    [InlineData(0.3f, 0.3f, null)]
+    public void LeftStickPushedPastHalfWay_WalksMenusOncePerPush(float x, float y, string? expected)
+    {
+        using var host = new HeadlessHost();
+        var source = new ScriptedInputSource();
+        var input = InputState.Install(host.Runtime, source);
+        string[] moves = [InputActions.NavigateUp, InputActions.NavigateDown, InputActions.NavigateLeft, InputActions.NavigateRight];
+        var presses = new List<string>();
+
+        source.SetGamepadAxis(GamepadAxis.LeftX, x);
+        source.SetGamepadAxis(GamepadAxis.LeftY, y);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            host.RunFrames(1);
+            presses.AddRange(moves.Where(input.GetButtonDown));
+        }
+
+        source.SetGamepadAxis(GamepadAxis.LeftX, 0f);
+        source.SetGamepadAxis(GamepadAxis.LeftY, 0f);
+        host.RunFrames(1);
+        presses.AddRange(moves.Where(input.GetButtonDown));
+
+        Assert.Equal(expected is null ? [] : [expected], presses);
+    }
+
     [Fact]
     public void KeyAxis_EasesBySensitivityAndGravity_SnapsThroughZero_RawJumps()
     {
