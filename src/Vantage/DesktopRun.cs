@@ -60,8 +60,12 @@ public static class DesktopRun
         EngineServices.Install(runtime, replay ?? ui.Input.Source, audio);
 
         host.BeforeStep += ui.BeforeStep;
-        host.DrawOverlay += ui.DrawOverlay;
-        using var viewer = replay is null ? null : ReplayViewer.Attach(host, replay);
+        using var viewer = replay is null ? null : ReplayViewer.Attach(host, replay, ui.DrawOverlay);
+        if (viewer is null)
+        {
+            host.DrawOverlay += ui.DrawOverlay;
+        }
+
         // The mission's pause on a lost focus comes through the input (see GameApp), so that a replay pauses too.
         host.FocusChanged += focused =>
         {
@@ -85,7 +89,16 @@ public static class DesktopRun
 
         if (options.Demo)
         {
-            StartDemo(runtime);
+            // Once the bot's mission has ended, the window's devices take the level-end screens (debrief, replay, next).
+            var devices = ui.Input.Source;
+            var bot = StartDemo(runtime);
+            host.BeforeStep += () =>
+            {
+                if (bot.IsDone && !ReferenceEquals(ui.Input.Source, devices))
+                {
+                    ui.Input.Source = devices;
+                }
+            };
         }
 
         using var recorder = plan.StartRecording(runtime);

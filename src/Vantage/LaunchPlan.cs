@@ -9,10 +9,10 @@ namespace Vantage;
 /// <summary>
 /// What a run plays, settled before it starts: the mission it goes straight into (null: the front end), its seed,
 /// the preference store it plays on (a replay's scratch copy, else the player's), and the recording it replays or
-/// the file it records into, with that file's path and the folder where each finished mission's replay is kept.
+/// the file it records into (--record), and the folder where each finished mission's replay is kept (null: none kept).
 /// </summary>
 public sealed record LaunchPlan(int? Level, int Seed, PreferenceStore Preferences, ReplayInputSource? Replay = null, TextWriter? Recording = null,
-    (string Path, string Folder)? KeptReplays = null)
+    string? KeptReplays = null)
 {
     /// <summary>
     /// Gives <paramref name="runtime"/> the run's preference store and installs the game on it, and for a replay the
@@ -31,22 +31,17 @@ public sealed record LaunchPlan(int? Level, int Seed, PreferenceStore Preference
     }
 
     /// <summary>
-    /// Starts the recorder, which owns the file from here on; call once the game is installed and the demo has equipped
-    /// its gun, before the first frame, so that the header holds what the first frame reads.
+    /// Starts keeping the missions' replays, and the session's recorder, which owns the file from here on; call once the
+    /// game is installed and the demo has equipped its gun, before the first frame, so that the header holds what the
+    /// first frame reads.
     /// </summary>
     public InputRecorder? StartRecording(Runtime runtime)
     {
-        if (Recording is null)
+        if (KeptReplays is { } folder)
         {
-            return null;
+            ReplayKeeper.Install(runtime, folder);
         }
 
-        var recorder = new InputRecorder(Recording, GameRecording.Header(runtime, Level), MissionStateCheck.Take, ownsWriter: true);
-        if (KeptReplays is { } kept)
-        {
-            ReplayKeeper.Install(runtime, recorder, kept.Path, kept.Folder);
-        }
-
-        return recorder;
+        return Recording is null ? null : new InputRecorder(Recording, GameRecording.Header(runtime, Level), MissionStateCheck.Take, ownsWriter: true);
     }
 }

@@ -187,8 +187,7 @@ public static class Program
         }
 
         // A replay records nothing and keeps nothing: it never changes progress, records or the kept replays.
-        var session = replay is null ? RecordingFiles.OpenSession(options.RecordPath, data.IsWritable ? data.Path : null) : null;
-        var recording = session?.Writer;
+        var recording = replay is null && options.RecordPath is { } recordPath ? RecordingFiles.OpenRecording(recordPath) : null;
         Analytics.Configure(data.IsWritable && replay is null ? data.Path : null);
         if (options.Headless)
         {
@@ -203,7 +202,7 @@ public static class Program
             store,
             replay,
             recording,
-            session is { Path: var sessionPath } ? (sessionPath, Path.Combine(data.Path!, ReplayKeeper.FolderName)) : null);
+            replay is null && data.IsWritable ? Path.Combine(data.Path!, ReplayKeeper.FolderName) : null);
         try
         {
             if (options.Headless)

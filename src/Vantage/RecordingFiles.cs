@@ -1,6 +1,4 @@
-using Vantage.Engine.Core;
 using Vantage.Engine.Input;
-using Vantage.Game.Replays;
 
 namespace Vantage;
 
@@ -36,36 +34,7 @@ public static class RecordingFiles
         }
     }
 
-    /// <summary>
-    /// Without --record, the session records into the replays folder, so each finished mission can keep its replay;
-    /// a folder that cannot be written costs the replays only, with one warning line. Null when nothing is recorded.
-    /// </summary>
-    public static (StreamWriter Writer, string Path)? OpenSession(string? recordPath, string? dataPath)
-    {
-        if (recordPath is not null)
-        {
-            return (OpenRecording(recordPath), recordPath);
-        }
-
-        if (dataPath is null)
-        {
-            return null;
-        }
-
-        var path = Path.Combine(dataPath, ReplayKeeper.FolderName, ReplayKeeper.SessionFileName);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            return (Create(path), path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Replays are not kept this session: '{path}' cannot be written ({e.Message}).");
-            return null;
-        }
-    }
-
-    // Shared for reading, so that a finished mission's replay is copied out of it while it is being written.
+    // Shared for reading, so that a session's recording can be looked at while it is being written.
     private static StreamWriter Create(string path) =>
         new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
 }

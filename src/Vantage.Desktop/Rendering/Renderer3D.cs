@@ -105,7 +105,14 @@ public sealed unsafe class Renderer3D : IDisposable
 
         Raylib.ClearBackground(RlColor.Black);
         _cameras.Clear();
-        _cameras.AddRange(world.Cameras);
+        if (world.ViewOverride is { } view)
+        {
+            _cameras.Add(view);
+        }
+        else
+        {
+            _cameras.AddRange(world.Cameras);
+        }
 
         // Stable: cameras of equal depth keep the order they were enabled in.
         for (var i = 1; i < _cameras.Count; i++)

@@ -32,7 +32,17 @@ public sealed class ReplayBarPainter : IDisposable
         var spacing = _fonts.Spacing(size);
         Raylib.DrawTextEx(bold, status, new Vector2(bar.X + (24f * scale), bar.Y + (14f * scale)), size, spacing, UiShapes.ToRaylib(UiStyle.Text));
         var keysWidth = Raylib.MeasureTextEx(regular, keys, size * 0.8f, spacing).X;
-        Raylib.DrawTextEx(regular, keys, new Vector2(bar.X + bar.Width - keysWidth - (24f * scale), bar.Y + (18f * scale)), size * 0.8f, spacing, UiShapes.ToRaylib(UiStyle.TextMuted));
+        var statusWidth = Raylib.MeasureTextEx(bold, status, size, spacing).X;
+        var keysAt = new Vector2(bar.X + bar.Width - keysWidth - (24f * scale), bar.Y + (18f * scale));
+        if (statusWidth + keysWidth + (72f * scale) > bar.Width)
+        {
+            // Too long for one row beside the status: the keys get a strip of their own over the bar's right end.
+            var strip = new Rectangle(keysAt.X - (20f * scale), bar.Y - (58f * scale), keysWidth + (40f * scale), 50f * scale);
+            Raylib.DrawRectangleRounded(strip, 0.4f, 8, UiShapes.ToRaylib(UiStyle.PanelBackground));
+            keysAt = new Vector2(keysAt.X, strip.Y + (11f * scale));
+        }
+
+        Raylib.DrawTextEx(regular, keys, keysAt, size * 0.8f, spacing, UiShapes.ToRaylib(UiStyle.TextMuted));
 
         if (notice is null)
         {

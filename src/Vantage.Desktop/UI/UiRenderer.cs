@@ -115,6 +115,9 @@ public sealed class UiRenderer : IDisposable
                 case Slider slider:
                     DrawSlider(slider, rect, scale, node.Alpha * (slider.IsInteractable() ? 1f : 0.5f));
                     break;
+                case Plot plot:
+                    DrawPlot(plot, rect, scale, node.Alpha);
+                    break;
             }
         }
 
@@ -338,6 +341,38 @@ public sealed class UiRenderer : IDisposable
         var d = Direction(degrees);
         var t = MathF.Min(MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue);
         return d * t;
+    }
+
+    private void DrawPlot(Plot plot, Rect rect, float scale, float alpha)
+    {
+        if (plot.Color.A > 0f)
+        {
+            Raylib.DrawRectangleRec(ToScreen(rect), UiShapes.ToRaylib(plot.Color, alpha));
+        }
+
+        Vector2 At(Vector2 p) => ToScreen(new Vector2(rect.X + (p.X * rect.Width), rect.Y + (p.Y * rect.Height)));
+        foreach (var item in plot.Items)
+        {
+            var color = UiShapes.ToRaylib(item.Color, alpha);
+            var width = MathF.Max(1f, item.Width * scale);
+            switch (item.Kind)
+            {
+                case PlotItemKind.Box:
+                    var a = At(item.From);
+                    var b = At(item.To);
+                    Raylib.DrawRectangleRec(new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)), color);
+                    break;
+                case PlotItemKind.Line when item.Dashed:
+                    UiShapes.DashedLine(At(item.From), At(item.To), width, 10f * scale, color);
+                    break;
+                case PlotItemKind.Line:
+                    Raylib.DrawLineEx(At(item.From), At(item.To), width, color);
+                    break;
+                case PlotItemKind.Marker:
+                    UiShapes.Mark(item.Mark, At(item.From), item.Size * scale * 0.5f, width, color);
+                    break;
+            }
+        }
     }
 
     private void DrawLabel(Label label, Rect rect, float scale, RaylibColor color)

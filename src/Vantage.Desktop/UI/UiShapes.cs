@@ -35,6 +35,50 @@ internal readonly struct UiShapes(Vector2 centre, float scale, float rotationDeg
         Raylib.DrawTriangle(a, b, c, color);
     }
 
+    /// <summary>A line of dashes <paramref name="dash"/> pixels long with gaps as long, from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static void DashedLine(Vector2 from, Vector2 to, float width, float dash, RaylibColor color)
+    {
+        var length = Vector2.Distance(from, to);
+        if (length < 0.5f || dash <= 0f)
+        {
+            return;
+        }
+
+        var step = (to - from) / length;
+        for (var d = 0f; d < length; d += 2f * dash)
+        {
+            Raylib.DrawLineEx(from + (step * d), from + (step * MathF.Min(length, d + dash)), width, color);
+        }
+    }
+
+    /// <summary>A plot's mark of <paramref name="radius"/> pixels at <paramref name="at"/> (screen pixels); outlines <paramref name="width"/> thick.</summary>
+    public static void Mark(Engine.UI.PlotMark mark, Vector2 at, float radius, float width, RaylibColor color)
+    {
+        switch (mark)
+        {
+            case Engine.UI.PlotMark.Dot:
+                Raylib.DrawCircleV(at, radius, color);
+                break;
+            case Engine.UI.PlotMark.Ring:
+                Raylib.DrawRing(at, MathF.Max(0f, radius - width), radius, 0f, 360f, 32, color);
+                break;
+            case Engine.UI.PlotMark.Triangle:
+                ScreenTriangle(at + new Vector2(0f, -radius * 1.15f), at + new Vector2(-radius, radius * 0.75f), at + new Vector2(radius, radius * 0.75f), color);
+                break;
+            case Engine.UI.PlotMark.Diamond:
+                ScreenTriangle(at + new Vector2(0f, -radius * 1.2f), at + new Vector2(-radius, 0f), at + new Vector2(radius, 0f), color);
+                ScreenTriangle(at + new Vector2(0f, radius * 1.2f), at + new Vector2(-radius, 0f), at + new Vector2(radius, 0f), color);
+                break;
+            case Engine.UI.PlotMark.Square:
+                Raylib.DrawRectangleV(at - new Vector2(radius * 0.85f), new Vector2(radius * 1.7f), color);
+                break;
+            case Engine.UI.PlotMark.Cross:
+                Raylib.DrawLineEx(at - new Vector2(radius), at + new Vector2(radius), width * 1.5f, color);
+                Raylib.DrawLineEx(at + new Vector2(-radius, radius), at + new Vector2(radius, -radius), width * 1.5f, color);
+                break;
+        }
+    }
+
     public UiShapes WithColor(RaylibColor other) => new(centre, scale, rotationDegrees, other);
 
     public Vector2 ToScreen(Vector2 local)

@@ -56,6 +56,20 @@ public sealed class GameClock
     /// <summary>True while FixedUpdate and the physics step run.</summary>
     public bool InFixedStep { get; private set; }
 
+    /// <summary>The clock between two frames, for <see cref="Restore"/>; taken inside a frame it holds that frame's times.</summary>
+    public ClockState State => new(_time, _unscaledTime, _fixedTime, _levelLoadTime, _fixedAccumulator, _deltaTime, SmoothDeltaTime,
+        UnscaledDeltaTime, _timeScale, FrameCount);
+
+    /// <summary>Sets the clock to <paramref name="state"/>; call between frames (a replay that begins where another run stood).</summary>
+    public void Restore(ClockState state)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(state.TimeScale);
+        (_time, _unscaledTime, _fixedTime, _levelLoadTime, _fixedAccumulator) =
+            (state.Time, state.UnscaledTime, state.FixedTime, state.LevelLoadTime, state.FixedAccumulator);
+        (_deltaTime, SmoothDeltaTime, UnscaledDeltaTime, _timeScale, FrameCount) =
+            (state.DeltaTime, state.SmoothDeltaTime, state.UnscaledDeltaTime, state.TimeScale, state.FrameCount);
+    }
+
     internal void BeginFrame(float realDelta)
     {
         realDelta = Math.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, MaxDeltaTime);

@@ -28,6 +28,12 @@ public sealed class RandomSource
         _s3 = SplitMix(ref x);
     }
 
+    /// <summary>Where the sequence stands; <see cref="Restore"/> with it draws the same numbers from there on.</summary>
+    public RandomState State => new(_s0, _s1, _s2, _s3);
+
+    /// <summary>Puts the sequence back where <paramref name="state"/> was taken; the seed stays as it is.</summary>
+    public void Restore(RandomState state) => (_s0, _s1, _s2, _s3) = (state.S0, state.S1, state.S2, state.S3);
+
     public uint NextUInt()
     {
         var result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;

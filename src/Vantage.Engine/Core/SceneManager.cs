@@ -53,6 +53,12 @@ public sealed class SceneManager
         Activate(Build(name));
     }
 
+    /// <summary>
+    /// Does now what the end of this frame would do with the loads asked for so far: a run that begins inside the scene
+    /// it asked for (a replay that starts where a mission started) has that scene before its first frame.
+    /// </summary>
+    public void CompletePendingLoads() => ProcessFrameEnd();
+
     /// <summary>Runs at the end of each frame: builds what was requested and swaps in what may replace the running scene.</summary>
     internal void ProcessFrameEnd()
     {

@@ -17,10 +17,15 @@ public sealed class SceneObject
     private int _suspended;
 
     public SceneObject(string name = "Object", Transform? parent = null)
+        : this(name, parent, standalone: false)
+    {
+    }
+
+    private SceneObject(string name, Transform? parent, bool standalone)
     {
         Name = name;
         Transform = new Transform(this);
-        Scene = parent?.SceneObject.Scene ?? Runtime.CurrentOrNull?.Scenes.ConstructionScene;
+        Scene = standalone ? null : parent?.SceneObject.Scene ?? Runtime.CurrentOrNull?.Scenes.ConstructionScene;
         if (parent is not null)
         {
             Transform.SetParent(parent, worldPositionStays: false);
@@ -32,6 +37,12 @@ public sealed class SceneObject
 
         RefreshHierarchy();
     }
+
+    /// <summary>
+    /// An object of no scene, whatever is being built: its components never go live, and nothing of the game finds it.
+    /// For what a host keeps beside the game it runs (a replay's free camera, posed and drawn by the host).
+    /// </summary>
+    public static SceneObject Standalone(string name) => new(name, parent: null, standalone: true);
 
     public string Name { get; set; }
 

@@ -9,6 +9,9 @@ public enum InputActionGroup
     /// <summary>On the screens and menus.</summary>
     Menus,
 
+    /// <summary>While a replay is watched, by its viewer (the free camera); the game's own actions are the recording's then.</summary>
+    Replay,
+
     /// <summary>Always, by the window itself (screenshot, full screen).</summary>
     Window,
 }

@@ -24,6 +24,11 @@ public static class InputActions
     public const string NavigateRight = "NavigateRight";
     public const string ReplaySlower = "ReplaySlower";
     public const string ReplayFaster = "ReplayFaster";
+    public const string FreeCamera = "FreeCamera";
+    public const string CameraForward = "CameraForward";
+    public const string CameraBack = "CameraBack";
+    public const string CameraLeft = "CameraLeft";
+    public const string CameraRight = "CameraRight";
     public const string Screenshot = "Screenshot";
     public const string FullScreen = "FullScreen";
     public const string FrameCounter = "FrameCounter";

@@ -174,6 +174,11 @@ public sealed class InputBindings
         b.AddAction(new InputAction(InputActions.NavigateRight, "Menu right", InputActionGroup.Menus), Of(Key.RightArrow), Of(GamepadButton.DpadRight), Of(GamepadButton.LeftStickRight));
         b.AddAction(new InputAction(InputActions.ReplaySlower, "Replay slower", InputActionGroup.Menus), Of(Key.Minus), Of(Key.KeypadMinus), Of(GamepadButton.LeftBumper));
         b.AddAction(new InputAction(InputActions.ReplayFaster, "Replay faster", InputActionGroup.Menus), Of(Key.Equals), Of(Key.KeypadPlus), Of(GamepadButton.RightBumper));
+        b.AddAction(new InputAction(InputActions.FreeCamera, "Replay: free camera", InputActionGroup.Replay), Of(Key.C), Of(GamepadButton.Y));
+        b.AddAction(new InputAction(InputActions.CameraForward, "Free camera forward", InputActionGroup.Replay), Of(Key.W), Of(Key.UpArrow), Of(GamepadButton.DpadUp));
+        b.AddAction(new InputAction(InputActions.CameraBack, "Free camera back", InputActionGroup.Replay), Of(Key.S), Of(Key.DownArrow), Of(GamepadButton.DpadDown));
+        b.AddAction(new InputAction(InputActions.CameraLeft, "Free camera left", InputActionGroup.Replay), Of(Key.A), Of(Key.LeftArrow), Of(GamepadButton.DpadLeft));
+        b.AddAction(new InputAction(InputActions.CameraRight, "Free camera right", InputActionGroup.Replay), Of(Key.D), Of(Key.RightArrow), Of(GamepadButton.DpadRight));
         b.AddAction(new InputAction(InputActions.Screenshot, "Screenshot", InputActionGroup.Window), Of(Key.F12));
         b.AddAction(new InputAction(InputActions.FullScreen, "Full screen", InputActionGroup.Window), Of(Key.F11));
         b.AddAction(new InputAction(InputActions.FrameCounter, "Frame counter", InputActionGroup.Window), Of(Key.F3));

@@ -34,11 +34,8 @@ public sealed class InputRecorder : IDisposable
     /// <summary>Frames captured so far.</summary>
     public int FrameCount => _frame;
 
-    /// <summary>
-    /// The closing line a recording of the frames captured so far ends with, for the state <paramref name="state"/>:
-    /// appended to a copy of the lines written so far, it makes that copy a whole recording.
-    /// </summary>
-    public string ClosingLine(StateCheck state) =>
+    /// <summary>The closing line a recording of the frames captured so far ends with, for the state <paramref name="state"/>.</summary>
+    private string ClosingLine(StateCheck state) =>
         StateCheckFormat.Write(_frame, Runtime.CurrentOrNull?.Clock.UnscaledTime ?? 0f, state, closing: true);
 
     /// <summary>Called by the input service once per frame, right after the source was polled.</summary>
@@ -166,7 +163,8 @@ public sealed class InputRecorder : IDisposable
         }
     }
 
-    private void Close(StateCheck state)
+    /// <summary>Ends the recording with the closing line for <paramref name="state"/>; later frames are not recorded.</summary>
+    public void Close(StateCheck state)
     {
         if (_closed)
         {

@@ -51,6 +51,12 @@ public sealed class InputState : IRuntimeSystem
     public InputRecorder? Recorder { get; set; }
 
     /// <summary>
+    /// Raised right after each poll, where <see cref="Recorder"/> captures, with the frame's input, clock and screen
+    /// size: a second recording that begins and ends within the session (a mission's own) captures from here.
+    /// </summary>
+    public event Action<InputSnapshot, GameClock, Vector2>? Polled;
+
+    /// <summary>
     /// Whether the game holds the pointer (mouse aim in a mission). While captured, the window hides the pointer
     /// and <see cref="MouseDelta"/> is its movement, the UI takes no pointer events, and the mouse's buttons reach
     /// the virtual buttons bound to them; while free, the mouse is the one finger and its buttons reach only the UI.
@@ -119,6 +125,7 @@ public sealed class InputState : IRuntimeSystem
 
         var clock = Runtime.Current.Clock;
         Recorder?.Capture(_current, clock, ScreenSize);
+        Polled?.Invoke(_current, clock, ScreenSize);
         if (_current.Unfocused && !_previous.Unfocused)
         {
             FocusLost?.Invoke();

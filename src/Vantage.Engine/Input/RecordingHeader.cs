@@ -14,13 +14,18 @@ namespace Vantage.Engine.Input;
 /// </summary>
 /// <remarks>
 /// <see cref="Format"/> is read before anything else: a recording of another format is refused, never guessed at.
-/// Format 1 was the bare input lines of older builds, without this header. "content" is there only when the session
-/// read level files from a folder (<c>--content-dir</c>); a recording without it played the shipped files.
+/// Format 1 was the bare input lines of older builds, without this header. Format 2 had no "start": its recordings all
+/// begin with their session, and this build replays them as they are. "start" is there only when the recording begins
+/// inside a session (<see cref="RecordingStart"/>); "content" only when the session read level files from a folder
+/// (<c>--content-dir</c>); a recording without it played the shipped files.
 /// </remarks>
 public sealed record RecordingHeader
 {
-    /// <summary>The format this build writes and the only one it replays.</summary>
-    public const int CurrentFormat = 2;
+    /// <summary>The format this build writes.</summary>
+    public const int CurrentFormat = 3;
+
+    /// <summary>The oldest format this build replays.</summary>
+    public const int OldestFormat = 2;
 
     public const string Kind = "recording";
 
@@ -55,6 +60,9 @@ public sealed record RecordingHeader
 
     /// <summary>The files of <see cref="ContentFolder"/> read in place of shipped ones, by name, each with a hash of its bytes.</summary>
     public IReadOnlyDictionary<string, string> ContentFiles { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Where the engine stood when the recording began inside a session, or null when it began with its session.</summary>
+    public RecordingStart? Start { get; init; }
 
     public string ToLine()
     {
@@ -93,6 +101,12 @@ public sealed record RecordingHeader
             json.WriteEndObject();
             json.WritePropertyName("prefs");
             Preferences.WriteTo(json);
+            if (Start is { } start)
+            {
+                json.WritePropertyName("start");
+                start.WriteTo(json);
+            }
+
             if (ContentFolder is { } folder)
             {
                 json.WriteStartObject("content");
@@ -117,9 +131,9 @@ public sealed record RecordingHeader
     public static RecordingHeader Read(JsonElement root)
     {
         var format = RecordingFields.Whole(root, "format");
-        if (format != CurrentFormat)
+        if (format is < OldestFormat or > CurrentFormat)
         {
-            throw new FormatException($"it is recording format {format}; this build replays format {CurrentFormat} only");
+            throw new FormatException($"it is recording format {format}; this build replays formats {OldestFormat} to {CurrentFormat}");
         }
 
         var clockText = RecordingFields.Text(root, "clock");
@@ -151,6 +165,7 @@ public sealed record RecordingHeader
             throw new FormatException($"\"prefs\": {e.Message}");
         }
 
+        var start = format >= 3 && root.TryGetProperty("start", out var startValue) ? RecordingStart.Read(startValue) : null;
         string? contentFolder = null;
         var contentFiles = new Dictionary<string, string>(StringComparer.Ordinal);
         if (root.TryGetProperty("content", out var content))
@@ -186,6 +201,7 @@ public sealed record RecordingHeader
             Preferences = prefs,
             ContentFolder = contentFolder,
             ContentFiles = contentFiles,
+            Start = start,
         };
     }
 }

@@ -42,6 +42,12 @@ public sealed class RenderWorld : IRuntimeSystem
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
+    /// <summary>
+    /// When set, the world is drawn from this camera alone instead of the live cameras (a replay's free camera, on a
+    /// standalone object); the game's cameras and what they show are left as they are.
+    /// </summary>
+    public Camera? ViewOverride { get; set; }
+
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     public IReadOnlyList<Light> Lights => _lights;

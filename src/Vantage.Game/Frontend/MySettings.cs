@@ -34,6 +34,9 @@ public sealed class MySettings : Component
     /// <summary>Names the kill-cam choice.</summary>
     public Label? killCamText;
 
+    /// <summary>Says whether the best run's ghost is shown.</summary>
+    public Label? ghostText;
+
     /// <summary>The engine's quality preset (0 to 5) for a slider value.</summary>
     public static int PresetFor(float value)
     {
@@ -85,6 +88,16 @@ public sealed class MySettings : Component
         killCamText?.Text = KillCam.Name(PlayerSettings.KillCam.Value);
     }
 
+    private static string GhostName => PlayerSettings.Ghost.Value ? "ON" : "OFF";
+
+    /// <summary>Switches the best run's ghost on or off; kept at once.</summary>
+    public void ToggleGhost()
+    {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        PlayerSettings.Ghost.Advance();
+        ghostText?.Text = GhostName;
+    }
+
     public void CrossButtonClicked()
     {
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
@@ -101,6 +114,7 @@ public sealed class MySettings : Component
         }
 
         killCamText?.Text = KillCam.Name(PlayerSettings.KillCam.Value);
+        ghostText?.Text = GhostName;
         qualitySlider?.Value = Preferences.GetFloat(Constants.quality, DefaultQuality);
         SetQuality(qualitySlider?.Value ?? Preferences.GetFloat(Constants.quality, DefaultQuality));
     }

@@ -10,8 +10,9 @@ using Vantage.Game.Settings;
 namespace Vantage.Game.Replays;
 
 /// <summary>
-/// What a recorded session starts from, on the game's side: the header is taken once the game is installed and
-/// before the first frame (the demo has equipped its gun by then), and a replay puts it back in two steps, the
+/// What a recording starts from, on the game's side: a session's header is taken once the game is installed and
+/// before the first frame (the demo has equipped its gun by then); a mission's, once its scene is in and before its
+/// first frame, with where the random numbers and the clock stood. A replay puts it back in two steps, the
 /// preferences before the game is installed and the session after. A replay plays on a scratch copy of the
 /// recorded preferences: the player's own progress is never read into it nor written by it.
 /// </summary>
@@ -38,6 +39,10 @@ public static class GameRecording
         ContentFolder = ContentCatalog.Folder is { } folder ? Path.GetFullPath(folder) : null,
         ContentFiles = ContentCatalog.FolderFiles(),
     };
+
+    /// <summary>The header of the mission whose scene <paramref name="runtime"/> has just put in, taken before its first frame.</summary>
+    public static RecordingHeader MissionHeader(Runtime runtime, int level) =>
+        Header(runtime, level) with { Start = RecordingStart.Of(runtime) };
 
     /// <summary>
     /// Checks that the content files in effect (the shipped ones, with those of <see cref="ContentCatalog.Folder"/> in
@@ -80,6 +85,11 @@ public static class GameRecording
             throw new InvalidDataException($"its level {level} is not a level of this game (0 to {Constants.totalLevelsMode3 - 1})");
         }
 
+        if (header.Start is not null && header.Level is null)
+        {
+            throw new InvalidDataException("it begins inside a mission but names no level");
+        }
+
         if (header.Session.TryGetValue(GunKey, out var gun) && gun is < 1 or > Store.GunCount)
         {
             throw new InvalidDataException($"its gun {gun} is not a gun of this game (1 to {Store.GunCount})");
@@ -102,7 +112,8 @@ public static class GameRecording
 
     /// <summary>
     /// Puts back what the session set before its first frame and the wall clock it began at (moving on with the
-    /// replay's own time); call after the game is installed, before the first frame.
+    /// replay's own time); call after the game is installed, before the first frame. A mission's recording has its
+    /// scene put in at once, and then the random numbers and the clock where they stood at the mission's start.
     /// </summary>
     public static void RestoreSession(Runtime runtime, RecordingHeader header)
     {
@@ -111,8 +122,15 @@ public static class GameRecording
             SessionManager.currentSelectedGunIndex = gun;
         }
 
-        var start = header.Clock;
-        runtime.WallClock = () => start.AddSeconds(runtime.Clock.UnscaledTimeAsDouble);
+        if (header.Start is { } missionStart)
+        {
+            runtime.Scenes.CompletePendingLoads();
+            missionStart.Restore(runtime);
+        }
+
+        var wallStart = header.Clock;
+        var begun = runtime.Clock.UnscaledTimeAsDouble;
+        runtime.WallClock = () => wallStart.AddSeconds(runtime.Clock.UnscaledTimeAsDouble - begun);
         if (header.Build != BuildVersion)
         {
             Log.Warning($"The recording was made by build {header.Build}; this is {BuildVersion}, which may play it differently.");

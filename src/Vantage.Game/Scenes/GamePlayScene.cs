@@ -7,6 +7,7 @@ using Vantage.Game.Audio;
 using Vantage.Game.Characters.Vehicles;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
+using Vantage.Game.Replays;
 using Vantage.Game.Frontend;
 using Vantage.Game.Frontend.Layout;
 using Vantage.Game.Mission;
@@ -113,6 +114,8 @@ public static class GamePlayScene
         complete.aidsNote = () => string.Join("  ·  ", new[] { accident.Note, Assists.Note() }.OfType<string>()) is { Length: > 0 } note ? note : null;
         complete.runTally = new SceneObject(nameof(RunTally)).AddComponent<RunTally>();
         complete.challengeTally = complete.runTally.SceneObject.AddComponent<ChallengeTally>();
+        DebriefLayout.Build(canvas.Transform, complete.runTally.SceneObject.AddComponent<MissionTrack>());
+        complete.runTally.SceneObject.AddComponent<GhostTracers>();
         AchievementNoticeLayout.Build();
         FrameCounterLayout.Build();
 

@@ -36,10 +36,13 @@ public sealed class ControlPrompt : Component
     }
 
     /// <summary>The line for <paramref name="device"/>; an action with no control there is left out.</summary>
-    public string Text(InputBindings bindings, InputDevice device)
+    public string Text(InputBindings bindings, InputDevice device) => Line(Parts, bindings, device);
+
+    /// <summary>A prompt line of <paramref name="parts"/> as the player's <paramref name="bindings"/> name them on <paramref name="device"/>.</summary>
+    public static string Line(IEnumerable<(string? Action, string Caption)> parts, InputBindings bindings, InputDevice device)
     {
         var line = new StringBuilder();
-        foreach (var (action, caption) in Parts)
+        foreach (var (action, caption) in parts)
         {
             var glyph = action is null ? null : bindings.PromptOf(action, device)?.Glyph;
             if (action is not null && glyph is null)

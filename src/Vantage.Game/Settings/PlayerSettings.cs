@@ -30,6 +30,9 @@ public static class PlayerSettings
     // The shot after the shot.
     public static readonly ChoiceSetting<KillCamMode> KillCam = All.Add(new ChoiceSetting<KillCamMode>("killCam", "Vantage.KillCam", KillCamMode.Always));
 
+    /// <summary>A level played again shows its best run's shots as faint tracers at the moments they were fired.</summary>
+    public static readonly ToggleSetting Ghost = All.Add(new ToggleSetting("ghost", "Vantage.Ghost", false));
+
     // Display and sound. The window's keys are those it was remembered under before these settings existed.
     public static readonly ToggleSetting Fullscreen = All.Add(new ToggleSetting("fullscreen", "Vantage.WindowFullscreen", false));
     public static readonly WholeNumberSetting WindowWidth = All.Add(new WholeNumberSetting("windowWidth", "Vantage.WindowWidth", 1280, 320, 16384));

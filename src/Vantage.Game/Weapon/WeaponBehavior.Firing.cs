@@ -391,12 +391,17 @@ public sealed partial class WeaponBehavior
                 ? Ballistics.Cast(origin, rayDirection, muzzleVelocity, Ballistics.LevelWind.Velocity, range, bulletMask, out var hit)
                 : Physics.Raycast(origin, Vector3.Normalize(rayDirection), out hit, range, bulletMask))
         {
+            RaiseShotTraced(origin, hit.Point, Struck(hit));
             HitObject(hit, attackDirection, false);
             if (hit.Collider is { } surface && surface.CompareTag(WaterTag)
                 && Physics.Raycast(hit.Point, Vector3.Normalize(direction), out var under, range, liquidMask))
             {
                 HitObject(under, attackDirection, true);
             }
+        }
+        else
+        {
+            RaiseShotTraced(origin, origin + (Vector3.Normalize(rayDirection) * range), ShotOutcome.Miss);
         }
 
         if (!useTracers || ImpactEffectsComponent is not { } effects)
@@ -415,4 +420,11 @@ public sealed partial class WeaponBehavior
             effects.DrawTracer(lookDirection, held.Position + (0.2f * held.Up), tracerDistTp, 0f, true);
         }
     }
+
+    /// <summary>What a shot's first hit struck, for those who follow the shots (a debrief's map).</summary>
+    private static ShotOutcome Struck(RaycastHit hit) => hit.Collider?.SceneObject is not { } struck
+        ? ShotOutcome.Miss
+        : struck.Layer is not (NpcLayer or CharacterLayer or PlainCharacterLayer) ? ShotOutcome.Miss
+        : struck.CompareTag(HeadTag) ? ShotOutcome.Headshot
+        : ShotOutcome.Hit;
 }

@@ -425,6 +425,9 @@ public sealed partial class WeaponBehavior : Component, IPlayerWeapon, IWeaponCl
     /// <summary>A shot ray hit something that is not a target.</summary>
     public static event FirstShotMissed? OnFirstShotMissed;
 
+    /// <summary>A shot's ray was cast: where it left, where it ended (what it struck, or its full range) and what it struck.</summary>
+    public static event Action<System.Numerics.Vector3, System.Numerics.Vector3, ShotOutcome>? ShotTraced;
+
     int IWeaponClip.bulletsPerClip
     {
         get => bulletsPerClip;
@@ -487,7 +490,10 @@ public sealed partial class WeaponBehavior : Component, IPlayerWeapon, IWeaponCl
         onReloadingWeapon = null;
         onFireOneShot = null;
         OnFirstShotMissed = null;
+        ShotTraced = null;
     }
+
+    private static void RaiseShotTraced(System.Numerics.Vector3 origin, System.Numerics.Vector3 end, ShotOutcome outcome) => ShotTraced?.Invoke(origin, end, outcome);
 
     internal static void RaiseReloading(bool startOrEnd) => onReloadingWeapon?.Invoke(startOrEnd);
 

@@ -79,7 +79,10 @@ public sealed class RecordReplayTests
         { string.Empty, "session.jsonl is empty" },
         { "\n  \n\t\n", "session.jsonl is empty" },
         { FrameLine(0) + "\n" + EndLine(1), "line 1: no recording header: this is a recording of an older build (format 1)" },
-        { Header.Replace("\"format\":2", "\"format\":3", StringComparison.Ordinal) + "\n" + FrameLine(0) + "\n" + EndLine(1), "line 1: it is recording format 3; this build replays format 2 only" },
+        { Header.Replace("\"format\":2", "\"format\":4", StringComparison.Ordinal) + "\n" + FrameLine(0) + "\n" + EndLine(1), "line 1: it is recording format 4; this build replays formats 2 to 3" },
+        { StartHeader("[1,2,3]", "0.5") + "\n" + FrameLine(0) + "\n" + EndLine(1), "line 1: \"start\": \"random\" must be four whole numbers" },
+        { StartHeader("[0,0,0,0]", "0.5") + "\n" + FrameLine(0) + "\n" + EndLine(1), "not all 0" },
+        { StartHeader("[1,2,3,4]", "\"soon\"") + "\n" + FrameLine(0) + "\n" + EndLine(1), "line 1: \"start\": \"time\" must be a number of seconds" },
         { Header.Replace("\"seed\":0", "\"seed\":\"zero\"", StringComparison.Ordinal) + "\n" + FrameLine(0) + "\n" + EndLine(1), "line 1: \"seed\" must be a whole number" },
         { Header + "\n" + FrameLine(0) + "\n" + FrameLine(1), "ends at line 3 without its closing line: the recording was cut short" },
         { Header + "\n" + EndLine(0), "holds no frames" },
@@ -123,6 +126,32 @@ public sealed class RecordReplayTests
         Assert.Equal((3, "hold"), (read.Session["gun"], read.Overrides["aim"]));
         Assert.Equal((2, 1.25f, "Mode3"), (scratch.GetInt("equiepdWeapon"), scratch.GetFloat("Vantage.LookSpeed"), scratch.GetString("SelectedMode")));
         Assert.False(scratch.IsPersistent);
+    }
+
+    [Fact]
+    public void RecordingBegunInsideASession_PutsBackTheRandomSequenceAndTheClock_BitForBit()
+    {
+        using var session = new HeadlessHost(seed: 11);
+        for (var frame = 0; frame < 37; frame++)
+        {
+            session.Runtime.Random.Value();
+            session.Runtime.Clock.TimeScale = frame % 3 == 0 ? 0.25f : 1f;
+            session.Runtime.Step(FrameTimes[frame % FrameTimes.Length]);
+        }
+
+        var header = new RecordingHeader { Build = "test", Seed = 11, Start = RecordingStart.Of(session.Runtime) };
+        var read = ReplayInputSource.Read(new StringReader(header.ToLine() + "\n" + FrameLine(0) + "\n" + EndLine(1)), "mission.jsonl").Header;
+        using var replay = new HeadlessHost(seed: 11);
+        read.Start!.Restore(replay.Runtime);
+
+        Assert.Equal(session.Runtime.Clock.State, replay.Runtime.Clock.State);
+        for (var step = 0; step < 5; step++)
+        {
+            session.Runtime.Step(0.021f);
+            replay.Runtime.Step(0.021f);
+            Assert.Equal((session.Runtime.Random.NextUInt(), session.Runtime.Clock.Time, session.Runtime.Clock.FixedTime, session.Runtime.Clock.TimeSinceLevelLoad),
+                (replay.Runtime.Random.NextUInt(), replay.Runtime.Clock.Time, replay.Runtime.Clock.FixedTime, replay.Runtime.Clock.TimeSinceLevelLoad));
+        }
     }
 
     [Fact]
@@ -203,6 +232,11 @@ public sealed class RecordReplayTests
     }
 
     private const string Header = "{\"kind\":\"recording\",\"format\":2,\"build\":\"test\",\"seed\":0,\"clock\":\"2026-01-01T12:00:00.0000000\",\"scene\":\"UI\",\"level\":null,\"session\":{},\"set\":{},\"prefs\":{\"ints\":{},\"floats\":{},\"strings\":{}}}";
+
+    private static string StartHeader(string random, string time) =>
+        Header.Replace("\"format\":2", "\"format\":3", StringComparison.Ordinal)[..^1]
+        + ",\"start\":{\"random\":" + random + ",\"clock\":{\"time\":" + time + ",\"unscaledTime\":1,\"fixedTime\":0.5,\"levelLoadTime\":0,"
+        + "\"fixedAccumulator\":0,\"deltaTime\":0.02,\"smoothDeltaTime\":0.02,\"unscaledDeltaTime\":0.02,\"timeScale\":1,\"frameCount\":30}}}";
 
     private static string FrameLine(int frame) => FormattableString.Invariant($"{{\"frame\":{frame},\"time\":0,\"kind\":\"frame\",\"dt\":0.016}}");
 

@@ -64,6 +64,23 @@ public sealed class SettingsTests : FreshFrontend
     }
 
     [Fact]
+    public void KillCamAndGhostRows_StepTheirChoices_AndKeepThemAcrossARestart()
+    {
+        OpenSettings();
+        Assert.Equal(("ALWAYS", "OFF"), (Settings.killCamText!.Text, Settings.ghostText!.Text));
+
+        Click("Settings/Card/KillCamBack");
+        Click("Settings/Card/GhostNext");
+
+        Assert.Equal(("OFF", "ON"), (Settings.killCamText.Text, Settings.ghostText.Text));
+        RestartProcess();
+        LoadScene(SceneNameEnum.LoadingScene);
+        OpenSettings();
+        Assert.Equal(("OFF", "ON"), (Settings.killCamText!.Text, Settings.ghostText!.Text));
+        Assert.True(Vantage.Game.Settings.PlayerSettings.Ghost.Value);
+    }
+
+    [Fact]
     public void ReopenedSettings_ShowTheSlidersWhereThePlayerLeftThem()
     {
         OpenSettings();

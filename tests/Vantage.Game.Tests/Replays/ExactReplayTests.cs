@@ -13,10 +13,10 @@ namespace Vantage.Game.Tests.Replays;
 
 public sealed class ExactReplayTests
 {
+    public static TheoryData<int> PlayableLevels => MissionBotTests.PlayableLevels;
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(12)]
-    [InlineData(27)]
+    [MemberData(nameof(PlayableLevels))]
     public void BotsWin_RecordedWithUpgradedGuns_ReplaysToTheSameEnd_OnAFreshDataDirectory(int level)
     {
         var recorded = Record(level);
@@ -91,8 +91,8 @@ public sealed class ExactReplayTests
         InputState.Install(game.Runtime, loaded);
         loaded.Check = MissionStateCheck.Take;
         SessionManager.currentLevelNumber = header.Level!.Value;
-        GameRecording.RestoreSession(game.Runtime, header);
         game.Runtime.Scenes.LoadScene(nameof(Constants.SceneNameEnum.GamePlayScene));
+        GameRecording.RestoreSession(game.Runtime, header);
         return loaded;
     }
 }

@@ -4,6 +4,7 @@ using Vantage.Game.Bot;
 using Vantage.Game.Data;
 using Vantage.Game.Mission;
 using Vantage.Game.Replays;
+using Vantage.Game.Tests.Bot;
 using Vantage.Game.Tests.Harness;
 
 namespace Vantage.Game.Tests.Replays;
@@ -13,36 +14,76 @@ public sealed class KeptReplayTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("vantage-kept-").FullName;
 
     [Fact]
-    public void SessionThatPlaysOnAfterTheMission_KeepsAReplay_ThatEndsWhereTheMissionEnded()
+    public void SecondMissionOfASession_KeepsAReplayOfItsOwn_ThatReplaysAloneToTheSameOutcomeKillsAndShots()
     {
-        var session = Path.Combine(_folder, ReplayKeeper.SessionFileName);
-        string hash;
+        (string? Outcome, int Kills, int Shots, string Hash) ended;
         ReplayKeeper keeper;
         using (var game = new GameHarness())
         {
-            SessionManager.currentLevelNumber = 0;
-            MissionBot.EquipGun(0);
             var bot = MissionBot.Install(game.Runtime, game.Devices);
-            var writer = new StreamWriter(new FileStream(session, FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
-            using var recorder = new InputRecorder(writer, GameRecording.Header(game.Runtime, 0), MissionStateCheck.Take, ownsWriter: true);
-            InputState.Install(game.Runtime).Recorder = recorder;
-            keeper = ReplayKeeper.Install(game.Runtime, recorder, session, _folder);
-            game.Runtime.Scenes.LoadScene(nameof(Constants.SceneNameEnum.GamePlayScene));
-            Assert.True(game.Host.RunUntil(() => bot.IsDone, 90f));
-            hash = MissionStateCheck.Take().Hash;
+            keeper = ReplayKeeper.Install(game.Runtime, _folder);
+            MissionBot.EquipGun(0);
+            game.LoadLevel(0);
+            Assert.True(game.Host.RunUntil(() => bot.IsDone, BotMission.GameSecondsLimit));
+
+            // Next, through the loading scene to the level selection, and on to level 1 as its play button starts it.
+            Assert.True(game.Host.RunUntil(() => game.FindButton(Constants.TAG_BTN_LVLEND_NEXT) is not null, 10f));
+            game.PressButton(Constants.TAG_BTN_LVLEND_NEXT);
+            Assert.True(game.Host.RunUntil(() => game.Scene.Name == nameof(Constants.SceneNameEnum.GameScene), 20f));
+            SessionManager.currentLevelNumber = 1;
+            MissionBot.EquipGun(1);
+            SceneChange.ToMission(background: false);
+            Assert.True(game.Host.RunUntil(() => game.Scene.Name == nameof(Constants.SceneNameEnum.GamePlayScene), 20f));
+            Assert.True(game.Host.RunUntil(() => bot.IsDone, BotMission.GameSecondsLimit));
+
+            ended = Ended();
 
             // A window goes on drawing the level-complete screen; the kept replay still ends with the mission.
             game.Host.RunFrames(30);
         }
 
-        var kept = Assert.Single(ReplayKeeper.History(_folder));
-        Assert.Equal(kept, keeper.LastKept);
+        var history = ReplayKeeper.History(_folder);
+        Assert.Equal(2, history.Count);
+        Assert.Equal(history[0], keeper.LastKept);
+        Assert.Contains("-level01-completed", history[0], StringComparison.Ordinal);
+        var recording = File.ReadAllText(history[0]);
+        var header = ReplayInputSource.Read(new StringReader(recording), "kept.jsonl").Header;
+        Assert.Equal(1, header.Level);
+        Assert.NotNull(header.Start);
+        Assert.True(header.Start.Clock.Time > 10, "the second mission starts where the first left the clock");
+
         using var replayGame = new GameHarness();
-        var replay = ExactReplayTests.Replay(replayGame, File.ReadAllText(kept), header => header);
+        var replay = ExactReplayTests.Replay(replayGame, recording, h => h);
+
         Assert.Null(replay.Divergence);
         Assert.True(replay.ReachedEnd);
-        Assert.Equal(("completed", hash), (GamePlayManager.GPM?.OutcomeName, MissionStateCheck.Take().Hash));
+        Assert.True(replay.ChecksMatched > 2);
+        Assert.Equal(ended, Ended());
+    }
+
+    [Fact]
+    public void MissionLeftUnfinished_KeepsNothing_AndTheRetriedOneIsKeptFromItsOwnStart()
+    {
+        using var game = new GameHarness();
+        var bot = MissionBot.Install(game.Runtime, game.Devices);
+        ReplayKeeper.Install(game.Runtime, _folder);
+        MissionBot.EquipGun(0);
+        game.LoadLevel(0);
+        game.Advance(3f);
+        game.Runtime.Scenes.LoadScene(nameof(Constants.SceneNameEnum.GamePlayScene));
+        game.Host.RunFrames(1);
+        Assert.Empty(ReplayKeeper.History(_folder));
+
+        Assert.True(game.Host.RunUntil(() => bot.IsDone, BotMission.GameSecondsLimit));
+
+        var kept = Assert.Single(ReplayKeeper.History(_folder));
+        var replay = ReplayInputSource.Read(new StringReader(File.ReadAllText(kept)), "kept.jsonl");
+        Assert.InRange(replay.Header.Start!.Clock.Time, 3, 4);
+        Assert.InRange(replay.TotalSeconds, 1, game.Runtime.Clock.UnscaledTime - 3);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static (string? Outcome, int Kills, int Shots, string Hash) Ended() =>
+        (GamePlayManager.GPM?.OutcomeName, GamePlayManager.GPM?._currentLevelScript?.killCount ?? -1, GamePlayManager.GPM?.ShotsFired ?? -1, MissionStateCheck.Take().Hash);
 }

@@ -1,5 +1,4 @@
 using SingleSceneTemplate;
-using Vantage.Engine.Input;
 using Vantage.Engine.Storage;
 using Vantage.Game.Bot;
 using Vantage.Game.Data;
@@ -16,23 +15,17 @@ public sealed class WatchReplayTests
     {
         using var game = new GameHarness();
         var folder = Path.Combine(game.DataPath, ReplayKeeper.FolderName);
-        Directory.CreateDirectory(folder);
-        var session = Path.Combine(folder, ReplayKeeper.SessionFileName);
         string? asked = null;
         ReplayWatch.Requested += path => asked = path;
         SessionManager.currentLevelNumber = 0;
         MissionBot.EquipGun(0);
         var bot = MissionBot.Install(game.Runtime, game.Devices);
-        var writer = new StreamWriter(new FileStream(session, FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
-        var recorder = new InputRecorder(writer, GameRecording.Header(game.Runtime, 0), MissionStateCheck.Take, ownsWriter: true);
-        InputState.Install(game.Runtime).Recorder = recorder;
-        var keeper = ReplayKeeper.Install(game.Runtime, recorder, session, folder);
+        var keeper = ReplayKeeper.Install(game.Runtime, folder);
         game.Runtime.Scenes.LoadScene(nameof(Constants.SceneNameEnum.GamePlayScene));
         Assert.True(game.Host.RunUntil(() => bot.IsDone, 90f));
         Assert.True(game.Host.RunUntil(() => game.FindButton(ReplayWatch.ButtonTag) is not null, 10f));
 
         game.PressButton(ReplayWatch.ButtonTag);
-        recorder.Dispose();
 
         Assert.Equal(keeper.LastKept, asked);
         var coins = Preferences.GetInt(Constants.coins, 0);

@@ -81,21 +81,24 @@ internal static class DialogsLayout
         settings.qualitySlider = SliderRow(card, "Quality", "GRAPHICS", IconShape.Star, -480f);
         settings.qualitySlider.ValueChanged += settings.QualitySliderValueChanged;
         settings.qualityText = Text(card, "QualityName", "", UiStyle.SmallSize, Top, new Vector2(600f, 36f), new Vector2(110f, -524f), color: UiStyle.TextMuted, alignment: TextAnchor.MiddleLeft);
-        settings.killCamText = KillCamRow(card, settings, -590f);
-        Button(card, "Display", "DISPLAY", Bottom, new Vector2(360f, 84f), new Vector2(-200f, 40f), () =>
+        settings.killCamText = ChoiceRow(card, "KillCam", "KILL CAM", IconShape.Crosshair, -585f, settings.StepKillCam);
+        settings.ghostText = ChoiceRow(card, "Ghost", "BEST RUN GHOST", IconShape.Star, -645f, _ => settings.ToggleGhost());
+        // With the aids, the three screens behind the settings share the bottom row.
+        var (width, step) = openAids is null ? (360f, 200f) : (290f, 310f);
+        Button(card, "Display", "DISPLAY", Bottom, new Vector2(width, 84f), new Vector2(-step, 30f), () =>
         {
             Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
             openDisplay();
         }, icon: IconShape.Crosshair, fontSize: UiStyle.SmallSize);
         Back(IconButton(card, "Close", IconShape.Cross, TopRight, 72f, new Vector2(-24f, -24f), settings.CrossButtonClicked));
-        Button(card, "ControlsButton", "CONTROLS", Bottom, new Vector2(360f, 84f), new Vector2(200f, 40f), () =>
+        Button(card, "ControlsButton", "CONTROLS", Bottom, new Vector2(width, 84f), new Vector2(openAids is null ? step : 0f, 30f), () =>
         {
             Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
             openControls();
         }, icon: IconShape.Gear, tag: ControlsButtonTag, fontSize: UiStyle.SmallSize);
         if (openAids is not null)
         {
-            Button(card, "AidsButton", "SNIPER'S AIDS", Bottom, new Vector2(400f, 84f), new Vector2(0f, 140f), () =>
+            Button(card, "AidsButton", "SNIPER'S AIDS", Bottom, new Vector2(width, 84f), new Vector2(step, 30f), () =>
             {
                 Audio.SoundManager.PlayFX(Audio.SoundManager.FX.ButtonClick);
                 openAids();
@@ -105,15 +108,15 @@ internal static class DialogsLayout
         return root;
     }
 
-    /// <summary>The kill-cam choice: its caption, and its value between a back and a forward arrow; returns the value's label.</summary>
-    private static Label KillCamRow(Transform card, MySettings settings, float y)
+    /// <summary>A choice of the settings: its caption, and its value between a back and a forward arrow that step it; returns the value's label.</summary>
+    private static Label ChoiceRow(Transform card, string name, string caption, IconShape icon, float y, Action<int> step)
     {
-        Icon(card, "KillCamIcon", IconShape.Crosshair, Top, 44f, new Vector2(-380f, y), UiStyle.Accent);
-        Text(card, "KillCamCaption", "KILL CAM", UiStyle.SmallSize, Top, new Vector2(200f, 44f), new Vector2(-230f, y), bold: true, alignment: TextAnchor.MiddleLeft);
-        var back = IconButton(card, "KillCamBack", IconShape.Arrow, Top, 44f, new Vector2(-40f, y), () => settings.StepKillCam(-1));
+        Icon(card, name + "Icon", icon, Top, 44f, new Vector2(-380f, y), UiStyle.Accent);
+        Text(card, name + "Caption", caption, UiStyle.SmallSize, Top, new Vector2(260f, 44f), new Vector2(-200f, y), bold: true, alignment: TextAnchor.MiddleLeft);
+        var back = IconButton(card, name + "Back", IconShape.Arrow, Top, 44f, new Vector2(-40f, y), () => step(-1));
         back.GetComponentInChildren<Image>()!.IconRotation = 180f;
-        IconButton(card, "KillCamNext", IconShape.Arrow, Top, 44f, new Vector2(420f, y), () => settings.StepKillCam(1));
-        return Text(card, "KillCamValue", "", UiStyle.SmallSize, Top, new Vector2(400f, 44f), new Vector2(190f, y), bold: true);
+        IconButton(card, name + "Next", IconShape.Arrow, Top, 44f, new Vector2(420f, y), () => step(1));
+        return Text(card, name + "Value", "", UiStyle.SmallSize, Top, new Vector2(400f, 44f), new Vector2(190f, y), bold: true);
     }
 
     /// <summary>The master, music and sound sliders of <paramref name="settings"/>, 80 units apart from <paramref name="top"/> down.</summary>

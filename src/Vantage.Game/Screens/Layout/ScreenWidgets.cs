@@ -33,13 +33,14 @@ internal static class ScreenWidgets
     }
 
     /// <summary>
-    /// The "Watch replay" button in the top-right corner of a level-end screen's <paramref name="card"/>; the screen's
-    /// root shows it only when the mission's replay was kept.
+    /// The "Watch replay" button in the top-right corner of a level-end screen's <paramref name="card"/>, which the
+    /// screen's root shows only when the mission's replay was kept, and the "Debrief" button beside it.
     /// </summary>
     public static void ReplayButton(SceneObject root, Transform card)
     {
         var button = TaggedButton(card, ReplayWatch.ButtonTag, "WATCH REPLAY", IconShape.Play, isDefault: false, TopRight, new Vector2(320f, 72f), new Vector2(-28f, -28f), ReplayWatch.Watch);
         root.AddComponent<WatchReplayButton>().button = button.SceneObject;
+        TaggedButton(card, DebriefScreen.ButtonTag, "DEBRIEF", IconShape.Info, isDefault: false, TopLeft, new Vector2(260f, 72f), new Vector2(28f, -28f), _ => DebriefScreen.InScene()?.Open());
     }
 
     /// <summary>The screen's title with a short accent rule under it, at the top of <paramref name="card"/>.</summary>

@@ -1,0 +1,8 @@
+namespace Vantage.Engine.UI;
+
+public enum PlotItemKind
+{
+    Box,
+    Line,
+    Marker,
+}
