@@ -3,8 +3,10 @@ using Vantage.Desktop.Rendering;
 namespace Vantage.Bench.Levels;
 
 /// <summary>
-/// Counts the fragments the driver shades between <see cref="Begin"/> and <see cref="End"/>, by a pipeline
-/// statistics query through raw OpenGL (raylib has none). Where the driver offers no such query the count is null.
+/// Counts the fragments the driver shades between <see cref="Begin"/> and <see cref="End"/>, by pipeline statistics
+/// queries through raw OpenGL (raylib has none), and splits them by the kind of drawing they were shaded for: each
+/// <see cref="Mark"/> closes the running query and opens the next one, so nothing waits until the frame is done.
+/// Where the driver offers no such query the count is null.
 /// </summary>
 internal sealed unsafe class FragmentQuery : IDisposable
 {
@@ -18,9 +20,16 @@ internal sealed unsafe class FragmentQuery : IDisposable
     private static readonly delegate* unmanaged[Cdecl]<uint, uint, ulong*, void> GetQueryResult = (delegate* unmanaged[Cdecl]<uint, uint, ulong*, void>)GlLibrary.Resolve("glGetQueryObjectui64v");
     private static readonly delegate* unmanaged[Cdecl]<uint> GetError = (delegate* unmanaged[Cdecl]<uint>)GlLibrary.Resolve("glGetError");
 
-    private uint _query;
+    public static readonly int PassCount = Enum.GetValues<RenderPass>().Length;
 
-    /// <summary>Makes the query in the current context; <see cref="Available"/> tells whether the driver has it.</summary>
+    /// <summary>Query objects, reused every frame; the first <see cref="_used"/> ran this frame, for the passes in <see cref="_passOf"/>.</summary>
+    private readonly List<uint> _queries = [];
+    private readonly List<RenderPass> _passOf = [];
+    private int _used;
+    private RenderPass _current;
+    private bool _running;
+
+    /// <summary>Makes the first query in the current context; <see cref="Available"/> tells whether the driver has it.</summary>
     public FragmentQuery()
     {
         if (GenQueries == null || BeginQuery == null || EndQuery == null || GetQueryResult == null || GetError == null)
@@ -39,7 +48,7 @@ internal sealed unsafe class FragmentQuery : IDisposable
         EndQuery(FragmentShaderInvocations);
         if (GetError() == 0)
         {
-            _query = id;
+            _queries.Add(id);
         }
         else
         {
@@ -47,37 +56,80 @@ internal sealed unsafe class FragmentQuery : IDisposable
         }
     }
 
-    public bool Available => _query != 0;
+    public bool Available => _queries.Count > 0;
+
+    /// <summary>The last frame's fragments by <see cref="RenderPass"/> (indexed by its value).</summary>
+    public ulong[] LastPasses { get; } = new ulong[PassCount];
 
     public void Begin()
     {
         if (Available)
         {
-            BeginQuery(FragmentShaderInvocations, _query);
+            _used = 0;
+            _passOf.Clear();
+            Open(RenderPass.Setup);
+        }
+    }
+
+    /// <summary>The fragments from here on, until the next mark or the end, are shaded for <paramref name="pass"/>.</summary>
+    public void Mark(RenderPass pass)
+    {
+        if (_running && pass != _current)
+        {
+            EndQuery(FragmentShaderInvocations);
+            Open(pass);
         }
     }
 
     /// <summary>Ends the count and waits for it: call once the frame is shown, when the rasteriser is done with it.</summary>
     public ulong? End()
     {
-        if (!Available)
+        if (!_running)
         {
             return null;
         }
 
         EndQuery(FragmentShaderInvocations);
-        ulong count;
-        GetQueryResult(_query, QueryResult, &count);
-        return count;
+        _running = false;
+        Array.Clear(LastPasses);
+        ulong total = 0;
+        for (var i = 0; i < _used; i++)
+        {
+            ulong count;
+            GetQueryResult(_queries[i], QueryResult, &count);
+            LastPasses[(int)_passOf[i]] += count;
+            total += count;
+        }
+
+        return total;
     }
 
     public void Dispose()
     {
-        if (_query != 0 && DeleteQueries != null)
+        if (DeleteQueries != null)
         {
-            var id = _query;
-            DeleteQueries(1, &id);
-            _query = 0;
+            foreach (var query in _queries)
+            {
+                var id = query;
+                DeleteQueries(1, &id);
+            }
         }
+
+        _queries.Clear();
+    }
+
+    private void Open(RenderPass pass)
+    {
+        if (_used == _queries.Count)
+        {
+            uint id;
+            GenQueries(1, &id);
+            _queries.Add(id);
+        }
+
+        _passOf.Add(pass);
+        BeginQuery(FragmentShaderInvocations, _queries[_used++]);
+        _current = pass;
+        _running = true;
     }
 }

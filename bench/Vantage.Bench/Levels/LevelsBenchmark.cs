@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Vantage.Desktop;
+using Vantage.Desktop.Rendering;
 using Vantage.Game.Bot;
 using Vantage.Game.Mission;
 
@@ -48,6 +49,9 @@ public static class LevelsBenchmark
     private static readonly int[] LargeCastLevels = [0, 2, 12];
 
     private const int LargeCastCopies = 7;
+
+    /// <summary>Levels whose fragments are split by render pass in the report, per size.</summary>
+    private const int PassesShown = 6;
 
     public static int Run(string resultsDirectory, IReadOnlyList<string> args)
     {
@@ -164,7 +168,7 @@ public static class LevelsBenchmark
             {
                 var r = RenderedFrames.Measure(host, quad, fragments, result.Level, RenderWarmupFrames, frames);
                 result.Rendered[size] = r;
-                Console.WriteLine($"level {result.Level} at {size}: frame {r.Times.Median:F2}/{r.Times.P99:F2} ms, quad {r.QuadMs:F2} ms (×{r.Times.Median / r.QuadMs:F2} / ×{r.Times.P99 / r.QuadMs:F2}), fragments per pixel {Show(r.FragmentsOpening)} opening, {Show(r.FragmentsScope)} scope, {Show(r.FragmentsMaxRunning)} worst; {Show(r.BytesPerFrameRunning, "F0")} B/frame running ({r.RunningFrames} frames), {r.BytesPerFrameAll:F0} B/frame in all; {r.DrawCalls} calls");
+                Console.WriteLine($"level {result.Level} at {size}: frame {r.Times.Median:F2}/{r.Times.P99:F2} ms, quad {r.QuadMs:F2} ms (×{r.Times.Median / r.QuadMs:F2} / ×{r.Times.P99 / r.QuadMs:F2}), fragments per pixel {Show(r.FragmentsOpening)} opening, {Show(r.FragmentsScope)} scope, {Show(r.FragmentsMaxRunning)} worst; spikes {r.Spikes}; {Show(r.BytesPerFrameRunning, "F0")} B/frame running ({r.RunningFrames} frames), {r.BytesPerFrameAll:F0} B/frame in all; {r.DrawCalls} calls");
             }
 
             if (width == Sizes[0].Width)
@@ -357,6 +361,9 @@ public static class LevelsBenchmark
                             fragmentsPerPixelOpening = Round(f.FragmentsOpening),
                             fragmentsPerPixelScope = Round(f.FragmentsScope),
                             fragmentsPerPixelWorstRunning = Round(f.FragmentsMaxRunning),
+                            fragmentsByPassOpening = ByPass(f.PassesOpening),
+                            fragmentsByPassScope = ByPass(f.PassesScope),
+                            spikeFrames = f.Spikes,
                             logicMsP99Running = r.LogicMsP99Running,
                             logicMsMaxRunning = r.LogicMsMaxRunning,
                             firstFrameAfterStartMs = first?.FirstFrameAfterStartMs,
@@ -372,6 +379,9 @@ public static class LevelsBenchmark
                 }),
             },
             ResultJson);
+
+    private static Dictionary<string, double>? ByPass(double[]? passes) =>
+        passes?.Select((p, i) => (Name: Enum.GetName((RenderPass)i)!, Value: Math.Round(p, 3))).ToDictionary(p => p.Name, p => p.Value);
 
     private static double? Worst(double? a, double? b) => a is null ? b : b is null ? a : Math.Max(a.Value, b.Value);
 
@@ -429,6 +439,8 @@ public static class LevelsBenchmark
             }
         }
 
+        AppendPasses(text, results);
+        AppendSpikes(text, results);
         if (run.LargeCast.Count > 0)
         {
             text.AppendLine();
@@ -470,6 +482,80 @@ public static class LevelsBenchmark
 
         return text.ToString();
     }
+
+    /// <summary>What the fragments of the levels with the most are made of, by render pass, per size and view.</summary>
+    private static void AppendPasses(StringBuilder text, List<LevelResult> results)
+    {
+        var passes = Enum.GetValues<RenderPass>();
+        foreach (var (width, height) in Sizes)
+        {
+            var size = $"{width}x{height}";
+            var worst = results
+                .Where(r => r.Rendered.TryGetValue(size, out var f) && (f.PassesOpening ?? f.PassesScope) is not null)
+                .OrderByDescending(r => Worst(r.Rendered[size].FragmentsOpening, r.Rendered[size].FragmentsScope))
+                .Take(PassesShown)
+                .OrderBy(r => r.Level)
+                .ToList();
+            if (worst.Count == 0)
+            {
+                continue;
+            }
+
+            text.AppendLine();
+            text.AppendLine(CultureInfo.InvariantCulture, $"What the fragments are made of at {width}×{height}, in the {worst.Count} levels with the most (fragments per pixel by kind of drawing; scope: the mean of the scoped frames; lamps: parts a point light reaches, in its program):");
+            text.AppendLine();
+            text.AppendLine("| level | view | all | " + string.Join(" | ", passes.Select(PassName)) + " |");
+            text.AppendLine("|---|---|---|" + string.Concat(passes.Select(_ => "---|")));
+            foreach (var r in worst)
+            {
+                var f = r.Rendered[size];
+                foreach (var (view, split) in new[] { ("opening", f.PassesOpening), ("scope", f.PassesScope) })
+                {
+                    if (split is not null)
+                    {
+                        var cells = string.Join(" | ", split.Select(p => p.ToString("F2", CultureInfo.InvariantCulture)));
+                        text.AppendLine(CultureInfo.InvariantCulture, $"| {r.Level} | {view} | {split.Sum():F2} | {cells} |");
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>What the spike frames of each level held, per size: the causes a p99 over the aim is made of.</summary>
+    private static void AppendSpikes(StringBuilder text, List<LevelResult> results)
+    {
+        foreach (var (width, height) in Sizes)
+        {
+            var size = $"{width}x{height}";
+            var spiky = results.Where(r => r.Rendered.TryGetValue(size, out var f) && f.Spikes.Count > 0).ToList();
+            if (!results.Any(r => r.Rendered.ContainsKey(size)))
+            {
+                continue;
+            }
+
+            text.AppendLine();
+            text.AppendLine(CultureInfo.InvariantCulture, $"Spike frames at {width}×{height} (over {SpikeFrames.OverMedian}× the level's median), and what they held: a garbage collection, meshes or textures handed to the driver, still parts baked into one buffer, the first frame after a block of the quad reference, the scope going up or down. {(spiky.Count == 0 ? "No level had one." : string.Empty)}");
+            if (spiky.Count == 0)
+            {
+                continue;
+            }
+
+            text.AppendLine();
+            text.AppendLine("| level | spike frames | collection | uploads | bakes | after the quad | scope up/down |");
+            text.AppendLine("|---|---|---|---|---|---|---|");
+            foreach (var r in spiky)
+            {
+                var s = r.Rendered[size].Spikes;
+                text.AppendLine(CultureInfo.InvariantCulture, $"| {r.Level} | {s.Count} | {s.WithCollection} | {s.WithUploads} | {s.WithBakes} | {s.AfterReference} | {s.AtScopeChange} |");
+            }
+        }
+    }
+
+    private static string PassName(RenderPass pass) => pass switch
+    {
+        RenderPass.PointLights => "lamps",
+        _ => Enum.GetName(pass)!.ToLowerInvariant(),
+    };
 
     private static string Mark(double? value, double aim, string format = "F2") =>
         value is { } v && !double.IsNaN(v) ? v.ToString(format, CultureInfo.InvariantCulture) + (v > aim ? " ✗" : string.Empty) : "-";

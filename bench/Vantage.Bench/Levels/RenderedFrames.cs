@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Vantage.Desktop;
+using Vantage.Desktop.Rendering;
 using Vantage.Desktop.UI;
 using Vantage.Engine.Input;
 using Vantage.Engine.Rendering;
@@ -35,13 +36,24 @@ internal static class RenderedFrames
         // The window's devices stay out: the bot's hands play.
         InputState.Install(game.Runtime, game.Bot.Devices);
         host.BeforeStep += ui.BeforeStep;
+
+        // The interface's fragments are counted apart from the 3D view's.
+        void MarkInterface(int width, int height)
+        {
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            fragments.Mark(RenderPass.Interface);
+        }
+
+        host.DrawOverlay += MarkInterface;
         host.DrawOverlay += ui.DrawOverlay;
+        host.Renderer!.PassStarting = fragments.Mark;
         try
         {
             // The mission runs from START (bullet time included, when the HUD is off) to the frame that decides it;
             // in some levels the first shot is fired during the warm-up.
             var started = false;
             double? openingFragments = null;
+            double[]? openingPasses = null;
             for (var i = 0; i < warmup; i++)
             {
                 var wasStarted = started;
@@ -53,6 +65,7 @@ internal static class RenderedFrames
                 {
                     // The frame START was pressed in: the mission's opening view.
                     openingFragments = count;
+                    openingPasses = [.. fragments.LastPasses.Select(p => (double)p)];
                 }
             }
 
@@ -65,6 +78,10 @@ internal static class RenderedFrames
             var running = new bool[frames];
             var scoped = new bool[frames];
             var bytes = new long[frames];
+            var scopedPasses = new double[FragmentQuery.PassCount];
+            var collected = new bool[frames];
+            var uploads = new int[frames];
+            var bakes = new int[frames];
             for (var i = 0; i < frames; i++)
             {
                 if (i % BlockFrames == 0)
@@ -82,16 +99,37 @@ internal static class RenderedFrames
                 started = started || GamePlayManager.GPM is { IsPlaying: true };
                 running[i] = started && GamePlayManager.GPM is { OutcomeName: null };
                 var before = GC.GetTotalAllocatedBytes(precise: true);
+                var collections = GC.CollectionCount(0);
                 fragments.Begin();
                 watch.Restart();
                 host.RunFrame(game.Runtime, 1f / 60f);
                 times[i] = watch.Elapsed.TotalMilliseconds;
                 frameFragments[i] = fragments.End() ?? 0;
                 bytes[i] = GC.GetTotalAllocatedBytes(precise: true) - before;
-                calls[i] = host.Renderer!.LastFrame.DrawCalls;
+                collected[i] = GC.CollectionCount(0) != collections;
+                var drawn = host.Renderer!.LastFrame;
+                calls[i] = drawn.DrawCalls;
+                uploads[i] = drawn.Uploads;
+                bakes[i] = drawn.Bakes;
                 scoped[i] = MainFieldOfView() < ScopedFieldOfView;
+                if (scoped[i] && running[i])
+                {
+                    for (var p = 0; p < scopedPasses.Length; p++)
+                    {
+                        scopedPasses[p] += fragments.LastPasses[p];
+                    }
+                }
             }
 
+            var median = FrameTimes.Of(times).Median;
+            var spikes = Enumerable.Range(0, frames).Where(i => times[i] > median * SpikeFrames.OverMedian).ToArray();
+            var spikeFrames = new SpikeFrames(
+                spikes.Length,
+                spikes.Count(i => collected[i]),
+                spikes.Count(i => uploads[i] > 0),
+                spikes.Count(i => bakes[i] > 0),
+                spikes.Count(i => i % BlockFrames == 0),
+                spikes.Count(i => i > 0 && scoped[i] != scoped[i - 1]));
             Array.Sort(calls);
             var quadPixels = Median([.. quadFragments]);
             var perPixel = frameFragments.Select(f => quadPixels > 0 ? f / quadPixels : double.NaN).ToArray();
@@ -106,11 +144,16 @@ internal static class RenderedFrames
                 runningFrames.Length > 0 ? runningFrames.Max(i => perPixel[i]) : null,
                 runningFrames.Length,
                 runningFrames.Length > 0 ? (double)runningFrames.Sum(i => bytes[i]) / runningFrames.Length : null,
-                (double)bytes.Sum() / frames);
+                (double)bytes.Sum() / frames,
+                openingPasses is not null && quadPixels > 0 ? [.. openingPasses.Select(p => p / quadPixels)] : null,
+                scopedFrames.Length > 0 && quadPixels > 0 ? [.. scopedPasses.Select(p => p / scopedFrames.Length / quadPixels)] : null,
+                spikeFrames);
         }
         finally
         {
+            host.Renderer!.PassStarting = null;
             host.BeforeStep -= ui.BeforeStep;
+            host.DrawOverlay -= MarkInterface;
             host.DrawOverlay -= ui.DrawOverlay;
         }
     }

@@ -8,9 +8,15 @@ internal static unsafe class GlCommands
     public const uint LessOrEqual = 0x0203;
 
     private const uint DepthBufferBit = 0x0100;
+    private const uint ClipDistance0 = 0x3000;
+
+    /// <summary>The clip planes the lit program writes distances for.</summary>
+    public const int ClipPlaneCount = 8;
 
     private static readonly delegate* unmanaged[Cdecl]<uint, void> ClearBuffers = (delegate* unmanaged[Cdecl]<uint, void>)GlLibrary.Resolve("glClear");
     private static readonly delegate* unmanaged[Cdecl]<void> FlushCommands = (delegate* unmanaged[Cdecl]<void>)GlLibrary.Resolve("glFlush");
+    private static readonly delegate* unmanaged[Cdecl]<uint, void> Enable = (delegate* unmanaged[Cdecl]<uint, void>)GlLibrary.Resolve("glEnable");
+    private static readonly delegate* unmanaged[Cdecl]<uint, void> Disable = (delegate* unmanaged[Cdecl]<uint, void>)GlLibrary.Resolve("glDisable");
     private static readonly delegate* unmanaged[Cdecl]<uint, void> SetDepthFunc = (delegate* unmanaged[Cdecl]<uint, void>)GlLibrary.Resolve("glDepthFunc");
 
     /// <summary>Hands the commands given so far to the driver without waiting for them to be drawn.</summary>
@@ -28,6 +34,24 @@ internal static unsafe class GlCommands
         if (ClearBuffers != null)
         {
             ClearBuffers(DepthBufferBit);
+        }
+    }
+
+    /// <summary>
+    /// Clips what is drawn from here on by the lit program's planes, or stops. Only programs that write the clip
+    /// distances may draw while it is on: raylib's own do not.
+    /// </summary>
+    public static void ClipPlanes(bool on)
+    {
+        var set = on ? Enable : Disable;
+        if (set == null)
+        {
+            return;
+        }
+
+        for (uint i = 0; i < ClipPlaneCount; i++)
+        {
+            set(ClipDistance0 + i);
         }
     }
 

@@ -11,7 +11,7 @@ internal sealed class GpuMesh(GpuChunk[][] subMeshes, int version)
 {
     public GpuChunk[][] SubMeshes { get; } = subMeshes;
 
-    public int Version { get; } = version;
+    public int Version { get; set; } = version;
 
     public int LastUsedFrame { get; set; }
 

@@ -19,15 +19,27 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<EngineMesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = [];
 
+    /// <summary>For rewriting a changed mesh in place: each vertex's place in its buffers, and the vertex at each place.</summary>
+    private int[] _places = [];
+    private int[] _sources = [];
+
     public int Count => _entries.Count;
+
+    /// <summary>Meshes uploaded so far, new or changed.</summary>
+    public int Uploads { get; private set; }
 
     public GpuMesh Get(EngineMesh mesh, int frame)
     {
         if (!_entries.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
         {
-            gpu?.Unload();
-            gpu = Upload(mesh);
-            _entries[mesh] = gpu;
+            if (gpu is null || !TryRewrite(gpu, mesh))
+            {
+                gpu?.Unload();
+                gpu = Upload(mesh);
+                _entries[mesh] = gpu;
+            }
+
+            Uploads++;
         }
 
         gpu.LastUsedFrame = frame;
@@ -62,6 +74,92 @@ internal sealed class GpuMeshCache : IDisposable
         }
 
         _entries.Clear();
+    }
+
+    /// <summary>
+    /// Writes a changed small mesh into the buffers it already has, when its triangles join the same vertices as
+    /// before (a figure's shadow patches moving with it, rebuilt every frame): uploaded anew, it cost fresh buffers
+    /// and arrays each frame. False, and nothing written, when its shape of triangles changed.
+    /// </summary>
+    private bool TryRewrite(GpuMesh gpu, EngineMesh mesh)
+    {
+        if (mesh.SubMeshCount != 1 || gpu.SubMeshes.Length != 1 || gpu.SubMeshes[0].Length != 1 || mesh.VertexCount > SplitAboveVertices
+            || mesh.Normals.Length != mesh.VertexCount)
+        {
+            return false;
+        }
+
+        var chunk = gpu.SubMeshes[0][0];
+        var target = chunk.Mesh;
+        var indices = mesh.GetIndices(0);
+        if (indices.Length != target.TriangleCount * 3 || chunk.Areas.Length != 1)
+        {
+            return false;
+        }
+
+        if (_places.Length < mesh.VertexCount)
+        {
+            _places = new int[mesh.VertexCount];
+            _sources = new int[mesh.VertexCount];
+        }
+
+        // The same first-use order the first upload gave the vertices, and the same re-winding.
+        Array.Fill(_places, -1, 0, mesh.VertexCount);
+        var stored = target.IndicesAs<ushort>();
+        var count = 0;
+        for (var i = 0; i < indices.Length; i++)
+        {
+            var corner = i % 3;
+            var v = indices[i - corner + (corner == 0 ? 0 : 3 - corner)];
+            if (_places[v] < 0)
+            {
+                if (count == target.VertexCount)
+                {
+                    return false;
+                }
+
+                _places[v] = count;
+                _sources[count++] = v;
+            }
+
+            if (stored[i] != _places[v])
+            {
+                return false;
+            }
+        }
+
+        if (count != target.VertexCount)
+        {
+            return false;
+        }
+
+        var positions = target.VerticesAs<Vector3>();
+        var normals = target.NormalsAs<Vector3>();
+        var uvs = target.TexCoordsAs<Vector2>();
+        var colors = target.ColorsAs<uint>();
+        var hasUvs = mesh.Uvs.Length == mesh.VertexCount;
+        var hasColors = mesh.Colors.Length == mesh.VertexCount;
+        for (var i = 0; i < count; i++)
+        {
+            var v = _sources[i];
+            positions[i] = mesh.Vertices[v];
+            normals[i] = mesh.Normals[v];
+            uvs[i] = hasUvs ? mesh.Uvs[v] : Vector2.Zero;
+            colors[i] = hasColors ? GpuUpload.Pack(mesh.Colors[v]) : uint.MaxValue;
+        }
+
+        // Wide enough now to be tested for lights by areas: uploaded anew (its arrays are rewritten again then).
+        var bounds = Bounds.FromPoints(positions);
+        if (MathF.Max(bounds.Size.X, bounds.Size.Z) >= 2f * MinCellSize)
+        {
+            return false;
+        }
+
+        GpuUpload.Rewrite(target);
+        chunk.Areas[0] = bounds;
+        gpu.SubMeshes[0][0] = chunk with { Bounds = bounds };
+        gpu.Version = mesh.Version;
+        return true;
     }
 
     private static GpuMesh Upload(EngineMesh mesh)

@@ -12,12 +12,16 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _stale = [];
 
+    /// <summary>Textures uploaded so far, new or changed.</summary>
+    public int Uploads { get; private set; }
+
     public Texture2D Get(EngineTexture texture, int frame)
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
             entry = new Entry(Upload(texture), texture.Version);
             _entries[texture] = entry;
+            Uploads++;
         }
         else if (entry.Version != texture.Version)
         {
@@ -33,6 +37,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             }
 
             entry.Version = texture.Version;
+            Uploads++;
         }
 
         entry.LastUsedFrame = frame;

@@ -9,6 +9,12 @@ internal static class GpuUpload
     /// <summary>Raylib indexes with 16 bits.</summary>
     public const int MaxVertices = ushort.MaxValue;
 
+    /// <summary>Raylib's buffers of a mesh, by index.</summary>
+    private const int PositionBuffer = 0;
+    private const int TexCoordBuffer = 1;
+    private const int NormalBuffer = 2;
+    private const int ColorBuffer = 3;
+
     public static Mesh Upload(
         ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<uint> rgba, ReadOnlySpan<ushort> indices)
     {
@@ -25,6 +31,15 @@ internal static class GpuUpload
         indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>Hands the vertex streams of an uploaded mesh, rewritten in its own arrays, to the driver again (not its triangles).</summary>
+    public static void Rewrite(Mesh mesh)
+    {
+        Raylib.UpdateMeshBuffer<Vector3>(mesh, PositionBuffer, mesh.VerticesAs<Vector3>(), 0);
+        Raylib.UpdateMeshBuffer<Vector2>(mesh, TexCoordBuffer, mesh.TexCoordsAs<Vector2>(), 0);
+        Raylib.UpdateMeshBuffer<Vector3>(mesh, NormalBuffer, mesh.NormalsAs<Vector3>(), 0);
+        Raylib.UpdateMeshBuffer<uint>(mesh, ColorBuffer, mesh.ColorsAs<uint>(), 0);
     }
 
     /// <summary>Packs a colour as RGBA bytes in memory order.</summary>

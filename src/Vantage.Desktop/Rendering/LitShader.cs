@@ -22,6 +22,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogSwitch;
     private readonly int _fogColor;
     private readonly int _surface;
+    private readonly int _clipPlanes;
     private int _lastSurface = -1;
 
     public LitShader(PointLightMode points, bool instanced)
@@ -53,6 +54,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogSwitch = Raylib.GetShaderLocation(Shader, "fogSwitch");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _surface = Raylib.GetShaderLocation(Shader, "surface");
+        _clipPlanes = Raylib.GetShaderLocation(Shader, "clipPlanes");
     }
 
     public Shader Shader { get; }
@@ -82,6 +84,9 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(_fogColor, frame.FogColor);
         _lastSurface = -1;
     }
+
+    /// <summary>The planes the view is clipped by (see <see cref="GlCommands.ClipPlanes"/>); zero planes clip nothing.</summary>
+    public void SetClip(Vector4[] planes) => Raylib.SetShaderValueV(Shader, _clipPlanes, planes, ShaderUniformDataType.Vec4, planes.Length);
 
     /// <summary>Per draw: how the material's kind is lit, blended and fogged (see the fragment shader).</summary>
     public void SetSurface(ShaderKind kind)

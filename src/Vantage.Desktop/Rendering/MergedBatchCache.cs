@@ -25,6 +25,9 @@ internal sealed class MergedBatchCache : IDisposable
     private readonly Dictionary<(EngineCamera Camera, EngineMesh Mesh, int SubMesh, ShaderKind Surface, EngineTexture? Texture), Entry> _entries = [];
     private readonly List<(EngineCamera, EngineMesh, int, ShaderKind, EngineTexture?)> _stale = [];
 
+    /// <summary>Batches baked so far.</summary>
+    public int Bakes { get; private set; }
+
     /// <summary>
     /// The baked parts of <paramref name="batch"/> for its layout signature, or null while the layout is new
     /// (draw them instanced then).
@@ -51,6 +54,7 @@ internal sealed class MergedBatchCache : IDisposable
         if (entry.Baked is null && entry.StillFrames >= StillFramesBeforeBaking)
         {
             entry.Baked = Bake(batch);
+            Bakes++;
         }
 
         return entry.Baked;

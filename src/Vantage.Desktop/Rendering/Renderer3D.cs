@@ -67,6 +67,16 @@ public sealed unsafe class Renderer3D : IDisposable
     private int _frame;
     private RenderWorld? _lastWorld;
 
+    /// <summary>The land's box when this camera draws it: the sky is left out where its top hides it.</summary>
+    private Bounds? _floorBounds;
+
+    /// <summary>The camera's round view, when it has one: the lit parts are clipped to the eight lines around it.</summary>
+    private readonly Vector4[] _clipPlanes = new Vector4[GlCommands.ClipPlaneCount];
+    private bool _round;
+
+    /// <summary>Whether the lit programs hold a round view's planes.</summary>
+    private bool _clipping;
+
     public Renderer3D()
     {
         _lit = [.. Enum.GetValues<PointLightMode>().SelectMany(points => new LitShader[] { new(points, false), new(points, true) })];
@@ -76,6 +86,12 @@ public sealed unsafe class Renderer3D : IDisposable
     }
 
     public RenderStats LastFrame { get; private set; }
+
+    /// <summary>
+    /// Told as each kind of drawing begins, after what was drawn before it has been handed to OpenGL: a measuring
+    /// tool counts the fragments of each. Unset in the game, where it costs nothing.
+    /// </summary>
+    internal Action<RenderPass>? PassStarting { get; set; }
 
     /// <summary>Draws one frame of <paramref name="world"/> into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Render(RenderWorld world, int width, int height)
@@ -127,6 +143,8 @@ public sealed unsafe class Renderer3D : IDisposable
             _cameras[j + 1] = camera;
         }
 
+        var uploads = _meshes.Uploads + _textures.Uploads;
+        var bakes = _merged.Bakes;
         var stats = new RenderStats(_cameras.Count, 0, 0, 0);
         var fresh = true;
         foreach (var camera in _cameras)
@@ -138,6 +156,7 @@ public sealed unsafe class Renderer3D : IDisposable
         if (offscreen)
         {
             Raylib.EndTextureMode();
+            Mark(RenderPass.Upscale);
             Raylib.DrawTexturePro(
                 _target.Texture,
                 new Rectangle(0, 0, targetWidth, -targetHeight),
@@ -152,7 +171,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Release(IdleFramesBeforeRelease);
         }
 
-        LastFrame = stats;
+        LastFrame = stats with { Uploads = _meshes.Uploads + _textures.Uploads - uploads, Bakes = _merged.Bakes - bakes };
     }
 
     public void Dispose()
@@ -162,6 +181,7 @@ public sealed unsafe class Renderer3D : IDisposable
             shader.Dispose();
         }
 
+        _sky.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _merged.Dispose();
@@ -250,6 +270,27 @@ public sealed unsafe class Renderer3D : IDisposable
             : quality.PerPixelLighting ? PointLightMode.PerPixel : PointLightMode.PerVertex;
         var lit = new LitVariants(Variant(points, false), Variant(points, true), Variant(PointLightMode.None, false), Variant(PointLightMode.None, true));
         lit.SetFrame(_lighting);
+        _round = camera.VisibleRadius > 0f;
+        if (_round || _clipping)
+        {
+            // Mesa clips by the distances a program writes whether their planes are switched on or not: every lit
+            // program gets the round view's planes, and planes that clip nothing once the view is whole again.
+            if (_round)
+            {
+                RoundView(camera.VisibleRadius, visible, width, height);
+            }
+            else
+            {
+                Array.Clear(_clipPlanes);
+            }
+
+            foreach (var program in _lit)
+            {
+                program.SetClip(_clipPlanes);
+            }
+
+            _clipping = _round;
+        }
         var reach = _lighting.Reach(frustum, width, height).Intersect(visible);
         _pointReach = points == PointLightMode.PerPixel && reach.Area < visible.Area * MaxSplitReach ? reach : null;
         _visible = visible;
@@ -263,10 +304,13 @@ public sealed unsafe class Renderer3D : IDisposable
         }
 
         _batchOrder.Sort(static (a, b) => a.SortDepth.CompareTo(b.SortDepth));
+        Clip(true);
         stats = DrawOpaque(camera, frustum, lit, stats);
+        Clip(false);
         if (camera.ClearMode == CameraClearMode.Skybox)
         {
-            DrawSkyBehind(camera, environment, width, height, tanHalfFov, view);
+            Mark(RenderPass.Sky);
+            DrawSkyBehind(camera, environment, width, height, tanHalfFov, far, view);
         }
         if (_flushInterval > 0)
         {
@@ -274,6 +318,7 @@ public sealed unsafe class Renderer3D : IDisposable
             FlushToRasteriser();
         }
 
+        Mark(RenderPass.Effects);
         Rlgl.DisableBackfaceCulling();
         BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Unlit);
         _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Unlit, _textures, _frame);
@@ -281,11 +326,13 @@ public sealed unsafe class Renderer3D : IDisposable
 
         Rlgl.DisableDepthMask();
         _blended.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Mark(RenderPass.Transparent);
         Raylib.BeginBlendMode(BlendMode.Alpha);
         stats = DrawBlended(lit.Single, ShaderKind.Transparent, stats);
         BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Transparent);
         _billboards.DrawParticles(world.Emitters, camera, tanHalfFov, ShaderKind.Transparent, _textures, _frame);
         Raylib.EndBlendMode();
+        Mark(RenderPass.Additive);
         Raylib.BeginBlendMode(BlendMode.Additive);
         stats = DrawBlended(lit.Single, ShaderKind.Additive, stats);
         BillboardPass.DrawLines(world.Lines, camera, ShaderKind.Additive);
@@ -335,7 +382,7 @@ public sealed unsafe class Renderer3D : IDisposable
     /// The sky, after the opaque parts and behind them: the rasteriser drops the covered pixels by their depth
     /// before shading them, where drawn first the sky was filled under every building and street.
     /// </summary>
-    private void DrawSkyBehind(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov, Matrix4x4 view)
+    private void DrawSkyBehind(EngineCamera camera, RenderEnvironment environment, int width, int height, float tanHalfFov, float far, Matrix4x4 view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(ProjectionMatrix);
@@ -349,7 +396,7 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.DisableDepthMask();
 
         // The flat batch puts its vertices at the far end of its depth range, behind everything the cameras draw.
-        _sky.Draw(camera, environment, width, height, tanHalfFov);
+        _sky.Draw(camera, environment, width, height, tanHalfFov, far, _floorBounds);
         Rlgl.EnableDepthMask();
         Rlgl.MatrixMode(ProjectionMatrix);
         Rlgl.PopMatrix();
@@ -363,6 +410,14 @@ public sealed unsafe class Renderer3D : IDisposable
         _batchOrder.Clear();
         _collection++;
         _blended.Clear();
+        _floorBounds = null;
+        var floor = world.Environment.Floor;
+        if (floor is { SceneObject.IsDestroyed: true })
+        {
+            // Its scene is gone: held on to, it would keep that whole scene alive.
+            world.Environment.Floor = null;
+        }
+
         var culled = 0;
         var renderers = world.Renderers;
         for (var r = 0; r < renderers.Count; r++)
@@ -371,6 +426,11 @@ public sealed unsafe class Renderer3D : IDisposable
             if (renderer.Mesh is not { } mesh || mesh.VertexCount == 0 || !camera.Sees(renderer.SceneObject.Layer))
             {
                 continue;
+            }
+
+            if (ReferenceEquals(renderer, floor))
+            {
+                _floorBounds = renderer.WorldBounds;
             }
 
             // Version first: reading the matrix afterwards makes any later move show as a new version.
@@ -543,6 +603,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
     private void Submit(LitShader program, ShaderKind surface, RlMesh mesh, Matrix4x4 transform, int instances)
     {
+        Mark(program.Points == PointLightMode.None ? RenderPass.Opaque : RenderPass.PointLights);
         program.SetSurface(surface);
         _material.Shader = program.Shader;
         if (instances > 1)
@@ -566,6 +627,46 @@ public sealed unsafe class Renderer3D : IDisposable
         }
     }
 
+    /// <summary>
+    /// The eight lines that touch a circle of <paramref name="radius"/> times the visible part's shorter side around
+    /// its centre, as clip-space planes: a point is inside where every plane's product with its clip position is
+    /// not negative. The octagon holds the whole circle and leaves out most of the square's corners.
+    /// </summary>
+    private void RoundView(float radius, PixelRect visible, int width, int height)
+    {
+        var centre = new Vector2(visible.X + (visible.Width / 2f), visible.Y + (visible.Height / 2f));
+        var reach = (radius * Math.Min(visible.Width, visible.Height)) + 1f;
+        for (var i = 0; i < _clipPlanes.Length; i++)
+        {
+            var angle = (i + 0.5f) * MathF.Tau / _clipPlanes.Length;
+            var n = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+
+            // n · (pixel − centre) ≤ reach, with pixel = (ndc + 1) / 2 × size and ndc = clip.xy / clip.w, times clip.w.
+            var scale = new Vector2(n.X * width / 2f, n.Y * height / 2f);
+            _clipPlanes[i] = new Vector4(-scale.X, -scale.Y, 0f, reach + Vector2.Dot(n, centre) - scale.X - scale.Y);
+        }
+    }
+
+    /// <summary>Clips the lit program's draws to the round view while <paramref name="on"/>, when the camera has one.</summary>
+    private void Clip(bool on)
+    {
+        if (_round)
+        {
+            // What raylib's batch still holds was drawn by its own programs, which must not be clipped.
+            Rlgl.DrawRenderBatchActive();
+            GlCommands.ClipPlanes(on);
+        }
+    }
+
+    private void Mark(RenderPass pass)
+    {
+        if (PassStarting is { } starting)
+        {
+            Rlgl.DrawRenderBatchActive();
+            starting(pass);
+        }
+    }
+
     private void FlushToRasteriser()
     {
         GlCommands.Flush();
@@ -574,6 +675,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
     private RenderStats DrawBlended(LitShader shader, ShaderKind kind, RenderStats stats)
     {
+        Clip(true);
         var drawn = 0;
         _material.Shader = shader.Shader;
         foreach (var item in _blended)
@@ -589,6 +691,7 @@ public sealed unsafe class Renderer3D : IDisposable
             drawn++;
         }
 
+        Clip(false);
         return stats with { DrawCalls = stats.DrawCalls + drawn, Objects = stats.Objects + drawn };
     }
 

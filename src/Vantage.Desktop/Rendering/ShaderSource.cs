@@ -53,6 +53,9 @@ internal static class ShaderSource
         uniform vec3 sunColor;
         uniform vec3 viewPos;
         uniform vec3 viewForward;
+        // Eight lines around a round view, as planes in clip space; the driver clips by them only while they are on.
+        uniform vec4 clipPlanes[8];
+        out float gl_ClipDistance[8];
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
@@ -98,6 +101,10 @@ internal static class ShaderSource
         #endif
             // Depth along the view is linear across a triangle, so fog stays right on long roads and walls.
             fragDepth = dot(world.xyz - viewPos, viewForward);
+            for (int i = 0; i < 8; i++)
+            {
+                gl_ClipDistance[i] = dot(clipPlanes[i], gl_Position);
+            }
         }
         """;
 

@@ -18,8 +18,8 @@ internal static class IconPainter
                 break;
             case IconShape.Coin:
                 s.Disc(Vector2.Zero, 0.92f);
-                s.WithColor(Darker(s)).Arc(Vector2.Zero, 0.58f, 0.7f, 0f, 360f);
-                s.WithColor(Darker(s)).Box(-0.1f, -0.35f, 0.1f, 0.35f);
+                s.WithColor(Shade(s)).Arc(Vector2.Zero, 0.58f, 0.7f, 0f, 360f);
+                s.WithColor(Shade(s)).Box(-0.1f, -0.35f, 0.1f, 0.35f);
                 break;
             case IconShape.GoldBars:
                 Bar(s, -0.5f, -0.78f);
@@ -31,7 +31,7 @@ internal static class IconPainter
                 s.Box(-0.48f, -0.05f, -0.3f, 0.1f);
                 s.Box(0.3f, -0.05f, 0.48f, 0.1f);
                 s.Box(-0.68f, -0.9f, 0.68f, 0f);
-                s.WithColor(Darker(s)).Box(-0.08f, -0.62f, 0.08f, -0.3f);
+                s.WithColor(Shade(s)).Box(-0.08f, -0.62f, 0.08f, -0.3f);
                 break;
             case IconShape.Star:
                 Star(s);
@@ -114,7 +114,7 @@ internal static class IconPainter
         s.Box(centre - half, bottom, centre + half, bottom + (height * 0.55f));
         s.Triangle(new(centre - half, bottom + (height * 0.55f)), new(centre + half, bottom + (height * 0.55f)), new(centre - top, bottom + height));
         s.Triangle(new(centre + half, bottom + (height * 0.55f)), new(centre + top, bottom + height), new(centre - top, bottom + height));
-        s.WithColor(Darker(s)).Box(centre - (half * 0.8f), bottom + (height * 0.5f), centre + (half * 0.8f), bottom + (height * 0.56f));
+        s.WithColor(Shade(s)).Box(centre - (half * 0.8f), bottom + (height * 0.5f), centre + (half * 0.8f), bottom + (height * 0.56f));
     }
 
     private static void Star(UiShapes s)
@@ -136,6 +136,13 @@ internal static class IconPainter
         s.Quad(new(-0.45f, 0.28f), new(-0.45f, -0.28f), new(0.05f, -0.72f), new(0.05f, 0.72f));
     }
 
-    private static Raylib_cs.Color Darker(UiShapes s) =>
-        new((byte)(s.Color.R * 0.7f), (byte)(s.Color.G * 0.7f), (byte)(s.Color.B * 0.7f), s.Color.A);
+    /// <summary>The shade of an icon's inner marks: darker than a light icon, lighter than a dark one (on a bright button).</summary>
+    private static Raylib_cs.Color Shade(UiShapes s)
+    {
+        var c = s.Color;
+        var luma = ((0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B)) / 255f;
+        return luma < 0.35f
+            ? new((byte)(c.R + ((255 - c.R) * 0.45f)), (byte)(c.G + ((255 - c.G) * 0.45f)), (byte)(c.B + ((255 - c.B) * 0.45f)), c.A)
+            : new((byte)(c.R * 0.7f), (byte)(c.G * 0.7f), (byte)(c.B * 0.7f), c.A);
+    }
 }

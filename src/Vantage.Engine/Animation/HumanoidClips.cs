@@ -220,11 +220,14 @@ public static class HumanoidClips
             .Build();
     }
 
+    /// <summary>How far the seated pose (driving, riding, getting out) lowers the hips from standing.</summary>
+    public const float SeatedHipsDrop = 0.42f;
+
     private static void Seated(HumanoidPose pose) => pose
         .Set(LeftUpperLeg, -85f).Set(RightUpperLeg, -85f)
         .Set(LeftLowerLeg, 80f).Set(RightLowerLeg, 80f)
         .Set(LeftFoot, -5f).Set(RightFoot, -5f)
-        .Lift(0f, -0.42f, 0f);
+        .Lift(0f, -SeatedHipsDrop, 0f);
 
     private static AnimationClip Driving()
     {

@@ -44,6 +44,14 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
         && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
+    /// <summary>
+    /// Where a ray from <paramref name="origin"/> along the unit <paramref name="direction"/> enters the box, within
+    /// <paramref name="maxDistance"/>: the distance and the outward normal of the face it enters by. A ray that starts
+    /// inside enters nothing.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
+        Physics.ShapeCasts.RayBoxLocal(origin - Center, direction, Extents, maxDistance, out distance, out normal);
+
     public Bounds Expanded(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
 
     public Bounds Union(in Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));

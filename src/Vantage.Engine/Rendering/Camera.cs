@@ -38,6 +38,12 @@ public sealed class Camera : Component
 
     public static Rect FullViewport { get; } = new(0f, 0f, 1f, 1f);
 
+    /// <summary>
+    /// Above zero, only the disc of this radius (a fraction of the visible part's shorter side) around the visible
+    /// part's centre is drawn: a round overlay (a scope's view) hides the rest.
+    /// </summary>
+    public float VisibleRadius { get; set; }
+
     /// <summary>The first enabled camera tagged "MainCamera" in the current runtime, if any.</summary>
     public static Camera? Main
     {

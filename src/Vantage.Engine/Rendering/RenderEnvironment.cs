@@ -28,6 +28,12 @@ public sealed class RenderEnvironment
 
     public float FogEndDistance { get; set; } = 300f;
 
+    /// <summary>
+    /// An opaque box under the whole scene (the land), whose top hides the sky wherever the view looks down onto it
+    /// within the draw distance: the renderer leaves the sky out there while this part is drawn.
+    /// </summary>
+    public MeshRenderer? Floor { get; set; }
+
     /// <summary>The sky the renderer draws: top, horizon and bottom colours and the star density.</summary>
     public (Color Top, Color Horizon, Color Bottom, float Stars) ResolveSky()
     {

@@ -30,6 +30,13 @@ public static class RenderSettings
         set => Environment.SkyBottomColor = value;
     }
 
+    /// <summary>The land whose top hides the sky below it (see <see cref="RenderEnvironment.Floor"/>).</summary>
+    public static MeshRenderer? Floor
+    {
+        get => Environment.Floor;
+        set => Environment.Floor = value;
+    }
+
     public static Color AmbientLight
     {
         get => Environment.AmbientLight;

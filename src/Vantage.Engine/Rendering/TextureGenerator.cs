@@ -23,7 +23,7 @@ public static class TextureGenerator
         var texture = new Texture2D(columns * cellSize, rows * cellSize, "Facade") { FilterMode = FilterMode.Trilinear };
         texture.Fill(wall);
         var frame = Color.Lerp(wall, Color.Black, 0.35f);
-        var margin = Math.Max(1, cellSize / 5);
+        var margin = PaneMargin(cellSize);
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
@@ -43,6 +43,18 @@ public static class TextureGenerator
         texture.Apply();
         return texture;
     }
+
+    /// <summary>
+    /// The share of a <see cref="WindowFacade"/> cell its pane covers, the same across and up: from
+    /// <c>From</c> to <c>To</c> of the cell's width (the rest is wall and frame).
+    /// </summary>
+    public static (float From, float To) WindowPaneSpan(int cellSize = 16)
+    {
+        var margin = PaneMargin(cellSize);
+        return (margin / (float)cellSize, (cellSize - margin) / (float)cellSize);
+    }
+
+    private static int PaneMargin(int cellSize) => Math.Max(1, cellSize / 5);
 
     /// <summary>Smooth value noise between two colours (grain of asphalt, concrete, grass).</summary>
     public static Texture2D Noise(int size, Color a, Color b, int seed, float scale = 8f)

@@ -24,7 +24,8 @@ public static class CityBuilder
 
     /// <summary>Window cells per facade texture side; a facade repeats the texture every this many windows.</summary>
     private const int WindowCells = 8;
-    private const float WindowWidth = 3.2f;
+    /// <summary>The width of a facade's window column and the height of a floor, in metres.</summary>
+    internal const float WindowWidth = 3.2f;
 
     private static readonly Color DarkWindow = new(0.16f, 0.2f, 0.25f);
     private static readonly Color LitWindow = new(1f, 0.86f, 0.56f);
@@ -58,6 +59,7 @@ public static class CityBuilder
     public static CityObjects Build(CityLayout city, Transform? parent = null)
     {
         var root = new SceneObject(RootName, parent);
+        var surfaces = root.AddComponent<CitySurfaces>();
         var lit = new Material(ShaderKind.Lit, "CityLit");
         var glow = new Material(ShaderKind.Unlit, "CityGlow");
         var unitBox = Mesh.Box();
@@ -65,6 +67,7 @@ public static class CityBuilder
         var unitCylinder = Mesh.Cylinder(10);
 
         var land = new MeshBuilder();
+        var lands = new List<CityPiece>();
         var ground = new MeshBuilder();
         var props = new MeshBuilder();
         var lights = new MeshBuilder();
@@ -90,12 +93,19 @@ public static class CityBuilder
 
             if (piece.IsSolid)
             {
-                SolidCollider(piece.Kind == CityPieceKind.Wall ? walls : solids, piece);
+                surfaces.AddPiece(SolidCollider(piece.Kind == CityPieceKind.Wall ? walls : solids, piece), piece);
             }
 
             AddPatch(patches, piece);
 
             // The land reaches far past the streets: kept apart, it leaves the street mesh cut into fine cells for culling.
+            if (piece.Kind == CityPieceKind.Ground && piece.Yaw == 0f && !piece.IsCylinder)
+            {
+                // Its top is laid once every piece standing on it is known.
+                lands.Add(piece);
+                continue;
+            }
+
             var target = piece.Kind == CityPieceKind.Ground ? land : Flat.Contains(piece.Kind) ? ground : props;
             Add(target, piece, piece.Center, piece.Size, colour, shapes, unitCylinder);
             if (piece.Kind == CityPieceKind.LampHead || (piece.Kind == CityPieceKind.Sign && piece.Name is null))
@@ -124,12 +134,23 @@ public static class CityBuilder
             var c = building.Center;
             var body = new SceneObject(building.Id, buildings.Transform) { Layer = Layer };
             body.Transform.Position = c;
-            Collider(body, Vector3.Zero, building.Size);
+            var collider = Collider(body, Vector3.Zero, building.Size);
+            if (building.HasWindows)
+            {
+                surfaces.AddFacade(collider, building);
+            }
+
             props.AddBox(new Vector3(c.X, building.Max.Y - 0.05f, c.Z), new Vector3(building.Size.X, 0.1f, building.Size.Z), Shade(Color.FromHex(building.Colour), 0.8f));
         }
 
+        foreach (var piece in lands)
+        {
+            LandTop.Add(land, piece.Center, piece.Size, Color.FromHex(piece.Colour), LandCovers(city, piece.Center.Y + (piece.Size.Y / 2f)));
+        }
+
         var occluders = Occluders(city);
-        Part("Land", root, Vector3.Zero, land.ToMesh("CityLand"), lit);
+        var landPart = Part("Land", root, Vector3.Zero, land.ToMesh("CityLand"), lit);
+        RenderSettings.Floor = landPart.GetComponent<MeshRenderer>();
         Part("Ground", root, Vector3.Zero, Shaded(city, ground.ToMesh("CityGround"), occluders), lit);
         Part("Props", root, Vector3.Zero, Shaded(city, props.ToMesh("CityProps"), occluders), lit);
         Part("Shadows", root, Vector3.Zero, patches.ToMesh("CityShadows"), BlobShadows.PatchMaterial("CityShadows"));
@@ -285,6 +306,29 @@ public static class CityBuilder
         }
     }
 
+    /// <summary>What rests on a land whose top is <paramref name="top"/> and hides it: flat pieces and buildings.</summary>
+    private static List<(Vector2 Min, Vector2 Max)> LandCovers(CityLayout city, float top)
+    {
+        var covers = new List<(Vector2, Vector2)>();
+        foreach (var piece in city.Pieces)
+        {
+            if (piece.Kind != CityPieceKind.Ground && Flat.Contains(piece.Kind) && !piece.IsCylinder && LandTop.Cover(piece.Center, piece.Size, piece.Yaw, top) is { } cover)
+            {
+                covers.Add(cover);
+            }
+        }
+
+        foreach (var building in city.Buildings)
+        {
+            if (LandTop.Cover(building.Center, building.Size, 0f, top) is { } cover)
+            {
+                covers.Add(cover);
+            }
+        }
+
+        return covers;
+    }
+
     private static Mesh Box(Mesh unit, Vector3 center, Vector3 size, float yaw, Color colour)
     {
         var builder = new MeshBuilder();
@@ -293,7 +337,7 @@ public static class CityBuilder
     }
 
     /// <summary>A solid piece's collider on the shared object; a piece turned off the grid gets an object of its own.</summary>
-    private static void SolidCollider(SceneObject solids, CityPiece piece)
+    private static BoxCollider SolidCollider(SceneObject solids, CityPiece piece)
     {
         var quarters = piece.Yaw / 90f;
         var whole = MathF.Round(quarters);
@@ -302,14 +346,13 @@ public static class CityBuilder
             var turned = new SceneObject(piece.Kind.ToString(), solids.Transform) { Layer = Layer };
             turned.Transform.Position = piece.Center;
             turned.Transform.Rotation = Rotation.Euler(0f, piece.Yaw, 0f);
-            Collider(turned, Vector3.Zero, piece.Size);
-            return;
+            return Collider(turned, Vector3.Zero, piece.Size);
         }
 
-        Collider(solids, piece.Center, ((int)whole & 1) == 0 ? piece.Size : new Vector3(piece.Size.Z, piece.Size.Y, piece.Size.X));
+        return Collider(solids, piece.Center, ((int)whole & 1) == 0 ? piece.Size : new Vector3(piece.Size.Z, piece.Size.Y, piece.Size.X));
     }
 
-    private static void Collider(SceneObject owner, Vector3 center, Vector3 size) =>
+    private static BoxCollider Collider(SceneObject owner, Vector3 center, Vector3 size) =>
         owner.AddComponent<BoxCollider>(c =>
         {
             c.Center = center;

@@ -96,6 +96,11 @@ public sealed partial class WeaponBehavior
         }
 
         var melee = IsMeleeShot;
+        if (!melee)
+        {
+            effects.PlayGlassCrossed(hit.Point - (Vector3.Normalize(directionArg) * hit.Distance), directionArg, hit.Distance);
+        }
+
         if (!obj.CompareTag(FleshTag) && !obj.CompareTag(HeadTag))
         {
             effects.PlayImpact(collider, hit.Point, false, melee, hit.Normal);

@@ -141,6 +141,92 @@ public sealed class Renderer3DTests
         Assert.True(corner.B > 0.7f && corner.R < 0.3f, $"corner {corner}");
     }
 
+    [DisplayTheory]
+    [InlineData(false)] // the same triangles: written into the buffers it has
+    [InlineData(true)] // a face fewer: uploaded anew
+    public void SmallMeshChangedFromFrameToFrame_ShowsItsLatestPlaceAndColour(bool fewerTriangles)
+    {
+        using var window = new WindowFixture();
+        var mesh = Mesh.Box();
+        window.Load(_ =>
+        {
+            MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            var box = MakeBox(new Vector3(0f, 0f, 8f), Color.White, ShaderKind.Unlit);
+            box.Mesh = mesh;
+        });
+
+        var shapes = new List<Frame>();
+        foreach (var x in new[] { -2f, -1f, 2f })
+        {
+            var moved = mesh.Vertices;
+            mesh.Vertices = [.. Mesh.Box().Vertices.Select(v => v + new Vector3(x, 0f, 0f))];
+            mesh.Colors = [.. moved.Select(_ => x > 0f ? Color.Green : Color.Red)];
+            if (fewerTriangles && x > 0f)
+            {
+                mesh.Triangles = mesh.Triangles[..^6];
+            }
+
+            shapes.Add(window.Capture(frames: 1));
+        }
+
+        var last = shapes[^1];
+        static int Count(Frame f, int x, int w, Func<(byte R, byte G, byte B), bool> colour) =>
+            Enumerable.Range(0, f.Height).Sum(py => Enumerable.Range(x, w).Count(px => { var p = f.At(px, py); return colour((p.R, p.G, p.B)); }));
+        Assert.True(Count(last, last.Width / 2, last.Width / 2, p => p.G > 100 && p.R < 60) > 400, "the box is not green at its new place");
+        Assert.Equal(0, Count(last, 0, last.Width, p => p.R > 100));
+        Assert.Equal(0, Count(last, 0, last.Width / 2, p => p.G > 100));
+    }
+
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)] // the land's part switched off: nothing hides the sky
+    public void SkyOverALand_ShowsBeyondItsFarEdgeAndIsLeftOutOnlyWhereTheLandIs(bool landDrawn)
+    {
+        using var window = new WindowFixture();
+        window.Load(_ =>
+        {
+            RenderSettings.Skybox = Material.Sky(new Color(0.1f, 0.3f, 0.95f), new Color(0.2f, 0.4f, 0.9f), new Color(0.1f, 0.3f, 0.9f));
+            var camera = MakeCamera(CameraClearMode.Skybox, Color.Black);
+            camera.Transform.Position = new Vector3(0f, 2f, 0f);
+
+            // Looking level from 2 m up, 20 m of land ahead: rays meet it only some way below the horizon.
+            var land = MakeBox(new Vector3(0f, -0.5f, 0f), Color.Red, ShaderKind.Unlit);
+            land.Transform.LocalScale = new Vector3(40f, 1f, 40f);
+            land.Enabled = landDrawn;
+            RenderSettings.Floor = land;
+        });
+
+        var frame = window.Capture();
+        var beyondTheLand = frame.Average(0, (int)(frame.Height * 0.54f), frame.Width, 4);
+        var near = frame.Average(0, (int)(frame.Height * 0.9f), frame.Width, 4);
+
+        Assert.True(beyondTheLand.B > 0.7f && beyondTheLand.R < 0.3f, $"below the horizon, past the land {beyondTheLand}");
+        Assert.True(landDrawn ? near.R > 0.8f && near.B < 0.2f : near.B > 0.7f && near.R < 0.3f, $"near the camera {near}");
+    }
+
+    [DisplayFact]
+    public void LandDestroyedWithItsObject_IsLetGoAndTheSkyFillsTheView()
+    {
+        using var window = new WindowFixture();
+        MeshRenderer? land = null;
+        window.Load(_ =>
+        {
+            RenderSettings.Skybox = Material.Sky(new Color(0.1f, 0.3f, 0.95f), new Color(0.2f, 0.4f, 0.9f), new Color(0.1f, 0.3f, 0.9f));
+            MakeCamera(CameraClearMode.Skybox, Color.Black).Transform.Position = new Vector3(0f, 2f, 0f);
+            land = MakeBox(new Vector3(0f, -0.5f, 0f), Color.Red, ShaderKind.Unlit);
+            land.Transform.LocalScale = new Vector3(40f, 1f, 40f);
+            RenderSettings.Floor = land;
+        });
+        window.Capture(frames: 1);
+
+        SceneObject.Destroy(land!.SceneObject);
+        var frame = window.Capture(frames: 2);
+
+        Assert.Null(RenderWorld.For(window.Runtime).Environment.Floor);
+        var near = frame.Average(0, (int)(frame.Height * 0.9f), frame.Width, 4);
+        Assert.True(near.B > 0.7f && near.R < 0.3f, $"near the camera {near}");
+    }
+
     [DisplayFact]
     public void WeaponCameraWithDepthOnlyClear_DrawsItsLayerOverTheWorld()
     {
@@ -379,6 +465,55 @@ public sealed class Renderer3DTests
 
         var lit = Enumerable.Range(0, frame.Height).Count(y => frame.At(frame.Width / 2, y).R > 20);
         Assert.InRange(lit, frame.Height / 8, (frame.Height / 2) + 4);
+    }
+
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)] // a see-through pane over the wall is clipped alike
+    public void CameraWithARoundView_DrawsItsPartsAllOverTheCircleAndNotInTheSquaresCorners(bool pane)
+    {
+        using var window = new WindowFixture(640, 360);
+        Camera? camera = null;
+        window.Load(_ =>
+        {
+            // The square of the window's height in the middle, and the circle in it, as the scope narrows its camera.
+            camera = MakeCamera(CameraClearMode.SolidColor, Color.Black);
+            camera.VisibleViewport = new Vantage.Engine.UI.Rect(0.21875f, 0f, 0.5625f, 1f);
+            camera.VisibleRadius = 0.48f;
+            var wall = MakeBox(new Vector3(0f, 0f, 5f), Color.Red, ShaderKind.Unlit);
+            wall.Transform.LocalScale = new Vector3(40f, 40f, 0.1f);
+            if (pane)
+            {
+                var glass = MakeBox(new Vector3(0f, 0f, 3f), new Color(0f, 0f, 1f, 0.5f), ShaderKind.Transparent);
+                glass.Transform.LocalScale = new Vector3(40f, 40f, 0.1f);
+            }
+        });
+
+        var frame = window.Capture();
+        var centre = new Vector2(frame.Width / 2f, frame.Height / 2f);
+        var radius = 0.48f * frame.Height;
+
+        // Just inside the circle all the way round, and in the square's corners, well outside it.
+        for (var a = 0; a < 360; a += 15)
+        {
+            var d = new Vector2(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f));
+            var inside = centre + (d * (radius - 3f));
+            var p = frame.At((int)inside.X, (int)inside.Y);
+            Assert.True(p.R > 60 || p.B > 60, $"not drawn at {inside} inside the circle: {p}");
+        }
+
+        foreach (var (dx, dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            var corner = centre + (new Vector2(dx, dy) * (0.5f * frame.Height - 4f));
+            var p = frame.At((int)corner.X, (int)corner.Y);
+            Assert.True(p.R < 20 && p.B < 20, $"drawn in the square's corner at {corner}: {p}");
+        }
+
+        // The scope lowered: the whole view again, the corners too.
+        camera!.VisibleViewport = Camera.FullViewport;
+        camera.VisibleRadius = 0f;
+        var whole = window.Capture();
+        Assert.True(whole.At(150, 20).R > 60 || whole.At(150, 20).B > 60, $"the corner stays clipped once the view is whole: {whole.At(150, 20)}");
     }
 
     [DisplayFact]

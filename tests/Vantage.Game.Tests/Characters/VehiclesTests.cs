@@ -154,6 +154,63 @@ public sealed class VehiclesTests : IDisposable
         Assert.All(riders, r => Assert.Same(car.Transform, r.Transform.Parent));
     }
 
+    [Theory]
+    [InlineData(VehicleKindNames.Sedan, OutfitItemNames.Police)]
+    [InlineData(VehicleKindNames.Sedan, OutfitItemNames.Hat)]
+    [InlineData(VehicleKindNames.PrisonerVan, OutfitItemNames.Police)]
+    [InlineData(VehicleKindNames.Bus, OutfitItemNames.Hat)]
+    public void SeatedDriver_KeepsHeadAndHeadgearUnderTheRoof(string kind, string headgear)
+    {
+        _stage.Add(Entry("driver", start: "Driving") with { Outfit = Outfit.Plain with { Items = [headgear] } });
+        var car = Car(null, driver: "driver", kind: kind);
+        _stage.Run(0.5f);
+
+        var driver = _stage.Cast.Find("driver")!;
+        var head = driver.Transform.FindDeep(HumanoidRig.Head)!;
+        var top = head.SceneObject.GetComponentsInChildren<Vantage.Engine.Rendering.MeshRenderer>().Max(r => r.WorldBounds.Max.Y);
+        var size = CarSize.For(kind);
+
+        Assert.InRange(top - car.Transform.Position.Y, size.WheelRadius + size.BodyHeight + 0.2f, size.RoofHeight - 0.05f);
+    }
+
+    [Fact]
+    public void ShotThroughTheWindscreen_ReachesTheDriverAndCracksTheGlassOnItsWay_ButOneThroughTheRoofCracksNone()
+    {
+        _stage.Add(Entry("driver", start: "Driving"));
+        var car = Car(null, driver: "driver");
+        _stage.Run(0.2f);
+        var driver = _stage.Cast.Find("driver")!;
+        var head = driver.Transform.FindDeep(HumanoidRig.Head)!.Position + new Vector3(0f, 0.1f, 0f);
+        var from = head + new Vector3(0f, 1.5f, 12f);
+        var direction = Vector3.Normalize(head - from);
+
+        Assert.True(Physics.Raycast(from, direction, out var hit, 30f));
+        Assert.True(IsPartOf(hit.Collider!.Transform, driver.Transform), $"the shot met {hit.Collider.Name}, not the driver");
+
+        var effects = new SceneObject("Effects").AddComponent<Vantage.Game.Platform.Fps.Effects.HitEffects>();
+        Assert.Equal(1, effects.PlayGlassCrossed(from, direction, hit.Distance));
+        Assert.True(effects.EmitterFor(Vantage.Game.Platform.Fps.Effects.ImpactSurface.Glass).ParticleCount > 0);
+        var crack = Assert.Single(effects.Marks, m => m.SceneObject.ActiveSelf);
+        Assert.Equal("Glass", crack.Transform.Parent!.SceneObject.Name);
+        Assert.Equal(0, effects.PlayGlassCrossed(from, direction, Vector3.Distance(from, crack.Transform.Position) - 0.05f));
+
+        // From straight above the shot comes through the roof, not the glass.
+        Assert.Equal(0, effects.PlayGlassCrossed(head + new Vector3(0f, 5f, 0f), -Vector3.UnitY, 5f));
+    }
+
+    private static bool IsPartOf(Transform part, Transform figure)
+    {
+        for (var t = part; t is not null; t = t.Parent)
+        {
+            if (t == figure)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     [Fact]
     public void CarAtTheEndOfItsEscapeRoute_AnnouncesItOnceAndFailsTheMission()
     {
@@ -213,11 +270,11 @@ public sealed class VehiclesTests : IDisposable
         }
     }
 
-    private SceneObject Car(TyreEntry? tyres, float speed = 2f, string? driver = null, IReadOnlyList<string>? gang = null, IReadOnlyList<Vantage.Game.Content.WaypointEvent>? events = null, IReadOnlyList<string>? passengers = null)
+    private SceneObject Car(TyreEntry? tyres, float speed = 2f, string? driver = null, IReadOnlyList<string>? gang = null, IReadOnlyList<Vantage.Game.Content.WaypointEvent>? events = null, IReadOnlyList<string>? passengers = null, string kind = VehicleKindNames.Sedan)
     {
         var route = new RouteEntry(speed, false, RouteEntry.Once, true,
             [new WaypointEntry(new Vector3(0f, 0f, 20f), []), new WaypointEntry(new Vector3(0f, 0f, 24f), events ?? [])]);
-        var entry = new VehicleEntry("car", VehicleKindNames.Sedan, "#AA3030", Vector3.Zero, 0f, true, route, driver, gang ?? [], tyres, 0f) { Passengers = passengers ?? [] };
+        var entry = new VehicleEntry("car", kind, "#AA3030", Vector3.Zero, 0f, true, route, driver, gang ?? [], tyres, 0f) { Passengers = passengers ?? [] };
         return VehicleFactory.Build(entry, _stage.Cast, _stage.Level);
     }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Content;
-using Physics = Vantage.Engine.Physics.Physics;
+using Vantage.Game.Platform.Fps.Effects;
 
 namespace Vantage.Game.Tests.Content;
 
@@ -109,5 +110,49 @@ public class CityBuilderTests
         Assert.Equal(ShaderKind.Additive, pools.Material!.Shader);
         Assert.True(pools.Mesh!.VertexCount > 0);
         Assert.False(pools.SceneObject.ActiveInHierarchy);
+    }
+    [Theory]
+    [InlineData(0.5f, 0.5f, ImpactSurface.Glass)]
+    [InlineData(0.25f, 0.7f, ImpactSurface.Glass)]
+    [InlineData(0.05f, 0.5f, ImpactSurface.Concrete)]
+    [InlineData(0.5f, 0.95f, ImpactSurface.Concrete)]
+    public void ShotAtAFacade_IsGlassOnAWindowPaneAndConcreteOnTheWallAroundIt(float across, float up, ImpactSurface expected)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("City", _ => CityBuilder.Build(TestCity.Layout));
+        host.Runtime.Scenes.LoadSceneNow("City");
+
+        // The south face of every windowed building, third floor, where nothing stands in front of it.
+        var struck = 0;
+        foreach (var building in TestCity.Layout.Buildings.Where(b => b.HasWindows))
+        {
+            var column = building.Size.X / MathF.Max(1f, MathF.Round(building.Size.X / 3.2f));
+            var point = new Vector3(building.Min.X + (column * (1f + across)), 3.2f * (2f + up), building.Min.Z);
+            if (!Physics.Raycast(point - new Vector3(0f, 0f, 1f), Vector3.UnitZ, out var hit, 2f) || hit.Collider!.Name != building.Id)
+            {
+                continue;
+            }
+
+            var map = hit.Collider.GetComponentInParent<ISurfaceMap>()!;
+            Assert.Equal(expected, map.SurfaceAt(hit.Collider, hit.Point) ?? ImpactSurface.Concrete);
+            struck++;
+        }
+
+        Assert.True(struck > 10, $"only {struck} facades were struck");
+    }
+
+    [Theory]
+    [InlineData(CityPieceKind.CarBody, 0f, ImpactSurface.Metal)]
+    [InlineData(CityPieceKind.CarCabin, -0.1f, ImpactSurface.Glass)]
+    [InlineData(CityPieceKind.CarCabin, 0.28f, ImpactSurface.Metal)]
+    public void ShotAtAParkedCar_IsMetalOnTheBodyAndRoofAndGlassOnTheCabinsWindows(CityPieceKind kind, float above, ImpactSurface expected)
+    {
+        using var host = new HeadlessHost();
+        var built = CityBuilder.Build(TestCity.Layout);
+        var surfaces = built.Root.GetComponent<CitySurfaces>()!;
+        var piece = TestCity.Layout.Pieces.First(p => p.Kind == kind && p.IsSolid);
+        var collider = built.Root.GetComponentsInChildren<BoxCollider>().First(c => Vector3.Distance(c.Bounds.Center, piece.Center) < 0.01f);
+
+        Assert.Equal(expected, surfaces.SurfaceAt(collider, piece.Center + new Vector3(0f, above, 0f)));
     }
 }

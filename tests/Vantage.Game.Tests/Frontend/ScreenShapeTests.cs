@@ -7,7 +7,7 @@ namespace Vantage.Game.Tests.Frontend;
 
 /// <summary>
 /// The front end's screens at every window shape from 4:3 to 21:9: whatever draws lies on screen, and the level
-/// grid's cards stand apart from each other, the header and the footer.
+/// grid's cards stand apart from each other, the header and the footer, and the settings dialog's rows from its buttons.
 /// </summary>
 public sealed class ScreenShapeTests : FreshFrontend
 {
@@ -24,11 +24,7 @@ public sealed class ScreenShapeTests : FreshFrontend
     [MemberData(nameof(Sizes))]
     public void EveryScreen_DrawsOnlyOnScreen_AndTheLevelCardsStandApart(int width, int height)
     {
-        var screen = new Vector2(width, height);
-        UiInput.Current!.ScreenSize = screen;
-        Preferences.SetInt(ConsentScript.ConsentAcceptedKey, 1);
-        Preferences.SetInt(ConsentScript.ConsentGivenKey, 1);
-        LoadFrontend();
+        var screen = OpenFrontendAt(width, height);
         AssertOnScreen("main menu", screen);
 
         Click("Buttons/Play");
@@ -49,6 +45,37 @@ public sealed class ScreenShapeTests : FreshFrontend
 
         Click("LevelInfo/Store");
         AssertOnScreen("store", screen);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void SettingsDialog_KeepsItsRowsAndButtonsApart(int width, int height)
+    {
+        var screen = OpenFrontendAt(width, height);
+        Click("HeaderFooter/SettingsButton");
+        AssertOnScreen("settings", screen);
+
+        var dialog = At("Settings").Transform;
+        string[] parts = ["QualityName", "KillCamCaption", "KillCamBack", "KillCamValue", "KillCamNext", "GhostCaption", "GhostValue", "AidsButton", "Display", "ControlsButton"];
+        var rects = parts.Select(n => (n, RectOf(dialog.FindDeep(n)!.SceneObject))).ToList();
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                Assert.False(Overlap(rects[i].Item2, rects[j].Item2), $"{width}×{height}: {rects[i].n} overlaps {rects[j].n}");
+            }
+        }
+    }
+
+    /// <summary>The front end in a window of this size, past the consent question.</summary>
+    private Vector2 OpenFrontendAt(int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        UiInput.Current!.ScreenSize = screen;
+        Preferences.SetInt(ConsentScript.ConsentAcceptedKey, 1);
+        Preferences.SetInt(ConsentScript.ConsentGivenKey, 1);
+        LoadFrontend();
+        return screen;
     }
 
     private static Rect RectOf(Engine.Core.SceneObject obj) => obj.GetComponent<RectTransform>()!.ScreenRect;

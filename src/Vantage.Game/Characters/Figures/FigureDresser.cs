@@ -85,6 +85,14 @@ public static class FigureDresser
         Piece(bones, Head, "HeadShape", Skull, HeadCentre, HeadSize, paint[skin]);
         Piece(bones, Head, "Hair", Skull, new(0f, 0.165f, -0.018f), new(0.214f, 0.19f, 0.232f), paint[hair]);
         Piece(bones, Head, "Nose", Box, new(0f, 0.105f, 0.105f), new(0.03f, 0.05f, 0.035f), paint[Shade(skin, 0.92f)]);
+        if (!suit)
+        {
+            // A collar round the neck and a button strip down the front: a shirt reads as a shirt even in a colour
+            // close to the skin's.
+            Piece(bones, Spine, "Collar", Drum, new(0f, 0.43f, 0.005f), new(0.2f, 0.05f, 0.17f), paint[Shade(shirt, 0.62f)]);
+            Piece(bones, Spine, "Placket", Box, new(0f, 0.31f, female ? 0.1f : 0.112f), new(0.04f, 0.2f, 0.02f), paint[Shade(shirt, 0.68f)]);
+        }
+
         if (suit)
         {
             Piece(bones, Head, "Sunglasses", Box, new(0f, 0.135f, 0.1f), new(0.17f, 0.035f, 0.025f), paint[Eyes]);
@@ -156,7 +164,10 @@ public static class FigureDresser
 
         if (armed || outfit.Has(OutfitItemNames.Gun))
         {
+            // Laid along the forearm rather than across the hand, so the muzzle points where the arm does: ahead when
+            // the rifle is held or aimed, down at the side when the arm hangs.
             var gun = Group(bones, PropSocket, GunPiece, new(0f, 0f, 0.05f));
+            gun.LocalRotation = Rotation.Euler(90f, 0f, 0f);
             Piece(gun, "Receiver", Box, new(0f, 0f, 0.12f), new(0.05f, 0.08f, 0.42f), paint[GunMetal]);
             Piece(gun, "Barrel", Drum, new(0f, 0.01f, 0.45f), new(0.025f, 0.15f, 0.025f), paint[GunMetal], pitch: 90f);
             Piece(gun, "Magazine", Box, new(0f, -0.08f, 0.15f), new(0.035f, 0.12f, 0.06f), paint[GunMetal]);

@@ -6,6 +6,8 @@ using Vantage.Game.Content;
 using Vantage.Game.Mission;
 using Vantage.Game.Platform.Fps.Props;
 
+using Vantage.Game.Platform.Fps.Effects;
+
 namespace Vantage.Game.Characters.Figures;
 
 /// <summary>
@@ -88,7 +90,7 @@ public static class MechanismFactory
     /// </summary>
     private static SceneObject BuildWindow(WindowEntry entry, LevelCast cast, Transform level)
     {
-        var pane = new SceneObject(entry.Id, level) { Layer = BreakableLayer };
+        var pane = new SceneObject(entry.Id, level) { Layer = BreakableLayer, Tag = ImpactSurfaces.GlassTag };
         pane.Transform.Position = entry.Position;
         pane.Transform.Rotation = Rotation.Euler(0f, entry.Yaw, 0f);
         pane.AddComponent<MeshRenderer>(r =>
@@ -222,6 +224,11 @@ public static class MechanismFactory
         cover.Transform.Rotation = Rotation.Euler(0f, entry.Yaw, 0f);
         cover.Transform.LocalScale = entry.Size;
         var colour = Color.TryFromHex(entry.Colour, out var c) ? c : Color.White;
+        if (colour.A < 1f)
+        {
+            cover.Tag = ImpactSurfaces.GlassTag;
+        }
+
         cover.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = Mesh.Box();

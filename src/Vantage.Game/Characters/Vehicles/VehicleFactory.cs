@@ -108,6 +108,21 @@ public static class VehicleFactory
             _ => null,
         }));
 
+        // See-through, and no collider: a shot at a rider passes through, cracking the glass on its way.
+        var glass = new SceneObject("Glass", body.Transform);
+        glass.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = VehicleShapes.CarGlass(size);
+            r.Material = new Material(ShaderKind.Transparent, "CarGlass") { Color = VehicleShapes.WindowTint };
+            r.CastShadows = false;
+        });
+        var (glassCentre, glassExtents) = VehicleShapes.GlassBox(size);
+        glass.AddComponent<WindowGlass>(g =>
+        {
+            g.Centre = glassCentre;
+            g.Extents = glassExtents;
+        });
+
         var lamps = new SceneObject("Lamps", body.Transform);
         lamps.AddComponent<MeshRenderer>(r =>
         {
@@ -168,7 +183,7 @@ public static class VehicleFactory
 
             // The driver sits behind the wheel and rides along; its death stops the car.
             driver.Transform.SetParent(vehicle.Transform, worldPositionStays: false);
-            driver.Transform.LocalPosition = new Vector3(-size.Width * 0.22f, size.WheelRadius, size.CabinOffset + 0.2f);
+            driver.Transform.LocalPosition = new Vector3(-size.Width * 0.22f, SeatedFeet(size), size.CabinOffset + 0.2f);
             driver.Transform.LocalRotation = Quaternion.Identity;
         }
 
@@ -209,15 +224,22 @@ public static class VehicleFactory
         }
     }
 
+    /// <summary>
+    /// Where a rider's own origin goes for the seated pose to put the hips on the cushion: a figure's origin is at
+    /// its feet when standing, and sitting lowers the hips by the pose's drop.
+    /// </summary>
+    public static float SeatedFeet(CarSize size) => size.SeatHeight - (HumanoidRig.HipsHeight - HumanoidClips.SeatedHipsDrop);
+
     /// <summary>The passengers sit beside the driver and on the back seat, in view, and ride along.</summary>
     private static void Seat(VehicleEntry entry, LevelCast cast, SceneObject vehicle, CarSize size)
     {
         var side = size.Width * 0.22f;
+        var feet = SeatedFeet(size);
         Vector3[] seats =
         [
-            new(side, size.WheelRadius, size.CabinOffset + 0.2f),
-            new(-side, size.WheelRadius, size.CabinOffset - 0.75f),
-            new(side, size.WheelRadius, size.CabinOffset - 0.75f),
+            new(side, feet, size.CabinOffset + 0.2f),
+            new(-side, feet, size.CabinOffset - 0.75f),
+            new(side, feet, size.CabinOffset - 0.75f),
         ];
         for (var i = 0; i < entry.Passengers.Count && i < seats.Length; i++)
         {
@@ -240,12 +262,13 @@ public static class VehicleFactory
         var bottom = (size.WheelRadius * 2f) + 0.02f;
         var waist = size.WheelRadius + size.BodyHeight;
         body.Layer = TyreLayer;
+        body.Tag = ImpactSurfaces.MetalTag;
         body.AddComponent<BoxCollider>(c =>
         {
             c.Center = new Vector3(0f, (bottom + waist) / 2f, 0f);
             c.Size = new Vector3(size.Width * 0.94f, waist - bottom, size.Length);
         });
-        var cabin = new SceneObject(ArmourName, body.Transform) { Layer = TyreLayer };
+        var cabin = new SceneObject(ArmourName, body.Transform) { Layer = TyreLayer, Tag = ImpactSurfaces.GlassTag };
         cabin.AddComponent<BoxCollider>(c =>
         {
             c.Center = new Vector3(0f, waist + (size.CabinHeight / 2f), size.CabinOffset);

@@ -295,6 +295,7 @@ public sealed class Bullet : Component
             // The impact is drawn while the struck parts are still on their characters' layers, so it shows as a
             // hit on a body; the wound is left on the figure itself.
             impactEffectsComponent?.PlayImpact(hit.Collider, hit.Point, false, false, hit.Normal);
+            impactEffectsComponent?.PlayGlassCrossed(hit.Point - (Vector3.Normalize(directionArg) * hit.Distance), directionArg, hit.Distance);
             if (hit.Collider is { } struck && WoundPlacement.OnFigure(struck, hit.Point) is var (bone, at))
             {
                 impactEffectsComponent?.LeaveWound(bone, at, hit.Normal);

@@ -56,7 +56,7 @@ public sealed class ScopeOverlay : Component
     /// <summary>The zoom lever whose position the label shows; found in the scene when first shown if not set.</summary>
     public SliderController? Lever { get; set; }
 
-    /// <summary>The camera seen through the scope: while the overlay shows, only the round view's square of it is drawn.</summary>
+    /// <summary>The camera seen through the scope: while the overlay shows, only the round view of it is drawn.</summary>
     public Camera? SceneCamera { get; set; }
 
     /// <summary>
@@ -135,7 +135,14 @@ public sealed class ScopeOverlay : Component
         Refresh();
     }
 
-    protected override void OnDisable() => SceneCamera?.VisibleViewport = Camera.FullViewport;
+    protected override void OnDisable()
+    {
+        if (SceneCamera is { } camera)
+        {
+            camera.VisibleViewport = Camera.FullViewport;
+            camera.VisibleRadius = 0f;
+        }
+    }
 
     protected override void LateUpdate() => Refresh();
 
@@ -157,6 +164,7 @@ public sealed class ScopeOverlay : Component
                 var width = side / size.X;
                 var height = side / size.Y;
                 SceneCamera.VisibleViewport = new Rect((1f - width) / 2f, (1f - height) / 2f, width, height);
+                SceneCamera.VisibleRadius = ScopeMaskTexture.ViewRadius;
             }
         }
 

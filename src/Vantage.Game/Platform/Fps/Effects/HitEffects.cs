@@ -8,7 +8,8 @@ namespace Vantage.Game.Platform.Fps.Effects;
 
 /// <summary>
 /// Draws what shots leave behind: a small particle burst at an impact, chosen by the hit object's tag (flesh,
-/// concrete, glass, metal, water); a fading bullet mark on solid surfaces; and tracers along a shot. Marks and
+/// concrete, glass, metal, water) or, untagged, by the <see cref="ISurfaceMap"/> above it; a fading bullet mark on
+/// solid surfaces; a burst and a crack on the see-through glass a shot crossed; and tracers along a shot. Marks and
 /// tracers are kept and reused, the oldest mark giving way when <see cref="MaxMarks"/> are showing.
 /// </summary>
 public sealed class HitEffects : Component
@@ -86,7 +87,45 @@ public sealed class HitEffects : Component
             return false;
         }
 
-        var surface = SurfaceOf(collider);
+        var surface = SurfaceOf(collider, point);
+        Burst(surface, point, normal, melee);
+        if (surface == ImpactSurface.Flesh && !npcAttack)
+        {
+            CharacterHit?.Invoke(collider.SceneObject.CompareTag(ImpactSurfaces.HeadTag));
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The glass a shot from <paramref name="origin"/> along <paramref name="direction"/> crossed on its way to what
+    /// it struck <paramref name="distance"/> metres off (a car's windows, which stop nothing): a glass burst and a
+    /// crack on each pane. Returns how many panes it crossed.
+    /// </summary>
+    public int PlayGlassCrossed(Vector3 origin, Vector3 direction, float distance)
+    {
+        if (SceneObject.Scene is not { } scene || direction.LengthSquared() < 1e-8f)
+        {
+            return 0;
+        }
+
+        var dir = Vector3.Normalize(direction);
+        var crossed = 0;
+        foreach (var glass in scene.FindComponents<WindowGlass>())
+        {
+            if (glass.Crossing(origin, dir, distance, out var point, out var normal))
+            {
+                Burst(ImpactSurface.Glass, point, normal, melee: false);
+                Place(NextMark(), glass.Transform, point, normal, MarkSize, ImpactSurface.Glass, MarkTextures.For(ImpactSurface.Glass));
+                crossed++;
+            }
+        }
+
+        return crossed;
+    }
+
+    private void Burst(ImpactSurface surface, Vector3 point, Vector3 normal, bool melee)
+    {
         var burst = ImpactBurst.For(surface);
         var emitter = EmitterFor(surface);
         var facing = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : Vector3.UnitY;
@@ -100,12 +139,6 @@ public sealed class HitEffects : Component
         emitter.Transform.SetPositionAndRotation(point + (facing * 0.02f), Rotation.LookRotation(facing, Perpendicular(facing)));
         emitter.StartSpeed = melee ? burst.Speed * 0.5f : burst.Speed;
         emitter.Emit(melee ? Math.Max(1, burst.Count / 2) : burst.Count);
-        if (surface == ImpactSurface.Flesh && !npcAttack)
-        {
-            CharacterHit?.Invoke(collider.SceneObject.CompareTag(ImpactSurfaces.HeadTag));
-        }
-
-        return true;
     }
 
     /// <summary>
@@ -119,7 +152,7 @@ public sealed class HitEffects : Component
             return null;
         }
 
-        var surface = SurfaceOf(collider);
+        var surface = SurfaceOf(collider, hit.Point);
         if (!ImpactSurfaces.TakesMarks(surface) || hit.Normal.LengthSquared() < 1e-8f)
         {
             return null;
@@ -148,13 +181,18 @@ public sealed class HitEffects : Component
     public BulletMark LeaveWound(Transform bone, Vector3 point, Vector3 normal)
     {
         var facing = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : -bone.Forward;
-        var mark = NextMark();
+        return Place(NextMark(), bone, point, facing, MarkSize * 0.6f, ImpactSurface.Flesh, _wound ??= MarkTextures.Wound());
+    }
+
+    /// <summary>A mark flat on a surface facing out along the unit <paramref name="facing"/>, held by <paramref name="holder"/>.</summary>
+    private BulletMark Place(BulletMark mark, Transform holder, Vector3 point, Vector3 facing, float size, ImpactSurface surface, Texture2D texture)
+    {
         var obj = mark.SceneObject;
         obj.Transform.SetParent(Transform, false);
         obj.Transform.SetPositionAndRotation(point + (facing * 0.003f), Rotation.LookRotation(-facing, Perpendicular(facing)));
-        obj.Transform.LocalScale = new Vector3(MarkSize * 0.6f, MarkSize * 0.6f, 1f);
-        obj.Transform.SetParent(bone, true);
-        mark.Restart(ImpactSurface.Flesh, _wound ??= MarkTextures.Wound());
+        obj.Transform.LocalScale = new Vector3(size, size, 1f);
+        obj.Transform.SetParent(holder, true);
+        mark.Restart(surface, texture);
         obj.SetActive(true);
         return mark;
     }
@@ -193,8 +231,18 @@ public sealed class HitEffects : Component
 
     protected override void Awake() => Player ??= GetComponentInParent<PlayerController>();
 
-    private ImpactSurface SurfaceOf(Collider collider) =>
-        (CharacterLayerMask & (1 << collider.SceneObject.Layer)) != 0 ? ImpactSurface.Flesh : ImpactSurfaces.FromTag(collider.SceneObject.Tag);
+    private ImpactSurface SurfaceOf(Collider collider, Vector3 point)
+    {
+        var obj = collider.SceneObject;
+        if ((CharacterLayerMask & (1 << obj.Layer)) != 0)
+        {
+            return ImpactSurface.Flesh;
+        }
+
+        return obj.CompareTag(SceneObject.Untagged) && obj.GetComponentInParent<ISurfaceMap>() is { } map
+            ? map.SurfaceAt(collider, point) ?? ImpactSurface.Concrete
+            : ImpactSurfaces.FromTag(obj.Tag);
+    }
 
     private static Vector3 Perpendicular(Vector3 axis) =>
         MathF.Abs(Vector3.Dot(axis, Vector3.UnitY)) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
