@@ -3,8 +3,8 @@ using System.Globalization;
 using Raylib_cs;
 using Vantage.Desktop.Rendering;
 using Vantage.Engine.Core;
-using Vantage.Engine.Input;
 using Vantage.Engine.Hosting;
+using Vantage.Engine.Input;
 using Vantage.Engine.Rendering;
 
 namespace Vantage.Desktop;
@@ -266,6 +266,9 @@ public sealed class DesktopHost : IDisplay
         }
 
         _focused = Raylib.IsWindowFocused();
+
+        // While the menus and the loading screen show, the game's code compiles beside them, not in the first mission's frames.
+        CodeWarmup.StartOnce();
         Opened?.Invoke();
         return true;
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime;
 using System.Text.Json;
 using Vantage.Desktop;
 using Vantage.Desktop.UI;
@@ -79,12 +80,15 @@ internal static class FirstMission
             var buildMs = build.Elapsed.TotalMilliseconds;
             var watch = new Stopwatch();
             var mission = new List<double>();
+            var compiling = new List<double>();
             double? firstFrame = null;
             for (var i = 0; i < MaxFrames; i++)
             {
+                var compiled = JitInfo.GetCompilationTime(currentThread: true);
                 watch.Restart();
                 host.RunFrame(game.Runtime, 1f / 60f);
                 var ms = watch.Elapsed.TotalMilliseconds;
+                var compileMs = (JitInfo.GetCompilationTime(currentThread: true) - compiled).TotalMilliseconds;
                 var outcome = GamePlayManager.GPM?.OutcomeName is not null;
                 if (firstFrame is null && (GamePlayManager.GPM is { IsPlaying: true } || outcome))
                 {
@@ -94,6 +98,7 @@ internal static class FirstMission
                 if (firstFrame is not null)
                 {
                     mission.Add(ms);
+                    compiling.Add(compileMs);
                 }
 
                 if (outcome)
@@ -108,7 +113,9 @@ internal static class FirstMission
                 mission.Count > 0 ? Math.Round(mission.Max(), 2) : double.NaN,
                 mission.Count > 1 ? Math.Round(mission.Skip(1).Max(), 2) : double.NaN,
                 mission.Count(ms => ms > 33.0),
-                mission.Count);
+                mission.Count,
+                Math.Round(compiling.Sum(), 1),
+                compiling.Count > 0 ? Math.Round(compiling.Max(), 2) : double.NaN);
             Console.WriteLine(JsonSerializer.Serialize(result));
             return 0;
         }

@@ -93,7 +93,7 @@ public static class LevelsBenchmark
                     if (FirstMission.Measure(level, width, height) is { } first)
                     {
                         results.First(r => r.Level == level).FirstMission[$"{width}x{height}"] = first;
-                        Console.WriteLine($"level {level} at {width}x{height}, fresh process: first frame after START {first.FirstFrameAfterStartMs:F1} ms, worst {first.MaxFrameMs:F1} ms, {first.FramesOver33Ms} of {first.Frames} frames over 33 ms");
+                        Console.WriteLine($"level {level} at {width}x{height}, fresh process: first frame after START {first.FirstFrameAfterStartMs:F1} ms, worst {first.MaxFrameMs:F1} ms, {first.FramesOver33Ms} of {first.Frames} frames over 33 ms; compiling code on first use {first.CompileMsMission:F1} ms in all, {first.CompileMsMaxFrame:F1} ms at most in one frame");
                     }
                 }
             }
@@ -368,6 +368,8 @@ public static class LevelsBenchmark
                             logicMsMaxRunning = r.LogicMsMaxRunning,
                             firstFrameAfterStartMs = first?.FirstFrameAfterStartMs,
                             maxFrameMsFirstMission = first?.MaxFrameMs,
+                            compileMsFirstMission = first?.CompileMsMission,
+                            compileMsMaxFrameFirstMission = first?.CompileMsMaxFrame,
                             bytesPerFrame = Round(f.BytesPerFrameRunning, 0),
                             bytesPerFrameAllFrames = Math.Round(f.BytesPerFrameAll, 0),
                             runningFrames = f.RunningFrames,

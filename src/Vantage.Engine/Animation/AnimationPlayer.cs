@@ -1,3 +1,4 @@
+using System.Buffers;
 using Vantage.Engine.Core;
 
 namespace Vantage.Engine.Animation;
@@ -304,8 +305,10 @@ public sealed class AnimationPlayer : Component
         var lastCycle = period > 0f ? Math.Min((int)MathF.Floor(high / period), firstCycle + 64) : 0;
         for (var cycle = firstCycle; cycle <= lastCycle; cycle++)
         {
-            foreach (var ev in events)
+            // By index: a foreach over the interface would make an enumerator on the heap every frame.
+            for (var e = 0; e < events.Count; e++)
             {
+                var ev = events[e];
                 var at = (cycle * period) + ev.Time;
                 Consider(state, ev, at, from, to, inclusive);
                 if (state.WrapMode == WrapMode.PingPong && ev.Time > 0f && ev.Time < length)
@@ -400,18 +403,44 @@ public sealed class AnimationPlayer : Component
             return;
         }
 
-        var passed = _passedEvents.ToArray();
+        // Handlers may pass more events or add handlers: each walk runs over a copy, pooled, so footsteps make no garbage.
+        var count = _passedEvents.Count;
+        var passed = ArrayPool<(AnimationState State, AnimationEvent Event)>.Shared.Rent(count);
+        _passedEvents.CopyTo(passed);
         _passedEvents.Clear();
-        foreach (var (state, ev) in passed)
+        try
         {
-            EventFired?.Invoke(state, ev);
-            if (_eventHandlers.TryGetValue(ev.Name, out var handlers))
+            for (var i = 0; i < count; i++)
             {
-                foreach (var handler in handlers.ToArray())
+                var (state, ev) = passed[i];
+                EventFired?.Invoke(state, ev);
+                if (_eventHandlers.TryGetValue(ev.Name, out var handlers))
                 {
-                    handler(ev);
+                    CallHandlers(handlers, ev);
                 }
             }
+        }
+        finally
+        {
+            ArrayPool<(AnimationState State, AnimationEvent Event)>.Shared.Return(passed, clearArray: true);
+        }
+    }
+
+    private static void CallHandlers(List<Action<AnimationEvent>> handlers, AnimationEvent ev)
+    {
+        var count = handlers.Count;
+        var copy = ArrayPool<Action<AnimationEvent>>.Shared.Rent(count);
+        handlers.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                copy[i](ev);
+            }
+        }
+        finally
+        {
+            ArrayPool<Action<AnimationEvent>>.Shared.Return(copy, clearArray: true);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Vantage.Engine.Core;
 
 /// <summary>
@@ -293,27 +295,52 @@ public sealed class SceneObject
 
         _activeInHierarchy = active;
         var lifecycle = Lifecycle;
-        if (active)
+
+        // Walked over copies as they were (an Awake may add components, which wake themselves), in pooled
+        // arrays: a HUD piece shown and hidden during play makes no garbage.
+        var componentCount = _components.Count;
+        var components = CopyToPooled<Component, List<Component>>(_components);
+        try
         {
-            // Snapshot: an Awake may add components, which wake themselves.
-            foreach (var component in _components.ToArray())
+            for (var i = 0; i < componentCount; i++)
             {
-                lifecycle.Refresh(component);
+                lifecycle.Refresh(components[i]);
+                if (!active)
+                {
+                    Runtime.CurrentOrNull?.Routines.StopAll(components[i]);
+                }
             }
         }
-        else
+        finally
         {
-            foreach (var component in _components.ToArray())
-            {
-                lifecycle.Refresh(component);
-                Runtime.CurrentOrNull?.Routines.StopAll(component);
-            }
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        var childCount = Transform.Children.Count;
+        var children = CopyToPooled<Transform, TransformChildren>(Transform.Children);
+        try
         {
-            child.SceneObject.RefreshHierarchy();
+            for (var i = 0; i < childCount; i++)
+            {
+                children[i].SceneObject.RefreshHierarchy();
+            }
         }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    private static T[] CopyToPooled<T, TList>(TList items)
+        where TList : IReadOnlyList<T>
+    {
+        var copy = ArrayPool<T>.Shared.Rent(items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            copy[i] = items[i];
+        }
+
+        return copy;
     }
 
     /// <summary>

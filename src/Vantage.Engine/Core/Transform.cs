@@ -22,7 +22,7 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => _children;
+    public TransformChildren Children => new(_children);
 
     public int ChildCount => _children.Count;
 
@@ -120,13 +120,17 @@ public sealed class Transform
     /// <summary>Finds a descendant by a slash-separated path of child names ("Rig/Head").</summary>
     public Transform? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
+
+        // Walked over spans of the path: game code looks parts up every frame, and a split made garbage each time.
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan()[range];
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.SceneObject.Name == part)
+                if (part.SequenceEqual(child.SceneObject.Name))
                 {
                     next = child;
                     break;

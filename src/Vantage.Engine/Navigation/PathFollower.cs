@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Vantage.Engine.Core;
 
@@ -229,18 +230,35 @@ public sealed class PathFollower : Component
         CurrentIndex = index;
         var generation = _generation;
         var target = EventTarget ?? SceneObject;
-        foreach (var ev in Route![index].Events.ToArray())
+        // Over a pooled copy (a handler may change the route): figures walking their rounds make no garbage.
+        var events = Route![index].Events;
+        var count = events.Count;
+        var copy = ArrayPool<WaypointEvent>.Shared.Rent(count);
+        try
         {
-            WaypointReached?.Invoke(index, ev);
-            if (target.IsDestroyed)
+            for (var i = 0; i < count; i++)
             {
-                continue;
+                copy[i] = events[i];
             }
 
-            if (!(target.GetComponent<WaypointEventReceiver>()?.Deliver(ev) ?? false) && WaypointReached is null)
+            for (var i = 0; i < count; i++)
             {
-                Log.Warning($"Waypoint {index} of '{Name}': nothing handles '{ev.Operation}' on '{target.Name}'.");
+                var ev = copy[i];
+                WaypointReached?.Invoke(index, ev);
+                if (target.IsDestroyed)
+                {
+                    continue;
+                }
+
+                if (!(target.GetComponent<WaypointEventReceiver>()?.Deliver(ev) ?? false) && WaypointReached is null)
+                {
+                    Log.Warning($"Waypoint {index} of '{Name}': nothing handles '{ev.Operation}' on '{target.Name}'.");
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<WaypointEvent>.Shared.Return(copy, clearArray: true);
         }
 
         // A handler that stopped or restarted the route has the last word.

@@ -19,6 +19,8 @@ internal sealed class AabbTree
     private int _insertedSinceBuild;
     private RayEntry[] _rayStack = new RayEntry[64];
     private int[] _stack = new int[64];
+    private int[] _rebuildLeaves = [];
+    private Vector3[] _rebuildCentres = [];
 
     public int Count { get; private set; }
 
@@ -62,7 +64,19 @@ internal sealed class AabbTree
             return;
         }
 
-        var leaves = new int[Count];
+        // Kept between rebuilds: colliders shown and hidden during play rebuild the tree now and then without garbage.
+        if (_rebuildLeaves.Length < Count)
+        {
+            _rebuildLeaves = new int[Count];
+        }
+
+        if (_rebuildCentres.Length < _allocated)
+        {
+            _rebuildCentres = new Vector3[_allocated];
+        }
+
+        var leaves = _rebuildLeaves;
+        var centres = _rebuildCentres;
         var found = 0;
         for (var i = 0; i < _allocated; i++)
         {
@@ -77,13 +91,12 @@ internal sealed class AabbTree
             }
         }
 
-        var centres = new Vector3[_allocated];
-        foreach (var leaf in leaves)
+        for (var i = 0; i < found; i++)
         {
-            centres[leaf] = _nodes[leaf].Box.Center;
+            centres[leaves[i]] = _nodes[leaves[i]].Box.Center;
         }
 
-        _root = Build(leaves, centres, 0, leaves.Length, Null);
+        _root = Build(leaves, centres, 0, found, Null);
     }
 
     /// <summary>Moves a leaf to a new box; it is re-inserted (with <paramref name="slack"/> around it) only when it left its old box.</summary>

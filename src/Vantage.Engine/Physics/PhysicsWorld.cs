@@ -325,9 +325,11 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.SceneObject.Components)
+            // By index: a collider shown again during play looks for its body without making garbage.
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Rigidbody { World: not null } body)
+                if (components[i] is Rigidbody { World: not null } body)
                 {
                     return body;
                 }

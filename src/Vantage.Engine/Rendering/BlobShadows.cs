@@ -94,12 +94,7 @@ public sealed class BlobShadows : IRuntimeSystem
             });
         }
 
-        var built = _builder.ToMesh();
-        _mesh!.Vertices = built.Vertices;
-        _mesh.Normals = built.Normals;
-        _mesh.Uvs = built.Uvs;
-        _mesh.Colors = built.Colors;
-        _mesh.Triangles = built.Triangles;
+        _builder.WriteTo(_mesh!);
     }
 
     void IRuntimeSystem.OnSceneLoaded(Scene scene)

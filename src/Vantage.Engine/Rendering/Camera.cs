@@ -54,11 +54,13 @@ public sealed class Camera : Component
                 return null;
             }
 
-            foreach (var camera in world.Cameras)
+            // By index: asked many times a frame, a foreach over the interface made an enumerator on the heap each time.
+            var cameras = world.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
             {
-                if (camera.CompareTag(MainCameraTag))
+                if (cameras[i].CompareTag(MainCameraTag))
                 {
-                    return camera;
+                    return cameras[i];
                 }
             }
 

@@ -47,7 +47,16 @@ public sealed class LineRenderer : Component
     public Vector3 GetPosition(int index) => _positions[index];
 
     /// <summary>Replaces all points (the count follows the array).</summary>
-    public void SetPositions(ReadOnlySpan<Vector3> positions) => _positions = positions.ToArray();
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        // Written over in place while the count stays: a line moved every frame makes no garbage.
+        if (positions.Length != _positions.Length)
+        {
+            _positions = new Vector3[positions.Length];
+        }
+
+        positions.CopyTo(_positions);
+    }
 
     /// <summary>Point <paramref name="index"/> in world space (read point by point, so drawing a line makes no garbage).</summary>
     public Vector3 GetWorldPosition(int index) =>

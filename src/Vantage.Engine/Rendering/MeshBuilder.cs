@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Vantage.Engine.Rendering;
 
@@ -127,8 +128,39 @@ public sealed class MeshBuilder
         _normals.Clear();
         _uvs.Clear();
         _colors.Clear();
-        _subMeshes.Clear();
-        _subMeshes.Add([]);
+
+        // The first triangle list is kept with its capacity: a builder cleared every frame makes no garbage.
+        _subMeshes[0].Clear();
+        _subMeshes.RemoveRange(1, _subMeshes.Count - 1);
+    }
+
+    /// <summary>
+    /// Puts the built geometry into <paramref name="mesh"/>, writing over its arrays where their sizes match, so a
+    /// mesh rebuilt every frame with the same shape (a crowd's shadows) makes no garbage.
+    /// </summary>
+    public void WriteTo(Mesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        mesh.Vertices = Fill(mesh.Vertices, _vertices);
+        mesh.Normals = Fill(mesh.Normals, _normals);
+        mesh.Uvs = Fill(mesh.Uvs, _uvs);
+        mesh.Colors = Fill(mesh.Colors, _colors);
+        if (mesh.SubMeshCount != _subMeshes.Count)
+        {
+            mesh.Triangles = [];
+        }
+
+        for (var s = 0; s < _subMeshes.Count; s++)
+        {
+            mesh.SetIndices(Fill(s < mesh.SubMeshCount ? mesh.GetIndices(s) : [], _subMeshes[s]), s);
+        }
+    }
+
+    private static T[] Fill<T>(T[] existing, List<T> items)
+    {
+        var target = existing.Length == items.Count ? existing : new T[items.Count];
+        CollectionsMarshal.AsSpan(items).CopyTo(target);
+        return target;
     }
 
     private List<int> SubMesh(int index)

@@ -20,8 +20,20 @@ public sealed class DesktopButtonKeys : Component
 {
     private readonly HashSet<string> _held = [];
 
+    private KeyValuePair<string, SceneObject>[] _buttons = [];
+
     /// <summary>Which button object each action presses.</summary>
-    public IReadOnlyDictionary<string, SceneObject> Buttons { get; set; } = new Dictionary<string, SceneObject>();
+    public IReadOnlyDictionary<string, SceneObject> Buttons
+    {
+        get;
+        set
+        {
+            field = value ?? throw new ArgumentNullException(nameof(value));
+
+            // Kept as an array too: walking the dictionary through its interface made garbage every frame.
+            _buttons = [.. value];
+        }
+    } = new Dictionary<string, SceneObject>();
 
     /// <summary>The gameplay HUD's actions: fire, reload and hold breath.</summary>
     public static Dictionary<string, SceneObject> HudKeys(SceneObject fire, SceneObject reload, SceneObject holdBreath) => new()
@@ -33,7 +45,7 @@ public sealed class DesktopButtonKeys : Component
 
     protected override void Update()
     {
-        foreach (var (action, obj) in Buttons)
+        foreach (var (action, obj) in _buttons)
         {
             var shown = obj.ActiveInHierarchy;
             if (shown && Input.GetButtonDown(action) && _held.Add(action))

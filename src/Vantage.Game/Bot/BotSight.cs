@@ -42,11 +42,11 @@ public sealed class BotSight
             return (_level.Find(id) ?? _level.FindDeep(id)) is { } member && !member.SceneObject.IsDestroyed ? member : null;
         }
 
-        var prefix = id[..^AnyMark.Length];
+        var prefix = id.AsSpan(0, id.Length - AnyMark.Length);
         for (var i = 0; i < _level.ChildCount; i++)
         {
             var child = _level.GetChild(i);
-            if (child.SceneObject.Name.StartsWith(prefix, StringComparison.Ordinal) && IsOut(child) && !IsDown(child))
+            if (child.SceneObject.Name.AsSpan().StartsWith(prefix, StringComparison.Ordinal) && IsOut(child) && !IsDown(child))
             {
                 return child;
             }

@@ -12,7 +12,10 @@ public sealed class TrackedFigure(string name, FigureKind kind)
 
     public FigureKind Kind => kind;
 
-    public List<(float Seconds, Vector2 At)> Path { get; } = [];
+    /// <summary>Samples kept room for at the start: a minute of the mission, so a mission's track does not regrow while it runs.</summary>
+    private const int ReservedSamples = 300;
+
+    public List<(float Seconds, Vector2 At)> Path { get; } = new(ReservedSamples);
 
     public (float Seconds, Vector2 At)? Alerted { get; set; }
 

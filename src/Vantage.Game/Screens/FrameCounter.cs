@@ -44,7 +44,12 @@ public sealed class FrameCounter : Component
             return;
         }
 
-        text?.Text = Describe(_frames, _elapsed);
+        // Hidden, it keeps counting but writes no text: a new string twice a second is garbage nobody reads.
+        if (shown)
+        {
+            text?.Text = Describe(_frames, _elapsed);
+        }
+
         _elapsed = 0f;
         _frames = 0;
     }

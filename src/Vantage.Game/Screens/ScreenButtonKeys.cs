@@ -69,8 +69,11 @@ public sealed class ScreenButtonKeys : Component
             return;
         }
 
-        foreach (var action in Actions)
+        // By index: a foreach over the interface would make an enumerator on the heap every frame.
+        var actions = Actions;
+        for (var i = 0; i < actions.Count; i++)
         {
+            var action = actions[i];
             // While the pad or the arrows stand on a button, Confirm is that button's.
             if (action == InputActions.Confirm && MenuNavigator.Current?.Focused is { } focused && focused != button)
             {

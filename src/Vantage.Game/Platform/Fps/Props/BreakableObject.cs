@@ -13,6 +13,9 @@ namespace Vantage.Game.Platform.Fps.Props;
 /// </summary>
 public class BreakableObject : Component, IDamageable
 {
+    // One box for every piece of every pane: a new mesh per piece was built, and uploaded, in the frame of the shot.
+    private static readonly Mesh PieceMesh = Mesh.Box();
+
     public float HitPoints { get; set; } = 50f;
 
     public int PieceCount { get; set; } = 5;
@@ -78,7 +81,7 @@ public class BreakableObject : Component, IDamageable
         piece.Transform.LocalScale = pieceSize * GameRandom.Range(0.5f, 1f);
         piece.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = Mesh.Box();
+            r.Mesh = PieceMesh;
             r.Material = material;
             r.CastShadows = false;
         });
