@@ -1,3 +1,4 @@
+using Vantage.Engine.Input;
 using Vantage.Engine.Storage;
 using Vantage.Game.Aids;
 using Vantage.Game.Frontend;
@@ -11,6 +12,21 @@ namespace Vantage.Game.Tests.Frontend;
 /// </summary>
 public sealed class AidsScreenTests : FreshFrontend
 {
+    [Fact]
+    public void Captions_NameTheKeysAsThePlayerBoundThem()
+    {
+        var bindings = InputBindings.CreateDefault();
+        bindings.SetControls(InputActions.Observe, [DeviceControl.Of(Key.Q)]);
+        bindings.SetControls(InputActions.HoldGuide, []);
+
+        string[] captions = [.. Enumerable.Range(0, AidsScreen.Rows.Count).Select(row => AidsScreen.CaptionOf(row, bindings))];
+
+        Assert.Contains("OBSERVE AND MARK (HOLD Q)", captions);
+        Assert.Contains("WHO HEARS THE SHOT (N)", captions);
+        Assert.Contains("HOLD GUIDE WITH BALLISTICS", captions);
+        Assert.DoesNotContain(captions, c => c.Contains('{', StringComparison.Ordinal));
+    }
+
     [Fact]
     public void EachRow_ChangesItsSettingAndKeepsIt()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Engine.Storage;
 using Vantage.Engine.UI;
 using static Vantage.Game.Frontend.Layout.FrontendUi;
@@ -21,7 +22,7 @@ internal static class AidsScreenLayout
         {
             var row = i;
             var y = FirstRow - (i * RowStep);
-            Text(card, $"Aid{i}Caption", AidsScreen.Rows[i].Caption, UiStyle.SmallSize, Top, new Vector2(640f, 56f), new Vector2(-230f, y), bold: true, alignment: TextAnchor.MiddleLeft);
+            screen.captionTexts.Add(Text(card, $"Aid{i}Caption", AidsScreen.CaptionOf(i, InputBindings.CreateDefault()), UiStyle.SmallSize, Top, new Vector2(640f, 56f), new Vector2(-230f, y), bold: true, alignment: TextAnchor.MiddleLeft));
             screen.valueTexts.Add(Text(card, $"Aid{i}Value", "", UiStyle.SmallSize, Top, new Vector2(160f, 56f), new Vector2(330f, y), bold: true));
             IconButton(card, $"Aid{i}Switch", IconShape.Arrow, Top, 60f, new Vector2(460f, y), () => screen.Step(row, 1));
             if (AidsScreen.Rows[i].Setting is not ToggleSetting)
