@@ -23,6 +23,9 @@ internal sealed class GpuMeshCache : IDisposable
     private int[] _places = [];
     private int[] _sources = [];
 
+    /// <summary>The areas of a rewritten mesh, gathered before they are copied into its chunk.</summary>
+    private readonly Dictionary<(int, int), Bounds> _areas = [];
+
     public int Count => _entries.Count;
 
     /// <summary>Meshes uploaded so far, new or changed.</summary>
@@ -92,7 +95,7 @@ internal sealed class GpuMeshCache : IDisposable
         var chunk = gpu.SubMeshes[0][0];
         var target = chunk.Mesh;
         var indices = mesh.GetIndices(0);
-        if (indices.Length != target.TriangleCount * 3 || chunk.Areas.Length != 1)
+        if (indices.Length != target.TriangleCount * 3)
         {
             return false;
         }
@@ -148,16 +151,15 @@ internal sealed class GpuMeshCache : IDisposable
             colors[i] = hasColors ? GpuUpload.Pack(mesh.Colors[v]) : uint.MaxValue;
         }
 
-        // Wide enough now to be tested for lights by areas: uploaded anew (its arrays are rewritten again then).
+        // The areas follow the triangles; their array is kept while their number holds (a figure's patch crosses
+        // into another cell only now and then).
         var bounds = Bounds.FromPoints(positions);
-        if (MathF.Max(bounds.Size.X, bounds.Size.Z) >= 2f * MinCellSize)
-        {
-            return false;
-        }
-
+        CollectAreas(positions, stored, bounds, _areas);
+        var areas = chunk.Areas.Length == _areas.Count ? chunk.Areas : new Bounds[_areas.Count];
+        _areas.Values.CopyTo(areas, 0);
+        _areas.Clear();
         GpuUpload.Rewrite(target);
-        chunk.Areas[0] = bounds;
-        gpu.SubMeshes[0][0] = chunk with { Bounds = bounds };
+        gpu.SubMeshes[0][0] = chunk with { Bounds = bounds, Areas = areas };
         gpu.Version = mesh.Version;
         return true;
     }
@@ -248,12 +250,20 @@ internal sealed class GpuMeshCache : IDisposable
     /// <summary>The boxes around a chunk's triangles per ground cell; the chunk's own box when it is small.</summary>
     private static Bounds[] Areas(Vector3[] positions, ushort[] indices, Bounds bounds)
     {
+        var areas = new Dictionary<(int, int), Bounds>();
+        CollectAreas(positions, indices, bounds, areas);
+        return [.. areas.Values];
+    }
+
+    /// <summary>Adds the boxes around a chunk's triangles per ground cell to <paramref name="areas"/>; the chunk's own box when it is small.</summary>
+    private static void CollectAreas(ReadOnlySpan<Vector3> positions, ReadOnlySpan<ushort> indices, Bounds bounds, Dictionary<(int, int), Bounds> areas)
+    {
         if (MathF.Max(bounds.Size.X, bounds.Size.Z) < 2f * MinCellSize)
         {
-            return [bounds];
+            areas[(0, 0)] = bounds;
+            return;
         }
 
-        var areas = new Dictionary<(int, int), Bounds>();
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
             var a = positions[indices[t]];
@@ -263,8 +273,6 @@ internal sealed class GpuMeshCache : IDisposable
             var triangle = Bounds.FromPoints([a, b, c]);
             areas[key] = areas.TryGetValue(key, out var area) ? area.Union(triangle) : triangle;
         }
-
-        return [.. areas.Values];
     }
 
     /// <summary>The ground cell of side <paramref name="cell"/>, counted from <paramref name="min"/>, that a triangle's centre falls in.</summary>
