@@ -18,13 +18,19 @@ internal sealed class TextLayoutCache
         var key = (text, font.Texture.Id, pixels, spacing, wrap ? maxWidth : -1f);
         if (!_entries.TryGetValue(key, out var entry))
         {
-            var lines = TextLayout.Lines(text, maxWidth, wrap, s => Raylib.MeasureTextEx(font, s, pixels, spacing).X);
-            entry = new Entry([.. lines], [.. lines.Select(line => Raylib.MeasureTextEx(font, line, pixels, spacing).X)]);
+            entry = Lay(text, font, pixels, spacing, maxWidth, wrap);
             _entries[key] = entry;
         }
 
         entry.LastUsedFrame = frame;
         return (entry.Lines, entry.Widths);
+    }
+
+    /// <remarks>Apart from <see cref="Get"/>: the measuring lambdas' captures would be allocated on every call, the cache's hits included.</remarks>
+    private static Entry Lay(string text, Font font, float pixels, float spacing, float maxWidth, bool wrap)
+    {
+        var lines = TextLayout.Lines(text, maxWidth, wrap, s => Raylib.MeasureTextEx(font, s, pixels, spacing).X);
+        return new Entry([.. lines], [.. lines.Select(line => Raylib.MeasureTextEx(font, line, pixels, spacing).X)]);
     }
 
     /// <summary>Forgets texts not shown in the last <paramref name="idleFrames"/> frames (a counter, a timer).</summary>
