@@ -267,6 +267,10 @@ public sealed class DesktopHost : IDisplay
 
         _focused = Raylib.IsWindowFocused();
 
+        // The opening's lines (driver, context, extensions) are in the log; from here on raylib's info lines name
+        // each buffer loaded or freed as parts come and go in play, every one a new string.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
         // While the menus and the loading screen show, the game's code compiles beside them, not in the first mission's frames.
         CodeWarmup.StartOnce();
         Opened?.Invoke();
