@@ -37,8 +37,12 @@ public sealed class WaypointEventReceiver : Component
     public bool Deliver(WaypointEvent ev)
     {
         var handled = false;
-        foreach (var (owner, operation, handler) in _handlers.ToArray())
+
+        // Handlers are only ever added: those a handler adds meanwhile wait for the next event, without a copy of the list.
+        var count = _handlers.Count;
+        for (var i = 0; i < count; i++)
         {
+            var (owner, operation, handler) = _handlers[i];
             if (operation == ev.Operation && !owner.IsDestroyed)
             {
                 handler(ev);
