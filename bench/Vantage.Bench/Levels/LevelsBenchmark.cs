@@ -5,6 +5,8 @@ using System.Text;
 using System.Text.Json;
 using Vantage.Desktop;
 using Vantage.Desktop.Rendering;
+using Vantage.Engine.Core;
+using Vantage.Engine.Hosting;
 using Vantage.Game.Bot;
 using Vantage.Game.Mission;
 
@@ -26,6 +28,11 @@ public static class LevelsBenchmark
     public const int WarmupBuilds = 8;
 
     private const double LogicAimMs = 0.25;
+
+    /// <summary>With <c>--breakdown</c>: running frames at least this slow are shown with their costliest parts.</summary>
+    private const double BreakdownFromMs = 0.25;
+
+    private const int BreakdownParts = 8;
     private const double LogicMaxAimMs = 2.0;
     private const double MedianToQuadAim = 2.0;
     private const double P99ToQuadAim = 2.5;
@@ -56,7 +63,8 @@ public static class LevelsBenchmark
     public static int Run(string resultsDirectory, IReadOnlyList<string> args)
     {
         var quick = args.Contains("--quick");
-        var numbers = args.Where(a => a != "--quick").Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
+        var breakdown = args.Contains("--breakdown");
+        var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
         IReadOnlyList<int> levels = numbers.Count > 0 ? numbers : quick ? QuickLevels : LevelSolutions.Levels;
         var renderFrames = quick ? 200 : 300;
         var render = DesktopHost.FindDisplayProblem() is null;
@@ -68,7 +76,7 @@ public static class LevelsBenchmark
         var results = new List<LevelResult>();
         foreach (var level in levels)
         {
-            var result = MeasureLogic(level);
+            var result = MeasureLogic(level, breakdown);
             results.Add(result);
             Console.WriteLine($"level {level}: {result.Outcome ?? "no outcome"} at {Show(result.OutcomeSeconds)} s; logic {result.LogicMsMedian:F3}/{result.LogicMsP99:F3} ms, running p99 {Show(result.LogicMsP99Running, "F3")} max {Show(result.LogicMsMaxRunning, "F2")} ms, outcome frame {Show(result.OutcomeFrameMs, "F2")} ms, build {result.SceneBuildMs:F0} ms");
         }
@@ -207,6 +215,10 @@ public static class LevelsBenchmark
             first.Host.RunFrames(LogicFrames);
         }
 
+        // As the game does from its first frame (on a thread of its own there): the code of paths a level takes
+        // once, such as its first hit or its level-end screen, is compiled before any level is timed.
+        CodeWarmup.Compile([typeof(GamePlayManager).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly]);
+
         using (var second = new BotGame(1, new Vector2(Sizes[0].Width, Sizes[0].Height)))
         {
             second.Host.RunFrames(LogicFrames);
@@ -223,7 +235,7 @@ public static class LevelsBenchmark
         return Math.Round(cold, 1);
     }
 
-    private static LevelResult MeasureLogic(int level)
+    private static LevelResult MeasureLogic(int level, bool breakdown)
     {
         // Each level starts from a collected heap, so one level's garbage is not timed in the next one's build.
         GC.Collect();
@@ -238,11 +250,14 @@ public static class LevelsBenchmark
         var realMs = game.SceneBuildMs;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var started = false;
+        var parts = breakdown ? new FrameBreakdown() : null;
+        game.Runtime.Profiler = parts;
         for (var i = 0; i < LogicFrames; i++)
         {
             // The mission runs from START (bullet time included, when the HUD is off) to the frame that decides it, that frame included.
             started = started || GamePlayManager.GPM is { IsPlaying: true };
             var playing = started && outcomeSeconds is null;
+            var collections = GC.CollectionCount(0);
             watch.Restart();
             game.Runtime.Step(game.Host.FrameStep);
             times[i] = watch.Elapsed.TotalMilliseconds;
@@ -250,6 +265,16 @@ public static class LevelsBenchmark
             if (playing)
             {
                 running.Add(times[i]);
+            }
+
+            if (parts is not null)
+            {
+                var outcomeFrame = outcomeSeconds is null && BotGame.Outcome is not null;
+                var top = parts.TakeTop(BreakdownParts);
+                if ((playing || outcomeFrame) && times[i] >= BreakdownFromMs)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  level {level} frame {i}{(outcomeFrame ? " (outcome)" : "")}: {times[i]:F2} ms{(GC.CollectionCount(0) != collections ? " with a collection" : "")}, {top}"));
+                }
             }
 
             if (outcomeSeconds is null && BotGame.Outcome is not null)

@@ -13,6 +13,7 @@ namespace Vantage.Engine.Core;
 public abstract class Component
 {
     private bool _enabled = true;
+    private bool? _receivesContacts;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -56,6 +57,9 @@ public abstract class Component
     internal bool IsLive { get; set; }
 
     internal int UpdateSlot { get; set; } = -1;
+
+    /// <summary>Whether contact messages reach this component: most (colliders, renderers) take none.</summary>
+    internal bool ReceivesContacts => _receivesContacts ??= ComponentLifecycle.ReceivesContacts(GetType());
 
     internal int FixedUpdateSlot { get; set; } = -1;
 

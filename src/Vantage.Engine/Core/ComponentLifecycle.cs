@@ -9,7 +9,7 @@ namespace Vantage.Engine.Core;
 /// </summary>
 internal sealed class ComponentLifecycle
 {
-    private static readonly ConcurrentDictionary<Type, (bool Fixed, bool Update, bool Late)> OverrideCache = new();
+    private static readonly ConcurrentDictionary<Type, (bool Fixed, bool Update, bool Late, bool Contacts)> OverrideCache = new();
 
     private readonly UpdateList _fixed = new(c => c.FixedUpdateSlot, (c, s) => c.FixedUpdateSlot = s);
     private readonly UpdateList _update = new(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
@@ -66,7 +66,7 @@ internal sealed class ComponentLifecycle
     }
 
     /// <summary>Calls Start on every live component that has not started yet.</summary>
-    public void RunStarts()
+    public void RunStarts(IFrameProfiler? profiler = null)
     {
         while (_pendingStart.Count > 0)
         {
@@ -74,24 +74,26 @@ internal sealed class ComponentLifecycle
             _pendingStart.Clear();
             foreach (var component in batch)
             {
+                var before = profiler?.Mark() ?? 0;
                 StartIfDue(component);
+                profiler?.Record(component, before);
             }
         }
     }
 
-    public void RunFixedUpdates()
+    public void RunFixedUpdates(IFrameProfiler? profiler)
     {
-        RunStarts();
-        _fixed.Run(static c => c.FixedUpdate());
+        RunStarts(profiler);
+        _fixed.Run(static c => c.FixedUpdate(), profiler);
     }
 
-    public void RunUpdates()
+    public void RunUpdates(IFrameProfiler? profiler)
     {
-        RunStarts();
-        _update.Run(static c => c.Update());
+        RunStarts(profiler);
+        _update.Run(static c => c.Update(), profiler);
     }
 
-    public void RunLateUpdates() => _late.Run(static c => c.LateUpdate());
+    public void RunLateUpdates(IFrameProfiler? profiler) => _late.Run(static c => c.LateUpdate(), profiler);
 
     private static void StartIfDue(Component component)
     {
@@ -102,11 +104,21 @@ internal sealed class ComponentLifecycle
         }
     }
 
-    private static (bool Fixed, bool Update, bool Late) OverridesOf(Type type) =>
-        OverrideCache.GetOrAdd(type, static t => (Overrides(t, nameof(Component.FixedUpdate)), Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate))));
+    /// <summary>True when the type overrides a contact message (trigger or collision, enter or exit).</summary>
+    public static bool ReceivesContacts(Type type) => OverridesOf(type).Contacts;
 
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    private static (bool Fixed, bool Update, bool Late, bool Contacts) OverridesOf(Type type) =>
+        OverrideCache.GetOrAdd(type, static t => (
+            Overrides(t, nameof(Component.FixedUpdate), Type.EmptyTypes),
+            Overrides(t, nameof(Component.Update), Type.EmptyTypes),
+            Overrides(t, nameof(Component.LateUpdate), Type.EmptyTypes),
+            Overrides(t, nameof(Component.OnTriggerEnter), [typeof(Physics.Collider)])
+                || Overrides(t, nameof(Component.OnTriggerExit), [typeof(Physics.Collider)])
+                || Overrides(t, nameof(Component.OnCollisionEnter), [typeof(Physics.Collision)])
+                || Overrides(t, nameof(Component.OnCollisionExit), [typeof(Physics.Collision)])));
+
+    private static bool Overrides(Type type, string method, Type[] parameters) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters)?.DeclaringType != typeof(Component);
 
     /// <summary>
     /// Components in enable order. Removal leaves a hole that is closed after the pass; components added during a
@@ -141,7 +153,7 @@ internal sealed class ComponentLifecycle
             }
         }
 
-        public void Run(Action<Component> call)
+        public void Run(Action<Component> call, IFrameProfiler? profiler)
         {
             _running = true;
             try
@@ -150,10 +162,20 @@ internal sealed class ComponentLifecycle
                 for (var i = 0; i < count; i++)
                 {
                     // Not started yet: enabled after this frame's starts ran, so it starts and updates next frame.
-                    if (_items[i] is { IsStarted: true } component)
+                    if (_items[i] is not { IsStarted: true } component)
+                    {
+                        continue;
+                    }
+
+                    if (profiler is null)
                     {
                         call(component);
+                        continue;
                     }
+
+                    var before = profiler.Mark();
+                    call(component);
+                    profiler.Record(component, before);
                 }
             }
             finally

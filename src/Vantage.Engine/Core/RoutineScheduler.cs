@@ -11,6 +11,8 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(GameClock clock) => _clock = clock;
 
+    internal IFrameProfiler? Profiler { get; set; }
+
     public int RunningCount => _routines.Count(r => r.IsRunning);
 
     internal Routine Start(Component? owner, string name, IEnumerator body)
@@ -96,7 +98,7 @@ public sealed class RoutineScheduler
             var routine = _routines[i];
             if (routine.IsRunning && routine.Waiting == Routine.WaitKind.FixedStep)
             {
-                routine.Advance(_clock);
+                Advance(routine);
             }
         }
 
@@ -112,7 +114,7 @@ public sealed class RoutineScheduler
             var routine = _routines[i];
             if (routine.IsRunning && routine.IsDueInFrame(_clock))
             {
-                routine.Advance(_clock);
+                Advance(routine);
             }
         }
 
@@ -136,10 +138,31 @@ public sealed class RoutineScheduler
                 call.Cancelled = true;
             }
 
+            if (Profiler is null)
+            {
+                call.Action();
+                continue;
+            }
+
+            var before = Profiler.Mark();
             call.Action();
+            Profiler.Record(call.Owner, before);
         }
 
         _calls.RemoveAll(static c => c.Cancelled);
+    }
+
+    private void Advance(Routine routine)
+    {
+        if (Profiler is null)
+        {
+            routine.Advance(_clock);
+            return;
+        }
+
+        var before = Profiler.Mark();
+        routine.Advance(_clock);
+        Profiler.Record(routine, before);
     }
 
     private sealed class DelayedCall(Component owner, Action action, double dueAt, float repeatRate, int frame)

@@ -37,6 +37,13 @@ public sealed class Runtime
 
     public GameClock Clock { get; }
 
+    /// <summary>Told what each part of every frame cost; none in play.</summary>
+    public IFrameProfiler? Profiler
+    {
+        get => Routines.Profiler;
+        set => Routines.Profiler = value;
+    }
+
     public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }
@@ -112,7 +119,7 @@ public sealed class Runtime
         {
             try
             {
-                lifecycle?.RunFixedUpdates();
+                lifecycle?.RunFixedUpdates(Profiler);
                 EachSystem(static s => s.OnFixedStep());
 
                 Routines.RunFixedStep();
@@ -123,11 +130,11 @@ public sealed class Runtime
             }
         }
 
-        lifecycle?.RunUpdates();
+        lifecycle?.RunUpdates(Profiler);
         EachSystem(static s => s.OnUpdate());
 
         Routines.RunFrame();
-        lifecycle?.RunLateUpdates();
+        lifecycle?.RunLateUpdates(Profiler);
         EachSystem(static s => s.OnLateUpdate());
 
         ProcessRemovals();
@@ -206,9 +213,18 @@ public sealed class Runtime
     private void EachSystem(Action<IRuntimeSystem> call)
     {
         var systems = _pass ??= [.. _systems];
+        var profiler = Profiler;
         foreach (var system in systems)
         {
+            if (profiler is null)
+            {
+                call(system);
+                continue;
+            }
+
+            var before = profiler.Mark();
             call(system);
+            profiler.Record(system, before);
         }
     }
 }

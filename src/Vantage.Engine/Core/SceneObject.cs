@@ -11,6 +11,7 @@ public sealed class SceneObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = [];
+    private Component[] _contactReceivers = [];
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     private int _layer;
@@ -76,6 +77,13 @@ public sealed class SceneObject
     public Action<SceneObject>? Recipe { get; private set; }
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>
+    /// The components that take contact messages, in component order, kept as components come and go so that a
+    /// contact with an object of thousands of colliders visits only these. A new array on each change: one being
+    /// walked by a contact stays as it was when the walk began.
+    /// </summary>
+    internal Component[] ContactReceivers => _contactReceivers;
 
     internal ComponentLifecycle Lifecycle => Scene?.Lifecycle ?? ComponentLifecycle.Detached;
 
@@ -169,6 +177,11 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         _components.Add(component);
+        if (component.ReceivesContacts)
+        {
+            _contactReceivers = [.. _contactReceivers, component];
+        }
+
         Lifecycle.Refresh(component);
         return component;
     }
@@ -377,6 +390,11 @@ public sealed class SceneObject
             return;
         }
 
+        if (component.ReceivesContacts)
+        {
+            _contactReceivers = Array.FindAll(_contactReceivers, c => c != component);
+        }
+
         EndComponent(component);
     }
 
@@ -433,6 +451,7 @@ public sealed class SceneObject
         }
 
         _components.Clear();
+        _contactReceivers = [];
         foreach (var child in Transform.Children)
         {
             child.SceneObject.ClearComponents();

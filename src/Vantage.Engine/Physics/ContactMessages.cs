@@ -9,9 +9,6 @@ namespace Vantage.Engine.Physics;
 /// </summary>
 internal static class ContactMessages
 {
-    [ThreadStatic]
-    private static List<Component>? _spare;
-
     public static void TriggerEnter(Collider receiver, Collider other) => Send(receiver, other, null, static (c, o, _) => c.OnTriggerEnter(o));
 
     public static void TriggerExit(Collider receiver, Collider other) => Send(receiver, other, null, static (c, o, _) => c.OnTriggerExit(o));
@@ -36,24 +33,14 @@ internal static class ContactMessages
             return;
         }
 
-        // Callbacks may add or remove components, or raise contacts of their own: work on a private copy.
-        var components = _spare ?? [];
-        _spare = null;
-        try
+        // Callbacks may add or remove components, or raise contacts of their own: the receivers' array is replaced
+        // on a change, never altered, so this walk sees the components as they were when the contact came.
+        foreach (var component in target.ContactReceivers)
         {
-            components.AddRange(target.Components);
-            foreach (var component in components)
+            if (!component.IsDestroyed)
             {
-                if (!component.IsDestroyed)
-                {
-                    call(component, other, collision);
-                }
+                call(component, other, collision);
             }
-        }
-        finally
-        {
-            components.Clear();
-            _spare = components;
         }
     }
 }

@@ -32,6 +32,31 @@ public sealed class ContactTests
         Assert.Equal(4f, ball.Collisions[0].RelativeVelocity.Z, 1);
     }
 
+    [Fact]
+    public void ListenersAddedAndRemovedDuringPlay_HearOnlyTheContactsWhileAttached()
+    {
+        ContactLog? leaving = null;
+        SceneObject? gate = null;
+        using var scene = new PhysicsScene(() =>
+        {
+            var sphere = Sphere("Ball", Vector3.Zero, 0.5f).SceneObject;
+            sphere.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+            sphere.AddComponent<Mover>(m => m.Velocity = new Vector3(0, 0, 4));
+            gate = Box("Gate", new Vector3(0, 0, 3), new Vector3(2, 2, 0.5f), trigger: true).SceneObject;
+            leaving = gate.AddComponent<ContactLog>();
+        });
+        scene.Host.RunFrames(3);
+
+        SceneObject.Destroy(leaving!);
+        var joining = gate!.AddComponent<ContactLog>();
+        var second = gate.AddComponent<ContactLog>();
+        scene.Host.RunSeconds(3f);
+
+        Assert.Empty(leaving!.Events);
+        Assert.Equal(["TriggerEnter:Ball", "TriggerExit:Ball"], joining.Events);
+        Assert.Equal(joining.Events, second.Events);
+    }
+
     public static TheoryData<string, Action<Collider>> SwitchOffs => new()
     {
         { "collider disabled", c => c.Enabled = false },
