@@ -1,5 +1,6 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Hosting;
+using Vantage.Game;
 
 namespace Vantage.Desktop.Tests;
 
@@ -14,6 +15,10 @@ public sealed class WindowFixture : IDisposable
     public WindowFixture(int width = 640, int height = 360, bool antialiasing = false)
     {
         _engine = new HeadlessHost();
+
+        // Every window starts from the game's first state: a test before it (in this process) may have switched
+        // player settings or left a screen's statics behind.
+        GameStatics.ResetAll();
         Host = new DesktopHost(new DesktopHostOptions(width, height, VSync: false, Title: "Vantage test", DataDirectory: _engine.DataDirectory, Antialiasing: antialiasing));
         using var log = Log.Capture();
         if (!Host.TryOpen(out var problem))
