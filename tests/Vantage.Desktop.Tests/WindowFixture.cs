@@ -15,10 +15,6 @@ public sealed class WindowFixture : IDisposable
     public WindowFixture(int width = 640, int height = 360, bool antialiasing = false)
     {
         _engine = new HeadlessHost();
-
-        // Every window starts from the game's first state: a test before it (in this process) may have switched
-        // player settings or left a screen's statics behind.
-        GameStatics.ResetAll();
         Host = new DesktopHost(new DesktopHostOptions(width, height, VSync: false, Title: "Vantage test", DataDirectory: _engine.DataDirectory, Antialiasing: antialiasing));
         using var log = Log.Capture();
         if (!Host.TryOpen(out var problem))
@@ -77,6 +73,10 @@ public sealed class WindowFixture : IDisposable
 
     public void Dispose()
     {
+        // A window test leaves the game's statics as it found them (player settings a test switched, a screen's
+        // statics), so the next test in this process starts from the game's first state; a test may set some up
+        // before its window opens, so they are reset here rather than at the start.
+        GameStatics.ResetAll();
         Host.Close();
         _engine.Dispose();
     }
