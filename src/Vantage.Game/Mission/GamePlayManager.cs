@@ -131,6 +131,14 @@ public sealed partial class GamePlayManager : Component
 
     private static int LevelIndex => SessionManager.currentLevelNumber;
 
+    /// <summary>Game time at which START was pressed; negative until it is.</summary>
+    public float StartedAt { get; private set; } = -1f;
+
+    public bool HasStarted => StartedAt >= 0f;
+
+    /// <summary>Mission seconds since START (a pause stops them); what records, tracks and ghosts time by.</summary>
+    public float SecondsSinceStart => Time.GameTime - StartedAt;
+
     /// <summary>
     /// The mission is being played: the HUD is up and neither the pause screen nor a level-end screen shows.
     /// </summary>
@@ -283,6 +291,7 @@ public sealed partial class GamePlayManager : Component
             return;
         }
 
+        StartedAt = Time.GameTime;
         OnStartGamePlay?.Invoke();
         StartRoutine(nameof(checkIfThirtySecondsPassed), checkIfThirtySecondsPassed());
         _objectiveScript?.SceneObject.SetActive(false);

@@ -11,9 +11,7 @@ namespace Vantage.Game.Records;
 public sealed class RunTally : Component
 {
     private readonly List<KorvexCharacterDamage> _cast = [];
-    private float _startedAt = -1f;
-
-    public bool HasStarted => _startedAt >= 0f;
+    public bool HasStarted => GamePlayManager.GPM is { HasStarted: true };
 
     /// <summary>The run so far, as it would be recorded now.</summary>
     public RunRecord Current()
@@ -22,7 +20,7 @@ public sealed class RunTally : Component
         var kills = mission?._currentLevelScript?.killCount ?? 0;
         var headshots = _cast.Count(c => c.IsDead && c.hitHeadShot);
         var day = DateOnly.FromDateTime(Runtime.Current.WallClock());
-        var seconds = HasStarted ? MathF.Round(Time.GameTime - _startedAt, 2) : 0f;
+        var seconds = mission is { HasStarted: true } ? MathF.Round(mission.SecondsSinceStart, 2) : 0f;
         return new RunRecord(seconds, mission?.ShotsFired ?? 0, kills, headshots, day);
     }
 
@@ -32,7 +30,6 @@ public sealed class RunTally : Component
 
     private void Started()
     {
-        _startedAt = Time.GameTime;
         _cast.Clear();
         // Dead characters leave the scene a few seconds after they fall, so the cast is held from the start.
         if (GamePlayManager.GPM?._currentLevelScript is { } level)

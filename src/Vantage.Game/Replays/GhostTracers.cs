@@ -25,7 +25,6 @@ public sealed class GhostTracers : Component
     private readonly List<(LineRenderer Line, float FiredAt)> _lines = [];
     private IReadOnlyList<TrackedShot> _shots = [];
     private int _next;
-    private float _startedAt = -1f;
 
     /// <summary>Tracers drawn so far in this attempt.</summary>
     public int Shown => _next;
@@ -39,12 +38,12 @@ public sealed class GhostTracers : Component
 
     protected override void Update()
     {
-        if (_startedAt < 0f)
+        if (GamePlayManager.GPM is not { HasStarted: true } mission)
         {
             return;
         }
 
-        var now = Time.GameTime - _startedAt;
+        var now = mission.SecondsSinceStart;
         while (_next < _shots.Count && _shots[_next].Seconds <= now)
         {
             Draw(_shots[_next++]);
@@ -60,7 +59,6 @@ public sealed class GhostTracers : Component
 
     private void Started()
     {
-        _startedAt = Time.GameTime;
         _next = 0;
         _shots = PlayerSettings.Ghost.Value && Runtime.Current.GetSystem<ReplayKeeper>() is { } keeper
             ? GhostRun.Read(GhostRun.PathOf(keeper.Folder, Data.SessionManager.currentLevelNumber))

@@ -22,7 +22,6 @@ public sealed class MissionTrack : Component
     public const float Margin = 25f;
 
     private readonly List<(TrackedFigure Figure, SceneObject Body)> _cast = [];
-    private float _startedAt = -1f;
     private float _nextSample;
 
     public IReadOnlyList<TrackedFigure> Figures => [.. _cast.Select(c => c.Figure)];
@@ -38,7 +37,7 @@ public sealed class MissionTrack : Component
     /// <summary>Mission seconds from START to the outcome (or to now while it plays).</summary>
     public float Seconds { get; private set; }
 
-    public bool HasStarted => _startedAt >= 0f;
+    public bool HasStarted { get; private set; }
 
     /// <summary>True once the mission's outcome is decided: nothing more is followed.</summary>
     public bool IsOver { get; private set; }
@@ -65,7 +64,7 @@ public sealed class MissionTrack : Component
         }
 
         // The frame the outcome is decided in takes the last sample; the track ends there.
-        Seconds = Time.GameTime - _startedAt;
+        Seconds = mission.SecondsSinceStart;
         IsOver = mission.OutcomeName is not null;
         if (Seconds + 1e-4f < _nextSample && !IsOver)
         {
@@ -116,7 +115,7 @@ public sealed class MissionTrack : Component
 
     private void Started()
     {
-        _startedAt = Time.GameTime;
+        HasStarted = true;
         _nextSample = 0f;
         IsOver = false;
         Seconds = 0f;
@@ -175,7 +174,7 @@ public sealed class MissionTrack : Component
     {
         if (HasStarted)
         {
-            Shots.Add(new TrackedShot(Time.GameTime - _startedAt, from, to, outcome));
+            Shots.Add(new TrackedShot(GamePlayManager.GPM!.SecondsSinceStart, from, to, outcome));
         }
     }
 
@@ -185,7 +184,7 @@ public sealed class MissionTrack : Component
         {
             if (ReferenceEquals(body, character) && figure.Escaped is null)
             {
-                figure.Escaped = (Time.GameTime - _startedAt, Ground(body.Transform.Position));
+                figure.Escaped = (GamePlayManager.GPM!.SecondsSinceStart, Ground(body.Transform.Position));
             }
         }
     }
